@@ -1,0 +1,1 @@
+namespace Roadcall.Game; internal static class Placeholder {}

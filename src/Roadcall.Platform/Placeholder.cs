@@ -1,0 +1,1 @@
+namespace Roadcall.Platform; internal static class Placeholder {}
