@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Roadcall.Platform.Input;
+
+/// <summary>
+/// What the player did this frame, as a host reports it: keys held, the pointer, and the gamepad's
+/// analogue driving axes. Hosts fill one of these before every frame.
+/// </summary>
+public sealed class InputFrame
+{
+    public readonly bool[] Held = new bool[(int)Key.Count];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 Pointer;
+    public bool PointerHeld;
+
+    /// <summary>Gamepad steering -1..1 (left stick), throttle 0..1 and brake 0..1 (triggers).</summary>
+    public float PadSteer, PadThrottle, PadBrake;
+
+    /// <summary>Window size in pixels (the UI is laid out for it).</summary>
+    public int Width = 1280, Height = 720;
+
+    /// <summary>False while the window does not have the focus.</summary>
+    public bool Focused = true;
+
+    public void Clear()
+    {
+        Array.Clear(Held);
+        PointerHeld = false;
+        PadSteer = PadThrottle = PadBrake = 0;
+    }
+
+    public void CopyFrom(InputFrame other)
+    {
+        Array.Copy(other.Held, Held, Held.Length);
+        Pointer = other.Pointer;
+        PointerHeld = other.PointerHeld;
+        PadSteer = other.PadSteer;
+        PadThrottle = other.PadThrottle;
+        PadBrake = other.PadBrake;
+        Width = other.Width;
+        Height = other.Height;
+        Focused = other.Focused;
+    }
+}

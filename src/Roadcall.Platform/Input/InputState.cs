@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Roadcall.Platform.Input;
+
+/// <summary>
+/// The input of the current frame as the game reads it: held keys, keys that went down this frame, the
+/// pointer, the back key (Escape) and the analogue driving axes. Also the on-screen control values that
+/// UI widgets (joysticks, pedals) feed in.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame _now = new();
+    private readonly InputFrame _before = new();
+
+    public bool IsDown(Key key) => _now.Held[(int)key];
+    public bool WentDown(Key key) => _now.Held[(int)key] && !_before.Held[(int)key];
+    public bool WentUp(Key key) => !_now.Held[(int)key] && _before.Held[(int)key];
+
+    /// <summary>The device back key (Escape) went down this frame.</summary>
+    public bool BackPressed => WentDown(Key.Escape);
+
+    public Vector2 Pointer => _now.Pointer;
+    public bool PointerHeld => _now.PointerHeld;
+    public bool PointerWentDown => _now.PointerHeld && !_before.PointerHeld;
+    public bool PointerWentUp => !_now.PointerHeld && _before.PointerHeld;
+
+    public float PadSteer => _now.PadSteer;
+    public float PadThrottle => _now.PadThrottle;
+    public float PadBrake => _now.PadBrake;
+    public int Width => _now.Width;
+    public int Height => _now.Height;
+    public bool Focused => _now.Focused;
+    public bool FocusLost => !_now.Focused && _before.Focused;
+
+    /// <summary>Steering from keys, gamepad and on-screen controls, -1 (left) .. 1 (right).</summary>
+    public float Steer
+    {
+        get
+        {
+            var s = ScreenSteer + PadSteer;
+            if (IsDown(Key.Left) || IsDown(Key.A)) s -= 1;
+            if (IsDown(Key.Right) || IsDown(Key.D)) s += 1;
+            return Math.Clamp(s, -1, 1);
+        }
+    }
+
+    /// <summary>Throttle from keys, gamepad and on-screen pedals, -1 (brake / reverse) .. 1 (forward).</summary>
+    public float Throttle
+    {
+        get
+        {
+            var t = ScreenThrottle + PadThrottle - PadBrake;
+            if (IsDown(Key.Up) || IsDown(Key.W)) t += 1;
+            if (IsDown(Key.Down) || IsDown(Key.S)) t -= 1;
+            return Math.Clamp(t, -1, 1);
+        }
+    }
+
+    public bool Handbrake => IsDown(Key.Space) || ScreenHandbrake;
+
+    /// <summary>Values set this frame by on-screen driving controls (reset every frame).</summary>
+    public float ScreenSteer, ScreenThrottle;
+    public bool ScreenHandbrake;
+
+    internal void Begin(InputFrame frame)
+    {
+        _before.CopyFrom(_now);
+        _now.CopyFrom(frame);
+        ScreenSteer = ScreenThrottle = 0;
+        ScreenHandbrake = false;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Roadcall.Platform; internal static class Placeholder {}

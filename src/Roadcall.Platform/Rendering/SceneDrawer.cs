@@ -1,0 +1,132 @@
+using System.Numerics;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Platform.Rendering;
+
+/// <summary>Gathers what a frame shows into a <see cref="DrawList"/>: the camera, the solids, then the UI.</summary>
+public sealed class SceneDrawer
+{
+    /// <summary>Fills <paramref name="list"/> for a window of the given size.</summary>
+    public void Gather(Scene scene, DrawList list, int width, int height)
+    {
+        list.Clear();
+        list.Width = width;
+        list.Height = height;
+        var ui = scene.Runtime.Ui;
+        ui.SetWindow(width, height);
+
+        CameraRig? best = null;
+        foreach (var c in scene.ComponentsInOrder())
+        {
+            if (!c.IsLive) continue;
+            switch (c)
+            {
+                case ShapeRenderer s:
+                    ref var d = ref list.AddShape();
+                    d.Kind = s.Kind;
+                    d.World = s.ShapeMatrix();
+                    d.Glow = s.Glow;
+                    d.Colour = s.Light == null ? s.Colour : Dim(s.Colour, s.Light.IsLive ? s.Light.Intensity : 0);
+                    break;
+                case CameraRig cam when best == null || cam.Depth > best.Depth:
+                    best = cam;
+                    break;
+            }
+        }
+        if (best != null)
+        {
+            var o = best.Owner;
+            var pos = o.WorldPosition;
+            list.Camera = new CameraView
+            {
+                Position = pos,
+                Target = pos + o.Forward,
+                Up = o.Up,
+                FieldOfView = best.FieldOfView,
+                Sky = best.Sky,
+                HasCamera = true,
+            };
+        }
+        else list.Camera = new CameraView { Sky = new Rgba(40, 60, 90), HasCamera = false };
+
+        var scale = ui.Scale;
+        foreach (var canvas in ui.CanvasesInOrder(scene)) GatherUi(canvas.Owner, list, scale, ui.Focused);
+    }
+
+    private static Rgba Dim(Rgba c, float intensity)
+    {
+        var k = Math.Clamp(0.25f + 0.75f * intensity, 0, 1);
+        return new Rgba((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+    }
+
+    private static void GatherUi(SceneObject o, DrawList list, float scale, Button? focused)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Rect is { } rect)
+        {
+            var r = rect.CanvasRect() * scale;
+            foreach (var c in o.Components)
+            {
+                if (!c.Enabled) continue;
+                switch (c)
+                {
+                    case UiImage img:
+                        {
+                            ref var d = ref list.AddUi();
+                            d.Kind = UiDrawKind.Image;
+                            (d.X, d.Y, d.Width, d.Height) = (r.X, r.Y, r.Z, r.W);
+                            var shown = img.Shown;
+                            d.Sprite = shown;
+                            var baseColour = shown?.Colour ?? Rgba.White;
+                            d.Colour = Multiply(baseColour, img.Tint);
+                            var button = o.Get<Button>();
+                            if (button != null && !button.CanPress) d.Colour = Grey(d.Colour);
+                            d.Fill = img.FillAmount;
+                            d.Corner = img.Corner * scale;
+                            d.Outline = button != null && button == focused;
+                            break;
+                        }
+                    case Slider slider:
+                        {
+                            ref var track = ref list.AddUi();
+                            track.Kind = UiDrawKind.Image;
+                            (track.X, track.Y, track.Width, track.Height) = (r.X, r.Y, r.Z, r.W);
+                            track.Colour = slider.Track;
+                            track.Fill = 1;
+                            track.Corner = r.W / 2;
+                            ref var fill = ref list.AddUi();
+                            fill.Kind = UiDrawKind.Image;
+                            (fill.X, fill.Y, fill.Width, fill.Height) = (r.X, r.Y, r.Z, r.W);
+                            fill.Colour = slider.Fill;
+                            fill.Fill = slider.Value;
+                            fill.Corner = r.W / 2;
+                            break;
+                        }
+                    case Label label when label.Text.Length > 0:
+                        {
+                            ref var d = ref list.AddUi();
+                            d.Kind = UiDrawKind.Text;
+                            (d.X, d.Y, d.Width, d.Height) = (r.X, r.Y, r.Z, r.W);
+                            d.Text = label.Text;
+                            d.FontSize = label.FontSize * scale * o.LocalScale.Y;
+                            d.Colour = label.Colour;
+                            d.Align = label.Align;
+                            d.Outline = label.Shadow;
+                            break;
+                        }
+                }
+            }
+        }
+        foreach (var child in o.Children) GatherUi(child, list, scale, focused);
+    }
+
+    private static Rgba Multiply(Rgba a, Rgba b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    private static Rgba Grey(Rgba c)
+    {
+        var g = (byte)((c.R + c.G + c.B) / 3 * 0.7f);
+        return new Rgba(g, g, g, c.A);
+    }
+}

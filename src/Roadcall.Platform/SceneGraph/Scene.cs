@@ -1,0 +1,185 @@
+namespace Roadcall.Platform.SceneGraph;
+
+/// <summary>
+/// One loaded scene: its root objects in scene order. Scene order is depth first: each root, then its
+/// children in child order. Per-frame steps run in that order.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Behaviour> _order = [];
+    private bool _orderDirty = true;
+
+    internal Scene(Runtime runtime, int buildIndex)
+    {
+        Runtime = runtime;
+        BuildIndex = buildIndex;
+    }
+
+    public Runtime Runtime { get; }
+    public int BuildIndex { get; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>True once the scene's first set-up pass has begun; from then on activation sets up at once.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Creates an object at the root, or under <paramref name="parent"/>.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null, string tag = "Untagged")
+    {
+        var o = new SceneObject(this, name, tag);
+        if (parent != null)
+        {
+            if (parent.Scene != this) throw new InvalidOperationException("parent is in another scene");
+            parent.AttachChild(o);
+        }
+        else _roots.Add(o);
+        HierarchyChanged();
+        return o;
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void HierarchyChanged() => _orderDirty = true;
+
+    /// <summary>Every component in scene order (active or not). Rebuilt only when the hierarchy changes.</summary>
+    public List<Behaviour> ComponentsInOrder()
+    {
+        if (_orderDirty)
+        {
+            _order.Clear();
+            foreach (var root in _roots) Collect(root);
+            _orderDirty = false;
+        }
+        return _order;
+    }
+
+    private void Collect(SceneObject o)
+    {
+        foreach (var c in o.Components) _order.Add(c);
+        foreach (var child in o.Children) Collect(child);
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+            if (FindActive(root, o => o.Tag == tag) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Every active object with this tag, in scene order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var root in _roots) CollectActive(root, tag, list);
+        return list;
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+            if (FindActive(root, o => o.Name == name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The first object with this name, active or not (for building and tests).</summary>
+    public SceneObject? FindAny(string name)
+    {
+        foreach (var root in _roots)
+            if (FindAnyIn(root, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The first live component of kind T in scene order, or null.</summary>
+    public T? FindOfType<T>() where T : class
+    {
+        foreach (var c in ComponentsInOrder())
+            if (c is T t && c.IsLive) return t;
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)
+    {
+        if (!o.ActiveSelf) return null;
+        if (match(o)) return o;
+        foreach (var child in o.Children)
+            if (FindActive(child, match) is { } found) return found;
+        return null;
+    }
+
+    private static void CollectActive(SceneObject o, string tag, List<SceneObject> list)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Tag == tag) list.Add(o);
+        foreach (var child in o.Children) CollectActive(child, tag, list);
+    }
+
+    private static SceneObject? FindAnyIn(SceneObject o, string name)
+    {
+        if (o.Name == name) return o;
+        foreach (var child in o.Children)
+            if (FindAnyIn(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The first set-up pass: every component of an active object, in scene order.</summary>
+    internal void Start()
+    {
+        IsStarted = true;
+        var snapshot = ComponentsInOrder().ToArray();
+        foreach (var c in snapshot)
+            if (c.IsLive) SetUpNow(c);
+    }
+
+    internal void SetUpTree(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        foreach (var c in o.Components.ToArray())
+            if (c.Enabled) SetUpNow(c);
+        foreach (var child in o.Children.ToArray()) SetUpTree(child);
+    }
+
+    internal void SetUpNow(Behaviour c)
+    {
+        if (c.IsSetUp || !c.IsLive) return;
+        c.IsSetUp = true;
+        c.SetUp();
+    }
+
+    /// <summary>Removes an object and its children from the scene now.</summary>
+    internal void RemoveNow(SceneObject o)
+    {
+        if (o.IsRemoved) return;
+        foreach (var child in o.Children.ToArray()) RemoveNow(child);
+        o.IsRemoved = true;
+        foreach (var c in o.Components) c.Removed();
+        Runtime.Delayed.CancelFor(o);
+        if (o.Parent == null) _roots.Remove(o);
+        else if (!o.Parent.IsRemoved) o.Parent.DetachChild(o);
+        HierarchyChanged();
+    }
+
+    /// <summary>Moves a kept root object into <paramref name="next"/>.</summary>
+    internal void MoveTo(SceneObject root, Scene next)
+    {
+        _roots.Remove(root);
+        Reassign(root, next);
+        next._roots.Add(root);
+        next.HierarchyChanged();
+        HierarchyChanged();
+    }
+
+    private static void Reassign(SceneObject o, Scene next)
+    {
+        o.Scene = next;
+        foreach (var child in o.Children) Reassign(child, next);
+    }
+
+    /// <summary>Ends every object of this scene that is not kept across loads.</summary>
+    internal void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.KeptAcrossLoads) RemoveNow(root);
+    }
+}

@@ -1,0 +1,41 @@
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Platform.Ui;
+
+/// <summary>
+/// A button: pressed by a click in its rectangle, by Enter while it has keyboard focus, or by its hot key.
+/// It is pressable while its component is enabled, it is interactable and its object is active in the scene.
+/// </summary>
+public sealed class Button : Behaviour
+{
+    private readonly List<Action> _onPress = [];
+
+    /// <summary>False greys the button out and refuses presses (it is still drawn).</summary>
+    public bool Interactable = true;
+
+    /// <summary>A key that presses this button while it can be pressed (a second key is optional).</summary>
+    public Key HotKey = Key.None;
+    public Key HotKey2 = Key.None;
+
+    /// <summary>Takes part in keyboard and gamepad focus navigation.</summary>
+    public bool Focusable = true;
+
+    public bool CanPress => IsLive && Interactable;
+
+    /// <summary>Adds a handler run on every press.</summary>
+    public Button OnPress(Action handler)
+    {
+        _onPress.Add(handler);
+        return this;
+    }
+
+    /// <summary>Presses the button if it can be pressed; returns whether it was.</summary>
+    public bool Press()
+    {
+        if (!CanPress) return false;
+        Game.Ui.RaisePressed(this);
+        foreach (var h in _onPress.ToArray()) h();
+        return true;
+    }
+}

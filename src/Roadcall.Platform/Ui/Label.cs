@@ -1,0 +1,34 @@
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Platform.Ui;
+
+/// <summary>A text label, drawn in its object's rectangle.</summary>
+public sealed class Label : Behaviour
+{
+    private string _text = "";
+    private int _number;
+    private bool _hasNumber;
+
+    public string Text
+    {
+        get => _text;
+        set { _text = value ?? ""; _hasNumber = false; }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize = 28;
+    public Rgba Colour = Rgba.White;
+    public TextAlign Align = TextAlign.Centre;
+    /// <summary>Draw a dark shadow under the text so it reads on any background.</summary>
+    public bool Shadow = true;
+
+    /// <summary>Shows an integer as plain decimal text, allocating only when the value changes.</summary>
+    public void SetNumber(int value)
+    {
+        if (_hasNumber && _number == value) return;
+        _text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _number = value;
+        _hasNumber = true;
+    }
+}
