@@ -1,1 +1,0 @@
-namespace Roadcall.Game; internal static class Placeholder {}

@@ -1,0 +1,21 @@
+using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Menu;
+using Roadcall.Platform;
+
+namespace Roadcall.Game.Scenes;
+
+/// <summary>The game's two scenes by build index, built from the content folder.</summary>
+public static class GameScenes
+{
+    public const int Menu = 0;
+    public const int Gameplay = 1;
+
+    /// <summary>Reads and checks the content, then registers both scenes with the runtime.</summary>
+    public static void Register(Runtime runtime, string contentDirectory)
+    {
+        var menu = MenuScene.Load(contentDirectory);
+        var gameplay = GameplayScene.Load(contentDirectory);
+        runtime.Scenes.Register(Menu, "Menu", menu.Build);
+        runtime.Scenes.Register(Gameplay, "Gameplay", gameplay.Build);
+    }
+}

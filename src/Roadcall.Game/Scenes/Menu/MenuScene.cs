@@ -1,0 +1,16 @@
+using System.Numerics;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.Scenes.Menu;
+
+/// <summary>Builds the menu scene (build index 0).</summary>
+public sealed class MenuScene
+{
+    public static MenuScene Load(string contentDirectory) => new();
+
+    public void Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Main Canvas");
+        UiKit.Text(canvas, "Title", "Roadcall", new Vector2(0.5f, 0.3f), new Vector2(800, 120), 96, Palette.Accent);
+    }
+}
