@@ -1,0 +1,105 @@
+using Roadcall.Game.Content;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>Checks the town and the levels when they are read, so a broken file names its field.</summary>
+public static class GameplayContentChecks
+{
+    public const string TownFile = "town.json";
+    public const string LevelsFile = "levels.json";
+
+    /// <summary>The level indices that must carry a passenger level.</summary>
+    public const int PassengerLevels = 15;
+
+    public static void CheckTown(TownData t)
+    {
+        Check(t.RoadsX.Length >= 2, TownFile, "roadsX", "needs at least two roads");
+        Check(t.RoadsZ.Length >= 2, TownFile, "roadsZ", "needs at least two roads");
+        for (var i = 0; i < t.RoadsX.Length; i++) Check(t.RoadsX[i] is >= 6 and <= 30, TownFile, $"roadsX[{i}]", "road width must be 6..30 m");
+        for (var i = 0; i < t.RoadsZ.Length; i++) Check(t.RoadsZ[i] is >= 6 and <= 30, TownFile, $"roadsZ[{i}]", "road width must be 6..30 m");
+        Check(t.Block is >= 16 and <= 200, TownFile, "block", "block size must be 16..200 m");
+        Check(t.Pavement >= 0.5f && t.Pavement * 2 < t.Block / 2, TownFile, "pavement", "pavement must be at least 0.5 m and leave room for buildings");
+        var used = new HashSet<(int, int)>();
+        for (var i = 0; i < t.Landmarks.Length; i++)
+        {
+            var l = t.Landmarks[i];
+            var f = $"landmarks[{i}]";
+            Check(l.Name.Length > 0, TownFile, f + ".name", "is empty");
+            CheckBlock(t, l.Block, f + ".block");
+            Check(used.Add((l.Block[0], l.Block[1])), TownFile, f + ".block", "block already holds a landmark or park");
+            Check(Roadcall.Platform.Rendering.Rgba.TryParse(l.Colour, out _), TownFile, f + ".colour", "must be #rrggbb");
+            Check(l.Shape is "tower" or "hall" or "wide" or "dome" or "round" or "park", TownFile, f + ".shape", "must be tower, hall, wide, dome, round or park");
+        }
+        for (var i = 0; i < t.Parks.Length; i++)
+        {
+            CheckBlock(t, t.Parks[i], $"parks[{i}]");
+            Check(used.Add((t.Parks[i][0], t.Parks[i][1])), TownFile, $"parks[{i}]", "block already holds a landmark or park");
+        }
+    }
+
+    public static void CheckLevels(LevelsData data, TownLayout town)
+    {
+        Check(data.Levels.Length >= PassengerLevels, LevelsFile, "levels", $"needs {PassengerLevels} levels (0..{PassengerLevels - 1})");
+        var places = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var l in town.Town.Landmarks) places.Add(l.Name);
+        for (var i = 0; i < data.Levels.Length; i++)
+        {
+            var l = data.Levels[i];
+            var f = $"levels[{i}]";
+            Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
+            Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "countdown must be 10..3600 s");
+            CheckSpot(town, l.Start, f + ".start");
+            CheckSpot(town, l.Pickup, f + ".pickup");
+            CheckSpot(town, l.Drop, f + ".drop");
+            Check(l.Pickup.Place is { } p && places.Contains(p), LevelsFile, f + ".pickup.place", "must name a landmark of town.json");
+            Check(l.Drop.Place is { } d && places.Contains(d), LevelsFile, f + ".drop.place", "must name a landmark of town.json");
+            CheckStage(town, l.Start, l.ToPickup, l.Pickup, f + ".toPickup");
+            CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
+            for (var c = 0; c < l.Cones.Length; c++)
+            {
+                var cone = l.Cones[c];
+                var cf = $"{f}.cones[{c}]";
+                Check(town.InGrid(cone.From) && town.InGrid(cone.To) && TownLayout.Adjacent(cone.From, cone.To), LevelsFile, cf, "from and to must be neighbouring crossings");
+                Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
+            }
+        }
+    }
+
+    private static void CheckStage(TownLayout town, RoadSpotData from, int[][] crossings, RoadSpotData to, string field)
+    {
+        if (crossings.Length == 0)
+        {
+            Check(Same(from.From, to.From) && Same(from.To, to.To) && to.At > from.At, LevelsFile, field,
+                "an empty route needs the target further along the same road");
+            return;
+        }
+        Check(Same(crossings[0], from.To), LevelsFile, field + "[0]", "must be the crossing the stage starts towards");
+        Check(Same(crossings[^1], to.From), LevelsFile, field + $"[{crossings.Length - 1}]", "must be the crossing before the target");
+        var prev = from.From;
+        for (var i = 0; i < crossings.Length; i++)
+        {
+            var here = crossings[i];
+            Check(town.InGrid(here), LevelsFile, $"{field}[{i}]", "is not a crossing of the town");
+            if (i > 0) Check(TownLayout.Adjacent(crossings[i - 1], here), LevelsFile, $"{field}[{i}]", "does not neighbour the crossing before it");
+            var next = i == crossings.Length - 1 ? to.To : crossings[i + 1];
+            Check(!Same(prev, next), LevelsFile, $"{field}[{i}]", "turns back the way it came");
+            prev = here;
+        }
+    }
+
+    private static void CheckSpot(TownLayout town, RoadSpotData s, string field)
+    {
+        Check(town.InGrid(s.From), LevelsFile, field + ".from", "is not a crossing of the town");
+        Check(town.InGrid(s.To), LevelsFile, field + ".to", "is not a crossing of the town");
+        Check(TownLayout.Adjacent(s.From, s.To), LevelsFile, field, "from and to must be neighbouring crossings");
+        Check(s.At is > 0.05f and < 0.95f, LevelsFile, field + ".at", "must be between 0.05 and 0.95");
+    }
+
+    private static void CheckBlock(TownData t, int[] block, string field) =>
+        Check(block.Length == 2 && block[0] >= 0 && block[0] < t.RoadsX.Length - 1 && block[1] >= 0 && block[1] < t.RoadsZ.Length - 1,
+            TownFile, field, "is not a block of the town");
+
+    private static bool Same(int[] a, int[] b) => a.Length == 2 && b.Length == 2 && a[0] == b[0] && a[1] == b[1];
+
+    private static void Check(bool ok, string file, string field, string problem) => ContentFiles.Check(ok, file, field, problem);
+}
