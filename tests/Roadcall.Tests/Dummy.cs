@@ -1,1 +1,0 @@
-namespace Roadcall.Tests; public class Dummy { [Xunit.Fact] public void T() { Xunit.Assert.True(true);} }
