@@ -6,17 +6,23 @@ namespace Roadcall.Platform.Physics;
 /// <summary>
 /// Turns Jitter's per-shape arbiters into "started touching" reports per body pair. A pair starts touching
 /// when the solver pushed it apart (normal impulse above zero), which skips speculative CCD contacts that
-/// never close; it stays touching for as long as any arbiter between the two survives.
+/// never close. It stays touching while any arbiter between the two survives, and for a short grace period
+/// after: a body shoved against a wall is pushed out a hair, loses its contact and touches again a few
+/// steps later, which is not a new hit.
 /// </summary>
 internal sealed class CollisionTracker
 {
+    private const int GraceSteps = 8;
+
     private readonly EventComparer _comparer = new();
-    private HashSet<long> _touching = new();
-    private HashSet<long> _next = new();
+
+    // Pair key -> last step an arbiter between them existed.
+    private readonly Dictionary<long, long> _touching = new();
+    private long _step;
 
     public void Update(List<PhysicsBody> bodies, List<CollisionEvent> events)
     {
-        _next.Clear();
+        _step++;
         foreach (PhysicsBody body in bodies)
         {
             if (body.Kind == BodyKind.Static || !body.Enabled)
@@ -39,40 +45,38 @@ internal sealed class CollisionTracker
                 }
 
                 long key = Key(body, other);
-                if (_next.Contains(key))
+                if (_touching.TryGetValue(key, out long seen) && _step - seen <= GraceSteps)
                 {
-                    continue;
-                }
-
-                if (_touching.Contains(key))
-                {
-                    _next.Add(key);
+                    _touching[key] = _step;
                 }
                 else if (Pressed(arbiter, out int contact))
                 {
-                    _next.Add(key);
+                    _touching[key] = _step;
                     events.Add(Describe(arbiter, contact, body, other));
                 }
             }
         }
 
-        (_touching, _next) = (_next, _touching);
+        foreach ((long key, long seen) in _touching)
+        {
+            if (_step - seen > GraceSteps)
+            {
+                _touching.Remove(key); // allowed while enumerating
+            }
+        }
+
         events.Sort(_comparer);
     }
 
     public void Forget(PhysicsBody body)
     {
-        // Rare (disable/remove), so a plain scan is fine.
-        _next.Clear();
-        foreach (long key in _touching)
+        foreach (long key in _touching.Keys)
         {
-            if ((int)(key >> 32) != body.Id && (int)key != body.Id)
+            if ((int)(key >> 32) == body.Id || (int)key == body.Id)
             {
-                _next.Add(key);
+                _touching.Remove(key);
             }
         }
-
-        (_touching, _next) = (_next, _touching);
     }
 
     private static long Key(PhysicsBody a, PhysicsBody b)

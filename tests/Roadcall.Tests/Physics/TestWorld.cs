@@ -3,13 +3,13 @@ using Roadcall.Platform.Physics;
 
 namespace Roadcall.Tests.Physics;
 
-/// <summary>A world with a 100 m square static ground slab whose top face is y = 0, logging every step's reports.</summary>
+/// <summary>A world with a square static ground slab whose top face is y = 0, logging every step's reports.</summary>
 internal sealed class TestWorld : IDisposable
 {
-    public TestWorld()
+    public TestWorld(float groundHalfSize = 50f)
     {
         World = new PhysicsWorld();
-        Ground = World.AddBox(BodyKind.Static, new Vector3(50f, 0.5f, 50f), new Vector3(0f, -0.5f, 0f), Quaternion.Identity);
+        Ground = World.AddBox(BodyKind.Static, new Vector3(groundHalfSize, 0.5f, groundHalfSize), new Vector3(0f, -0.5f, 0f), Quaternion.Identity);
     }
 
     public PhysicsWorld World { get; }
