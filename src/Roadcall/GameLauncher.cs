@@ -1,6 +1,7 @@
 using Roadcall.Cli;
 using Roadcall.Game.Content;
 using Roadcall.Game.Scenes;
+using Roadcall.Platform.Bodies;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Hosting;
@@ -20,6 +21,7 @@ public static class GameLauncher
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, options.Seed);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
+        runtime.PhysicsFactory = _ => new PhysicsScene();
 
         try
         {
