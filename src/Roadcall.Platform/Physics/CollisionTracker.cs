@@ -5,7 +5,7 @@ namespace Roadcall.Platform.Physics;
 
 /// <summary>
 /// Turns Jitter's per-shape arbiters into "started touching" reports per body pair. A pair starts touching
-/// when the solver pushed it apart (normal impulse above zero), which skips speculative CCD contacts that
+/// when the solver pushed it apart (normal impulse above zero), which skips predicted CCD contacts that
 /// never close. It stays touching while any arbiter between the two survives, and for a short grace period
 /// after: a body shoved against a wall is pushed out a hair, loses its contact and touches again a few
 /// steps later, which is not a new hit.

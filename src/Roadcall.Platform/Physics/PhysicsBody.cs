@@ -223,6 +223,8 @@ public sealed class PhysicsBody
         ObjectDisposedException.ThrowIf(Removed, this);
     }
 
+    internal void InitMotion() => ApplyMotionType();
+
     private void ApplyMotionType()
     {
         Rigid.MotionType = _kind switch
@@ -237,6 +239,4 @@ public sealed class PhysicsBody
             Rigid.SetActivationState(true);
         }
     }
-
-    internal void InitMotion() => ApplyMotionType();
 }
