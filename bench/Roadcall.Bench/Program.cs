@@ -1,1 +1,2 @@
+Roadcall.Bench.PhysicsStepBench.Run();
 return 0;
