@@ -1,4 +1,6 @@
 using System.Numerics;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform.Physics;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;
@@ -6,13 +8,11 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>The physics bodies of the scenery: solid boxes the vehicles bump into, and the road as ground.</summary>
 public static class Colliders
 {
-    /// <summary>A solid box centred at <paramref name="centre"/> in <paramref name="o"/>'s space.</summary>
-    public static void Solid(SceneObject o, Vector3 centre, Vector3 size)
-    {
-    }
+    /// <summary>A solid box centred at <paramref name="centre"/> in <paramref name="o"/>'s space (no object scale).</summary>
+    public static Body Solid(SceneObject o, Vector3 centre, Vector3 size) =>
+        o.Add(new Body { Kind = BodyKind.Static, HalfExtents = size / 2, Offset = centre });
 
     /// <summary>The drivable ground: touching it is not a collision.</summary>
-    public static void Ground(SceneObject o, Vector3 centre, Vector3 size)
-    {
-    }
+    public static Body Ground(SceneObject o, Vector3 centre, Vector3 size) =>
+        o.Add(new Body { Kind = BodyKind.Static, HalfExtents = size / 2, Offset = centre, IsGround = true, Friction = 0.8f });
 }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Roadcall.Game.World;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The driving HUD: countdown, collisions left, guide arrow, mini-map, loading gauge, progress bar, the
+/// pause / help / siren / horn / lights / control-switch buttons and the on-screen control sets.
+/// </summary>
+public sealed class HudBuilder(TownLayout layout)
+{
+    private static readonly Rgba Chip = new(18, 28, 52, 200);
+    private static void Nothing() { }
+
+    public HudParts Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "HUD Canvas", 0);
+        var hud = UiKit.Group(canvas, "HUD");
+
+        var timer = UiKit.Panel(hud, "Timer", new Vector2(0, 0), new Vector2(190, 78), Chip, new Vector2(115, 55));
+        UiKit.Text(timer, "Timer Caption", "TIME LEFT", new Vector2(0.5f, 0), new Vector2(180, 24), 18, Palette.Gold, offset: new Vector2(0, 16));
+        var time = UiKit.Text(timer, "TimeTxt", "0", new Vector2(0.5f, 1), new Vector2(180, 46), 40, offset: new Vector2(0, -26));
+
+        var hits = UiKit.Panel(hud, "Collissionbar", new Vector2(0, 0), new Vector2(190, 64), Chip, new Vector2(115, 132));
+        UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));
+        var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
+        hits.SetActive(false);
+
+        var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
+        var arrows = ArrowSprites();
+        var icon = UiKit.Image(guide, "Guide Arrow", arrows[0], new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(40, 0));
+        var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 44), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
+        UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 44), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
+        UiKit.Text(guide, "Guide Caption", "to the marker", new Vector2(0.5f, 1), new Vector2(200, 20), 15, Palette.Gold, offset: new Vector2(20, -12));
+
+        // pause, help and in-level buttons, each with its key shown under it
+        var pause = SmallButton(hud, "Pause Button", SpriteIcon.Pause, Palette.Info, Key.P, "P/Esc", 0);
+        pause.HotKey2 = Key.Escape;
+        var help = SmallButton(hud, "Help Button", SpriteIcon.Help, Palette.Info, Key.H, "H", 1);
+        var soundOn = SmallButton(hud, "Siren On", SpriteIcon.Siren, Palette.Stop, Key.N, "N", 2);
+        var soundOff = SmallButton(hud, "Siren Off", SpriteIcon.Siren, Palette.Muted, Key.N, "N", 2);
+        soundOn.Owner.SetActive(false);
+        var hornOnBtn = SmallButton(hud, "Lights On", SpriteIcon.Star, Palette.Muted, Key.F, "F", 3);
+        var hornOffBtn = SmallButton(hud, "Lights Off", SpriteIcon.Star, Palette.Accent, Key.F, "F", 3);
+        hornOffBtn.Owner.SetActive(false);
+        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), new Vector2(-209, 345), new Vector2(56, 56), Key.G, "G");
+        var horn = hornHold.Owner.Add(new HoldAction { Hold = hornHold });
+        var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info, SpriteIcon.Gear), new("Controls Hidden", Palette.Muted, SpriteIcon.Gear) };
+        var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
+        var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-85, 380));
+        companion.Owner.SetActive(false);
+        var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.J, "J", 6, row: 1);
+        var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.K, "K", 7, row: 1);
+        joystickOn.Owner.SetActive(false);
+        joystickOff.Owner.SetActive(false);
+
+        // loading gauge: one object, a track image then the fill the level script drives
+        var loading = UiKit.Spot(canvas, "Loading", new Vector2(0.5f, 1), new Vector2(440, 34), new Vector2(0, -210));
+        loading.Add(new UiImage { Sprite = new Sprite("Loading Track", new Rgba(20, 30, 50, 220)), Corner = 17 });
+        var fill = loading.Add(new UiImage { Sprite = new Sprite("Loading Fill", Palette.Gold), Corner = 17, FillAmount = 0 });
+        UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));
+        loading.SetActive(false);
+
+        var progressPanel = UiKit.Panel(canvas, "Progressbarpanel", new Vector2(0.5f, 0), new Vector2(420, 60), Chip, new Vector2(0, 130));
+        UiKit.Text(progressPanel, "Progress Caption", "Progress", new Vector2(0.5f, 0), new Vector2(400, 22), 16, offset: new Vector2(0, 14));
+        var progress = UiKit.Slider(progressPanel, "Progressbar", new Vector2(0.5f, 1), new Vector2(380, 18), new Vector2(0, -16));
+        progressPanel.SetActive(false);
+
+        var (map, miniMap) = BuildMap(canvas);
+
+        var controls = new List<SceneObject?>(new SceneObject?[7]);
+        controls[3] = DrivingSet(canvas, "Main Controls", false);
+        controls[0] = DrivingSet(canvas, "Second Controls", true);
+        controls[1] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
+        controls[2] = MachineSet(canvas);
+        for (var v = 0; v < 3; v++) controls[4 + v] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
+        foreach (var c in controls) c!.SetActive(false);
+
+        var focus = hud.Add(new FocusPause { PauseButton = pause });
+        var guideArrow = guide.Add(new GuideArrow { Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
+        hud.SetActive(false);
+        return new HudParts
+        {
+            Canvas = canvas, Hud = hud, TimeTxt = time, Collissionbar = hits, Collissiontxt = hitsLeft, Map = map, MiniMap = miniMap,
+            Guide = guideArrow, Loading = loading, LoadingFill = fill, Progressbarpanel = progressPanel, Progressbar = progress,
+            PauseButton = pause, HelpButton = help, SoundOn = soundOn, SoundOff = soundOff, Horn = horn, HornOnButton = hornOnBtn,
+            HornOffButton = hornOffBtn, ControlSwitch = controlSwitch, Controlexaswitch = companion.Owner, ControlSwitchSprites = switchSprites,
+            JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus,
+        };
+    }
+
+    private static Sprite[] ArrowSprites() =>
+    [
+        new("Guide Ahead", Palette.Gold, SpriteIcon.ArrowUp), new("Guide Right", Palette.Gold, SpriteIcon.ArrowRight),
+        new("Guide Behind", Palette.Stop, SpriteIcon.ArrowDown), new("Guide Left", Palette.Gold, SpriteIcon.ArrowLeft),
+    ];
+
+    /// <summary>A round icon button in the rows under the mini-map, with its key written beneath.</summary>
+    private static Button SmallButton(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Key key, string keyText, int slot, int row = 0)
+    {
+        var x = -209 + (slot % 4) * 62;
+        var y = 280 + row * 65;
+        var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour, icon, key, new Vector2(x, y));
+        UiKit.Text(b.Owner, name + " Key", keyText, new Vector2(0.5f, 1), new Vector2(70, 16), 13, offset: new Vector2(0, 8));
+        return b;
+    }
+
+    private static HoldButton HoldButtonAt(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Vector2 anchor, Vector2 offset, Vector2 size,
+        Key key = Key.None, string caption = "")
+    {
+        var o = UiKit.Spot(parent, name, anchor, size, offset);
+        o.Add(new UiImage { Sprite = new Sprite(name, colour, icon), Corner = Math.Min(size.X, size.Y) / 2 });
+        var h = o.Add(new HoldButton { HotKey = key });
+        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 40, 18), 14, offset: new Vector2(0, 10));
+        return h;
+    }
+
+    /// <summary>Steering arrows on one side, pedals on the other; the second set mirrors the main one.</summary>
+    private static SceneObject DrivingSet(SceneObject canvas, string name, bool mirrored)
+    {
+        var set = UiKit.Group(canvas, name);
+        float Side(float x) => mirrored ? -x : x;
+        var steerAnchor = new Vector2(mirrored ? 1 : 0, 1);
+        var pedalAnchor = new Vector2(mirrored ? 0 : 1, 1);
+        var left = HoldButtonAt(set, "Steer Left", SpriteIcon.ArrowLeft, new Rgba(255, 255, 255, 170), steerAnchor, new Vector2(Side(mirrored ? 250 : 95), -95), new Vector2(120, 120), caption: "A / Left");
+        var right = HoldButtonAt(set, "Steer Right", SpriteIcon.ArrowRight, new Rgba(255, 255, 255, 170), steerAnchor, new Vector2(Side(mirrored ? 95 : 250), -95), new Vector2(120, 120), caption: "D / Right");
+        var gas = HoldButtonAt(set, "Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), pedalAnchor, new Vector2(Side(-95), -110), new Vector2(130, 150), caption: "W / Up");
+        var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), pedalAnchor, new Vector2(Side(-245), -90), new Vector2(120, 110), caption: "S / Down");
+        var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), pedalAnchor, new Vector2(Side(-380), -75), new Vector2(100, 80), caption: "Space");
+        set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake, Handbrake = handbrake });
+        return set;
+    }
+
+    private static SceneObject JoystickSet(SceneObject canvas, string name, Vector2 anchor, Vector2 offset)
+    {
+        var set = UiKit.Group(canvas, name);
+        var pad = UiKit.Panel(set, name + " Pad", anchor, new Vector2(180, 180), new Rgba(255, 255, 255, 90), offset, 90);
+        UiKit.Panel(pad, name + " Knob", new Vector2(0.5f, 0.5f), new Vector2(70, 70), new Rgba(255, 255, 255, 200), corner: 35);
+        UiKit.Text(pad, name + " Keys", "I J K L", new Vector2(0.5f, 1), new Vector2(180, 20), 14, offset: new Vector2(0, 14));
+        return set;
+    }
+
+    private static SceneObject MachineSet(SceneObject canvas)
+    {
+        var set = UiKit.Group(canvas, "Machine Controls");
+        HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, -70), new Vector2(100, 100), Key.I, "I");
+        HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, 50), new Vector2(100, 100), Key.K, "K");
+        return set;
+    }
+
+    private (SceneObject, MiniMap) BuildMap(SceneObject canvas)
+    {
+        var size = new Vector2(220, 220);
+        var frame = UiKit.Panel(canvas, "Map", new Vector2(1, 0), size + new Vector2(12, 12), new Rgba(18, 28, 52, 230), new Vector2(-136, 136), 12);
+        var map = UiKit.Spot(frame, "Map Area", new Vector2(0.5f, 0.5f), size);
+        map.Add(new UiImage { Sprite = new Sprite("Map Ground", new Rgba(120, 190, 100)), Corner = 6 });
+        var b = layout.Bounds;
+        var mini = frame.Add(new MiniMap { Bounds = b, Size = size });
+        var road = new Rgba(70, 74, 84);
+        for (var c = 0; c < layout.Columns; c++)
+        {
+            var w = MathF.Max(2, layout.Town.RoadsX[c] * size.X / (b.Z - b.X));
+            var p = mini.ToMap(new Vector3(layout.RoadX(c), 0, 0));
+            var o = UiKit.Spot(map, "Map Road", new Vector2(0, 0), new Vector2(w, size.Y), new Vector2(p.X, size.Y / 2));
+            o.Add(new UiImage { Sprite = new Sprite("Map Road", road), Corner = 0 });
+        }
+        for (var r = 0; r < layout.Rows; r++)
+        {
+            var h = MathF.Max(2, layout.Town.RoadsZ[r] * size.Y / (b.W - b.Y));
+            var p = mini.ToMap(new Vector3(0, 0, layout.RoadZ(r)));
+            var o = UiKit.Spot(map, "Map Road", new Vector2(0, 0), new Vector2(size.X, h), new Vector2(size.X / 2, p.Y));
+            o.Add(new UiImage { Sprite = new Sprite("Map Road", road), Corner = 0 });
+        }
+        foreach (var l in layout.Town.Landmarks)
+        {
+            var rect = layout.Block(l.Block[0], l.Block[1]);
+            var a = mini.ToMap(new Vector3(rect.X, 0, rect.Y));
+            var z = mini.ToMap(new Vector3(rect.Z, 0, rect.W));
+            var o = UiKit.Spot(map, "Map " + l.Name, new Vector2(0, 0), (z - a) * 0.7f, (a + z) / 2);
+            o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, ShapeKit.Hex(l.Colour)), Corner = 3 });
+        }
+        mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
+        mini.NoseDot = Dot(map, "Map Heading", 7, Rgba.White);
+        mini.VehicleDot = Dot(map, "Map Vehicle", 12, new Rgba(40, 120, 255));
+        frame.SetActive(false);
+        return (frame, mini);
+    }
+
+    private static SceneObject Dot(SceneObject map, string name, float size, Rgba colour)
+    {
+        var o = UiKit.Spot(map, name, new Vector2(0, 0), new Vector2(size, size));
+        o.Add(new UiImage { Sprite = new Sprite(name, colour), Corner = size / 2 });
+        return o;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Roadcall.Game.World;
+using Roadcall.Platform.Audio;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform.Physics;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Builds one level root (inactive until the controller picks it): briefing camera, the level's vehicles and
+/// their loaded versions, start marker, pick-up and drop points with guide arrows, cones, cut-scenes,
+/// water cannon objects, the machine-stage and end cameras, and the authored route.
+/// </summary>
+public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivingSets)
+{
+    public static readonly Rgba PickupColour = new(255, 200, 0);
+    public static readonly Rgba DropColour = new(40, 220, 120);
+
+    public LevelParts Build(SceneObject parent, LevelData level, int index)
+    {
+        var scene = parent.Scene;
+        var root = scene.Create($"Level {index}", parent);
+        scene.Create("Pedestrians", root); // child 0: the level script stops these walkers
+        var startPos = layout.LanePoint(level.Start);
+        var startDir = layout.Direction(level.Start.From, level.Start.To);
+        var startRot = TownLayout.Facing(startDir);
+        BuildBriefing(root, startPos, startRot); // child 1: shown during the briefing
+
+        var trucks = new List<SceneObject?>(new SceneObject?[9]);
+        trucks[0] = BuildRig(root);
+        var marker = ShapeKit.Child(root, "Start Marker", startPos);
+        marker.LocalRotation = startRot;
+        ShapeKit.Add(marker, ShapeKind.Box, new Vector3(0, 0.04f, -2.6f), new Vector3(layout.Width(level.Start.From, level.Start.To) / 2 - 0.4f, 0.03f, 0.5f), Rgba.White, glow: true);
+        trucks[2] = marker;
+
+        var nozzles = new SceneObject[3][];
+        var vehicles = new List<SceneObject>();
+        var waterfall = new List<SceneObject?>();
+        for (var v = 0; v < VehicleModels.Count; v++)
+        {
+            var model = VehicleModels.Build(root, scene, $"{VehicleModels.Names[v]}", v, false, "Player");
+            model.Root.LocalPosition = startPos;
+            model.Root.LocalRotation = startRot;
+            VehicleDriver.Equip(model.Root, v, SettingsOf(v), drivingSets);
+            model.Root.SetActive(false);
+            trucks[6 + v] = model.Root;
+            nozzles[v] = [model.Turret, model.Barrel];
+            waterfall.Add(model.WaterJet);
+            vehicles.Add(model.Root);
+        }
+        var pickPos = layout.LanePoint(level.Pickup);
+        var pickRot = TownLayout.Facing(layout.Direction(level.Pickup.From, level.Pickup.To));
+        for (var v = 0; v < VehicleModels.Count; v++)
+        {
+            var model = VehicleModels.Build(root, scene, $"{VehicleModels.Names[v]} Loaded", v, true, "Player");
+            var loaded = model.Root;
+            // Before the body: the loaded vehicle starts where the player stopped.
+            loaded.Add(new VehicleHandOver { From = trucks[6 + v] });
+            loaded.LocalPosition = pickPos;
+            loaded.LocalRotation = pickRot;
+            VehicleDriver.Equip(loaded, v, SettingsOf(v), drivingSets);
+            loaded.SetActive(false);
+            trucks[3 + v] = loaded;
+            vehicles.Add(loaded);
+        }
+
+        var cones = BuildCones(root, level);
+        var zoneHalf = new Vector3(0, 2.5f, 5.5f);
+        var pickup = BuildPoint(root, "Pick-up Point", level.Pickup, PickupColour, out var pickHalf);
+        var drop = BuildPoint(root, "Drop Point", level.Drop, DropColour, out _);
+        drop.SetActive(false);
+        zoneHalf.X = pickHalf.X;
+        var arrow0 = BuildArrow(root, "Arrow To Pick-up", layout.LanePoint(level.Pickup), PickupColour);
+        var arrow1 = BuildArrow(root, "Arrow To Drop", layout.LanePoint(level.Drop), DropColour);
+        arrow1.SetActive(false);
+
+        var pick = CutSceneBuilder.Build(root, "Passenger Pick", true, trucks, "The passenger is getting in...");
+        var dropScene = CutSceneBuilder.Build(root, "Passenger Drop", false, trucks, "The passenger has arrived!");
+
+        var canvas = UiKit.Canvas(scene, "Level Canvas", 1, root);
+        var waterControl = UiKit.Button(canvas, "Water Button", "Water", new Vector2(0.5f, 0.78f), new Vector2(180, 64), () => { },
+            Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
+        waterControl.Owner.SetActive(false);
+
+        var cameraOld = ShapeKit.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
+        cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);
+        cameraOld.Add(new CameraRig { Depth = 6, Enabled = false });
+        var cameraNew = ShapeKit.Child(root, "Machine Camera New", pickPos + new Vector3(12, 10, 12));
+        cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraNew.LocalPosition, Vector3.UnitY);
+        cameraNew.Add(new CameraRig { Depth = 7, Enabled = false });
+        cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
+
+        var dropPos = layout.LanePoint(level.Drop);
+        var end = ShapeKit.Child(root, "End Camera", dropPos + new Vector3(0, 26, 18));
+        end.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(dropPos - end.LocalPosition, Vector3.UnitY);
+        end.Add(new CameraRig { Depth = 12, FieldOfView = 55 });
+        end.Add(new Animator { Move = new Vector3(8, 4, 0), Turn = 10, Seconds = 8 });
+        end.SetActive(false);
+
+        root.Add(new LevelRoute
+        {
+            LevelIndex = index,
+            ToPickup = layout.Route(level.Start, level.ToPickup, level.Pickup),
+            ToDrop = layout.Route(level.Pickup, level.ToDrop, level.Drop),
+            ZoneHalfExtents = zoneHalf,
+        });
+        root.SetActive(false);
+        return new LevelParts
+        {
+            Root = root, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
+            Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
+            Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles,
+        };
+    }
+
+    public static VehicleSettings SettingsOf(int vehicle) => vehicle == 1 ? VehicleSettings.Van : VehicleSettings.Car;
+
+    private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
+    {
+        var briefing = ShapeKit.Child(root, "Briefing", at);
+        var orbit = ShapeKit.Child(briefing, "Orbit", Vector3.Zero);
+        orbit.LocalRotation = facing;
+        orbit.Add(new Bobbing { Amplitude = 0, Spin = 9 });
+        var eye = new Vector3(0, 9, 16);
+        var cam = ShapeKit.Child(orbit, "Briefing Camera", eye);
+        cam.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(new Vector3(0, 1, 0) - eye, Vector3.UnitY);
+        cam.Add(new CameraRig { Depth = 5, FieldOfView = 55 });
+        briefing.SetActive(false);
+    }
+
+    private static SceneObject BuildRig(SceneObject root)
+    {
+        var rig = ShapeKit.Child(root, "Vehicle Rig", Vector3.Zero);
+        for (var kind = 0; kind < 2; kind++)
+        {
+            var child = ShapeKit.Child(rig, kind == 0 ? "Car Engine" : "Van Engine", Vector3.Zero);
+            child.Add(new AudioSource { Loop = true, Volume = 0.5f });
+            child.Add(new EngineSound { Kind = kind, TopSpeed = kind == 0 ? 22 : 19 });
+        }
+        return rig;
+    }
+
+    private SceneObject BuildCones(SceneObject root, LevelData level)
+    {
+        var cones = ShapeKit.Child(root, "Cones", Vector3.Zero);
+        foreach (var line in level.Cones)
+        {
+            var d = layout.Direction(line.From, line.To);
+            var right = TownLayout.Right(d);
+            var a = layout.LanePoint(line.From, line.To, line.Begin);
+            var b = layout.LanePoint(line.From, line.To, line.End);
+            var count = Math.Max(2, (int)((b - a).Length() / 3.5f) + 1);
+            for (var i = 0; i < count; i++)
+            {
+                var p = Vector3.Lerp(a, b, i / (float)(count - 1));
+                foreach (var side in new[] { -2.4f, 2.4f })
+                {
+                    var cone = ShapeKit.Child(cones, "Cone", p + right * side);
+                    ShapeKit.Add(cone, ShapeKind.Cone, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), new Rgba(255, 110, 20));
+                    ShapeKit.Add(cone, ShapeKind.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.36f, 0.12f, 0.36f), Rgba.White);
+                    ShapeKit.Box(cone, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Rgba(255, 110, 20));
+                    cone.Add(new Body { Kind = BodyKind.Static, HalfExtents = new Vector3(0.25f, 0.4f, 0.25f), Offset = new Vector3(0, 0.4f, 0) });
+                }
+            }
+        }
+        cones.SetActive(false);
+        return cones;
+    }
+
+    /// <summary>A pick-up or drop point: trigger zone over the lane, a glowing column and ring, a mini-map marker.</summary>
+    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half)
+    {
+        var p = layout.LanePoint(spot);
+        var point = ShapeKit.Child(root, name, p);
+        point.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
+        var width = layout.Width(spot.From, spot.To);
+        half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
+        point.Add(new TriggerZone { HalfExtents = half, Offset = new Vector3(0, half.Y, 0) });
+        point.Add(new MapMarker { Colour = colour });
+        ShapeKit.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
+        ShapeKit.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.2f, 0.06f, half.Z * 2 - 1.2f), colour.Darker(0.45f));
+        var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
+        ShapeKit.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, 9, 0), new Vector3(0.9f, 18, 0.9f), colour, glow: true);
+        ShapeKit.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, 18.5f, 0), new Vector3(2.2f), Rgba.White, glow: true);
+        point.Add(new LightSource { Intensity = 1, Colour = colour });
+        return point;
+    }
+
+    private static SceneObject BuildArrow(SceneObject root, string name, Vector3 at, Rgba colour)
+    {
+        var holder = ShapeKit.Child(root, name, at + new Vector3(0, 7, 0));
+        var arrow = ShapeKit.Child(holder, "Arrow", Vector3.Zero);
+        var head = ShapeKit.Add(arrow, ShapeKind.Cone, new Vector3(0, -1.2f, 0), new Vector3(2.6f, 2.2f, 2.6f), colour, glow: true);
+        head.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        ShapeKit.Box(arrow, new Vector3(0, 1, 0), new Vector3(1, 2.4f, 1), colour).Glow = true;
+        arrow.Add(new Bobbing { Amplitude = 0.9f, Period = 1.2f, Spin = 120 });
+        return holder;
+    }
+}

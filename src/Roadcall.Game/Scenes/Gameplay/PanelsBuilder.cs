@@ -1,0 +1,107 @@
+using System.Numerics;
+using Roadcall.Game.World;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The dialogs over the driving view: objective, the controls notice, pause, help, completion, failure, the
+/// ad-break notice, the cut-scene fades and the intro's skip button. Every button has a key.
+/// </summary>
+public static class PanelsBuilder
+{
+    public const string ControlsText =
+        "Drive with W A S D or the arrow keys, Space for the handbrake.\n" +
+        "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
+        "P or Esc pauses, H shows help, N switches the siren, G sounds the horn.";
+
+    private static void Nothing() { }
+
+    public static PanelParts Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Panels Canvas", 10);
+
+        var objective = Dialog(canvas, "Objective Panel", new Vector2(760, 400), out var obox);
+        var title = UiKit.Text(obox, "Objective Title", "Level 1", new Vector2(0.5f, 0), new Vector2(700, 50), 44, Palette.Gold, offset: new Vector2(0, 48));
+        UiKit.Text(obox, "Objective Caption", "YOUR MISSION", new Vector2(0.5f, 0), new Vector2(700, 24), 18, Palette.Muted, offset: new Vector2(0, 90));
+        var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 130), 30, offset: new Vector2(0, 0));
+        var start = UiKit.Button(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
+        objective.SetActive(false);
+
+        var notice = Dialog(canvas, "New_Panel", new Vector2(820, 330), out var nbox);
+        UiKit.Text(nbox, "Notice Title", "How to drive", new Vector2(0.5f, 0), new Vector2(760, 50), 40, Palette.Gold, offset: new Vector2(0, 46));
+        UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 130), 24, offset: new Vector2(0, -4));
+        var ok = UiKit.Button(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
+        notice.SetActive(false);
+
+        var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 420), out var pbox);
+        UiKit.Text(pbox, "Pause Title", "Paused", new Vector2(0.5f, 0), new Vector2(480, 60), 48, Palette.Gold, offset: new Vector2(0, 55));
+        var resume = UiKit.Button(pbox, "Resume", "Resume  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 150), 26);
+        resume.HotKey2 = Key.Escape;
+        var pauseRestart = UiKit.Button(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 235), 26);
+        var pauseMenu = UiKit.Button(pbox, "Pause Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 320), 26);
+        pause.SetActive(false);
+
+        var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
+        UiKit.Text(hbox, "Help Title", "Help", new Vector2(0.5f, 0), new Vector2(760, 50), 42, Palette.Gold, offset: new Vector2(0, 45));
+        var helpTxt = UiKit.Text(hbox, "Helptxt", "", new Vector2(0.5f, 0), new Vector2(760, 90), 28, offset: new Vector2(0, 120));
+        UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 110), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 235));
+        var helpContinue = UiKit.Button(hbox, "Help Continue", "Continue  (Enter)", new Vector2(0.5f, 1), new Vector2(320, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -52), 26);
+        helpContinue.HotKey2 = Key.Escape;
+        help.SetActive(false);
+
+        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 470), out var cbox);
+        UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
+        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
+        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
+        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(140, 125));
+        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 165));
+        var next = UiKit.Button(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 255), 26);
+        var completeRestart = UiKit.Button(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 345), 24);
+        var completeMenu = UiKit.Button(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 345), 24);
+        complete.SetActive(false);
+
+        var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 380), out var fbox);
+        UiKit.Text(fbox, "Failed Title", "Mission failed", new Vector2(0.5f, 0), new Vector2(580, 56), 46, Palette.Stop, offset: new Vector2(0, 55));
+        UiKit.Text(fbox, "Failed Text", "Too many hits, or the time ran out.", new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 120));
+        var failedRestart = UiKit.Button(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 200), 26);
+        failedRestart.HotKey2 = Key.R;
+        var failedMenu = UiKit.Button(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 285), 26);
+        failed.SetActive(false);
+
+        var ads = UiKit.Panel(canvas, "AdsBreak", new Vector2(0.5f, 0.5f), new Vector2(420, 110), Palette.PanelDark);
+        UiKit.Text(ads, "AdsBreak Text", "Ad break...", new Vector2(0.5f, 0.5f), new Vector2(400, 60), 40, Palette.Gold);
+        ads.SetActive(false);
+
+        var fades = UiKit.Canvas(scene, "Fades Canvas", 20);
+        var empty = UiKit.Fill(fades, "empty", new Rgba(0, 0, 0, 255));
+        empty.Add(new FadeOverlay { Seconds = 0.5f });
+        empty.SetActive(false);
+        var empty1 = UiKit.Fill(fades, "empty1", new Rgba(0, 0, 0, 255));
+        empty1.Add(new FadeOverlay { Seconds = 1f });
+        empty1.SetActive(false);
+
+        var skip = UiKit.Button(canvas, "Skip Button", "Skip  (Enter)", new Vector2(1, 1), new Vector2(220, 60), Nothing, Palette.Accent, SpriteIcon.ArrowRight, Key.Enter, new Vector2(-130, -50), 24);
+        skip.Owner.SetActive(false);
+
+        return new PanelParts
+        {
+            Complete = complete, Failed = failed, Pause = pause, Objective = objective, Help = help, NewPanel = notice, AdsBreak = ads,
+            Empty = empty, Empty1 = empty1, Skip = skip.Owner, Objectivetxt = objectiveTxt, ObjectiveTitle = title, Helptxt = helpTxt,
+            Reward = reward, Balance = balance, Start = start, NoticeOk = ok, Resume = resume, PauseRestart = pauseRestart,
+            PauseMenu = pauseMenu, HelpContinue = helpContinue, Next = next, CompleteRestart = completeRestart, CompleteMenu = completeMenu,
+            FailedRestart = failedRestart, FailedMenu = failedMenu,
+        };
+    }
+
+    /// <summary>A full-screen shade with a centred dialog box; returns the shade (the panel) and the box.</summary>
+    private static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, out SceneObject box)
+    {
+        var shade = UiKit.Fill(canvas, name, Palette.Shade);
+        box = UiKit.Panel(shade, name + " Box", new Vector2(0.5f, 0.5f), size, Palette.PanelDark, corner: 22);
+        return shade;
+    }
+}

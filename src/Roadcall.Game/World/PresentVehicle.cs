@@ -1,0 +1,24 @@
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World;
+
+/// <summary>The vehicle being driven: the active object tagged "Player", looked up without allocating.</summary>
+public static class PresentVehicle
+{
+    public static SceneObject? Of(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (Find(roots[i]) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? Find(SceneObject o)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Tag == "Player") return o;
+        for (var i = 0; i < o.ChildCount; i++)
+            if (Find(o.Child(i)) is { } found) return found;
+        return null;
+    }
+}
