@@ -12,13 +12,8 @@ namespace Roadcall.Window;
 public sealed class RaylibAudio : IDisposable
 {
     private const int VoicesPerKind = 4;
-
-    private sealed class LoopVoice(SoundKind kind, Music music)
-    {
-        public readonly SoundKind Kind = kind;
-        public Music Music = music;
-        public bool Seen;
-    }
+    /// <summary>Sources come and go with scenes; past this many remembered voices, forget them all.</summary>
+    private const int MaxSourceVoices = 256;
 
     private readonly SoundBank? _bank;
     private readonly Sound[,] _pool;
@@ -59,6 +54,7 @@ public sealed class RaylibAudio : IDisposable
         if (shot.SourceId != 0)
         {
             // A source plays its clip from the start again rather than piling up copies.
+            if (_sourceVoices.Count >= MaxSourceVoices && !_sourceVoices.ContainsKey(shot.SourceId)) ForgetSourceVoices();
             if (!_sourceVoices.TryGetValue(shot.SourceId, out var held) || held.Kind != kind)
             {
                 if (held.Alias.FrameCount != 0) Raylib.UnloadSoundAlias(held.Alias);
@@ -77,6 +73,16 @@ public sealed class RaylibAudio : IDisposable
         Raylib.SetSoundVolume(voice, Math.Clamp(shot.Clip.Volume * shot.Volume, 0, 1));
         Raylib.SetSoundPitch(voice, Math.Max(0.05f, shot.Clip.Pitch));
         Raylib.PlaySound(voice);
+    }
+
+    private void ForgetSourceVoices()
+    {
+        foreach (var (_, alias) in _sourceVoices.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        _sourceVoices.Clear();
     }
 
     private void UpdateLoops(AudioMixer mixer, Scene scene)
@@ -126,8 +132,7 @@ public sealed class RaylibAudio : IDisposable
     {
         foreach (var voice in _loops.Values) Close(voice);
         _loops.Clear();
-        foreach (var (_, alias) in _sourceVoices.Values) Raylib.UnloadSoundAlias(alias);
-        _sourceVoices.Clear();
+        ForgetSourceVoices();
         if (_bank == null) return;
         foreach (var alias in _pool) Raylib.UnloadSoundAlias(alias);
         _bank.Dispose();

@@ -17,8 +17,11 @@ internal sealed unsafe class ShapeShader : IDisposable
         out vec3 fragNormal;
         void main()
         {
-            // Inverse transpose keeps normals right under non-uniform scale.
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // For rotation x scale, the inverse transpose is the matrix with each axis divided by its
+            // squared length: normals stay right under non-uniform scale without a per-vertex inverse.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

@@ -22,7 +22,7 @@ internal static class WindowDemo
         var shot = StringArg(args, "--screenshot");
         DemoScene.Load(runtime, IntArg(args, "--boxes") ?? 0, args.Contains("--sound"));
         // Tab on the second frame puts the keyboard focus on a button, so its outline shows.
-        runtime.InputSource = new TabOnce(new RaylibInput(), 2);
+        runtime.InputSource = new TabOnceInput(new RaylibInput(), 2);
         var host = new WindowHost();
         var result = host.Run(runtime, new WindowOptions(Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
         if (result == 0 && host.FrameTimes.Count > 0)
@@ -40,17 +40,5 @@ internal static class WindowDemo
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
-    /// <summary>Passes the window's input through and holds Tab for one chosen frame.</summary>
-    private sealed class TabOnce(IInputSource inner, int frame) : IInputSource
-    {
-        private int _frame;
-
-        public void Fill(InputFrame f)
-        {
-            inner.Fill(f);
-            if (++_frame == frame) f.Held[(int)Key.Tab] = true;
-        }
     }
 }
