@@ -49,8 +49,8 @@ internal static class DemoScene
             Solid(scene, "Trunk", ShapeKind.Cylinder, new Rgba(120, 80, 45), new Vector3(x, 0.75f, z), new Vector3(0.35f, 1.5f, 0.35f));
             Solid(scene, "Leaves", ShapeKind.Sphere, new Rgba(40, 140, 60), new Vector3(x, 2.1f, z), new Vector3(1.9f, 1.9f, 1.9f));
         }
-        foreach (var z in new[] { 5.5f, 6.5f, 7.5f })
-            Solid(scene, "Cone", ShapeKind.Cone, new Rgba(255, 120, 20), new Vector3(3.2f, 0.35f, z), new Vector3(0.45f, 0.7f, 0.45f));
+        foreach (var z in new[] { -0.5f, 0.5f, 1.5f })
+            Solid(scene, "Cone", ShapeKind.Cone, new Rgba(255, 120, 20), new Vector3(2.2f, 0.35f, z), new Vector3(0.45f, 0.7f, 0.45f));
         Solid(scene, "Walker", ShapeKind.Capsule, new Rgba(160, 90, 200), new Vector3(4.3f, 0.9f, 3.5f), new Vector3(0.5f, 0.45f, 0.5f));
         Solid(scene, "Walker", ShapeKind.Capsule, new Rgba(240, 240, 250), new Vector3(4.9f, 0.8f, 2.6f), new Vector3(0.45f, 0.4f, 0.45f));
         Solid(scene, "Pole", ShapeKind.Cylinder, new Rgba(90, 90, 100), new Vector3(-4.2f, 2, 0), new Vector3(0.15f, 4, 0.15f));

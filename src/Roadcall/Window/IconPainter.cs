@@ -111,8 +111,8 @@ internal sealed class IconPainter(TextPainter text)
     private void Coin()
     {
         Circle(0, 0, 0.9f, _fg);
-        Ring(0, 0, 0.6f, 0.7f, 0, 360, _bg);
-        RoundRect(-0.1f, -0.38f, 0.1f, 0.38f, 1f, _bg);
+        Ring(0, 0, 0.58f, 0.7f, 0, 360, _bg);
+        text.DrawCentred("$", _c, 1.0f * _h, _bg);
     }
 
     private void Diamond()

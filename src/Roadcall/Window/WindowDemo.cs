@@ -7,7 +7,7 @@ using Roadcall.Platform.Saving;
 namespace Roadcall.Window;
 
 /// <summary>
-/// <c>--window-demo [--frames N] [--screenshot FILE] [--boxes N] [--sound]</c>: opens the window on the
+/// <c>--window-demo [--frames N] [--screenshot FILE] [--width W --height H] [--fullscreen] [--boxes N] [--sound]</c>: opens the window on the
 /// demo scene. Used by the window smoke test and for checking the host by eye.
 /// </summary>
 internal static class WindowDemo
@@ -24,7 +24,7 @@ internal static class WindowDemo
         // Tab on the second frame puts the keyboard focus on a button, so its outline shows.
         runtime.InputSource = new TabOnceInput(new RaylibInput(), 2);
         var host = new WindowHost();
-        var result = host.Run(runtime, new WindowOptions(Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
+        var result = host.Run(runtime, new WindowOptions(Width: IntArg(args, "--width") ?? 1280, Height: IntArg(args, "--height") ?? 720, Fullscreen: args.Contains("--fullscreen"), Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
         if (result == 0 && host.FrameTimes.Count > 0)
             Console.WriteLine(FormattableString.Invariant($"window-demo: {host.FrameTimes.Recorded + 1} frames, {host.FrameTimes.MeanFps:F1} fps, host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms"));
         return result;
