@@ -71,6 +71,9 @@ internal static class DemoScene
         {
             var music = scene.Create("Music");
             music.Add(new AudioSource { Clip = new SoundClip("music", SoundKind.Music), Loop = true, PlayOnStart = true, Volume = 0.6f });
+            var effects = scene.Create("Effects");
+            effects.Add(new AudioSource { Clip = new SoundClip("door", SoundKind.Door) });
+            effects.Add(new DemoSoundCycle());
         }
 
         Ui(scene);

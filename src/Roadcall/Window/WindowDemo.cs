@@ -26,7 +26,7 @@ internal static class WindowDemo
         var host = new WindowHost();
         var result = host.Run(runtime, new WindowOptions(Width: IntArg(args, "--width") ?? 1280, Height: IntArg(args, "--height") ?? 720, Fullscreen: args.Contains("--fullscreen"), Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
         if (result == 0 && host.FrameTimes.Count > 0)
-            Console.WriteLine(FormattableString.Invariant($"window-demo: {host.FrameTimes.Recorded + 1} frames, {host.FrameTimes.MeanFps:F1} fps, host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms"));
+            Console.WriteLine(FormattableString.Invariant($"window-demo: {host.FrameTimes.Recorded + 1} frames, {host.FrameTimes.MeanFps:F1} fps, host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms; audio {(host.AudioReady ? "on" : "off")}, {host.SoundingLoops} loops sounding"));
         return result;
     }
 

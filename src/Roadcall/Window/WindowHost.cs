@@ -26,6 +26,12 @@ public sealed class WindowHost
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>An audio device was open during the last run.</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>Looping voices sounding after the last frame.</summary>
+    public int SoundingLoops { get; private set; }
+
     /// <summary>Called once per frame after the frame is shown (benchmarks and checks hook in here).</summary>
     public Action<int>? AfterFrame { get; set; }
 
@@ -63,6 +69,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.InitAudioDevice();
+        AudioReady = Raylib.IsAudioDeviceReady();
         try
         {
             return Loop(runtime, options);
@@ -99,6 +106,7 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(list);
             audio.Update(runtime.Audio, runtime.Scene);
+            SoundingLoops = audio.LoopCount;
             HostTimes.Record((clock.ElapsedTicks - start) * ticksToMs);
             Raylib.EndDrawing();
             frame++;
