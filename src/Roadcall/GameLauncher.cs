@@ -8,6 +8,7 @@ using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.Services;
+using Roadcall.Window;
 
 namespace Roadcall;
 
@@ -37,8 +38,22 @@ public static class GameLauncher
         if (options.Level is { } level) saved.SetInt("LevelSelected", level);
 
         if (options.Headless) return RunHeadless(runtime, options);
-        error.WriteLine("roadcall: the window host is not built into this program yet; use --headless");
-        return 2;
+        return RunWindow(runtime, options);
+    }
+
+    private static int RunWindow(Runtime runtime, LaunchOptions options)
+    {
+        var devices = new RaylibInput();
+        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
+        runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
+        var host = new WindowHost
+        {
+            StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
+        };
+        var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
+            VSync: options.ScreenshotPath == null && options.Frames == null));
+        Finish(runtime, host.Stats, options);
+        return code;
     }
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)

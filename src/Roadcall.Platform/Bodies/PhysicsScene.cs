@@ -35,7 +35,8 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
         foreach (var b in _bodies)
         {
             var h = b.Handle;
-            if (h == null || !h.Enabled) continue;
+            // Scenery stays where it was built; only moving bodies hand poses over.
+            if (h == null || !h.Enabled || h.Kind == BodyKind.Static) continue;
             var (pos, rot) = b.TargetPose();
             switch (h.Kind)
             {
