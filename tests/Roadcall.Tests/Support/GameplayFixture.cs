@@ -163,7 +163,7 @@ public sealed class GameplayFixture
         gc.Collissiontxt = Text("Collissiontxt", gc.Collissionbar);
 
         gc.policeSound = s.Create("policeSound");
-        gc.policeSound.Add(new AudioSource { Loop = true, PlayOnStart = true });
+        gc.policeSound.Add(new AudioSource { Clip = new SoundClip("Siren", SoundKind.Siren), Loop = true, PlayOnStart = true });
         gc.soundon = Ui("soundon", true);
         gc.soundoff = Ui("soundoff", false);
         for (var v = 0; v < 3; v++) gc.PoliceLight.Add(s.Create("PoliceLight " + v));
@@ -173,7 +173,7 @@ public sealed class GameplayFixture
         gc.trafficSound.SetActive(false);
 
         gc.Horn = s.Create("Horn");
-        gc.Horn.Add(new AudioSource { Loop = true, PlayOnStart = true }).Enabled = false;
+        gc.Horn.Add(new AudioSource { Clip = new SoundClip("Horn", SoundKind.Horn), Loop = true, PlayOnStart = true }).Enabled = false;
         gc.HornOnbtn = Ui("HornOnbtn", true);
         gc.Hornoffbtn = Ui("Hornoffbtn", false);
         gc.Soundhorn = s.Create("Soundhorn");
