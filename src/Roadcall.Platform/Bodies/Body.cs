@@ -91,8 +91,9 @@ public sealed class Body : Behaviour
         var rot = Handle.Rotation;
         Owner.WorldRotation = rot;
         Owner.WorldPosition = Handle.Position - Vector3.Transform(Offset, rot);
-        SyncedPosition = Handle.Position;
-        SyncedRotation = rot;
+        // Remember the pose as read back from the object: the round trip through the hierarchy rounds,
+        // and a rounding difference must not look like game code moving the object (which stops the body).
+        (SyncedPosition, SyncedRotation) = TargetPose();
     }
 
     protected internal override void OnEnabledChanged()

@@ -1,16 +1,64 @@
 using System.Numerics;
+using Roadcall.Game.Content;
+using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
-/// <summary>Builds the gameplay scene (build index 1).</summary>
+/// <summary>Builds the gameplay scene (build index 1) from content/town.json and content/levels.json.</summary>
 public sealed class GameplayScene
 {
-    public static GameplayScene Load(string contentDirectory) => new();
+    private GameplayScene(TownData town, LevelsData levels)
+    {
+        Town = town;
+        Levels = levels;
+        Layout = new TownLayout(town);
+    }
+
+    public TownData Town { get; }
+    public LevelsData Levels { get; }
+    public TownLayout Layout { get; }
+
+    /// <summary>Reads and checks the town and the levels; a broken file throws a content error naming the field.</summary>
+    public static GameplayScene Load(string contentDirectory)
+    {
+        var town = ContentFiles.Read<TownData>(contentDirectory, GameplayContentChecks.TownFile);
+        GameplayContentChecks.CheckTown(town);
+        var levels = ContentFiles.Read<LevelsData>(contentDirectory, GameplayContentChecks.LevelsFile);
+        var scene = new GameplayScene(town, levels);
+        GameplayContentChecks.CheckLevels(levels, scene.Layout);
+        return scene;
+    }
 
     public void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "HUD Canvas");
-        UiKit.Text(canvas, "Title", "Gameplay", new Vector2(0.5f, 0.1f), new Vector2(600, 80), 48);
+        // Scene order is frame order: the controller steps first, then the level, the extras and the HUD;
+        // the town comes last so that looking up the driven vehicle stops before reaching it.
+        var controller = scene.Create("Game Controller");
+        var levelsRoot = scene.Create("Levels");
+        var drivingSets = new List<SceneObject?>();
+        var levelBuilder = new LevelRootBuilder(Layout, drivingSets);
+        var levels = new List<LevelParts>();
+        for (var i = 0; i < Levels.Levels.Length; i++) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
+        var extras = ExtrasBuilder.Build(scene);
+        var hud = new HudBuilder(Layout).Build(scene);
+        drivingSets.Add(hud.Controls[3]);
+        drivingSets.Add(hud.Controls[0]);
+        var panels = PanelsBuilder.Build(scene);
+        BuildOverview(scene);
+        new TownBuilder(Layout).Build(scene);
+        GameplayWiring.Wire(controller, levels, Levels, extras, hud, panels);
+    }
+
+    /// <summary>A high view over the town, seen only when no other camera is on.</summary>
+    private void BuildOverview(Scene scene)
+    {
+        var b = Layout.Bounds;
+        var centre = new Vector3((b.X + b.Z) / 2, 0, (b.Y + b.W) / 2);
+        var eye = centre + new Vector3(0, 260, 300);
+        var cam = scene.Create("Overview Camera");
+        cam.LocalPosition = eye;
+        cam.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(centre - eye, Vector3.UnitY);
+        cam.Add(new CameraRig { Depth = -10, FieldOfView = 50 });
     }
 }

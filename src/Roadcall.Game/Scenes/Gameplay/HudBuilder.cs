@@ -53,8 +53,8 @@ public sealed class HudBuilder(TownLayout layout)
         var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
         var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-85, 380));
         companion.Owner.SetActive(false);
-        var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.J, "J", 6, row: 1);
-        var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.K, "K", 7, row: 1);
+        var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.None, "", 6, row: 1);
+        var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.None, "", 7, row: 1);
         joystickOn.Owner.SetActive(false);
         joystickOff.Owner.SetActive(false);
 

@@ -1,0 +1,140 @@
+using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
+using Roadcall.Game.World;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>Gives the level play controller and every level script their objects, lists and buttons.</summary>
+public static class GameplayWiring
+{
+    public static GameController Wire(SceneObject controllerObject, List<LevelParts> levels, LevelsData data, ExtrasParts extras, HudParts hud, PanelParts panels)
+    {
+        var gc = new GameController
+        {
+            LightsBikes = extras.LightsBikes,
+            PetMangr = extras.PetMangr,
+            AdsBreak = panels.AdsBreak,
+            empty = panels.Empty,
+            empty1 = panels.Empty1,
+            New_Panel = panels.NewPanel,
+            Controlexaswitch = hud.Controlexaswitch,
+            VoskCamera = extras.VoskCamera,
+            Map = hud.Map,
+            Loading = hud.Loading,
+            Controlexaswitchbtn = hud.ControlSwitch.Owner,
+            Progressbarpanel = hud.Progressbarpanel,
+            Skipbtn = panels.Skip,
+            Progressbar = hud.Progressbar,
+            Objectivetxt = panels.Objectivetxt,
+            Helptxt = panels.Helptxt,
+            TimeTxt = hud.TimeTxt,
+            Collissionbar = hud.Collissionbar,
+            Collissiontxt = hud.Collissiontxt,
+            policeSound = extras.PoliceSound,
+            soundon = hud.SoundOn.Owner,
+            soundoff = hud.SoundOff.Owner,
+            trafficSound = extras.TrafficSound,
+            Horn = extras.Horn,
+            HornOnbtn = hud.HornOnButton.Owner,
+            Hornoffbtn = hud.HornOffButton.Owner,
+            Soundhorn = extras.Soundhorn,
+        };
+        foreach (var l in levels) gc.Levels.Add(l.Root);
+        gc.Controls.AddRange(hud.Controls);
+        gc.Panels.AddRange([hud.Hud, panels.Complete, panels.Failed, panels.Pause, panels.Objective, panels.Help]);
+        for (var i = 0; i < hud.Controls.Count + 4; i++) gc.Loadedpanels.Add(null);
+        foreach (var l in data.Levels)
+        {
+            gc.Leveltime.Add(l.Time);
+            gc.Objectivelevels.Add(l.Objective);
+        }
+        gc.Controlexaswitchimg.AddRange(hud.ControlSwitchSprites);
+        gc.Previouscontrols = hud.Controls[3];
+        gc.PoliceLight.AddRange(extras.PoliceLight);
+        gc.Cashtext.AddRange([panels.Reward, panels.Balance]);
+        for (var v = 0; v < 3; v++)
+        {
+            var list = v switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
+            for (var l = 0; l < GameController.LastPassengerLevel + 1; l++)
+            {
+                var parts = l < levels.Count ? levels[l].Nozzles[v] : null;
+                list.Add(parts?[0]);
+                list.Add(parts?[1]);
+            }
+        }
+        extras.PetMangr.Add(new LoadPet { PetsArray = extras.Pets });
+        controllerObject.Add(gc);
+
+        WireButtons(gc, hud, panels);
+        WireJoysticks(hud);
+        for (var i = 0; i < levels.Count; i++) WireLevel(gc, levels[i], hud, i);
+        return gc;
+    }
+
+    private static void WireButtons(GameController gc, HudParts hud, PanelParts panels)
+    {
+        panels.Start.OnPress(gc.StartGame);
+        panels.NoticeOk.OnPress(gc.PanelOff);
+        hud.PauseButton.OnPress(gc.Pause);
+        hud.HelpButton.OnPress(gc.Help);
+        hud.SoundOn.OnPress(gc.soundOn);
+        hud.SoundOff.OnPress(gc.soundOff);
+        hud.HornOnButton.OnPress(gc.HornOn_Fnc);
+        hud.HornOffButton.OnPress(gc.HornOff_Fnc);
+        hud.Horn.Down = gc.HornOn;
+        hud.Horn.Up = gc.HornOff;
+        hud.ControlSwitch.OnPress(gc.DrivingControls);
+        hud.JoystickOn.OnPress(gc.joystickOn);
+        hud.JoystickOff.OnPress(gc.joystickOff);
+        panels.Resume.OnPress(gc.Resume);
+        panels.PauseRestart.OnPress(gc.Restart);
+        panels.PauseMenu.OnPress(gc.MainMenu);
+        panels.HelpContinue.OnPress(gc.Helpcontinue);
+        panels.Next.OnPress(gc.Next);
+        panels.CompleteRestart.OnPress(gc.Restart);
+        panels.CompleteMenu.OnPress(gc.MainMenu);
+        panels.FailedRestart.OnPress(gc.RestartFrmFailed);
+        panels.FailedMenu.OnPress(gc.MainMenu);
+        panels.Skip.Get<Button>()?.OnPress(gc.Skipanim);
+    }
+
+    private static void WireJoysticks(HudParts hud)
+    {
+        // The joystick sets turn the water cannon's nozzle: turret about up, barrel about its side axis.
+        foreach (var i in new[] { 1, 4, 5, 6 })
+        {
+            var pad = hud.Controls[i]!.Child(0);
+            pad.Add(new OnScreenJoystick());
+        }
+    }
+
+    private static void WireLevel(GameController gc, LevelParts level, HudParts hud, int index)
+    {
+        var script = new LevelManager1
+        {
+            EndCamera = level.EndCamera,
+            Cones = level.Cones,
+            Loading = hud.LoadingFill,
+            PassengerPickk = level.PassengerPickk,
+            PassengerDropp = level.PassengerDropp,
+            WaterButton = level.WaterButton,
+            cameraNew = level.CameraNew,
+            cameraOld = level.CameraOld,
+        };
+        script.LevelTrucks.AddRange(level.LevelTrucks);
+        script.Reachpos.AddRange(level.Reachpos);
+        script.Arrow.AddRange(level.Arrow);
+        script.Waterfall.AddRange(level.Waterfall);
+        level.Root.Add(script);
+        level.WaterButtonControl.OnPress(gc.WaterAbc);
+        foreach (var point in level.Reachpos) point!.Add(new TriggerScript1());
+        foreach (var vehicle in level.Vehicles) vehicle.Add(new VehicleCollision());
+        hud.MiniMap.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
+        hud.MiniMap.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
+        hud.Guide.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
+        hud.Guide.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
+        _ = index;
+    }
+}

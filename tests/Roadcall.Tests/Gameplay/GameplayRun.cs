@@ -1,0 +1,77 @@
+using Roadcall.Game.Content;
+using Roadcall.Game.Play;
+using Roadcall.Game.Play.Pilot;
+using Roadcall.Game.Scenes;
+using Roadcall.Game.World;
+using Roadcall.Platform;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Services;
+
+namespace Roadcall.Tests.Gameplay;
+
+/// <summary>
+/// The real gameplay scene, built from content/ with physics, for headless runs: a level and vehicle are
+/// stored first (as the menu would), then frames are stepped with a fixed frame time.
+/// </summary>
+public sealed class GameplayRun
+{
+    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false)
+    {
+        GameController._instance = null;
+        GameController.comptri = GameController.failtri = GameController.timestart = false;
+        Roadcall.Game.Levels.LevelManager1._inst = null;
+        Log = new GameLog();
+        Saved = new SavedTable(Log);
+        Runtime = new Runtime(Saved, Log, seed);
+        Runtime.Services.Reachability = new FixedReachability(online);
+        Runtime.PhysicsFactory = _ => new PhysicsScene();
+        GameScenes.Register(Runtime, ContentFiles.DefaultDirectory);
+        Saved.SetInt("LevelSelected", level);
+        Saved.SetInt("Vehicle", vehicle);
+        if (autopilot) Pilot = new LevelPilot { PressResults = false };
+        Runtime.InputSource = Pilot != null ? new Autopilot(Runtime, [Pilot]) : input;
+        Runtime.LoadNow(GameScenes.Gameplay);
+    }
+
+    public Runtime Runtime { get; }
+    public GameLog Log { get; }
+    public SavedTable Saved { get; }
+    public LevelPilot? Pilot { get; }
+    public Scene Scene => Runtime.Scene;
+    public GameController Controller => GameController._instance!;
+
+    public void Step(int frames = 1, float frameTime = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Runtime.RunFrame(frameTime);
+    }
+
+    public void StepSeconds(float seconds, float frameTime = 1f / 60f) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Steps until <paramref name="done"/> holds or the game-time limit passes; true when it held.</summary>
+    public bool StepUntil(Func<bool> done, float maxSeconds, float frameTime = 1f / 60f)
+    {
+        var frames = (int)(maxSeconds / frameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Runtime.RunFrame(frameTime);
+        }
+        return done();
+    }
+
+    public bool Completed => Controller.Panels[1] is { ActiveSelf: true };
+    public bool Failed => Controller.Panels[2] is { ActiveSelf: true };
+
+    /// <summary>Collisions counted on every vehicle of the level.</summary>
+    public int Collisions()
+    {
+        var n = 0;
+        foreach (var c in Scene.ComponentsInOrder())
+            if (c is VehicleCollision v) n += v.colval;
+        return n;
+    }
+}
