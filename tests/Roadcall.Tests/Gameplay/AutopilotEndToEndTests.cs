@@ -6,6 +6,7 @@ namespace Roadcall.Tests.Gameplay;
 
 public class AutopilotEndToEndTests(ITestOutputHelper output)
 {
+    // A coarse frame keeps the run short; physics still steps at its fixed 0.02 s.
     private const float FrameTime = 1f / 30f;
 
     [Theory]
@@ -29,7 +30,9 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
             var used = countdown - left;
             var hits = run.Collisions();
             output.WriteLine($"level {level} vehicle {vehicle}: {(run.Completed ? "completed" : run.Failed ? "failed" : "stuck")} in {used:F1} s of {countdown} s (x{countdown / Math.Max(used, 1):F2}), {hits} collisions");
-            if (!ended || !run.Completed || hits >= 3 || used <= 0) failures.Add($"level {level}: completed={run.Completed} hits={hits} used={used:F1}");
+            // A person drives slower than the autopilot: the countdown must leave them a good margin.
+            if (!ended || !run.Completed || hits >= 3 || used <= 0 || countdown < 1.6f * used)
+                failures.Add($"level {level}: completed={run.Completed} hits={hits} used={used:F1} of {countdown}");
         }
         Assert.Empty(failures);
     }

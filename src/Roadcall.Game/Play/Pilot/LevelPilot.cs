@@ -30,6 +30,8 @@ public sealed class LevelPilot : IPilot
     private SceneObject? _vehicle;
     private int _segment;
     private int _resultWait;
+    private float _stuck;
+    private float _reversing;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
 
@@ -82,13 +84,32 @@ public sealed class LevelPilot : IPilot
             _route = points;
             _vehicle = vehicle;
             _segment = 0;
+            _stuck = _reversing = 0;
         }
         if (points.Length < 2) return;
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
+        (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
         frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         if (handbrake) frame.Held[(int)Key.Space] = true;
+    }
+
+    /// <summary>Pinned against something: back off for a moment with the wheels turned the other way, then go on.</summary>
+    private (float, float) Unstick(float dt, float speed, float steer, float throttle)
+    {
+        if (_reversing > 0)
+        {
+            _reversing -= dt;
+            return (-steer, -0.7f);
+        }
+        _stuck = throttle > 0.3f && MathF.Abs(speed) < 0.6f ? _stuck + dt : 0;
+        if (_stuck > 1.5f)
+        {
+            _stuck = 0;
+            _reversing = 1.2f;
+        }
+        return (steer, throttle);
     }
 
     /// <summary>Pure pursuit along the route with a speed plan for the corners ahead and the stop at its end.</summary>

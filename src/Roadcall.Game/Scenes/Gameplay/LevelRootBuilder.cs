@@ -156,7 +156,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             for (var i = 0; i < count; i++)
             {
                 var p = Vector3.Lerp(a, b, i / (float)(count - 1));
-                foreach (var side in new[] { -2.4f, 2.4f })
+                foreach (var side in new[] { -2.6f, 2.6f })
                 {
                     var cone = ShapeKit.Child(cones, "Cone", p + right * side);
                     ShapeKit.Add(cone, ShapeKind.Cone, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), new Rgba(255, 110, 20));
