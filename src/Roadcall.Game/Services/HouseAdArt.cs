@@ -31,16 +31,18 @@ public static class HouseAdArt
         TextAlign align = TextAlign.Left)
     {
         var o = Place(parent, name, x, y, w, h);
-        var dark = colour.R * 0.299f + colour.G * 0.587f + colour.B * 0.114f < 110;
-        return o.Add(new Label { Text = text, FontSize = size, Colour = colour, Align = align, Shadow = !dark });
+        // Light text gets a shadow to read on pictures; dark and grey text sits on light panels.
+        var light = colour.R * 0.299f + colour.G * 0.587f + colour.B * 0.114f > 165;
+        return o.Add(new Label { Text = text, FontSize = size, Colour = colour, Align = align, Shadow = light });
     }
 
     /// <summary>The small tag every ad carries ("Ad", or "Test ad" in test mode).</summary>
     public static void Tag(SceneObject parent, float x, float y, bool testMode)
     {
         var w = testMode ? 58 : 28;
-        var tag = Box(parent, "Ad Tag", x - w, y, w, 16, testMode ? Palette.Stop : Palette.Accent, 4);
-        Words(tag, "Ad Tag Text", testMode ? "Test ad" : "Ad", 0, 0, w, 16, 12, Palette.TextDark, TextAlign.Centre);
+        // Dark for test ads so the tag reads on any picture; the live tag is the game's accent.
+        var tag = Box(parent, "Ad Tag", x - w, y, w, 16, testMode ? Palette.PanelDark.WithAlpha(255) : Palette.Accent, 4);
+        Words(tag, "Ad Tag Text", testMode ? "Test ad" : "Ad", 0, 0, w, 16, 12, testMode ? Palette.Gold : Palette.TextDark, TextAlign.Centre);
     }
 
     /// <summary>A banner of the given size at its spot, hidden; smart banners are stretched by the overlay each frame.</summary>
@@ -49,7 +51,7 @@ public static class HouseAdArt
         var (anchor, pivot) = Spot(position);
         var w = size.FullWidth ? UiSystem.ReferenceWidth : size.Width;
         var root = UiKit.Spot(canvas, $"House Banner {size} {position}", anchor, new Vector2(w, size.Height), null, pivot);
-        root.Add(new UiImage { Sprite = new Sprite("House Banner", size.FullWidth ? Palette.PanelDark : Palette.PanelLight), Corner = 6 });
+        root.Add(new UiImage { Sprite = new Sprite("House Banner", (size.FullWidth ? Palette.PanelDark : Palette.PanelLight).WithAlpha(255)), Corner = 6 });
         if (size == AdSize.MediumRectangle) Rectangle(root, ad, testMode);
         else if (size.FullWidth) Strip(root, ad, testMode);
         else Standard(root, ad, testMode);
