@@ -8,6 +8,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Behaviour> _order = [];
+    private readonly List<Behaviour> _frameSteppers = [];
+    private readonly List<Behaviour> _physicsSteppers = [];
+    private readonly Dictionary<Type, System.Collections.IList> _byKind = [];
     private bool _orderDirty = true;
 
     internal Scene(Runtime runtime, int buildIndex)
@@ -47,10 +50,46 @@ public sealed class Scene
         if (_orderDirty)
         {
             _order.Clear();
+            _frameSteppers.Clear();
+            _physicsSteppers.Clear();
+            foreach (var list in _byKind.Values) list.Clear();
+            _byKind.Clear();
             foreach (var root in _roots) Collect(root);
+            foreach (var c in _order)
+            {
+                var steps = StepKinds.Of(c.GetType());
+                if (steps.Frame) _frameSteppers.Add(c);
+                if (steps.Physics) _physicsSteppers.Add(c);
+            }
             _orderDirty = false;
         }
         return _order;
+    }
+
+    /// <summary>Components that have a per-frame step, in scene order.</summary>
+    internal List<Behaviour> FrameSteppers()
+    {
+        ComponentsInOrder();
+        return _frameSteppers;
+    }
+
+    /// <summary>Components that have a per-physics-step handler, in scene order.</summary>
+    internal List<Behaviour> PhysicsSteppers()
+    {
+        ComponentsInOrder();
+        return _physicsSteppers;
+    }
+
+    /// <summary>Every component of kind T (active or not), in scene order; cached until the hierarchy changes.</summary>
+    public List<T> All<T>() where T : Behaviour
+    {
+        ComponentsInOrder();
+        if (_byKind.TryGetValue(typeof(T), out var cached)) return (List<T>)cached;
+        var list = new List<T>();
+        foreach (var c in _order)
+            if (c is T t) list.Add(t);
+        _byKind[typeof(T)] = list;
+        return list;
     }
 
     private void Collect(SceneObject o)

@@ -52,8 +52,8 @@ public sealed class UiSystem
     public List<UiCanvas> CanvasesInOrder(Scene scene)
     {
         _canvases.Clear();
-        foreach (var c in scene.ComponentsInOrder())
-            if (c is UiCanvas canvas && canvas.IsLive) _canvases.Add(canvas);
+        foreach (var canvas in scene.All<UiCanvas>())
+            if (canvas.IsLive) _canvases.Add(canvas);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         return _canvases;
     }
