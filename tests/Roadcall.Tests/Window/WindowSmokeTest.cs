@@ -31,7 +31,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
         // The title panel is blended over the sky at its alpha.
         var p = DemoScene.PanelColour;
         var k = p.A / 255f;
-        var blended = new Platform.Rendering.Rgba(Mix(p.R, DemoScene.Sky.R, k), Mix(p.G, DemoScene.Sky.G, k), Mix(p.B, DemoScene.Sky.B, k));
+        var blended = new global::Roadcall.Platform.Rendering.Rgba(Mix(p.R, DemoScene.Sky.R, k), Mix(p.G, DemoScene.Sky.G, k), Mix(p.B, DemoScene.Sky.B, k));
         AssertNear(blended, png.Pixel(450, 60));
 
         // Its yellow title text is drawn.
@@ -52,7 +52,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
 
     private static byte Mix(byte over, byte under, float alpha) => (byte)MathF.Round(over * alpha + under * (1 - alpha));
 
-    private static void AssertNear(Platform.Rendering.Rgba expected, (byte R, byte G, byte B) actual)
+    private static void AssertNear(global::Roadcall.Platform.Rendering.Rgba expected, (byte R, byte G, byte B) actual)
     {
         var d = Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B)));
         Assert.True(d <= 6, $"expected about {expected}, got {actual}");
