@@ -48,7 +48,7 @@ public sealed class HouseVideoAd : Behaviour
         ui.Progress = UiKit.Slider(root, "Progress", new Vector2(0.5f, 1), new Vector2(1100, 14), new Vector2(0, -60));
         ui.Progress.Fill = Palette.Accent;
         ui.SkipButton = UiKit.Button(root, "Skip Video", "Skip", new Vector2(1, 0), new Vector2(160, 56), ui.Skip, Palette.Muted,
-            SpriteIcon.ArrowRight, Key.Escape, new Vector2(-110, 44));
+            SpriteIcon.None, Key.Escape, new Vector2(-110, 44));
         ui.Tick(0);
         return ui;
     }
