@@ -1,5 +1,9 @@
 using Roadcall.Cli;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
+using Roadcall.Game.Play.Pilot;
+using Roadcall.Game.Services;
+using Roadcall.Services;
 using Roadcall.Game.Scenes;
 using Roadcall.Platform.Bodies;
 using Roadcall.Platform;
@@ -23,6 +27,8 @@ public static class GameLauncher
         var runtime = new Runtime(saved, log, options.Seed);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
+        runtime.Services.Urls = new BrowserUrlOpener(log);
+        runtime.Services.Cloud = new LocalCloudService(options.DataDir, log);
 
         try
         {
@@ -43,6 +49,7 @@ public static class GameLauncher
 
     private static int RunWindow(Runtime runtime, LaunchOptions options)
     {
+        runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
         var devices = new RaylibInput();
         runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
@@ -67,11 +74,11 @@ public static class GameLauncher
     }
 
     private static IInputSource? NewAutopilot(Runtime runtime, IInputSource? devices) =>
-        new Game.Play.Pilot.Autopilot(runtime, [], devices);
+        new Autopilot(runtime, [new HouseAdPilot()], devices);
 
-    private static string Outcome(Runtime runtime) => "none";
+    private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
 
-    private static int Collisions(Runtime runtime) => 0;
+    private static int Collisions(Runtime runtime) => RunStatus.Collisions(runtime);
 
     private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options)
     {

@@ -62,8 +62,10 @@ public sealed class SceneDrawer
         if (o.Rect is { } rect)
         {
             var r = rect.CanvasRect() * scale;
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (!c.Enabled) continue;
                 switch (c)
                 {
@@ -114,7 +116,8 @@ public sealed class SceneDrawer
                 }
             }
         }
-        foreach (var child in o.Children) GatherUi(child, list, scale, focused);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) GatherUi(children[i], list, scale, focused);
     }
 
     private static Rgba Multiply(Rgba a, Rgba b) =>

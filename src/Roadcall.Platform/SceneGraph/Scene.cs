@@ -94,15 +94,15 @@ public sealed class Scene
 
     private void Collect(SceneObject o)
     {
-        foreach (var c in o.Components) _order.Add(c);
-        foreach (var child in o.Children) Collect(child);
+        _order.AddRange(o.ComponentList);
+        foreach (var child in o.ChildList) Collect(child);
     }
 
     /// <summary>The first active object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in _roots)
-            if (FindActive(root, o => o.Tag == tag) is { } found) return found;
+            if (FindActiveByTag(root, tag) is { } found) return found;
         return null;
     }
 
@@ -118,7 +118,7 @@ public sealed class Scene
     public SceneObject? Find(string name)
     {
         foreach (var root in _roots)
-            if (FindActive(root, o => o.Name == name) is { } found) return found;
+            if (FindActiveByName(root, name) is { } found) return found;
         return null;
     }
 
@@ -138,12 +138,23 @@ public sealed class Scene
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindActiveByTag(SceneObject o, string tag)
     {
         if (!o.ActiveSelf) return null;
-        if (match(o)) return o;
-        foreach (var child in o.Children)
-            if (FindActive(child, match) is { } found) return found;
+        if (o.Tag == tag) return o;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActiveByTag(children[i], tag) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FindActiveByName(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Name == name) return o;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActiveByName(children[i], name) is { } found) return found;
         return null;
     }
 

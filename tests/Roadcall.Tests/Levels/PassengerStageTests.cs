@@ -84,7 +84,10 @@ public class PassengerStageTests
         Assert.False(gc.Controls[3]!.ActiveSelf);
         Assert.Equal(0.2f, gauge.FillAmount); // the vehicle still counts as arrived
 
-        game.StepSeconds(1);
+        game.StepSeconds(0.8f);
+        Assert.True(gc.empty1.ActiveSelf);
+        Assert.False(gc.Controls[3]!.ActiveSelf);
+        game.StepSeconds(0.2f);
         Assert.False(gc.empty1.ActiveSelf);
         Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera.ActiveSelf && rig.Child(kind).ActiveSelf && gc.Map.ActiveSelf);
         Assert.Same(f.Loaded(v), gc.Presentvahicle);

@@ -56,7 +56,7 @@ public class OverlayTests
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.False(gc.trafficSound!.ActiveSelf || gc.Map!.ActiveSelf || gc.Controls[3]!.ActiveSelf || f.Hud.ActiveSelf);
         Assert.False(gc.Loading!.ActiveSelf || gc.Progressbarpanel!.ActiveSelf);
-        Assert.Same(gc.Controls[3], gc.Loadedpanels[3]);
+        for (var j = 0; j < N; j++) Assert.Same(j == 3 ? gc.Controls[3] : null, gc.Loadedpanels[j]);
         Assert.Same(f.Hud, gc.Loadedpanels[N]);
         Assert.Null(gc.Loadedpanels[N + 1]);
         var left = gc.timecounter;
@@ -69,6 +69,7 @@ public class OverlayTests
         Assert.True(gc.trafficSound.ActiveSelf && gc.Map.ActiveSelf && gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
         Assert.False(gc.Loading.ActiveSelf);
         Assert.False(gc.Progressbarpanel.ActiveSelf);
+        for (var j = 0; j < N; j++) Assert.Equal(j == 3, gc.Controls[j]!.ActiveSelf);
     }
 
     [Fact]

@@ -83,6 +83,5 @@ public class TriggerScript1Tests
         game.Step(1, OneStep);
         Assert.False(f.Script.Truckreached);
         Assert.Equal("reached", game.Log.Lines[^1]);
-
     }
 }
