@@ -47,11 +47,11 @@ public sealed class HudBuilder(TownLayout layout)
         var hornOnBtn = SmallButton(hud, "Lights On", SpriteIcon.Star, Palette.Muted, Key.F, "F", 3);
         var hornOffBtn = SmallButton(hud, "Lights Off", SpriteIcon.Star, Palette.Accent, Key.F, "F", 3);
         hornOffBtn.Owner.SetActive(false);
-        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), new Vector2(-209, 345), new Vector2(56, 56), Key.G, "G");
+        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), new Vector2(-226, 358), new Vector2(56, 56), Key.G, "G");
         var horn = hornHold.Owner.Add(new HoldAction { Hold = hornHold });
         var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info, SpriteIcon.Gear), new("Controls Hidden", Palette.Muted, SpriteIcon.Gear) };
         var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
-        var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-85, 380));
+        var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, 400));
         companion.Owner.SetActive(false);
         var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.None, "", 6, row: 1);
         var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.None, "", 7, row: 1);
@@ -102,8 +102,8 @@ public sealed class HudBuilder(TownLayout layout)
     /// <summary>A round icon button in the rows under the mini-map, with its key written beneath.</summary>
     private static Button SmallButton(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Key key, string keyText, int slot, int row = 0)
     {
-        var x = -209 + (slot % 4) * 62;
-        var y = 280 + row * 65;
+        var x = -226 + (slot % 4) * 58;
+        var y = 282 + row * 76;
         var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour, icon, key, new Vector2(x, y));
         UiKit.Text(b.Owner, name + " Key", keyText, new Vector2(0.5f, 1), new Vector2(70, 16), 13, offset: new Vector2(0, 8));
         return b;

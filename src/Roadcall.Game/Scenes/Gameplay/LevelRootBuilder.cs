@@ -124,7 +124,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var orbit = ShapeKit.Child(briefing, "Orbit", Vector3.Zero);
         orbit.LocalRotation = facing;
         orbit.Add(new Bobbing { Amplitude = 0, Spin = 9 });
-        var eye = new Vector3(0, 9, 16);
+        var eye = new Vector3(0, 50, 34);
         var cam = ShapeKit.Child(orbit, "Briefing Camera", eye);
         cam.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(new Vector3(0, 1, 0) - eye, Vector3.UnitY);
         cam.Add(new CameraRig { Depth = 5, FieldOfView = 55 });

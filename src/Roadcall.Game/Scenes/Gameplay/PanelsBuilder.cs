@@ -26,30 +26,32 @@ public static class PanelsBuilder
 
         var objective = Dialog(canvas, "Objective Panel", new Vector2(760, 400), out var obox);
         var title = UiKit.Text(obox, "Objective Title", "Level 1", new Vector2(0.5f, 0), new Vector2(700, 50), 44, Palette.Gold, offset: new Vector2(0, 48));
-        UiKit.Text(obox, "Objective Caption", "YOUR MISSION", new Vector2(0.5f, 0), new Vector2(700, 24), 18, Palette.Muted, offset: new Vector2(0, 90));
+        UiKit.Text(obox, "Objective Caption", "YOUR MISSION", new Vector2(0.5f, 0), new Vector2(700, 24), 18, new Rgba(190, 200, 215), offset: new Vector2(0, 90));
+        var details = UiKit.Text(obox, "Objective Details", "", new Vector2(0.5f, 1), new Vector2(700, 28), 22, new Rgba(190, 200, 215), offset: new Vector2(0, -125));
         var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 130), 30, offset: new Vector2(0, 0));
-        var start = UiKit.Button(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
+        var start = CaptionButton(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
+        objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = VehicleModels.Names });
         objective.SetActive(false);
 
         var notice = Dialog(canvas, "New_Panel", new Vector2(820, 330), out var nbox);
         UiKit.Text(nbox, "Notice Title", "How to drive", new Vector2(0.5f, 0), new Vector2(760, 50), 40, Palette.Gold, offset: new Vector2(0, 46));
         UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 130), 24, offset: new Vector2(0, -4));
-        var ok = UiKit.Button(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
+        var ok = CaptionButton(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
         notice.SetActive(false);
 
         var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 420), out var pbox);
         UiKit.Text(pbox, "Pause Title", "Paused", new Vector2(0.5f, 0), new Vector2(480, 60), 48, Palette.Gold, offset: new Vector2(0, 55));
-        var resume = UiKit.Button(pbox, "Resume", "Resume  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 150), 26);
+        var resume = CaptionButton(pbox, "Resume", "Resume  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 150), 26);
         resume.HotKey2 = Key.Escape;
-        var pauseRestart = UiKit.Button(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 235), 26);
-        var pauseMenu = UiKit.Button(pbox, "Pause Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 320), 26);
+        var pauseRestart = CaptionButton(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 235), 26);
+        var pauseMenu = CaptionButton(pbox, "Pause Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 320), 26);
         pause.SetActive(false);
 
         var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
         UiKit.Text(hbox, "Help Title", "Help", new Vector2(0.5f, 0), new Vector2(760, 50), 42, Palette.Gold, offset: new Vector2(0, 45));
         var helpTxt = UiKit.Text(hbox, "Helptxt", "", new Vector2(0.5f, 0), new Vector2(760, 90), 28, offset: new Vector2(0, 120));
         UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 110), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 235));
-        var helpContinue = UiKit.Button(hbox, "Help Continue", "Continue  (Enter)", new Vector2(0.5f, 1), new Vector2(320, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -52), 26);
+        var helpContinue = CaptionButton(hbox, "Help Continue", "Continue  (Enter)", new Vector2(0.5f, 1), new Vector2(320, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -52), 26);
         helpContinue.HotKey2 = Key.Escape;
         help.SetActive(false);
 
@@ -59,17 +61,17 @@ public static class PanelsBuilder
         var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
         UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(140, 125));
         var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 165));
-        var next = UiKit.Button(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 255), 26);
-        var completeRestart = UiKit.Button(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 345), 24);
-        var completeMenu = UiKit.Button(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 345), 24);
+        var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 255), 26);
+        var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 345), 24);
+        var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 345), 24);
         complete.SetActive(false);
 
         var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 380), out var fbox);
         UiKit.Text(fbox, "Failed Title", "Mission failed", new Vector2(0.5f, 0), new Vector2(580, 56), 46, Palette.Stop, offset: new Vector2(0, 55));
         UiKit.Text(fbox, "Failed Text", "Too many hits, or the time ran out.", new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 120));
-        var failedRestart = UiKit.Button(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 200), 26);
+        var failedRestart = CaptionButton(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 200), 26);
         failedRestart.HotKey2 = Key.R;
-        var failedMenu = UiKit.Button(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 285), 26);
+        var failedMenu = CaptionButton(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 285), 26);
         failed.SetActive(false);
 
         var ads = UiKit.Panel(canvas, "AdsBreak", new Vector2(0.5f, 0.5f), new Vector2(420, 110), Palette.PanelDark);
@@ -84,7 +86,7 @@ public static class PanelsBuilder
         empty1.Add(new FadeOverlay { Seconds = 1f });
         empty1.SetActive(false);
 
-        var skip = UiKit.Button(canvas, "Skip Button", "Skip  (Enter)", new Vector2(1, 1), new Vector2(220, 60), Nothing, Palette.Accent, SpriteIcon.ArrowRight, Key.Enter, new Vector2(-130, -50), 24);
+        var skip = CaptionButton(canvas, "Skip Button", "Skip  (Enter)", new Vector2(1, 1), new Vector2(220, 60), Nothing, Palette.Accent, SpriteIcon.ArrowRight, Key.Enter, new Vector2(-130, -50), 24);
         skip.Owner.SetActive(false);
 
         return new PanelParts
@@ -97,10 +99,21 @@ public static class PanelsBuilder
         };
     }
 
+    /// <summary>A button whose face carries icon and caption together, so the icon sits left of the text.</summary>
+    private static Button CaptionButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Action onPress,
+        Rgba colour, SpriteIcon icon, Key hotKey, Vector2 offset, float fontSize)
+    {
+        _ = fontSize;
+        var b = UiKit.Button(parent, name, "", anchor, size, onPress, colour, icon, hotKey, offset);
+        b.Owner.Get<UiImage>()!.Sprite = new Sprite(name, colour, icon, caption);
+        return b;
+    }
+
     /// <summary>A full-screen shade with a centred dialog box; returns the shade (the panel) and the box.</summary>
     private static SceneObject Dialog(SceneObject canvas, string name, Vector2 size, out SceneObject box)
     {
-        var shade = UiKit.Fill(canvas, name, Palette.Shade);
+        // A light shade: the town stays in view behind the dialog.
+        var shade = UiKit.Fill(canvas, name, new Rgba(0, 0, 0, 70));
         box = UiKit.Panel(shade, name + " Box", new Vector2(0.5f, 0.5f), size, Palette.PanelDark, corner: 22);
         return shade;
     }

@@ -262,9 +262,9 @@ public sealed class TownBuilder(TownLayout layout)
         for (var i = 0; i < 24; i++)
         {
             var angle = i / 24f * MathF.Tau;
-            var radius = (maxX - minX) * 0.5f + random.Range(60f, 110f);
+            var radius = (maxX - minX) * 0.5f + random.Range(130f, 180f);
             var centre = new Vector3((minX + maxX) / 2 + MathF.Cos(angle) * radius, 0, (minZ + maxZ) / 2 + MathF.Sin(angle) * radius);
-            var size = random.Range(40f, 90f);
+            var size = random.Range(40f, 75f);
             ShapeKit.Add(edge, ShapeKind.Sphere, centre, new Vector3(size * 1.6f, size, size * 1.6f), new Rgba(90, 165, 85), true);
         }
     }
