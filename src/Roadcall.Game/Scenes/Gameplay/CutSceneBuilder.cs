@@ -37,9 +37,8 @@ public static class CutSceneBuilder
             HalfWidths = [VehicleModels.SizeOf(0).X / 2, VehicleModels.SizeOf(1).X / 2, VehicleModels.SizeOf(2).X / 2],
             WalkSeconds = boarding ? 3.4f : 3.2f,
         });
-        var canvas = UiKit.Canvas(scene, name + " Canvas", 5, cut);
-        var top = UiKit.Panel(canvas, "Letterbox Top", new Vector2(0.5f, 0), new Vector2(4000, 90), new Rgba(0, 0, 0, 235), corner: 0);
-        top.Rect!.Pivot = new Vector2(0.5f, 0);
+        // Above the HUD, so the caption bar reads cleanly over the pedals' corner.
+        var canvas = UiKit.Canvas(scene, name + " Canvas", 15, cut);
         var bottom = UiKit.Panel(canvas, "Letterbox Bottom", new Vector2(0.5f, 1), new Vector2(4000, 90), new Rgba(0, 0, 0, 235), corner: 0);
         bottom.Rect!.Pivot = new Vector2(0.5f, 1);
         UiKit.Text(canvas, "Caption", caption, new Vector2(0.5f, 1), new Vector2(900, 60), 34, Palette.Gold, offset: new Vector2(0, -45));

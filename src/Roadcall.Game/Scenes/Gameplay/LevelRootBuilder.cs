@@ -94,10 +94,12 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
 
         var dropPos = layout.LanePoint(level.Drop);
-        var end = ShapeKit.Child(root, "End Camera", dropPos + new Vector3(0, 26, 18));
+        // Down the road the drop point lies on, so no building stands in the way.
+        var dropDir = layout.Direction(level.Drop.From, level.Drop.To);
+        var end = ShapeKit.Child(root, "End Camera", dropPos - dropDir * 24 + new Vector3(0, 16, 0));
         end.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(dropPos - end.LocalPosition, Vector3.UnitY);
         end.Add(new CameraRig { Depth = 12, FieldOfView = 55 });
-        end.Add(new Animator { Move = new Vector3(8, 4, 0), Turn = 10, Seconds = 8 });
+        end.Add(new Animator { Move = dropDir * 6 + new Vector3(0, 3, 0), Turn = 8, Seconds = 8 });
         end.SetActive(false);
 
         root.Add(new LevelRoute

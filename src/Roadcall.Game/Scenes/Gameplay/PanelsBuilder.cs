@@ -55,7 +55,7 @@ public static class PanelsBuilder
         helpContinue.HotKey2 = Key.Escape;
         help.SetActive(false);
 
-        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 470), out var cbox);
+        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 430), out var cbox);
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
         UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
         var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
