@@ -32,6 +32,8 @@ public sealed class GameplayRun
         GameScenes.Register(Runtime, ContentFiles.DefaultDirectory);
         Saved.SetInt("LevelSelected", level);
         Saved.SetInt("Vehicle", vehicle);
+        // Full-screen ads have their own tests; here they would only cover the panels.
+        Saved.SetInt("RemoveAds", 1);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
         Runtime.InputSource = Pilot != null ? new Autopilot(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Roadcall.Game.Content;
+using Roadcall.Game.Scenes.Gameplay;
+using Xunit;
+
+namespace Roadcall.Tests.Gameplay;
+
+/// <summary>content/town.json and content/levels.json are checked when read; a broken file names its field.</summary>
+public class GameplayContentTests
+{
+    [Fact]
+    public void The_shipped_content_loads()
+    {
+        var scene = GameplayScene.Load(ContentFiles.DefaultDirectory);
+        Assert.True(scene.Levels.Levels.Length >= 15);
+    }
+
+    public static TheoryData<string, string, string> Breakages => new()
+    {
+        { "levels.json", "levels[2].toPickup[1]", "$.levels[2].toPickup[1] = [9, 9]" },
+        { "levels.json", "levels[0].toDrop[0]", "$.levels[0].toDrop[0] = [0, 0]" },
+        { "levels.json", "levels[3].pickup.place", "$.levels[3].pickup.place = \"moon base\"" },
+        { "levels.json", "levels[1].time", "$.levels[1].time = 0" },
+        { "levels.json", "levels[5].objective", "$.levels[5].objective = \" \"" },
+        { "levels.json", "levels[4].start.at", "$.levels[4].start.at = 1.5" },
+        { "levels.json", "levels", "$.levels = []" },
+        { "town.json", "roadsX[2]", "$.roadsX[2] = 2" },
+        { "town.json", "landmarks[1].block", "$.landmarks[1].block = [8, 0]" },
+        { "town.json", "parks[0]", "$.parks[0] = [1, 1]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_field_is_named(string file, string field, string edit)
+    {
+        var dir = CopyContent();
+        Edit(Path.Combine(dir, file), edit);
+        var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
+        Assert.Equal(file, e.File);
+        Assert.Equal(field, e.Field);
+    }
+
+    [Fact]
+    public void A_route_that_turns_back_is_refused()
+    {
+        var dir = CopyContent();
+        // down to crossing 1,2 and straight back up again
+        Edit(Path.Combine(dir, "levels.json"), "$.levels[0].toPickup = [[1, 1], [1, 2], [1, 1], [2, 1]]");
+        var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
+        Assert.Equal("levels[0].toPickup[1]", e.Field);
+        Assert.Contains("turns back", e.Problem);
+    }
+
+    [Fact]
+    public void Lanes_keep_to_the_right_and_turns_meet_at_the_lanes_crossing()
+    {
+        var town = new TownData { RoadsX = [10, 10], RoadsZ = [10, 10], Block = 40 };
+        var layout = new TownLayout(town);
+        // heading east along row 0, the right-hand lane is south of the centre line (+Z)
+        Assert.Equal(new Vector3(25, 0, 2.5f), layout.LanePoint([0, 0], [1, 0], 0.5f));
+        // heading north up column 1 the lane is east of it
+        Assert.Equal(new Vector3(52.5f, 0, 25), layout.LanePoint([1, 1], [1, 0], 0.5f));
+        // east then left (north) at crossing 1,0: the point where the two lanes cross
+        var route = layout.Route(new RoadSpotData { From = [0, 0], To = [1, 0], At = 0.5f }, [[1, 0]], new RoadSpotData { From = [1, 0], To = [1, 1], At = 0.5f });
+        Assert.Equal(new Vector3(47.5f, 0, 2.5f), route[1]);
+    }
+
+    private static string CopyContent()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "roadcall-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        foreach (var f in Directory.GetFiles(ContentFiles.DefaultDirectory)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+        return dir;
+    }
+
+    /// <summary>Applies "$.a[1].b = json" to a file.</summary>
+    private static void Edit(string path, string edit)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        var parts = edit.Split(" = ", 2);
+        var value = JsonNode.Parse(parts[1]);
+        var steps = parts[0][2..].Replace("]", "").Split('.', '[');
+        JsonNode node = root;
+        for (var i = 0; i < steps.Length - 1; i++) node = int.TryParse(steps[i], out var k) ? node[k]! : node[steps[i]]!;
+        var last = steps[^1];
+        if (int.TryParse(last, out var index)) node[index] = value;
+        else node[last] = value;
+        File.WriteAllText(path, root.ToJsonString());
+    }
+}

@@ -1,0 +1,116 @@
+using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
+using Roadcall.Game.World;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Xunit;
+
+namespace Roadcall.Tests.Gameplay;
+
+/// <summary>The built gameplay scene gives the controller and the level scripts what they address by index.</summary>
+public class GameplaySceneTests
+{
+    [Fact]
+    public void Controller_lists_are_filled_at_their_indices()
+    {
+        var run = new GameplayRun(level: 4, vehicle: 1);
+        var gc = run.Controller;
+        Assert.Equal(7, gc.Controls.Count);
+        Assert.All(gc.Controls, c => Assert.NotNull(c));
+        Assert.Equal(6, gc.Panels.Count);
+        Assert.Equal(new[] { "HUD", "Complete Panel", "Failed Panel", "Pause Panel", "Objective Panel", "Help Panel" }, gc.Panels.Select(p => p!.Name));
+        Assert.True(gc.Loadedpanels.Count >= gc.Controls.Count + 4);
+        Assert.Equal(15, gc.Levels.Count);
+        Assert.Equal(15, gc.Leveltime.Count);
+        Assert.All(gc.Objectivelevels, t => Assert.EndsWith(".", t));
+        Assert.Equal(3, gc.PoliceLight.Count);
+        Assert.Equal(2, gc.Cashtext.Count);
+        foreach (var list in new[] { gc.truckControl, gc.truckControl2, gc.truckControl3 })
+        {
+            Assert.Equal(30, list.Count);
+            Assert.All(list, part => Assert.NotNull(part));
+        }
+        // entry 2L and 2L+1 are the nozzle parts of that vehicle in level L
+        Assert.Same(gc.Levels[9], Root(gc.truckControl3[18]!));
+        Assert.Equal("Barrel", gc.truckControl3[19]!.Name);
+        Assert.Single(gc.Levels, l => l!.ActiveSelf);
+        Assert.True(gc.Levels[4]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_level_root_carries_its_vehicles_points_and_script()
+    {
+        var run = new GameplayRun(level: 0, vehicle: 0);
+        foreach (var root in run.Controller.Levels)
+        {
+            var script = root!.Get<LevelManager1>()!;
+            var trucks = script.LevelTrucks;
+            Assert.Equal(9, trucks.Count);
+            Assert.Equal(2, trucks[0]!.ChildCount);
+            for (var i = 3; i <= 8; i++)
+            {
+                Assert.Equal("Player", trucks[i]!.Tag);
+                Assert.NotNull(trucks[i]!.Get<VehicleDriver>());
+                Assert.NotNull(trucks[i]!.Get<VehicleCollision>());
+            }
+            // vehicles 0 and 2 are one kind, 1 the other
+            Assert.Equal(trucks[6]!.Get<VehicleDriver>()!.Settings, trucks[8]!.Get<VehicleDriver>()!.Settings);
+            Assert.NotEqual(trucks[6]!.Get<VehicleDriver>()!.Settings, trucks[7]!.Get<VehicleDriver>()!.Settings);
+            Assert.All(new[] { 3, 4, 5 }, i => Assert.NotNull(Find(trucks[i]!, "Passenger")));
+            Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<MapMarker>()));
+            Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<TriggerScript1>()));
+            Assert.Equal(2, script.Arrow.Count);
+            Assert.Equal(3, script.Waterfall.Count);
+            Assert.NotNull(script.PassengerPickk!.GetInChildren<PassengerWalker>());
+            Assert.Equal("Briefing", root.Child(1).Name);
+            var route = root.Get<LevelRoute>()!;
+            Assert.True(route.ToPickup.Length >= 2 && route.ToDrop.Length >= 2);
+        }
+    }
+
+    [Fact]
+    public void Only_the_chosen_vehicle_is_shown_when_play_begins()
+    {
+        var run = new GameplayRun(level: 0, vehicle: 2);
+        run.Step(2);
+        Assert.True(run.Controller.Panels[4]!.ActiveSelf);
+        var start = run.Scene.FindAny("Start Button")!.Get<Button>()!;
+        start.Press();
+        run.Step(2);
+        var trucks = LevelManager1._inst!.LevelTrucks;
+        Assert.True(trucks[8]!.ActiveSelf);
+        Assert.False(trucks[6]!.ActiveSelf);
+        Assert.False(trucks[7]!.ActiveSelf);
+        Assert.Same(trucks[8], run.Controller.Presentvahicle);
+        Assert.True(run.Controller.Map!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_button_of_the_scene_has_a_key()
+    {
+        var run = new GameplayRun(level: 0, vehicle: 0);
+        var missing = new List<string>();
+        foreach (var c in run.Scene.ComponentsInOrder())
+        {
+            if (c is not Button b) continue;
+            // the hidden joystick toggles are only reached through the control switch
+            if (b.Owner.Name.StartsWith("Joystick", StringComparison.Ordinal)) continue;
+            if (b.HotKey == Key.None) missing.Add(b.Owner.Name);
+        }
+        Assert.Empty(missing);
+    }
+
+    private static SceneObject Root(SceneObject o)
+    {
+        while (o.Parent is { Name: not "Levels" }) o = o.Parent;
+        return o;
+    }
+
+    private static SceneObject? Find(SceneObject o, string name)
+    {
+        for (var i = 0; i < o.ChildCount; i++)
+            if (o.Child(i).Name == name) return o.Child(i);
+        return null;
+    }
+}
