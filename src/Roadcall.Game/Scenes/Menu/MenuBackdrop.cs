@@ -112,9 +112,9 @@ internal static class MenuBackdrop
             show.Pets.Add(pet);
         }
 
-        b.HomeView = Pose(s, "Home View", new Vector3(6.5f, 2.6f, 11.5f), new Vector3(-1.5f, 1.3f, 1.5f));
+        b.HomeView = Pose(s, "Home View", new Vector3(4.5f, 2.3f, 9f), new Vector3(-1.2f, 0.5f, 2f));
         b.RoadView = Pose(s, "Road View", new Vector3(-16f, 7.5f, 13f), new Vector3(-2f, 1.5f, -6f));
-        var cam = Pose(s, "Menu Camera", new Vector3(12f, 5.5f, 20f), new Vector3(-1.5f, 1.3f, 1.5f));
+        var cam = Pose(s, "Menu Camera", new Vector3(10f, 5f, 17f), new Vector3(-1.2f, 0.5f, 2f));
         cam.Add(new CameraRig { FieldOfView = 55, Depth = 0, Sky = new Rgba(140, 202, 250) });
         b.CameraGlide = cam.Add(new MainMenuScript { targetFollow = b.HomeView });
         b.Menu.Cams.Add(cam);

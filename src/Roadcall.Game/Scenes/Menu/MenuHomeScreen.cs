@@ -38,10 +38,10 @@ internal static class MenuHomeScreen
         m.tScore = UiKit.Text(balance, "Leaderboard Score", "0", new Vector2(1, 0), new Vector2(150, 34), 26, Palette.Accent, TextAlign.Right, new Vector2(-90, 90));
 
         // Play: into the garage, then the level map.
-        var play = Button(home, "Play Button", "PLAY", new Vector2(0.5f, 0.56f), new Vector2(320, 112), Vector2.Zero, m.Play,
+        // Low on the screen, so the street and the parked vehicle stay in view above it.
+        var play = Button(home, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), new Vector2(320, 112), Vector2.Zero, m.Play,
             Palette.Go, SpriteIcon.Play, Key.P, Key.Space, 54);
         m.Playobj = play.Owner;
-        UiKit.Text(home, "Play Hint", "pick a vehicle, then a level", new Vector2(0.5f, 0.56f), new Vector2(420, 30), 21, Palette.Text, offset: new Vector2(0, 86));
 
         // Left column: where to go.
         var left = new Vector2(0, 0.5f);
