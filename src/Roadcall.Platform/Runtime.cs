@@ -118,7 +118,7 @@ public sealed class Runtime
         Ui.Process(Scene, Input);
 
         // 4 (over a copy: components added this frame take their first step next frame)
-        var count = Snapshot();
+        var count = Snapshot(Scene.FrameSteppers());
         for (var i = 0; i < count; i++)
         {
             var c = _stepBuffer[i];
@@ -136,9 +136,8 @@ public sealed class Runtime
         EndOfFrame();
     }
 
-    private int Snapshot()
+    private int Snapshot(List<Behaviour> order)
     {
-        var order = Scene.ComponentsInOrder();
         if (_stepBuffer.Length < order.Count) _stepBuffer = new Behaviour[order.Count * 2];
         order.CopyTo(_stepBuffer);
         return order.Count;
@@ -146,7 +145,7 @@ public sealed class Runtime
 
     private void PhysicsStep()
     {
-        var count = Snapshot();
+        var count = Snapshot(Scene.PhysicsSteppers());
         for (var i = 0; i < count; i++)
         {
             var c = _stepBuffer[i];
@@ -205,6 +204,7 @@ public sealed class Runtime
         _removals.Clear();
         _physicsAccumulator = 0;
 
+        (Physics as IDisposable)?.Dispose();
         var next = new Scene(this, index);
         Scene = next;
         Physics = PhysicsFactory?.Invoke(next);

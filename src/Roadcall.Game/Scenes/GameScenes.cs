@@ -1,5 +1,6 @@
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.Scenes.Menu;
+using Roadcall.Game.Services;
 using Roadcall.Platform;
 
 namespace Roadcall.Game.Scenes;
@@ -13,9 +14,19 @@ public static class GameScenes
     /// <summary>Reads and checks the content, then registers both scenes with the runtime.</summary>
     public static void Register(Runtime runtime, string contentDirectory)
     {
+        var services = ServiceSettings.Load(contentDirectory);
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
-        runtime.Scenes.Register(Menu, "Menu", menu.Build);
-        runtime.Scenes.Register(Gameplay, "Gameplay", gameplay.Build);
+        // The long-lived services come first in both scenes: the menu shows its banner when it starts.
+        runtime.Scenes.Register(Menu, "Menu", scene =>
+        {
+            ServiceObjects.Create(scene, services);
+            menu.Build(scene);
+        });
+        runtime.Scenes.Register(Gameplay, "Gameplay", scene =>
+        {
+            ServiceObjects.Create(scene, services);
+            gameplay.Build(scene);
+        });
     }
 }

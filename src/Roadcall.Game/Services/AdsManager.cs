@@ -1,4 +1,5 @@
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Services;
 
 namespace Roadcall.Game.Services;
 
@@ -7,9 +8,262 @@ public sealed class AdsManager : Behaviour
 {
     public static AdsManager? instance;
 
-    public void ShowTopLeftBanner() { }
-    public void showInterstitialFirstThenShowTovix() { }
-    public void showTovixFirstThenInterstitial() { }
-    public void showInterstitialMediation() { }
-    public void showTovixOnly() { }
+    public bool isTest;
+    public string AppId = "";
+    public string BannerId = "";
+    public string InterstitialID = "";
+    public string MainAppId = "";
+    public string MainBannerId = "";
+    public string MainInterstitialID = "";
+    public string TovixId = "";
+
+    public IBannerView? SmartBanner;
+    public IBannerView? TopLeftBanner;
+    public IBannerView? TopRightBanner;
+    public IBannerView? TopRightLargeBanner;
+    public IBannerView? TopCenterBanner;
+    public IBannerView? BottomLeftBanner;
+    public IBannerView? BottomLeftLargeBanner;
+    public IBannerView? BottomRightBanner;
+    public IBannerView? BottomRightLargeBanner;
+    public IBannerView? BottomCenterBanner;
+    public IBannerView? TopLeftLargeBanner;
+
+    public IInterstitialAd? Interstitial;
+
+    /// <summary>The banner service's published test identifiers (from the build's settings).</summary>
+    public string TestAppId = "";
+    public string TestBannerId = "";
+    public string TestInterstitialID = "";
+
+    /// <summary>The ad services this manager drives (taken from the runtime's service layers).</summary>
+    public IBannerAdService? Banners { get; private set; }
+    public IVideoAdService? Tovix { get; private set; }
+
+    public override void SetUp()
+    {
+        if (instance != null && instance != this && !instance.Owner.IsRemoved)
+        {
+            // The manager from the first scene stays in charge; this one goes and loads nothing.
+            Enabled = false;
+            Game.Remove(Owner);
+            return;
+        }
+        instance = this;
+        Game.Log.Write("If statement running in Ad Maanger");
+        Owner.MarkKeptAcrossLoads();
+
+        if (isTest)
+        {
+            BannerId = TestBannerId;
+            InterstitialID = TestInterstitialID;
+            AppId = TestAppId;
+        }
+        else
+        {
+            BannerId = MainBannerId;
+            InterstitialID = MainInterstitialID;
+            AppId = MainAppId;
+        }
+        Banners = Game.Services.Banners;
+        Tovix = Game.Services.Videos;
+        Banners?.Initialise(AppId);
+        LoadAllAds();
+        Tovix?.Initialise(TovixId, isTest);
+    }
+
+    public override void Removed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private bool AdsRemoved => Game.Saved.GetInt("RemoveAds") == 1;
+    private bool VideoReady => Tovix?.IsReady() == true;
+    private bool InterstitialLoaded => Interstitial?.IsLoaded() == true;
+
+    public void LoadAllAds()
+    {
+        RequestSmartBanner();
+        RequestTopCenterBanner();
+        RequestTopLeftLargeBanner();
+        RequestTopRightLargeBanner();
+        RequestBottomLeftLargeBanner();
+        RequestBottomRightLargeBanner();
+        RequestBottomLeftBanner();
+        RequestBottomRightBanner();
+        RequestTopLeftBanner();
+        RequestTopRightBanner();
+        RequestBottomCenterBanner();
+        RequestInterstitial();
+    }
+
+    private IBannerView? RequestBanner(AdSize size, AdPosition position)
+    {
+        if (Banners == null) return null;
+        var view = Banners.CreateBanner(BannerId, size, position);
+        view.LoadAd(new AdRequest());
+        view.Hide();
+        return view;
+    }
+
+    public void RequestSmartBanner() => SmartBanner = RequestBanner(AdSize.SmartBanner, AdPosition.Top);
+    public void RequestTopLeftBanner() => TopLeftBanner = RequestBanner(AdSize.Banner, AdPosition.TopLeft);
+    public void RequestTopRightBanner() => TopRightBanner = RequestBanner(AdSize.Banner, AdPosition.TopRight);
+    public void RequestTopCenterBanner() => TopCenterBanner = RequestBanner(AdSize.Banner, AdPosition.Top);
+    public void RequestBottomLeftBanner() => BottomLeftBanner = RequestBanner(AdSize.Banner, AdPosition.BottomLeft);
+    public void RequestBottomRightBanner() => BottomRightBanner = RequestBanner(AdSize.Banner, AdPosition.BottomRight);
+    public void RequestBottomCenterBanner() => BottomCenterBanner = RequestBanner(AdSize.Banner, AdPosition.Bottom);
+    public void RequestTopLeftLargeBanner() => TopLeftLargeBanner = RequestBanner(AdSize.MediumRectangle, AdPosition.TopLeft);
+    public void RequestTopRightLargeBanner() => TopRightLargeBanner = RequestBanner(AdSize.MediumRectangle, AdPosition.TopRight);
+    public void RequestBottomLeftLargeBanner() => BottomLeftLargeBanner = RequestBanner(AdSize.MediumRectangle, AdPosition.BottomLeft);
+    public void RequestBottomRightLargeBanner() => BottomRightLargeBanner = RequestBanner(AdSize.MediumRectangle, AdPosition.BottomRight);
+
+    private void ShowBanner(IBannerView? view)
+    {
+        if (!AdsRemoved) view?.Show();
+    }
+
+    public void ShowSmartBanner() => ShowBanner(SmartBanner);
+    public void ShowTopLeftBanner() => ShowBanner(TopLeftBanner);
+    public void ShowTopRighttBanner() => ShowBanner(TopRightBanner);
+    public void ShowTopCentertBanner() => ShowBanner(TopCenterBanner);
+    public void ShowBottomLeftBanner() => ShowBanner(BottomLeftBanner);
+    public void ShowBottomRighttBanner() => ShowBanner(BottomRightBanner);
+    public void ShowBottomCentertBanner() => ShowBanner(BottomCenterBanner);
+    public void ShowTopLeftLargeBanner() => ShowBanner(TopLeftLargeBanner);
+    public void ShowTopRightLargeBanner() => ShowBanner(TopRightLargeBanner);
+    public void ShowBottomLeftLargeBanner() => ShowBanner(BottomLeftLargeBanner);
+    public void ShowBottomRightLargeBanner() => ShowBanner(BottomRightLargeBanner);
+
+    public void HideSmartBanner() => SmartBanner?.Hide();
+    public void HideTopLeftBanner() => TopLeftBanner?.Hide();
+    public void HideTopRightBanner() => TopRightBanner?.Hide();
+    public void HideTopCenterBanner() => TopCenterBanner?.Hide();
+    public void HideBottomLeftBanner() => BottomLeftBanner?.Hide();
+    public void HideBottomRightBanner() => BottomRightBanner?.Hide();
+    public void HideBottomCenterBanner() => BottomCenterBanner?.Hide();
+    public void HideTopLeftLargeBanner() => TopLeftLargeBanner?.Hide();
+    public void HideTopRightLargeBanner() => TopRightLargeBanner?.Hide();
+    public void HideBottomLeftLargeBanner() => BottomLeftLargeBanner?.Hide();
+    public void HideBottomRightLargeBanner() => BottomRightLargeBanner?.Hide();
+
+    public void RemoveAllAds()
+    {
+        HideSmartBanner();
+        HideTopLeftBanner();
+        HideTopRightBanner();
+        HideTopCenterBanner();
+        HideBottomLeftBanner();
+        HideBottomRightBanner();
+        HideBottomCenterBanner();
+        HideTopLeftLargeBanner();
+        HideTopRightLargeBanner();
+        HideBottomLeftLargeBanner();
+        HideBottomRightLargeBanner();
+    }
+
+    public void RequestInterstitial()
+    {
+        if (Banners == null) return;
+        Interstitial?.Destroy();
+        var ad = Banners.CreateInterstitial(InterstitialID);
+        Interstitial = ad;
+        ad.OnAdLoaded += HandleInterstitialLoaded;
+        ad.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        ad.OnAdOpening += HandleInterstitialOpened;
+        ad.OnAdClosed += HandleInterstitialClosed;
+        ad.OnAdLeavingApplication += HandleInterstitialLeftApplication;
+        ad.LoadAd(new AdRequest());
+    }
+
+    public void showInterstitialFirstThenShowTovix()
+    {
+        if (AdsRemoved) return;
+        if (InterstitialLoaded)
+        {
+            Game.Log.Write("Interstital Ad Has Been Shown");
+            Interstitial!.Show();
+            RequestInterstitial();
+        }
+        else if (VideoReady)
+        {
+            Game.Log.Write("Tovix Ad Has Been Shown");
+            Tovix!.Show(HandleShowResult);
+            RequestInterstitial();
+        }
+        else Game.Log.Write("Ad not ready");
+    }
+
+    public void showInterstitialMediation()
+    {
+        if (AdsRemoved) return;
+        var video = VideoReady;
+        var loaded = InterstitialLoaded;
+        if (video && !loaded)
+        {
+            Tovix!.Show();
+            Game.Log.Write("Tovix Shown");
+        }
+        else if (loaded && !video)
+        {
+            Interstitial!.Show();
+            Game.Log.Write("Interstitial Shown");
+        }
+        else if (video && loaded)
+        {
+            Tovix!.Show();
+            Game.Log.Write("Tovix Shown");
+        }
+    }
+
+    public void showTovixFirstThenInterstitial()
+    {
+        if (AdsRemoved) return;
+        if (VideoReady) Tovix!.Show();
+        else ShowInterstitial();
+    }
+
+    public void LevelComplete() => showTovixFirstThenInterstitial();
+    public void LevelFail() => showTovixFirstThenInterstitial();
+
+    public void ShowInterstitial()
+    {
+        if (AdsRemoved) return;
+        if (InterstitialLoaded) Interstitial!.Show();
+        RequestInterstitial();
+    }
+
+    public void showInterstitialOnly()
+    {
+        if (AdsRemoved) return;
+        if (!InterstitialLoaded) return;
+        Interstitial!.Show();
+        RequestInterstitial();
+    }
+
+    public void showTovixOnly()
+    {
+        if (AdsRemoved) return;
+        if (VideoReady) Tovix!.Show(HandleShowResult);
+        else Game.Log.Write("Ad not ready");
+    }
+
+    public void LevelPause()
+    {
+        if (AdsRemoved) return;
+        if (VideoReady) Tovix!.Show();
+    }
+
+    public void DestroyInterstitial()
+    {
+        if (Game.Saved.GetInt("RemoveAD") == 0) Interstitial?.Destroy();
+    }
+
+    public void HandleShowResult(ShowResult result) => Game.Log.Write("Loading Screen Switched Off");
+
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) { }
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedEventArgs args) { }
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Game.Log.Write("HandleInterstitialOpened event received");
+    public void HandleInterstitialClosed(object? sender, EventArgs args) { }
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) { }
 }

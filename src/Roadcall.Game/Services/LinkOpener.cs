@@ -6,5 +6,43 @@ namespace Roadcall.Game.Services;
 public static class LinkOpener
 {
     /// <summary>Opens <paramref name="url"/>; false when it was refused or could not be handed over.</summary>
-    public static bool Open(Runtime runtime, string url) => false;
+    public static bool Open(Runtime runtime, string url)
+    {
+        if (!IsWebLink(url))
+        {
+            runtime.Log.Write($"Link refused (only http and https pages open): {Printable(url)}");
+            return false;
+        }
+        var urls = runtime.Services.Urls;
+        if (urls == null)
+        {
+            runtime.Log.Write($"No browser to open {url}");
+            return false;
+        }
+        try
+        {
+            if (urls.Open(url)) return true;
+            runtime.Log.Write($"Could not open {url}");
+        }
+        catch (Exception e)
+        {
+            // Whatever the desktop does with the link, the game goes on.
+            runtime.Log.Write($"Could not open {url}: {e.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>An absolute http or https address with a host.</summary>
+    public static bool IsWebLink(string? url) =>
+        url != null && Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
+
+    private static string Printable(string? text)
+    {
+        if (text == null) return "(none)";
+        var chars = text.Length > 200 ? text[..200].ToCharArray() : text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+            if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars);
+    }
 }

@@ -1,12 +1,49 @@
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Services;
 
 namespace Roadcall.Game.Services;
 
 /// <summary>Offers the player a rewarded video and records whether it was watched to the end.</summary>
 public sealed class RewardedVideo : Behaviour
 {
+    public const string Key = "rewardvdo";
+
     public static RewardedVideo? instance;
 
+    private Action<ShowResult>? _onResult;
+
+    public override void SetUp()
+    {
+        if (instance != null && instance != this && !instance.Owner.IsRemoved)
+        {
+            Enabled = false;
+            Game.Remove(Owner);
+            return;
+        }
+        instance = this;
+        Owner.MarkKeptAcrossLoads();
+        _onResult = Record;
+    }
+
+    public override void Removed()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Shows a rewarded video when one is ready.</summary>
-    public void Watch() { }
+    public void Watch()
+    {
+        if (!IsSetUp || Owner.IsRemoved) return;
+        var video = Game.Services.Videos;
+        if (video == null || !video.IsReady())
+        {
+            Game.Log.Write("Rewarded video not ready");
+            HouseAdOverlay.Notice(Game, "No video right now. Try again in a moment.");
+            return;
+        }
+        video.Show(_onResult, rewarded: true);
+    }
+
+    // The menu's reward polling pays for a 1 and clears a 2.
+    private void Record(ShowResult result) => Game.Saved.SetInt(Key, result == ShowResult.Finished ? 1 : 2);
 }

@@ -41,8 +41,8 @@ public sealed class AudioMixer
     public List<AudioSource> SoundingLoops(Scene scene)
     {
         _loops.Clear();
-        foreach (var c in scene.ComponentsInOrder())
-            if (c is AudioSource s && s.Sounding) _loops.Add(s);
+        foreach (var s in scene.All<AudioSource>())
+            if (s.Sounding) _loops.Add(s);
         return _loops;
     }
 

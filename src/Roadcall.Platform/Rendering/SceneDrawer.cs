@@ -16,24 +16,20 @@ public sealed class SceneDrawer
         var ui = scene.Runtime.Ui;
         ui.SetWindow(width, height);
 
-        CameraRig? best = null;
-        foreach (var c in scene.ComponentsInOrder())
+        var shapes = scene.All<ShapeRenderer>();
+        for (var i = 0; i < shapes.Count; i++)
         {
-            if (!c.IsLive) continue;
-            switch (c)
-            {
-                case ShapeRenderer s:
-                    ref var d = ref list.AddShape();
-                    d.Kind = s.Kind;
-                    d.World = s.ShapeMatrix();
-                    d.Glow = s.Glow;
-                    d.Colour = s.Light == null ? s.Colour : Dim(s.Colour, s.Light.IsLive ? s.Light.Intensity : 0);
-                    break;
-                case CameraRig cam when best == null || cam.Depth > best.Depth:
-                    best = cam;
-                    break;
-            }
+            var s = shapes[i];
+            if (!s.IsLive) continue;
+            ref var d = ref list.AddShape();
+            d.Kind = s.Kind;
+            d.World = s.ShapeMatrix();
+            d.Glow = s.Glow;
+            d.Colour = s.Light == null ? s.Colour : Dim(s.Colour, s.Light.IsLive ? s.Light.Intensity : 0);
         }
+        CameraRig? best = null;
+        foreach (var cam in scene.All<CameraRig>())
+            if (cam.IsLive && (best == null || cam.Depth > best.Depth)) best = cam;
         if (best != null)
         {
             var o = best.Owner;
@@ -66,8 +62,10 @@ public sealed class SceneDrawer
         if (o.Rect is { } rect)
         {
             var r = rect.CanvasRect() * scale;
-            foreach (var c in o.Components)
+            var components = o.ComponentList;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (!c.Enabled) continue;
                 switch (c)
                 {
@@ -118,7 +116,8 @@ public sealed class SceneDrawer
                 }
             }
         }
-        foreach (var child in o.Children) GatherUi(child, list, scale, focused);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) GatherUi(children[i], list, scale, focused);
     }
 
     private static Rgba Multiply(Rgba a, Rgba b) =>

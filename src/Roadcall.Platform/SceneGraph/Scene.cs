@@ -8,6 +8,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Behaviour> _order = [];
+    private readonly List<Behaviour> _frameSteppers = [];
+    private readonly List<Behaviour> _physicsSteppers = [];
+    private readonly Dictionary<Type, System.Collections.IList> _byKind = [];
     private bool _orderDirty = true;
 
     internal Scene(Runtime runtime, int buildIndex)
@@ -47,23 +50,59 @@ public sealed class Scene
         if (_orderDirty)
         {
             _order.Clear();
+            _frameSteppers.Clear();
+            _physicsSteppers.Clear();
+            foreach (var list in _byKind.Values) list.Clear();
+            _byKind.Clear();
             foreach (var root in _roots) Collect(root);
+            foreach (var c in _order)
+            {
+                var steps = StepKinds.Of(c.GetType());
+                if (steps.Frame) _frameSteppers.Add(c);
+                if (steps.Physics) _physicsSteppers.Add(c);
+            }
             _orderDirty = false;
         }
         return _order;
     }
 
+    /// <summary>Components that have a per-frame step, in scene order.</summary>
+    internal List<Behaviour> FrameSteppers()
+    {
+        ComponentsInOrder();
+        return _frameSteppers;
+    }
+
+    /// <summary>Components that have a per-physics-step handler, in scene order.</summary>
+    internal List<Behaviour> PhysicsSteppers()
+    {
+        ComponentsInOrder();
+        return _physicsSteppers;
+    }
+
+    /// <summary>Every component of kind T (active or not), in scene order; cached until the hierarchy changes.</summary>
+    public List<T> All<T>() where T : Behaviour
+    {
+        ComponentsInOrder();
+        if (_byKind.TryGetValue(typeof(T), out var cached)) return (List<T>)cached;
+        var list = new List<T>();
+        foreach (var c in _order)
+            if (c is T t) list.Add(t);
+        _byKind[typeof(T)] = list;
+        return list;
+    }
+
     private void Collect(SceneObject o)
     {
-        foreach (var c in o.Components) _order.Add(c);
-        foreach (var child in o.Children) Collect(child);
+        _order.AddRange(o.ComponentList);
+        foreach (var child in o.ChildList) Collect(child);
     }
 
     /// <summary>The first active object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in _roots)
-            if (FindActive(root, o => o.Tag == tag) is { } found) return found;
+            if (FindActiveByTag(root, tag) is { } found) return found;
         return null;
     }
 
@@ -79,7 +118,7 @@ public sealed class Scene
     public SceneObject? Find(string name)
     {
         foreach (var root in _roots)
-            if (FindActive(root, o => o.Name == name) is { } found) return found;
+            if (FindActiveByName(root, name) is { } found) return found;
         return null;
     }
 
@@ -99,12 +138,23 @@ public sealed class Scene
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindActiveByTag(SceneObject o, string tag)
     {
         if (!o.ActiveSelf) return null;
-        if (match(o)) return o;
-        foreach (var child in o.Children)
-            if (FindActive(child, match) is { } found) return found;
+        if (o.Tag == tag) return o;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActiveByTag(children[i], tag) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FindActiveByName(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Name == name) return o;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindActiveByName(children[i], name) is { } found) return found;
         return null;
     }
 

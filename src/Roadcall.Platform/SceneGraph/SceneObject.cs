@@ -33,6 +33,10 @@ public sealed class SceneObject
     public SceneObject Child(int index) => _children[index];
     public IReadOnlyList<Behaviour> Components => _components;
 
+    // Lists for loops in the frame path (a foreach over the read-only views boxes an enumerator).
+    internal List<SceneObject> ChildList => _children;
+    internal List<Behaviour> ComponentList => _components;
+
     /// <summary>Removed objects are gone from the scene; references to them see this flag.</summary>
     public bool IsRemoved { get; internal set; }
 
@@ -70,9 +74,9 @@ public sealed class SceneObject
 
     private static void NotifyActiveChanged(SceneObject o)
     {
-        foreach (var c in o._components) c.OnEnabledChanged();
-        foreach (var child in o._children)
-            if (child._activeSelf) NotifyActiveChanged(child);
+        for (var i = 0; i < o._components.Count; i++) o._components[i].OnEnabledChanged();
+        for (var i = 0; i < o._children.Count; i++)
+            if (o._children[i]._activeSelf) NotifyActiveChanged(o._children[i]);
     }
 
     public void MarkKeptAcrossLoads()

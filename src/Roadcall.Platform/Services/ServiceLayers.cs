@@ -9,4 +9,13 @@ public sealed class ServiceLayers
     public INetworkReachability Reachability { get; set; } = new FixedReachability(true);
     public IUrlOpener? Urls { get; set; }
     public IShareBridge? Share { get; set; }
+
+    /// <summary>Banner and interstitial ads (the game puts in its house ads when a host leaves this empty).</summary>
+    public IBannerAdService? Banners { get; set; }
+
+    /// <summary>Video ads (the game puts in its house videos when a host leaves this empty).</summary>
+    public IVideoAdService? Videos { get; set; }
+
+    /// <summary>The cloud game service with the leaderboard (the game keeps one in the data dir when left empty).</summary>
+    public ICloudGameService? Cloud { get; set; }
 }

@@ -52,8 +52,8 @@ public sealed class UiSystem
     public List<UiCanvas> CanvasesInOrder(Scene scene)
     {
         _canvases.Clear();
-        foreach (var c in scene.ComponentsInOrder())
-            if (c is UiCanvas canvas && canvas.IsLive) _canvases.Add(canvas);
+        foreach (var canvas in scene.All<UiCanvas>())
+            if (canvas.IsLive) _canvases.Add(canvas);
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         return _canvases;
     }
@@ -69,17 +69,21 @@ public sealed class UiSystem
     private void CollectButtons(SceneObject o)
     {
         if (!o.ActiveSelf) return;
-        foreach (var c in o.Components)
-            if (c is Button b && b.Enabled) _buttons.Add(b);
-        foreach (var child in o.Children) CollectButtons(child);
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Button b && b.Enabled) _buttons.Add(b);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectButtons(children[i]);
     }
 
     private void CollectHolds(SceneObject o)
     {
         if (!o.ActiveSelf) return;
-        foreach (var c in o.Components)
-            if (c is HoldButton h && h.Enabled) _holds.Add(h);
-        foreach (var child in o.Children) CollectHolds(child);
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is HoldButton h && h.Enabled) _holds.Add(h);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectHolds(children[i]);
     }
 
     /// <summary>The frontmost pressable button under a canvas point.</summary>

@@ -1,0 +1,263 @@
+using System.Globalization;
+using Roadcall.Game.Play;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>
+/// The multi-stage level script of levels 0 to 14: places the chosen vehicle, shows the objective, then
+/// runs the pick-up and drop stages on one loading gauge (and the machine stage where a level has one).
+/// </summary>
+public sealed partial class LevelManager1 : Behaviour
+{
+    public static LevelManager1? _inst;
+
+    /// <summary>The loading gauge fills this much per second while an arrival flag is set.</summary>
+    public const float GaugeRate = 0.2f;
+    /// <summary>The gauge counts as full from this fill on (4.5 s from empty).</summary>
+    public const float GaugeFull = 0.9f;
+
+    public SceneObject? EndCamera;
+    public List<SceneObject?> LevelTrucks = [];
+    public SceneObject? Cones;
+    public UiImage? Loading;
+    public SceneObject? PassengerPickk;
+    public SceneObject? PassengerDropp;
+    public List<SceneObject?> Reachpos = [];
+    public List<SceneObject?> Arrow = [];
+    public SceneObject? WaterButton;
+    public List<SceneObject?> Waterfall = [];
+    public bool Truckreached;
+    public bool Exareached;
+    public SceneObject? cameraNew;
+    public SceneObject? cameraOld;
+    public bool skipbool;
+
+    private static GameController? Controller => GameController._instance;
+
+    /// <summary>The vehicle chosen in the garage ("Vehicle", 0..2 for the garage's vehicles).</summary>
+    private int Vehicle => Game.Saved.GetInt(SavedKeys.Vehicle, 0);
+
+    private static bool IsGarageVehicle(int v) => v is >= 0 and <= 2;
+
+    /// <summary>Child of LevelTrucks[0] for the vehicle's kind: vehicles 0 and 2 share one, 1 has its own.</summary>
+    private static int KindChild(int v) => v == 1 ? 1 : 0;
+
+    public override void SetUp()
+    {
+        Truckreached = false;
+        Exareached = false;
+        _inst = this;
+        Owner.Scene.FindOfType<GameController>()?.Skipanim();
+        startwait();
+        Game.Saved.SetInt(SavedKeys.Veh, 0);
+    }
+
+    /// <summary>Places the vehicle for the level and, the first time only, shows the objective.</summary>
+    public void startwait()
+    {
+        var gc = Controller;
+        var level = gc?.LevelNo ?? -1;
+        if (level == 7) truckPosChange();
+        if (level is 1 or 8) truckPosChange();
+        if (level is 2 or 12) truckPosChange();
+        if (level is 3 or 12) truckPosChange();
+        if (level is 4 or 10) truckPosChange();
+        if (level is 5 or 9) truckPosChange();
+        if (level is 6 or 11 or 14) truckPosChange();
+
+        if (skipbool) return;
+        skipbool = true;
+
+        var v = Vehicle;
+        if (gc != null)
+        {
+            gc.Skipbtn?.SetActive(false);
+            if (IsGarageVehicle(v)) gc.Presentvahicle = LevelTrucks.At(6 + v);
+        }
+        Briefing()?.SetActive(true);
+        if (gc != null)
+        {
+            if (gc.Objectivetxt != null && gc.Objectivelevels.Has(level)) gc.Objectivetxt.Text = gc.Objectivelevels[level];
+            gc.Panels.At(4)?.SetActive(true);
+        }
+        Game.Clock.TimeScale = 1;
+        Game.Log.Write("000Time");
+    }
+
+    /// <summary>Begins play: HUD, countdown length, driving controls, camera and the chosen vehicle.</summary>
+    public void StartGame()
+    {
+        var gc = Controller;
+        Game.Log.Write("0000000");
+        var v = Vehicle;
+        if (gc != null)
+        {
+            gc.Panels.At(0)?.SetActive(true);
+            if (gc.Leveltime.Has(gc.LevelNo)) gc.timecounter = gc.Leveltime[gc.LevelNo];
+        }
+        Briefing()?.SetActive(false);
+        if (gc != null)
+        {
+            gc.Controls.At(3)?.SetActive(true);
+            gc.VoskCamera?.SetActive(true);
+            gc.Collissionbar?.SetActive(true);
+        }
+        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        if (gc != null && IsGarageVehicle(v))
+        {
+            gc.Presentvahicle = LevelTrucks.At(6 + v);
+            gc.Presentvahicle?.SetActive(true);
+        }
+        Later(1f, conesload);
+    }
+
+    public void TimerTrue() => GameController.timestart = true;
+
+    public override void Frame()
+    {
+        var gc = Controller;
+        if (Truckreached && gc?.Controls.At(3) is { ActiveInScene: true } && GaugeStep())
+        {
+            Loading?.Owner.SetActive(false);
+            var stage = Game.Saved.GetInt(SavedKeys.Veh, 0);
+            if (stage == 0) BeginPickUp();
+            else if (stage == 1) BeginDrop();
+        }
+
+        if (!Truckreached && Loading != null) Loading.FillAmount = 0;
+
+        if (Exareached && GaugeStep())
+        {
+            Loading?.Owner.SetActive(false);
+            if (cameraNew != null)
+            {
+                if (cameraNew.Get<Animator>() is { } animator) animator.Enabled = true;
+                if (cameraNew.Get<CameraRig>() is { } camera) camera.Enabled = true;
+            }
+            if (cameraOld?.Get<CameraRig>() is { } old) old.Enabled = false;
+            Later(7f, complete);
+            Exareached = false;
+        }
+    }
+
+    /// <summary>Fills the gauge for one frame; true once it is full.</summary>
+    private bool GaugeStep()
+    {
+        if (Loading == null) return false;
+        if (!Loading.Owner.ActiveInScene) Loading.Owner.SetActive(true);
+        Loading.FillAmount += Game.Clock.FrameTime * GaugeRate;
+        return Loading.FillAmount >= GaugeFull;
+    }
+
+    private void BeginPickUp()
+    {
+        var v = Vehicle;
+        Reachpos.At(0)?.SetActive(false);
+        Arrow.At(0)?.SetActive(false);
+        EnterCutScene(v);
+        Game.Log.Write("truck[0] doing false");
+        ExitDriving();
+        PassengerPickk?.SetActive(true);
+        Later(5f, PassengerPick);
+        if (IsGarageVehicle(v)) LevelTrucks.At(3 + v)?.SetActive(true);
+        if (Loading != null) Loading.FillAmount = 0.2f;
+    }
+
+    private void BeginDrop()
+    {
+        Reachpos.At(1)?.SetActive(false);
+        Arrow.At(1)?.SetActive(false);
+        EnterCutScene(Vehicle);
+        ExitDriving();
+        PassengerDropp?.SetActive(true);
+        Later(4f, PassengerDrop);
+        if (Loading != null) Loading.FillAmount = 0.2f;
+    }
+
+    private void EnterCutScene(int v)
+    {
+        Controller?.empty?.SetActive(true);
+        if (IsGarageVehicle(v)) KindRig(v)?.SetActive(false);
+    }
+
+    private void ExitDriving()
+    {
+        if (Controller is { } gc)
+        {
+            gc.Controls.At(3)?.SetActive(false);
+            gc.VoskCamera?.SetActive(false);
+            gc.Presentvahicle?.SetActive(false);
+            gc.Map?.SetActive(false);
+        }
+        Later(0.5f, emptyFalse);
+    }
+
+    private SceneObject? KindRig(int v)
+    {
+        var rig = LevelTrucks.At(0);
+        var child = KindChild(v);
+        return rig != null && child < rig.ChildCount ? rig.Child(child) : null;
+    }
+
+    private SceneObject? Briefing() => Owner.ChildCount > 1 ? Owner.Child(1) : null;
+
+    public void emptyFalse() => Controller?.empty?.SetActive(false);
+
+    /// <summary>End of the pick-up scene: the second overlay, then driving resumes.</summary>
+    public void PassengerPick()
+    {
+        PassengerPickk?.SetActive(false);
+        Controller?.empty1?.SetActive(true);
+        Later(1f, busTrue);
+    }
+
+    /// <summary>Driving resumes in the loaded vehicle, heading for the drop point.</summary>
+    public void busTrue()
+    {
+        var gc = Controller;
+        var v = Vehicle;
+        Truckreached = false;
+        if (gc != null)
+        {
+            gc.empty1?.SetActive(false);
+            gc.Controls.At(3)?.SetActive(true);
+            gc.VoskCamera?.SetActive(true);
+        }
+        if (IsGarageVehicle(v))
+        {
+            KindRig(v)?.SetActive(true);
+            LevelTrucks.At(3 + v)?.SetActive(true);
+        }
+        if (gc != null)
+        {
+            gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
+            gc.Presentvahicle?.SetActive(true);
+        }
+        Reachpos.At(1)?.SetActive(true);
+        Arrow.At(1)?.SetActive(true);
+        if (Reachpos.At(0) is { } pickUp)
+        {
+            if (pickUp.Get<MapMarker>() is { } marker) marker.Enabled = false;
+            Game.Remove(pickUp, 1f);
+        }
+        if (Reachpos.At(1)?.Get<MapMarker>() is { } dropMarker) dropMarker.Enabled = true;
+        if (gc != null)
+        {
+            gc.Loading?.SetActive(false);
+            gc.Map?.SetActive(true);
+        }
+        Game.Saved.SetInt(SavedKeys.Veh, 1);
+    }
+
+    public void PassengerDrop()
+    {
+        PassengerDropp?.SetActive(false);
+        Later(0.2f, complete);
+    }
+
+    /// <summary>Raises the completion request.</summary>
+    public void complete() => GameController.comptri = true;
+}

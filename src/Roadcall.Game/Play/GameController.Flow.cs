@@ -1,0 +1,146 @@
+using Roadcall.Game.Levels;
+using Roadcall.Game.Services;
+
+namespace Roadcall.Game.Play;
+
+public sealed partial class GameController
+{
+    /// <summary>The objective panel's start button: HUD on, the level script begins, the notice follows.</summary>
+    public void StartGame()
+    {
+        Game.Log.Write("GameStart");
+        Map?.SetActive(true);
+        Game.Clock.TimeScale = 1;
+        Panels.At(0)?.SetActive(true);
+        Panels.At(4)?.SetActive(false);
+
+        Later(0f, Loaddelay);
+        Later(0.5f, PetMngrr);
+        trafficSound?.SetActive(true);
+        Later(3f, Panelnew);
+    }
+
+    public void Loaddelay()
+    {
+        if (LevelNo < 0 || LevelNo > LastPassengerLevel) return;
+        switch (LevelNo)
+        {
+            case 3 or 13: Game.Log.Write("hello"); break;
+            case 4 or 10: Game.Log.Write("hello4"); break;
+            case 6 or 11 or 14: Game.Log.Write("hello6"); break;
+        }
+        LevelScript()?.StartGame();
+    }
+
+    public void PetMngrr() => PetMangr?.SetActive(true);
+
+    public void Panelnew()
+    {
+        Game.Clock.TimeScale = 0;
+        New_Panel?.SetActive(true);
+    }
+
+    /// <summary>The notice's button: play resumes and the countdown starts.</summary>
+    public void PanelOff()
+    {
+        Game.Clock.TimeScale = 1;
+        if (LevelScript() is { } script) script.TimerTrue();
+        else timestart = true;
+        New_Panel?.SetActive(false);
+    }
+
+    public void Skipanim()
+    {
+        if (LevelNo is 0 or 3 or 6 or 7) LevelScript()?.startwait();
+    }
+
+    /// <summary>The level's water button.</summary>
+    public void WaterAbc() => Owner.Scene.FindOfType<LevelManager1>()?.waterOn();
+
+    public void Complete()
+    {
+        AdsBreak?.SetActive(false);
+        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        trafficSound?.SetActive(false);
+        comptri = false;
+        Loading?.SetActive(false);
+        Progressbarpanel?.SetActive(false);
+        for (var i = 0; i <= 3; i++) Controls.At(i)?.SetActive(false);
+        Map?.SetActive(false);
+        Game.Clock.TimeScale = 0;
+        Panels.At(1)?.SetActive(true);
+        Panels.At(0)?.SetActive(false);
+
+        var saved = Game.Saved;
+        var selected = saved.GetInt(SavedKeys.LevelSelected, 0);
+        var reward = Game.Random.Range(100, 300) * (selected + 1);
+        var coins = saved.GetInt(SavedKeys.Coins, 0) + reward;
+        saved.SetInt(SavedKeys.Coins, coins);
+        Cashtext.At(0)?.SetNumber(reward);
+        Cashtext.At(1)?.SetNumber(coins);
+        var unlocked = saved.GetInt(SavedKeys.Levelunlocked, 0);
+        if (unlocked == selected) saved.SetInt(SavedKeys.Levelunlocked, unlocked + 1);
+
+        Map?.SetActive(false);
+    }
+
+    public void CompleteInvoke() => Later(0.1f, Complete);
+
+    public void Fail()
+    {
+        AdsBreak?.SetActive(false);
+        Game.Log.Write("Faild");
+        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        trafficSound?.SetActive(false);
+        failtri = false;
+        Progressbarpanel?.SetActive(false);
+        Loading?.SetActive(false);
+        Game.Clock.TimeScale = 0;
+        Game.Audio.GlobalVolume = 0;
+        Panels.At(0)?.SetActive(false);
+        for (var i = 0; i <= 3; i++) Controls.At(i)?.SetActive(false);
+        Map?.SetActive(false);
+        Panels.At(2)?.SetActive(true);
+    }
+
+    public void failInvoke() => Later(2f, Fail);
+
+    public void Restart()
+    {
+        Game.Audio.GlobalVolume = 1;
+        Game.Scenes.Load(1);
+        Map?.SetActive(false);
+        Game.Clock.TimeScale = 1;
+    }
+
+    public void RestartFrmFailed()
+    {
+        AdsManager.instance?.showInterstitialMediation();
+        Restart();
+    }
+
+    public void MainMenu()
+    {
+        Game.Audio.GlobalVolume = 1;
+        Game.Clock.TimeScale = 1;
+        Game.Scenes.Load(0);
+        Map?.SetActive(false);
+    }
+
+    /// <summary>The completion panel's next button; after the last level it goes back to the menu.</summary>
+    public void Next()
+    {
+        var next = Game.Saved.GetInt(SavedKeys.LevelSelected, 0) + 1;
+        if (next < Levels.Count)
+        {
+            Game.Saved.SetInt(SavedKeys.LevelSelected, next);
+            Skipbtn?.SetActive(false);
+            Game.Scenes.Load(1);
+            return;
+        }
+        // No level behind the last one: stay on a level that exists and leave as the menu button does.
+        Game.Saved.SetInt(SavedKeys.LevelSelected, Math.Max(0, Levels.Count - 1));
+        Skipbtn?.SetActive(false);
+        MainMenu();
+    }
+}

@@ -1,0 +1,167 @@
+using Roadcall.Game.Levels;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Play;
+
+/// <summary>
+/// The level play controller of the gameplay scene: picks and starts the stored level, runs the countdown,
+/// takes the completion and failure requests, and serves the HUD, pause, help and result panels.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    public static GameController? _instance;
+
+    /// <summary>The countdown is running.</summary>
+    public static bool timestart;
+    /// <summary>Completion request, raised by level scripts and triggers, taken by the controller.</summary>
+    public static bool comptri;
+    /// <summary>Failure request, raised by the countdown and the collision counter.</summary>
+    public static bool failtri;
+
+    /// <summary>Highest level index that carries the multi-stage level script.</summary>
+    public const int LastPassengerLevel = 14;
+
+    public SceneObject? LightsBikes;
+    public SceneObject? PetMangr;
+    public SceneObject? AdsBreak;
+    public SceneObject? empty;
+    public SceneObject? empty1;
+    public SceneObject? New_Panel;
+    public List<SceneObject?> Levels = [];
+    public List<SceneObject?> Controls = [];
+    public SceneObject? Controlexaswitch;
+    public List<SceneObject?> Panels = [];
+    public List<SceneObject?> Loadedpanels = [];
+    public SceneObject? VoskCamera;
+    public SceneObject? Map;
+    public List<int> Leveltime = [];
+    public SceneObject? Presentvahicle;
+    public SceneObject? Loading;
+    public SceneObject? Previouscontrols;
+    public SceneObject? Controlexaswitchbtn;
+    public List<Sprite> Controlexaswitchimg = [];
+    public SceneObject? Progressbarpanel;
+    public SceneObject? Skipbtn;
+    public Slider? Progressbar;
+    public int LevelNo;
+    public List<string> Objectivelevels = [];
+    public Label? Objectivetxt;
+    public Label? Helptxt;
+    public Label? TimeTxt;
+    public SceneObject? Collissionbar;
+    public Label? Collissiontxt;
+    public float timecounter;
+    public SceneObject? policeSound;
+    public SceneObject? soundon;
+    public SceneObject? soundoff;
+    public List<SceneObject?> PoliceLight = [];
+    public List<Label?> Cashtext = [];
+    public SceneObject? trafficSound;
+    public List<SceneObject?> truckControl = [];
+    public List<SceneObject?> truckControl2 = [];
+    public List<SceneObject?> truckControl3 = [];
+    public SceneObject? Horn;
+    public SceneObject? HornOnbtn;
+    public SceneObject? Hornoffbtn;
+    public SceneObject? Soundhorn;
+
+    public override void SetUp()
+    {
+        Skipbtn?.SetActive(false);
+        Panels.At(0)?.SetActive(false);
+        _instance = this;
+
+        comptri = false;
+        failtri = false;
+        timestart = false;
+        Map?.SetActive(false);
+
+        LevelNo = Game.Saved.GetInt(SavedKeys.LevelSelected, 0);
+        // The level script starts here and may reach the controller through _instance at once.
+        Levels.At(LevelNo)?.SetActive(true);
+
+        ApplySirenState();
+    }
+
+    public override void Frame()
+    {
+        Presentvahicle = ActiveWithTag("Player");
+
+        if (comptri)
+        {
+            comptri = false;
+            Panels.At(0)?.SetActive(false);
+            if (Game.Services.Reachability.IsReachable)
+            {
+                Map?.SetActive(false);
+                AdsBreak?.SetActive(true);
+                Later(3f, Complete);
+            }
+            else
+            {
+                AdsBreak?.SetActive(false);
+                Later(0.1f, Complete);
+            }
+            // The drop scene has already put the driving camera away; the level's end camera fills the view.
+            Later(0f, EndLevel);
+        }
+
+        if (timestart)
+        {
+            timecounter -= Game.Clock.FrameTime;
+            TimeTxt?.SetNumber((int)timecounter);
+            if (timecounter < 1f)
+            {
+                failtri = true;
+                timestart = false;
+            }
+        }
+
+        if (failtri)
+        {
+            failtri = false;
+            if (Game.Services.Reachability.IsReachable)
+            {
+                Game.Log.Write("Add");
+                Map?.SetActive(false);
+                AdsBreak?.SetActive(true);
+                Later(5f, failInvoke);
+            }
+            else
+            {
+                AdsBreak?.SetActive(false);
+                Later(2f, Fail);
+            }
+        }
+    }
+
+    /// <summary>The multi-stage level script of this scene, if the running level carries one.</summary>
+    private LevelManager1? LevelScript()
+    {
+        var script = LevelManager1._inst;
+        return script != null && !script.Owner.IsRemoved && script.Owner.Scene == Owner.Scene ? script : null;
+    }
+
+    /// <summary>Runs the level script's end camera once a completion has been taken.</summary>
+    private void EndLevel() => LevelScript()?.EndLevel();
+
+    // A plain walk of the hierarchy: this runs every frame and must not allocate.
+    private SceneObject? ActiveWithTag(string tag)
+    {
+        var roots = Owner.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (FindActive(roots[i], tag) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, string tag)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Tag == tag) return o;
+        for (var i = 0; i < o.ChildCount; i++)
+            if (FindActive(o.Child(i), tag) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,29 @@
+using Roadcall.Game.World;
+using Roadcall.Platform;
+
+namespace Roadcall.Game.Play;
+
+/// <summary>How the current level stands, as the run report and --until read it.</summary>
+public static class RunStatus
+{
+    /// <summary>"completed" or "failed" while that result panel is shown, else "none".</summary>
+    public static string Outcome(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1 || GameController._instance is not { } gc || gc.Owner.IsRemoved) return "none";
+        if (Shown(gc, 1)) return "completed";
+        if (Shown(gc, 2)) return "failed";
+        return "none";
+    }
+
+    /// <summary>Collisions counted in the current level, over every vehicle driven in it.</summary>
+    public static int Collisions(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1) return 0;
+        var n = 0;
+        foreach (var counter in runtime.Scene.All<VehicleCollision>()) n += counter.colval;
+        return n;
+    }
+
+    private static bool Shown(GameController gc, int panel) =>
+        panel < gc.Panels.Count && gc.Panels[panel] is { ActiveInScene: true };
+}

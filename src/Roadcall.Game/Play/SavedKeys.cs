@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Roadcall.Game.Play;
+
+/// <summary>Every key of the saved table, spelt exactly as stored (case and odd forms included).</summary>
+public static class SavedKeys
+{
+    // progress
+    public const string LevelSelected = "LevelSelected";
+    public const string Levelunlocked = "Levelunlocked";
+    public const string Coins = "coins";
+    public const string VehicleunlockedPrefix = "Vehicleunlocked";
+    public const string Vehicle = "Vehicle";
+    public const string PetSelected = "PetSelected";
+    public const string Veh = "Veh";
+
+    // settings
+    public const string Sound = "sound";
+    public const string Music = "music";
+    public const string Siren = "p";
+    public const string Anouncement = "Anouncement";
+
+    // hand-over and entitlements
+    public const string Rewardvdo = "rewardvdo";
+    public const string RemoveAds = "RemoveAds";
+    public const string RemoveAD = "RemoveAD";
+    public const string Map = "map";
+    public const string Levelsel = "levelsel";
+    public const string PetPrefix = "Pet";
+
+    /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
+    public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Pet" followed by a pet-button number (button index + 2).</summary>
+    public static string Pet(int number) => PetPrefix + number.ToString(CultureInfo.InvariantCulture);
+}

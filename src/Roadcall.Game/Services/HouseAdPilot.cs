@@ -1,0 +1,24 @@
+using Roadcall.Game.Play.Pilot;
+using Roadcall.Platform;
+using Roadcall.Platform.Input;
+
+namespace Roadcall.Game.Services;
+
+/// <summary>The autopilot's hands on a house ad: closes an interstitial once it can, skips a video.</summary>
+public sealed class HouseAdPilot : IPilot
+{
+    public bool Plays(Runtime runtime) => HouseAdOverlay.Covering(runtime);
+
+    public void Fill(Runtime runtime, InputFrame frame, PilotHands hands)
+    {
+        switch (HouseAdOverlay.Of(runtime)?.FullScreen)
+        {
+            case HouseInterstitialAd ad when ad.CanClose:
+                hands.Click(ad.CloseButton);
+                break;
+            case HouseVideoAd video:
+                hands.Click(video.SkipButton);
+                break;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Roadcall.Game.Content;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.Services;
+
+namespace Roadcall.Game.Services;
+
+/// <summary>The build's service settings from content/services.json: ad identifiers, house-ad behaviour, store and share links.</summary>
+public sealed class ServiceSettings
+{
+    public const string File = "services.json";
+
+    public bool IsTest { get; init; }
+    public string TestAppId { get; init; } = "";
+    public string TestBannerId { get; init; } = "";
+    public string TestInterstitialId { get; init; } = "";
+    public string MainAppId { get; init; } = "";
+    public string MainBannerId { get; init; } = "";
+    public string MainInterstitialId { get; init; } = "";
+    public string TovixId { get; init; } = "";
+    public HouseAdSettings House { get; init; } = new();
+
+    /// <summary>Real seconds before an interstitial can be closed.</summary>
+    public float CloseAfterSeconds { get; init; } = 3f;
+
+    public IReadOnlyList<HouseAdCreative> Creatives { get; init; } = [];
+    public StoreLinks Links { get; init; } = new("", "", "");
+
+    /// <summary>The other game's store link that the share text carries.</summary>
+    public string ShareLink { get; init; } = "";
+
+    /// <summary>The shared text: the other game's link followed by " + Wendlecab".</summary>
+    public string ShareBody => ShareLink + " + Wendlecab";
+
+    public static ServiceSettings Load(string contentDirectory)
+    {
+        var f = ContentFiles.Read<ServicesFile>(contentDirectory, File);
+        var h = f.HouseAds ?? new HouseAdsFile();
+        Rate(h.Fill, "houseAds.fill");
+        Rate(h.VideoFill, "houseAds.videoFill");
+        Rate(h.VideoFailure, "houseAds.videoFailure");
+        Seconds(h.LoadSeconds, "houseAds.loadSeconds", 0);
+        Seconds(h.VideoLoadSeconds, "houseAds.videoLoadSeconds", 0);
+        Seconds(h.VideoSeconds, "houseAds.videoSeconds", 0.5f);
+        Seconds(h.CloseAfterSeconds, "houseAds.closeAfterSeconds", 0);
+
+        var creatives = new List<HouseAdCreative>();
+        ContentFiles.Check(f.Creatives is { Count: > 0 }, File, "creatives", "needs at least one house ad");
+        for (var i = 0; i < f.Creatives!.Count; i++)
+        {
+            var c = f.Creatives[i];
+            var at = $"creatives[{i}]";
+            ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Title), File, at + ".title", "is missing");
+            ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Line), File, at + ".line", "is missing");
+            ContentFiles.Check(Enum.TryParse<SpriteIcon>(c.Icon, ignoreCase: false, out var icon) && Enum.IsDefined(icon),
+                File, at + ".icon", $"'{c.Icon}' is not an icon");
+            ContentFiles.Check(Rgba.TryParse(c.Colour ?? "", out var colour), File, at + ".colour", $"'{c.Colour}' is not #rrggbb");
+            creatives.Add(new HouseAdCreative(c.Title!, c.Line!, icon, colour));
+        }
+
+        var links = StoreLinks.From(f.Links, File);
+        var share = StoreLinks.Https(f.ShareLink, File, "shareLink");
+        ContentFiles.Check(!SamePage(share, links.GamePage), File, "shareLink", "must be another game's page, not this game's");
+
+        return new ServiceSettings
+        {
+            IsTest = f.IsTest,
+            TestAppId = Id(f.TestAppId, "TestAppId"),
+            TestBannerId = Id(f.TestBannerId, "TestBannerId"),
+            TestInterstitialId = Id(f.TestInterstitialId, "TestInterstitialID"),
+            MainAppId = Id(f.MainAppId, "MainAppId"),
+            MainBannerId = Id(f.MainBannerId, "MainBannerId"),
+            MainInterstitialId = Id(f.MainInterstitialId, "MainInterstitialID"),
+            TovixId = Id(f.TovixId, "TovixId"),
+            House = new HouseAdSettings
+            {
+                LoadSeconds = h.LoadSeconds,
+                Fill = h.Fill,
+                VideoLoadSeconds = h.VideoLoadSeconds,
+                VideoFill = h.VideoFill,
+                VideoFailure = h.VideoFailure,
+                VideoSeconds = h.VideoSeconds,
+            },
+            CloseAfterSeconds = h.CloseAfterSeconds,
+            Creatives = creatives,
+            Links = links,
+            ShareLink = share,
+        };
+    }
+
+    private static bool SamePage(string a, string b) => string.Equals(a.TrimEnd('/'), b.TrimEnd('/'), StringComparison.OrdinalIgnoreCase);
+
+    private static string Id(string? value, string field)
+    {
+        ContentFiles.Check(!string.IsNullOrWhiteSpace(value), File, field, "is missing");
+        return value!;
+    }
+
+    private static void Rate(float value, string field) =>
+        ContentFiles.Check(value is >= 0 and <= 1, File, field, $"{value} is not a rate from 0 to 1");
+
+    private static void Seconds(float value, string field, float min) =>
+        ContentFiles.Check(float.IsFinite(value) && value >= min && value <= 600, File, field, $"{value} is not a time of {min} to 600 seconds");
+}

@@ -1,0 +1,47 @@
+namespace Roadcall.Platform.Hosting;
+
+/// <summary>What a host measured per frame: real milliseconds spent and bytes allocated on the main thread.</summary>
+public sealed class FrameStats
+{
+    private double[] _ms = new double[4096];
+    private long[] _bytes = new long[4096];
+
+    public int Count { get; private set; }
+
+    public void Add(double milliseconds, long allocatedBytes)
+    {
+        if (Count == _ms.Length)
+        {
+            Array.Resize(ref _ms, _ms.Length * 2);
+            Array.Resize(ref _bytes, _bytes.Length * 2);
+        }
+        _ms[Count] = milliseconds;
+        _bytes[Count] = allocatedBytes;
+        Count++;
+    }
+
+    public double MedianMs => Percentile(0.5);
+    public double P99Ms => Percentile(0.99);
+
+    /// <summary>Mean bytes allocated per frame over the second half of the run (start-up excluded).</summary>
+    public double AllocatedBytesPerFrame
+    {
+        get
+        {
+            if (Count == 0) return 0;
+            var from = Count / 2;
+            long sum = 0;
+            for (var i = from; i < Count; i++) sum += _bytes[i];
+            return (double)sum / (Count - from);
+        }
+    }
+
+    public double Percentile(double p)
+    {
+        if (Count == 0) return 0;
+        var sorted = _ms.AsSpan(0, Count).ToArray();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(p * Count) - 1;
+        return sorted[Math.Clamp(index, 0, Count - 1)];
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Roadcall.Platform;
+using Roadcall.Platform.Hosting;
+
+namespace Roadcall.Cli;
+
+/// <summary>The JSON report written at exit with --report: scene, level, outcome, timings, the saved table.</summary>
+public static class RunReport
+{
+    public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions)
+    {
+        var saved = new JsonObject();
+        foreach (var (k, v) in runtime.Saved.Snapshot()) saved[k] = v;
+        return new JsonObject
+        {
+            ["scene"] = runtime.Scene.BuildIndex,
+            ["level"] = runtime.Saved.GetInt("LevelSelected", 0),
+            ["outcome"] = outcome,
+            ["frames"] = stats.Count,
+            ["gameSeconds"] = Math.Round(runtime.Clock.Time, 3),
+            ["realSeconds"] = Math.Round(runtime.Clock.RealTime, 3),
+            ["saved"] = saved,
+            ["collisions"] = collisions,
+            ["frameMs"] = new JsonObject
+            {
+                ["median"] = Math.Round(stats.MedianMs, 4),
+                ["p99"] = Math.Round(stats.P99Ms, 4),
+            },
+            ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+            ["seed"] = runtime.Random.Seed,
+            ["scenesLoaded"] = runtime.Scenes.LoadCount,
+        };
+    }
+
+    public static void Write(string path, JsonObject report)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(tmp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,89 @@
+using Roadcall.Cli;
+using Roadcall.Game.Content;
+using Roadcall.Game.Play;
+using Roadcall.Game.Play.Pilot;
+using Roadcall.Game.Services;
+using Roadcall.Services;
+using Roadcall.Game.Scenes;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform;
+using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Hosting;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Saving;
+using Roadcall.Platform.Services;
+using Roadcall.Window;
+
+namespace Roadcall;
+
+/// <summary>Sets the game up from the command line and runs it in the headless or the window host.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options, TextWriter error)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
+        var saved = new SavedTable(options.DataDir, log);
+        var runtime = new Runtime(saved, log, options.Seed);
+        runtime.Services.Reachability = new FixedReachability(!options.Offline);
+        runtime.PhysicsFactory = _ => new PhysicsScene();
+        runtime.Services.Urls = new BrowserUrlOpener(log);
+        runtime.Services.Cloud = new LocalCloudService(options.DataDir, log);
+
+        try
+        {
+            GameScenes.Register(runtime, options.ContentDir ?? ContentFiles.DefaultDirectory);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"roadcall: broken content: {e.Message}");
+            return 1;
+        }
+
+        if (options.Vehicle is { } vehicle) saved.SetInt("Vehicle", vehicle);
+        if (options.Level is { } level) saved.SetInt("LevelSelected", level);
+
+        if (options.Headless) return RunHeadless(runtime, options);
+        return RunWindow(runtime, options);
+    }
+
+    private static int RunWindow(Runtime runtime, LaunchOptions options)
+    {
+        runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
+        var devices = new RaylibInput();
+        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
+        runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
+        var host = new WindowHost
+        {
+            StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
+        };
+        var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
+            VSync: options.ScreenshotPath == null && options.Frames == null));
+        Finish(runtime, host.Stats, options);
+        return code;
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    {
+        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, null) : null;
+        runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
+        var host = new HeadlessHost(runtime, options.FrameTime);
+        host.Run(options.Frames, () => options.Until == "ended" && Outcome(runtime) != "none");
+        Finish(runtime, host.Stats, options);
+        return 0;
+    }
+
+    private static IInputSource? NewAutopilot(Runtime runtime, IInputSource? devices) =>
+        new Autopilot(runtime, [new HouseAdPilot()], devices);
+
+    private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
+
+    private static int Collisions(Runtime runtime) => RunStatus.Collisions(runtime);
+
+    private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options)
+    {
+        runtime.Log.Flush();
+        if (options.ReportPath != null)
+            RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime)));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Roadcall.Window;
+
+/// <summary>
+/// Per-frame timings in a buffer allocated up front; when full it keeps the most recent frames.
+/// </summary>
+public sealed class FrameTimeRing(int capacity)
+{
+    private readonly double[] _ms = new double[Math.Max(1, capacity)];
+    private long _recorded;
+
+    /// <summary>Frames recorded in total (may exceed what the buffer still holds).</summary>
+    public long Recorded => _recorded;
+
+    /// <summary>Frames held in the buffer.</summary>
+    public int Count => (int)Math.Min(_recorded, _ms.Length);
+
+    public void Record(double milliseconds) => _ms[_recorded++ % _ms.Length] = milliseconds;
+
+    public void Clear() => _recorded = 0;
+
+    /// <summary>The <paramref name="p"/>-th percentile (0..100, nearest rank) of the held frames; 0 when empty.</summary>
+    public double Percentile(double p)
+    {
+        var n = Count;
+        if (n == 0) return 0;
+        var sorted = _ms.AsSpan(0, n).ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(Math.Clamp(p, 0, 100) / 100 * n);
+        return sorted[Math.Clamp(rank - 1, 0, n - 1)];
+    }
+
+    public double Median => Percentile(50);
+    public double P99 => Percentile(99);
+
+    /// <summary>Frames per second from the mean of the held frame times.</summary>
+    public double MeanFps
+    {
+        get
+        {
+            var n = Count;
+            if (n == 0) return 0;
+            double sum = 0;
+            for (var i = 0; i < n; i++) sum += _ms[i];
+            return sum <= 0 ? 0 : n * 1000 / sum;
+        }
+    }
+}

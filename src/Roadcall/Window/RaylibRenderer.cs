@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Roadcall.Platform.Rendering;
+
+namespace Roadcall.Window;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> with raylib: the solids instanced per kind, colour and glow under the
+/// list's sun, then the UI on top. Create it after the window is open; call <see cref="Draw"/> between
+/// BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly ShapeMeshes _meshes;
+    private readonly ShapeShader _shader;
+    private readonly ShapeBatcher _batcher = new();
+    private readonly UiFont _font;
+    private readonly UiPainter _ui;
+
+    public RaylibRenderer()
+    {
+        _meshes = new ShapeMeshes();
+        _shader = new ShapeShader();
+        _font = new UiFont();
+        var text = new TextPainter(_font.Font);
+        _ui = new UiPainter(text, new IconPainter(text));
+        // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
+        Rlgl.SetClipPlanes(0.1, 2000);
+    }
+
+    /// <summary>Number of instanced draw calls made by the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(list.Camera.Sky.ToColor());
+        LastDrawCalls = 0;
+        if (list.Camera.HasCamera && _shader.IsValid) DrawWorld(list);
+        _ui.Draw(list.Ui);
+    }
+
+    private void DrawWorld(DrawList list)
+    {
+        var view = list.Camera;
+        var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        _batcher.Batch(list.Shapes);
+        Raylib.BeginMode3D(camera);
+        _shader.SetLight(list.SunDirection, list.Ambient);
+        // Opaque groups first so see-through ones blend over what is behind them.
+        DrawGroups(opaque: true);
+        DrawGroups(opaque: false);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawGroups(bool opaque)
+    {
+        foreach (var g in _batcher.Groups)
+        {
+            if (g.Count == 0 || (g.Colour.A == 255) != opaque || g.Colour.A == 0) continue;
+            _shader.SetGroup(g.Colour.ToColor(), g.Glow);
+            Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
+            LastDrawCalls++;
+        }
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

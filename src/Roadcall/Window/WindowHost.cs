@@ -1,0 +1,155 @@
+using Roadcall.Platform.Hosting;
+using System.Diagnostics;
+using Raylib_cs;
+using Roadcall.Platform;
+using Roadcall.Platform.Rendering;
+
+namespace Roadcall.Window;
+
+/// <summary>
+/// Runs the game in a native window: real frame time in, one <see cref="Runtime.RunFrame"/>, then the
+/// frame is drawn and its sound played. Records per-frame timings for reports.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string Title = "Roadcall";
+    public const int MinWidth = 640, MinHeight = 360;
+    /// <summary>Longest frame time handed to the game, so a stall does not become a leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+    private const int DefaultStatsCapacity = 1 << 16;
+
+    /// <summary>Milliseconds of host work per frame: game update, gathering and issuing the draw.</summary>
+    public FrameTimeRing HostTimes { get; private set; } = new(1);
+
+    /// <summary>Milliseconds from one frame's start to the next (includes the swap and any vsync wait).</summary>
+    public FrameTimeRing FrameTimes { get; private set; } = new(1);
+
+    /// <summary>True when the last run saved its screenshot.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>An audio device was open during the last run.</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>Looping voices sounding after the last frame.</summary>
+    public int SoundingLoops { get; private set; }
+
+    /// <summary>Called once per frame after the frame is shown (benchmarks and checks hook in here).</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
+    public Func<bool>? StopWhen { get; set; }
+
+    /// <summary>Host milliseconds and main-thread allocations per frame, for the run report.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>A window can be opened here: an X11 or Wayland display is named in the environment.</summary>
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and runs until it is closed, the game quits or the frame limit is hit.
+    /// Returns 0 on success, 1 when no window could be opened, 2 when the screenshot could not be saved.</summary>
+    public int Run(Runtime runtime, WindowOptions options)
+    {
+        if (!DisplayAvailable())
+        {
+            Report(runtime, "roadcall: no display (DISPLAY / WAYLAND_DISPLAY unset); cannot open a window");
+            return 1;
+        }
+        var capacity = options.Frames is > 0 ? options.Frames.Value : DefaultStatsCapacity;
+        HostTimes = new FrameTimeRing(capacity);
+        FrameTimes = new FrameTimeRing(capacity);
+        ScreenshotSaved = false;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Report(runtime, "roadcall: the window could not be opened");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.InitAudioDevice();
+        AudioReady = Raylib.IsAudioDeviceReady();
+        try
+        {
+            return Loop(runtime, options);
+        }
+        finally
+        {
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Runtime runtime, WindowOptions options)
+    {
+        using var renderer = new RaylibRenderer();
+        using var audio = new RaylibAudio();
+        runtime.InputSource ??= new RaylibInput();
+        var drawer = new SceneDrawer();
+        var list = new DrawList();
+        var clock = Stopwatch.StartNew();
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        var last = clock.ElapsedTicks;
+        var frame = 0;
+        var result = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var start = clock.ElapsedTicks;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var dt = frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency);
+            if (frame > 0) FrameTimes.Record((start - last) * ticksToMs);
+            last = start;
+
+            runtime.RunFrame(dt);
+            drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            renderer.Draw(list);
+            audio.Update(runtime.Audio, runtime.Scene);
+            SoundingLoops = audio.LoopCount;
+            var hostMs = (clock.ElapsedTicks - start) * ticksToMs;
+            HostTimes.Record(hostMs);
+            Raylib.EndDrawing();
+            Stats.Add(hostMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            frame++;
+
+            var done = runtime.QuitRequested || (options.Frames is { } limit && frame >= limit) || (StopWhen?.Invoke() ?? false);
+            if (done && options.ScreenshotPath != null && !SaveScreenshot(runtime, options.ScreenshotPath)) result = 2;
+            AfterFrame?.Invoke(frame);
+            if (done) break;
+        }
+        return result;
+    }
+
+    /// <summary>Saves what is on screen now; call right after EndDrawing.</summary>
+    public bool SaveScreenshot(Runtime runtime, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            ScreenshotSaved = Raylib.ExportImage(image, full) && File.Exists(full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!ScreenshotSaved) Report(runtime, $"roadcall: could not save the screenshot to {full}");
+        return ScreenshotSaved;
+    }
+
+    private static void Report(Runtime runtime, string line)
+    {
+        runtime.Log.Write(line);
+        Console.Error.WriteLine(line);
+    }
+}

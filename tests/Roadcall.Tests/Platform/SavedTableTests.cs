@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Saving;
+using Xunit;
+
+namespace Roadcall.Tests.Platform;
+
+public sealed class SavedTableTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roadcall-saved-" + Guid.NewGuid().ToString("N"));
+    private readonly GameLog _log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private SavedTable Open() => new(_dir, _log);
+    private string MainFile => Path.Combine(_dir, SavedTable.FileName);
+    private string Backup => Path.Combine(_dir, SavedTable.BackupName);
+
+    [Fact]
+    public void Readers_get_their_default_until_stored_and_keys_are_exact()
+    {
+        var t = Open();
+        Assert.Equal(1, t.GetInt("sound", 1));
+        Assert.Equal(0, t.GetInt("LevelSelected"));
+        t.SetInt("LevelSelected", 3);
+        t.SetInt("Vehicleunlocked" + 1, 1);
+        Assert.Equal(3, t.GetInt("LevelSelected"));
+        Assert.Equal(0, t.GetInt("levelselected"));
+        Assert.Equal(0, t.GetInt("Levelunlocked"));
+        Assert.Equal(1, t.GetInt("Vehicleunlocked1"));
+        Assert.Equal(0, t.GetInt("Vehicle"));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_including_extremes()
+    {
+        var t = Open();
+        t.SetInt("coins", int.MaxValue);
+        t.SetInt("p", -7);
+        t.SetInt("coins", 180);
+        var again = Open();
+        Assert.Equal(180, again.GetInt("coins"));
+        Assert.Equal(-7, again.GetInt("p"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"coins\": 12", "truncated")]
+    [InlineData("{\"coins\": \"lots\"}", "not an integer")]
+    [InlineData("{\"coins\": 1.5}", "fraction")]
+    [InlineData("{\"coins\": 99999999999}", "too large")]
+    [InlineData("[1,2,3]", "not an object")]
+    [InlineData("\u0000\u0001garbage", "binary")]
+    public void A_damaged_file_is_kept_aside_and_the_previous_copy_is_loaded(string damaged, string why)
+    {
+        var t = Open();
+        t.SetInt("coins", 100);
+        t.SetInt("coins", 250);
+        File.WriteAllText(MainFile, damaged);
+
+        var again = Open();
+
+        Assert.True(100 == again.GetInt("coins"), why);
+        var aside = Directory.GetFiles(_dir, "saved.json.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(damaged, File.ReadAllText(aside[0]));
+        Assert.Contains(_log.Lines, l => l.Contains("damaged") && l.Contains("previous copy"));
+        // the next store starts a good file again without touching the kept-aside copy
+        again.SetInt("coins", 300);
+        Assert.Equal(300, Open().GetInt("coins"));
+        Assert.Equal(damaged, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_good_copy_falls_back_to_defaults_and_is_never_overwritten()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(MainFile, "{oops");
+        var t = Open();
+        Assert.Equal(0, t.GetInt("coins"));
+        t.SetInt("coins", 5);
+        t.SetInt("coins", 6);
+        var aside = Directory.GetFiles(_dir, "saved.json.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal("{oops", File.ReadAllText(aside[0]));
+        Assert.Contains(_log.Lines, l => l.Contains("defaults"));
+    }
+
+    [Fact]
+    public void A_store_cut_off_between_its_renames_loses_at_most_that_store()
+    {
+        var t = Open();
+        t.SetInt("coins", 100);
+        t.SetInt("coins", 200);
+        // What a kill between "old file to backup" and "new file into place" leaves behind.
+        File.Move(MainFile, Backup, overwrite: true);
+        File.WriteAllText(MainFile + ".tmp", "{\"coins\": 3");
+        Assert.Equal(200, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_process_killed_while_storing_keeps_a_loadable_table()
+    {
+        // A child process stores in a tight loop; we kill it at an arbitrary moment, several times.
+        var exe = typeof(SavedTableTests).Assembly.Location;
+        for (var round = 0; round < 3; round++)
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+            psi.ArgumentList.Add(Path.Combine(Path.GetDirectoryName(exe)!, "Roadcall.dll"));
+            psi.ArgumentList.Add("--saved-table-stress");
+            psi.ArgumentList.Add(_dir);
+            using var p = Process.Start(psi)!;
+            var line = p.StandardOutput.ReadLine(); // it says "storing" once it has stored a few times
+            Assert.Equal("storing", line);
+            Thread.Sleep(30 + round * 20);
+            p.Kill();
+            p.WaitForExit();
+            var t = Open();
+            var n = t.GetInt("counter", -1);
+            Assert.True(n >= 3, $"round {round}: counter {n}");
+        }
+        Assert.Empty(Directory.GetFiles(_dir, "saved.json.damaged-*"));
+    }
+
+    [Fact]
+    public void An_unusable_data_dir_does_not_crash_and_keeps_values_in_memory()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        File.WriteAllText(_dir, "a file where the folder should be");
+        try
+        {
+            var t = Open();
+            t.SetInt("coins", 9);
+            t.SetInt("coins", 10);
+            Assert.Equal(10, t.GetInt("coins"));
+            Assert.Single(_log.Lines, l => l.Contains("cannot write"));
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Roadcall.Tests.Support;
+using Xunit;
+
+namespace Roadcall.Tests.Play;
+
+public class LeavingLevelTests
+{
+    [Theory]
+    [InlineData("Restart", 1f, 1, 1f)]
+    [InlineData("RestartFrmFailed", 1f, 1, 1f)]
+    [InlineData("MainMenu", 1f, 0, 1f)]
+    [InlineData("Next", 0f, 1, 1f)] // Next leaves both alone; the next level's script sets the time scale
+    public void Fail_mutes_and_only_restart_and_the_menu_unmute(string operation, float volume, int scene, float timeScale)
+    {
+        var game = new TestGame();
+        var f = GameplayFixture.Start(game);
+        f.BeginDriving(game);
+        var gc = f.Controller;
+        gc.Fail();
+        Assert.True(gc.Panels[2]!.ActiveSelf);
+        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
+
+        switch (operation)
+        {
+            case "Restart": gc.Restart(); break;
+            case "RestartFrmFailed": gc.RestartFrmFailed(); break;
+            case "MainMenu": gc.MainMenu(); break;
+            case "Next": gc.Next(); break;
+        }
+        game.Step();
+
+        Assert.Equal(scene, game.Scene.BuildIndex);
+        Assert.NotSame(f.Scene, game.Scene);
+        Assert.Equal(volume, game.Runtime.Audio.GlobalVolume);
+        Assert.Equal(timeScale, game.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Next_stores_the_next_level_and_the_reloaded_scene_starts_it()
+    {
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt("LevelSelected", 3);
+        var f = GameplayFixture.Start(game);
+        f.Controller.CompleteInvoke();
+        game.StepSeconds(0.2f);
+
+        f.Controller.Next();
+        game.Step();
+
+        Assert.Equal(4, game.Runtime.Saved.GetInt("LevelSelected"));
+        var next = GameplayFixture.Current;
+        Assert.NotSame(f, next);
+        Assert.Equal(4, next.Controller.LevelNo);
+        Assert.True(next.Controller.Levels[4]!.ActiveSelf);
+        Assert.True(next.Controller.Panels[4]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(14, 14)]
+    [InlineData(20, 14)] // a stale index past the levels is brought back to the last one
+    public void Next_after_the_last_level_goes_back_to_the_menu_and_keeps_a_level_that_exists(int stored, int kept)
+    {
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt("LevelSelected", stored);
+        var f = GameplayFixture.Start(game);
+        f.Controller.Fail();
+
+        f.Controller.Next();
+        game.Step();
+
+        Assert.Equal(0, game.Scene.BuildIndex);
+        Assert.Equal(kept, game.Runtime.Saved.GetInt("LevelSelected"));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, game.Runtime.Audio.GlobalVolume);
+    }
+}

@@ -1,0 +1,157 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.Services;
+using Roadcall.Tests.Support;
+using Xunit;
+
+namespace Roadcall.Tests.Play;
+
+public class LevelEndTests
+{
+    private static (TestGame Game, GameplayFixture F) Driving(bool online, int level = 0)
+    {
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt("LevelSelected", level);
+        var f = GameplayFixture.Start(game);
+        game.Runtime.Services.Reachability = new FixedReachability(online);
+        f.BeginDriving(game);
+        return (game, f);
+    }
+
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 0.1f)]
+    public void Completion_on_a_fresh_install_hides_the_hud_at_once_then_pays_and_unlocks(bool online, float delay)
+    {
+        var (game, f) = Driving(online);
+        var gc = f.Controller;
+
+        GameController.comptri = true;
+        game.Step();
+        Assert.False(GameController.comptri);
+        Assert.False(f.Hud.ActiveSelf);
+        Assert.Equal(online, gc.AdsBreak!.ActiveSelf);
+        Assert.Equal(!online, gc.Map!.ActiveSelf);
+        Assert.True(f.Script.EndCamera!.ActiveSelf, "the level's end camera takes over when the request is taken");
+
+        game.StepSeconds(delay - 0.05f);
+        Assert.False(gc.Panels[1]!.ActiveSelf);
+        Assert.Equal(online, gc.AdsBreak.ActiveSelf);
+        game.StepSeconds(0.1f);
+
+        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.False(gc.AdsBreak.ActiveSelf);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.False(gc.Map.ActiveSelf || f.Hud.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Loading!.ActiveSelf);
+        for (var i = 0; i <= 3; i++) Assert.False(gc.Controls[i]!.ActiveSelf);
+        var coins = game.Runtime.Saved.GetInt("coins");
+        Assert.InRange(coins, 100, 299);
+        Assert.Equal(coins.ToString(), gc.Cashtext[0]!.Text);
+        Assert.Equal(coins.ToString(), gc.Cashtext[1]!.Text);
+        Assert.Equal(1, game.Runtime.Saved.GetInt("Levelunlocked"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 1, 100, 299)]
+    [InlineData(4, 4, 50, 5, 500, 1495)]
+    [InlineData(2, 7, 1000, 7, 300, 897)] // a replay pays again and unlocks nothing
+    public void The_reward_grows_with_the_level_and_only_the_furthest_level_unlocks_the_next(
+        int level, int unlocked, int coinsBefore, int unlockedAfter, int minReward, int maxReward)
+    {
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            var game = new TestGame(seed);
+            game.Runtime.Saved.SetInt("LevelSelected", level);
+            game.Runtime.Saved.SetInt("Levelunlocked", unlocked);
+            game.Runtime.Saved.SetInt("coins", coinsBefore);
+            var f = GameplayFixture.Start(game);
+
+            f.Controller.CompleteInvoke();
+            game.StepSeconds(0.15f);
+
+            var reward = int.Parse(f.Controller.Cashtext[0]!.Text);
+            Assert.InRange(reward, minReward, maxReward);
+            Assert.Equal(0, reward % (level + 1));
+            Assert.Equal(coinsBefore + reward, game.Runtime.Saved.GetInt("coins"));
+            Assert.Equal((coinsBefore + reward).ToString(), f.Controller.Cashtext[1]!.Text);
+            Assert.Equal(unlockedAfter, game.Runtime.Saved.GetInt("Levelunlocked"));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 7f)]
+    [InlineData(false, 2f)]
+    public void The_countdown_running_out_raises_one_failure_and_the_panel_follows(bool online, float delay)
+    {
+        var game = new TestGame();
+        var f = GameplayFixture.Start(game);
+        game.Runtime.Services.Reachability = new FixedReachability(online);
+        var gc = f.Controller;
+        gc.Leveltime[0] = 3;
+        f.BeginDriving(game);
+
+        var ran = GameplayFixture.StepUntil(game, () => !GameController.timestart, 5);
+        Assert.InRange(ran, 1.9f, 2.1f);
+        Assert.Equal("0", gc.TimeTxt!.Text);
+        Assert.Equal(online ? 1 : 0, game.Log.Count("Add"));
+        Assert.Equal(online, gc.AdsBreak!.ActiveSelf);
+        Assert.Equal(!online, gc.Map!.ActiveSelf);
+
+        game.StepSeconds(delay - 0.1f);
+        Assert.False(gc.Panels[2]!.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.True(gc.Panels[2]!.ActiveSelf);
+        Assert.False(gc.AdsBreak.ActiveSelf);
+
+        game.StepSeconds(10);
+        Assert.Equal(1, game.Log.Count("Faild"));
+        Assert.Equal(online ? 1 : 0, game.Log.Count("Add"));
+        Assert.Equal("0", gc.TimeTxt.Text);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
+        Assert.False(f.Hud.ActiveSelf || gc.Map.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Controls[3]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pausing_during_the_completion_delay_holds_it_and_resuming_continues_it()
+    {
+        var (game, f) = Driving(online: true);
+        var gc = f.Controller;
+        GameController.comptri = true;
+        game.Step();
+        game.StepSeconds(1);
+
+        gc.Pause();
+        game.StepSeconds(10);
+        Assert.False(gc.Panels[1]!.ActiveSelf);
+
+        gc.Resume();
+        game.StepSeconds(1.9f);
+        Assert.False(gc.Panels[1]!.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.False(f.Hud.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bike_crash_shows_the_failure_panel_after_1_2_s_without_the_ad_break_notice()
+    {
+        var (game, f) = Driving(online: true);
+        var crashed = true;
+        game.Scene.Create("Bike").Add(new BikeCrash { Crashed = () => crashed });
+
+        game.StepSeconds(0.1f);
+        crashed = false;
+        var crashLines = game.Log.Count("Bike Crash");
+        Assert.InRange(crashLines, 4, 6);
+        game.StepSeconds(1.0f);
+        Assert.False(f.Controller.Panels[2]!.ActiveSelf);
+        game.StepSeconds(0.15f);
+        Assert.True(f.Controller.Panels[2]!.ActiveSelf);
+
+        game.StepSeconds(3);
+        Assert.Equal(1, game.Log.Count("Faild"));
+        Assert.Equal(0, game.Log.Count("Add"));
+        Assert.False(f.Controller.AdsBreak!.ActiveSelf);
+        Assert.Equal(crashLines, game.Log.Count("Bike Crash"));
+    }
+}

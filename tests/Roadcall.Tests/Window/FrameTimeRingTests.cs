@@ -1,0 +1,37 @@
+using Roadcall.Window;
+using Xunit;
+
+namespace Roadcall.Tests.Window;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Median_and_p99_use_nearest_rank()
+    {
+        var stats = new FrameTimeRing(200);
+        for (var i = 100; i >= 1; i--) stats.Record(i);
+        Assert.Equal(50, stats.Median);
+        Assert.Equal(99, stats.P99);
+        Assert.Equal(100, stats.Percentile(100));
+        Assert.Equal(1, stats.Percentile(0));
+    }
+
+    [Fact]
+    public void A_full_buffer_keeps_the_latest_frames()
+    {
+        var stats = new FrameTimeRing(4);
+        foreach (var ms in new double[] { 100, 100, 10, 10, 10, 10 }) stats.Record(ms);
+        Assert.Equal(6, stats.Recorded);
+        Assert.Equal(4, stats.Count);
+        Assert.Equal(10, stats.P99);
+        Assert.Equal(100, stats.MeanFps, 6);
+    }
+
+    [Fact]
+    public void Empty_stats_report_zero()
+    {
+        var stats = new FrameTimeRing(8);
+        Assert.Equal(0, stats.Median);
+        Assert.Equal(0, stats.MeanFps);
+    }
+}
