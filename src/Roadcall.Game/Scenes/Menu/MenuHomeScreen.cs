@@ -35,7 +35,8 @@ internal static class MenuHomeScreen
         UiKit.Image(balance, "Balance Coin", new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), new Vector2(0, 0), new Vector2(44, 44), new Vector2(38, 34));
         m.coins.Add(UiKit.Text(balance, "Balance Coins", "$ 0", new Vector2(0, 0), new Vector2(250, 48), 36, Palette.Gold, TextAlign.Left, new Vector2(195, 34)));
         UiKit.Text(balance, "Leaderboard Title", "HighScore", new Vector2(0, 0), new Vector2(150, 34), 22, Palette.Text, TextAlign.Left, new Vector2(95, 90));
-        m.tScore = UiKit.Text(balance, "Leaderboard Score", "0", new Vector2(1, 0), new Vector2(150, 34), 26, Palette.Accent, TextAlign.Right, new Vector2(-90, 90));
+        var best = UiKit.Text(balance, "Leaderboard Score", "0", new Vector2(1, 0), new Vector2(150, 34), 26, Palette.Accent, TextAlign.Right, new Vector2(-90, 90));
+        best.Owner.Add(new LeaderboardLabel { Target = best });
 
         // Play: into the garage, then the level map.
         // Low on the screen, so the street and the parked vehicle stay in view above it.

@@ -32,6 +32,11 @@ internal static class MenuLevelScreens
             m.maps.Add(new Sprite(entry.Name + " Map", entry.Rgba));
         }
 
+        // The live balance, top right (the top-left corner is the banner's).
+        var purse = UiKit.Panel(screen, "Level Map Coins", new Vector2(1, 0), new Vector2(220, 60), Palette.PanelDark, new Vector2(-134, 50));
+        UiKit.Image(purse, "Level Map Coin", new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), Left, new Vector2(40, 40), new Vector2(34, 0));
+        m.tScore = UiKit.Text(purse, "Level Map Coins Value", "0", Left, new Vector2(150, 48), 32, Palette.Gold, TextAlign.Left, new Vector2(138, 0));
+
         var mapPanel = UiKit.Image(screen, "Map", m.maps[0], Centre, new Vector2(1000, 380), new Vector2(0, 10));
         mapPanel.Corner = 28;
         m.map = mapPanel;
