@@ -36,7 +36,7 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_pressable_button_is_on_screen_and_clear_of_the_others(string screen, int width, int height)
+    public void Every_pressable_button_is_on_screen_clear_of_the_others_and_has_a_key(string screen, int width, int height)
     {
         var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 8));
         Open(f, screen);
@@ -44,6 +44,8 @@ public class MenuLayoutTests
         var canvas = f.Game.Runtime.Ui.CanvasSize;
         var buttons = f.Game.Runtime.Ui.LiveButtons(f.Scene).Where(b => b.CanPress && b.Focusable).ToList();
         Assert.NotEmpty(buttons);
+
+        foreach (var b in buttons) Assert.True(b.HotKey != Key.None, b.Owner.Name + " has no key");
 
         var rects = buttons.Select(b => (b.Owner.Name, R: b.Owner.Rect!.CanvasRect())).ToList();
         foreach (var (name, r) in rects)

@@ -107,7 +107,7 @@ internal static class MenuGarageScreen
         {
             var upgrade = m.UpgradeItem;
             if (upgrade >= 0 && upgrade < upgrades.Length) upgrades[upgrade]();
-        }, Palette.Muted, SpriteIcon.Lock, fontSize: 22);
+        }, Palette.Muted, SpriteIcon.Lock, Key.B, fontSize: 22);
         m.Upgradebuybtn = buy.Owner;
         m.Upgradebuybtn.SetActive(false);
         Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
