@@ -15,6 +15,19 @@ public class MenuWithServicesTests
     public void With_the_game_services_the_menu_feeds_the_leaderboard_and_the_pilot_still_reaches_a_level()
     {
         MenuFixture.ResetStatics();
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            // The services' running instances must not outlive this test's game.
+            MenuFixture.ResetStatics();
+        }
+    }
+
+    private static void Run()
+    {
         var game = new TestGame();
         game.Runtime.Saved.SetInt("coins", 2500);
         GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
