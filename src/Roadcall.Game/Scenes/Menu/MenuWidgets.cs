@@ -45,6 +45,10 @@ internal static class MenuWidgets
             var face = colour ?? Palette.Accent;
             var light = face.R * 0.299f + face.G * 0.587f + face.B * 0.114f > 165;
             o.Add(new Label { Text = hint, FontSize = 17, Align = TextAlign.Right, Colour = (light ? Palette.TextDark : Palette.Text).WithAlpha(150), Shadow = false });
+            // Keep the caption clear of the hint.
+            foreach (var child in b.Owner.Children)
+                if (child.Name == name + " Text" && child.Rect is { } text)
+                    text.Margin.Z = Math.Max(text.Margin.Z, 14 + 10 * hint.Length);
         }
         return b;
     }
