@@ -21,6 +21,8 @@ public sealed class ModalGuard : Behaviour
         for (var i = Layers.Count - 1; i > 0; i--)
         {
             if (!Layers[i].ActiveInScene) continue;
+            // A dialog whose box has slid out of view no longer holds the screens below.
+            if (Layers[i].GetInChildren<OnScreenShade>() is { BoxShown: false }) continue;
             top = i;
             break;
         }

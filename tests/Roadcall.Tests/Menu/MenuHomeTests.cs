@@ -110,6 +110,12 @@ public class MenuHomeTests
 
         Assert.False(f.Menu.PanelsDown[0].ActiveInScene);
         Assert.True(f.Panel(3));
+
+        // The exit box has slid away: its shade is not drawn and home's buttons answer again.
+        f.Game.Step();
+        Assert.False(f.Game.Scene.FindAny("Exit Shade")!.Get<UiImage>()!.Enabled);
+        f.Tap(Key.G);
+        Assert.True(f.Panel(1));
     }
 
     [Fact]

@@ -61,8 +61,9 @@ internal static class MenuDialogs
     {
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Exit Dialog");
-        Shade(layer, "Exit Shade");
+        var shade = Shade(layer, "Exit Shade");
         var box = SlidingBox(layer, "Exit Box", "LEAVE ROADCALL?", new Vector2(560, 340));
+        shade.Add(new OnScreenShade { Box = box });
         m.exit = box;
         UiKit.Text(box, "Exit Line", "Your progress is saved.", Centre, new Vector2(480, 40), 26, Palette.Text, offset: new Vector2(0, -10));
         Button(box, "Exit Yes", "Yes, quit", Bottom, new Vector2(220, 64), new Vector2(-125, -56), m.Yes, Palette.Stop, SpriteIcon.Check, Key.Y);
