@@ -13,16 +13,16 @@ public static class CutSceneBuilder
     public static SceneObject Build(SceneObject root, string name, bool boarding, List<SceneObject?> trucks, string caption)
     {
         var scene = root.Scene;
-        var cut = ShapeKit.Child(root, name, Vector3.Zero);
-        var camera = ShapeKit.Child(cut, "Cut-scene Camera", Vector3.Zero);
+        var cut = Solids.Child(root, name, Vector3.Zero);
+        var camera = Solids.Child(cut, "Cut-scene Camera", Vector3.Zero);
         camera.Add(new CameraRig { Depth = CameraDepth, FieldOfView = 50 });
         var figure = Figure(cut, boarding ? new Rgba(60, 160, 230) : new Rgba(230, 90, 160));
         var standIns = new List<SceneObject?>();
         if (!boarding)
         {
-            for (var v = 0; v < VehicleModels.Count; v++)
+            for (var v = 0; v < GameplayVehicles.Count; v++)
             {
-                var m = VehicleModels.Build(cut, scene, $"Parked {VehicleModels.Names[v]}", v, false);
+                var m = GameplayVehicles.Build(cut, $"Parked {GameplayVehicles.Names[v]}", v, false);
                 m.Root.SetActive(false);
                 standIns.Add(m.Root);
             }
@@ -34,7 +34,7 @@ public static class CutSceneBuilder
             Camera = camera,
             Vehicles = [trucks[3], trucks[4], trucks[5]],
             StandIns = standIns,
-            HalfWidths = [VehicleModels.SizeOf(0).X / 2, VehicleModels.SizeOf(1).X / 2, VehicleModels.SizeOf(2).X / 2],
+            HalfWidths = [GameplayVehicles.SizeOf(0).X / 2, GameplayVehicles.SizeOf(1).X / 2, GameplayVehicles.SizeOf(2).X / 2],
             WalkSeconds = boarding ? 3.4f : 3.2f,
         });
         // Above the HUD, so the caption bar reads cleanly over the pedals' corner.
@@ -49,12 +49,12 @@ public static class CutSceneBuilder
     /// <summary>A standing passenger, about 1.7 m tall, origin at the feet.</summary>
     public static SceneObject Figure(SceneObject parent, Rgba shirt)
     {
-        var f = ShapeKit.Child(parent, "Passenger Walking", Vector3.Zero);
-        ShapeKit.Add(f, ShapeKind.Box, new Vector3(-0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
-        ShapeKit.Add(f, ShapeKind.Box, new Vector3(0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
-        ShapeKit.Add(f, ShapeKind.Box, new Vector3(0, 1.12f, 0), new Vector3(0.5f, 0.6f, 0.28f), shirt);
-        ShapeKit.Add(f, ShapeKind.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.34f), new Rgba(240, 190, 150));
-        ShapeKit.Add(f, ShapeKind.Box, new Vector3(0.38f, 0.85f, -0.05f), new Vector3(0.25f, 0.35f, 0.4f), new Rgba(150, 90, 50));
+        var f = Solids.Child(parent, "Passenger Walking", Vector3.Zero);
+        Solids.Add(f, ShapeKind.Box, new Vector3(-0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
+        Solids.Add(f, ShapeKind.Box, new Vector3(0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
+        Solids.Add(f, ShapeKind.Box, new Vector3(0, 1.12f, 0), new Vector3(0.5f, 0.6f, 0.28f), shirt);
+        Solids.Add(f, ShapeKind.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.34f), new Rgba(240, 190, 150));
+        Solids.Add(f, ShapeKind.Box, new Vector3(0.38f, 0.85f, -0.05f), new Vector3(0.25f, 0.35f, 0.4f), new Rgba(150, 90, 50));
         return f;
     }
 }

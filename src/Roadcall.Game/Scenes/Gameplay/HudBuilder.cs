@@ -181,7 +181,7 @@ public sealed class HudBuilder(TownLayout layout)
             var a = mini.ToMap(new Vector3(rect.X, 0, rect.Y));
             var z = mini.ToMap(new Vector3(rect.Z, 0, rect.W));
             var o = UiKit.Spot(map, "Map " + l.Name, new Vector2(0, 0), (z - a) * 0.7f, (a + z) / 2);
-            o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, ShapeKit.Hex(l.Colour)), Corner = 3 });
+            o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, Solids.Hex(l.Colour)), Corner = 3 });
         }
         mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
         mini.NoseDot = Dot(map, "Map Heading", 7, Rgba.White);

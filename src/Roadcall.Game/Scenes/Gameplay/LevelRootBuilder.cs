@@ -31,17 +31,17 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
         var trucks = new List<SceneObject?>(new SceneObject?[9]);
         trucks[0] = BuildRig(root);
-        var marker = ShapeKit.Child(root, "Start Marker", startPos);
+        var marker = Solids.Child(root, "Start Marker", startPos);
         marker.LocalRotation = startRot;
-        ShapeKit.Add(marker, ShapeKind.Box, new Vector3(0, 0.04f, -2.6f), new Vector3(layout.Width(level.Start.From, level.Start.To) / 2 - 0.4f, 0.03f, 0.5f), Rgba.White, glow: true);
+        Solids.Add(marker, ShapeKind.Box, new Vector3(0, 0.04f, -2.6f), new Vector3(layout.Width(level.Start.From, level.Start.To) / 2 - 0.4f, 0.03f, 0.5f), Rgba.White, glow: true);
         trucks[2] = marker;
 
         var nozzles = new SceneObject[3][];
         var vehicles = new List<SceneObject>();
         var waterfall = new List<SceneObject?>();
-        for (var v = 0; v < VehicleModels.Count; v++)
+        for (var v = 0; v < GameplayVehicles.Count; v++)
         {
-            var model = VehicleModels.Build(root, scene, $"{VehicleModels.Names[v]}", v, false, "Player");
+            var model = GameplayVehicles.Build(root, GameplayVehicles.Names[v], v, false, "Player");
             model.Root.LocalPosition = startPos;
             model.Root.LocalRotation = startRot;
             VehicleDriver.Equip(model.Root, v, SettingsOf(v), drivingSets);
@@ -53,9 +53,9 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         }
         var pickPos = layout.LanePoint(level.Pickup);
         var pickRot = TownLayout.Facing(layout.Direction(level.Pickup.From, level.Pickup.To));
-        for (var v = 0; v < VehicleModels.Count; v++)
+        for (var v = 0; v < GameplayVehicles.Count; v++)
         {
-            var model = VehicleModels.Build(root, scene, $"{VehicleModels.Names[v]} Loaded", v, true, "Player");
+            var model = GameplayVehicles.Build(root, $"{GameplayVehicles.Names[v]} Loaded", v, true, "Player");
             var loaded = model.Root;
             // Before the body: the loaded vehicle starts where the player stopped.
             loaded.Add(new VehicleHandOver { From = trucks[6 + v] });
@@ -85,10 +85,10 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
         waterControl.Owner.SetActive(false);
 
-        var cameraOld = ShapeKit.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
+        var cameraOld = Solids.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
         cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);
         cameraOld.Add(new CameraRig { Depth = 6, Enabled = false });
-        var cameraNew = ShapeKit.Child(root, "Machine Camera New", pickPos + new Vector3(12, 10, 12));
+        var cameraNew = Solids.Child(root, "Machine Camera New", pickPos + new Vector3(12, 10, 12));
         cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraNew.LocalPosition, Vector3.UnitY);
         cameraNew.Add(new CameraRig { Depth = 7, Enabled = false });
         cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
@@ -96,7 +96,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var dropPos = layout.LanePoint(level.Drop);
         // Down the road the drop point lies on, so no building stands in the way.
         var dropDir = layout.Direction(level.Drop.From, level.Drop.To);
-        var end = ShapeKit.Child(root, "End Camera", dropPos - dropDir * 24 + new Vector3(0, 16, 0));
+        var end = Solids.Child(root, "End Camera", dropPos - dropDir * 24 + new Vector3(0, 16, 0));
         end.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(dropPos - end.LocalPosition, Vector3.UnitY);
         end.Add(new CameraRig { Depth = 12, FieldOfView = 55 });
         end.Add(new Animator { Move = dropDir * 6 + new Vector3(0, 3, 0), Turn = 8, Seconds = 8 });
@@ -122,12 +122,12 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
     private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
     {
-        var briefing = ShapeKit.Child(root, "Briefing", at);
-        var orbit = ShapeKit.Child(briefing, "Orbit", Vector3.Zero);
+        var briefing = Solids.Child(root, "Briefing", at);
+        var orbit = Solids.Child(briefing, "Orbit", Vector3.Zero);
         orbit.LocalRotation = facing;
         orbit.Add(new Bobbing { Amplitude = 0, Spin = 9 });
         var eye = new Vector3(0, 50, 34);
-        var cam = ShapeKit.Child(orbit, "Briefing Camera", eye);
+        var cam = Solids.Child(orbit, "Briefing Camera", eye);
         cam.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(new Vector3(0, 1, 0) - eye, Vector3.UnitY);
         cam.Add(new CameraRig { Depth = 5, FieldOfView = 55 });
         briefing.SetActive(false);
@@ -135,10 +135,10 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
     private static SceneObject BuildRig(SceneObject root)
     {
-        var rig = ShapeKit.Child(root, "Vehicle Rig", Vector3.Zero);
+        var rig = Solids.Child(root, "Vehicle Rig", Vector3.Zero);
         for (var kind = 0; kind < 2; kind++)
         {
-            var child = ShapeKit.Child(rig, kind == 0 ? "Car Engine" : "Van Engine", Vector3.Zero);
+            var child = Solids.Child(rig, kind == 0 ? "Car Engine" : "Van Engine", Vector3.Zero);
             child.Add(new AudioSource { Loop = true, Volume = 0.5f });
             child.Add(new EngineSound { Kind = kind, TopSpeed = kind == 0 ? 22 : 19 });
         }
@@ -147,7 +147,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
     private SceneObject BuildCones(SceneObject root, LevelData level)
     {
-        var cones = ShapeKit.Child(root, "Cones", Vector3.Zero);
+        var cones = Solids.Child(root, "Cones", Vector3.Zero);
         foreach (var line in level.Cones)
         {
             var d = layout.Direction(line.From, line.To);
@@ -160,10 +160,10 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
                 var p = Vector3.Lerp(a, b, i / (float)(count - 1));
                 foreach (var side in new[] { -2.6f, 2.6f })
                 {
-                    var cone = ShapeKit.Child(cones, "Cone", p + right * side);
-                    ShapeKit.Add(cone, ShapeKind.Cone, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), new Rgba(255, 110, 20));
-                    ShapeKit.Add(cone, ShapeKind.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.36f, 0.12f, 0.36f), Rgba.White);
-                    ShapeKit.Box(cone, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Rgba(255, 110, 20));
+                    var cone = Solids.Child(cones, "Cone", p + right * side);
+                    Solids.Add(cone, ShapeKind.Cone, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), new Rgba(255, 110, 20));
+                    Solids.Add(cone, ShapeKind.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.36f, 0.12f, 0.36f), Rgba.White);
+                    Solids.Box(cone, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Rgba(255, 110, 20));
                     cone.Add(new Body { Kind = BodyKind.Static, HalfExtents = new Vector3(0.25f, 0.4f, 0.25f), Offset = new Vector3(0, 0.4f, 0) });
                 }
             }
@@ -176,28 +176,28 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half)
     {
         var p = layout.LanePoint(spot);
-        var point = ShapeKit.Child(root, name, p);
+        var point = Solids.Child(root, name, p);
         point.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         var width = layout.Width(spot.From, spot.To);
         half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
         point.Add(new TriggerZone { HalfExtents = half, Offset = new Vector3(0, half.Y, 0) });
         point.Add(new MapMarker { Colour = colour });
-        ShapeKit.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
-        ShapeKit.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.2f, 0.06f, half.Z * 2 - 1.2f), colour.Darker(0.45f));
+        Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
+        Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.2f, 0.06f, half.Z * 2 - 1.2f), colour.Darker(0.45f));
         var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
-        ShapeKit.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, 9, 0), new Vector3(0.9f, 18, 0.9f), colour, glow: true);
-        ShapeKit.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, 18.5f, 0), new Vector3(2.2f), Rgba.White, glow: true);
+        Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, 9, 0), new Vector3(0.9f, 18, 0.9f), colour, glow: true);
+        Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, 18.5f, 0), new Vector3(2.2f), Rgba.White, glow: true);
         point.Add(new LightSource { Intensity = 1, Colour = colour });
         return point;
     }
 
     private static SceneObject BuildArrow(SceneObject root, string name, Vector3 at, Rgba colour)
     {
-        var holder = ShapeKit.Child(root, name, at + new Vector3(0, 7, 0));
-        var arrow = ShapeKit.Child(holder, "Arrow", Vector3.Zero);
-        var head = ShapeKit.Add(arrow, ShapeKind.Cone, new Vector3(0, -1.2f, 0), new Vector3(2.6f, 2.2f, 2.6f), colour, glow: true);
+        var holder = Solids.Child(root, name, at + new Vector3(0, 7, 0));
+        var arrow = Solids.Child(holder, "Arrow", Vector3.Zero);
+        var head = Solids.Add(arrow, ShapeKind.Cone, new Vector3(0, -1.2f, 0), new Vector3(2.6f, 2.2f, 2.6f), colour, glow: true);
         head.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        ShapeKit.Box(arrow, new Vector3(0, 1, 0), new Vector3(1, 2.4f, 1), colour).Glow = true;
+        Solids.Box(arrow, new Vector3(0, 1, 0), new Vector3(1, 2.4f, 1), colour).Glow = true;
         arrow.Add(new Bobbing { Amplitude = 0.9f, Period = 1.2f, Spin = 120 });
         return holder;
     }

@@ -30,7 +30,7 @@ public static class PanelsBuilder
         var details = UiKit.Text(obox, "Objective Details", "", new Vector2(0.5f, 1), new Vector2(700, 28), 22, new Rgba(190, 200, 215), offset: new Vector2(0, -125));
         var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 130), 30, offset: new Vector2(0, 0));
         var start = CaptionButton(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
-        objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = VehicleModels.Names });
+        objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = GameplayVehicles.Names });
         objective.SetActive(false);
 
         var notice = Dialog(canvas, "New_Panel", new Vector2(820, 330), out var nbox);
@@ -99,14 +99,11 @@ public static class PanelsBuilder
         };
     }
 
-    /// <summary>A button whose face carries icon and caption together, so the icon sits left of the text.</summary>
+    /// <summary>A dialog button: face colour, icon, caption and hot key.</summary>
     private static Button CaptionButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Action onPress,
         Rgba colour, SpriteIcon icon, Key hotKey, Vector2 offset, float fontSize)
     {
-        _ = fontSize;
-        var b = UiKit.Button(parent, name, "", anchor, size, onPress, colour, icon, hotKey, offset);
-        b.Owner.Get<UiImage>()!.Sprite = new Sprite(name, colour, icon, caption);
-        return b;
+        return UiKit.Button(parent, name, caption, anchor, size, onPress, colour, icon, hotKey, offset, fontSize);
     }
 
     /// <summary>A full-screen shade with a centred dialog box; returns the shade (the panel) and the box.</summary>

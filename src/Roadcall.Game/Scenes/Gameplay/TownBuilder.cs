@@ -62,9 +62,9 @@ public sealed class TownBuilder(TownLayout layout)
     {
         var b = layout.Bounds;
         var centre = new Vector3((b.X + b.Z) / 2, 0, (b.Y + b.W) / 2);
-        var ground = ShapeKit.Child(town, "Ground", centre);
+        var ground = Solids.Child(town, "Ground", centre);
         var size = new Vector3(b.Z - b.X + 400, 1, b.W - b.Y + 400);
-        ShapeKit.Box(ground, new Vector3(0, -0.5f, 0), size, Grass, true);
+        Solids.Box(ground, new Vector3(0, -0.5f, 0), size, Grass, true);
         Colliders.Ground(ground, new Vector3(0, -0.5f, 0), size);
     }
 
@@ -75,16 +75,16 @@ public sealed class TownBuilder(TownLayout layout)
         for (var c = 0; c < layout.Columns; c++)
         {
             var w = layout.Town.RoadsX[c];
-            var road = ShapeKit.Child(roads, $"Road X{c}", new Vector3(layout.RoadX(c), 0, 0));
-            ShapeKit.Box(road, new Vector3(0, 0.01f, (b.Y + b.W) / 2), new Vector3(w, 0.02f, b.W - b.Y), Asphalt, true);
+            var road = Solids.Child(roads, $"Road X{c}", new Vector3(layout.RoadX(c), 0, 0));
+            Solids.Box(road, new Vector3(0, 0.01f, (b.Y + b.W) / 2), new Vector3(w, 0.02f, b.W - b.Y), Asphalt, true);
             for (var r = 0; r < layout.Rows - 1; r++)
                 Dashes(road, new Vector3(0, 0, layout.RoadZ(r) + layout.Town.RoadsZ[r] / 2), new Vector3(0, 0, layout.RoadZ(r + 1) - layout.Town.RoadsZ[r + 1] / 2), w);
         }
         for (var r = 0; r < layout.Rows; r++)
         {
             var w = layout.Town.RoadsZ[r];
-            var road = ShapeKit.Child(roads, $"Road Z{r}", new Vector3(0, 0, layout.RoadZ(r)));
-            ShapeKit.Box(road, new Vector3((b.X + b.Z) / 2, 0.012f, 0), new Vector3(b.Z - b.X, 0.02f, w), Asphalt, true);
+            var road = Solids.Child(roads, $"Road Z{r}", new Vector3(0, 0, layout.RoadZ(r)));
+            Solids.Box(road, new Vector3((b.X + b.Z) / 2, 0.012f, 0), new Vector3(b.Z - b.X, 0.02f, w), Asphalt, true);
             for (var c = 0; c < layout.Columns - 1; c++)
                 Dashes(road, new Vector3(layout.RoadX(c) + layout.Town.RoadsX[c] / 2, 0, 0), new Vector3(layout.RoadX(c + 1) - layout.Town.RoadsX[c + 1] / 2, 0, 0), w);
         }
@@ -103,23 +103,23 @@ public sealed class TownBuilder(TownLayout layout)
         for (var i = 0; i < count; i++)
         {
             var centre = from + d * (start + i * (dash + gap) + dash / 2) + new Vector3(0, 0.03f, 0);
-            ShapeKit.Box(road, centre, alongX ? new Vector3(dash, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, dash), Mark, true);
+            Solids.Box(road, centre, alongX ? new Vector3(dash, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, dash), Mark, true);
         }
         // stop lines across the right-hand half at both ends
         var right = TownLayout.Right(d);
         var a = to - d * 0.8f + right * (width / 4) + new Vector3(0, 0.03f, 0);
         var bEnd = from + d * 0.8f - right * (width / 4) + new Vector3(0, 0.03f, 0);
         var across = alongX ? new Vector3(0.5f, 0.02f, width / 2 - 0.6f) : new Vector3(width / 2 - 0.6f, 0.02f, 0.5f);
-        ShapeKit.Box(road, a, across, Mark, true);
-        ShapeKit.Box(road, bEnd, across, Mark, true);
+        Solids.Box(road, a, across, Mark, true);
+        Solids.Box(road, bEnd, across, Mark, true);
     }
 
     private static void BuildPavement(SceneObject block, Vector4 rect)
     {
         var centre = new Vector3((rect.X + rect.Z) / 2, PavementHeight / 2, (rect.Y + rect.W) / 2);
         var size = new Vector3(rect.Z - rect.X, PavementHeight, rect.W - rect.Y);
-        ShapeKit.Box(block, centre, size, Paving, true);
-        ShapeKit.Box(block, centre - new Vector3(0, 0.01f, 0), size + new Vector3(0.3f, -0.01f, 0.3f), Kerb, true);
+        Solids.Box(block, centre, size, Paving, true);
+        Solids.Box(block, centre - new Vector3(0, 0.01f, 0), size + new Vector3(0.3f, -0.01f, 0.3f), Kerb, true);
     }
 
     private void BuildLots(SceneObject block, Vector4 inner, GameRandom random)
@@ -136,7 +136,7 @@ public sealed class TownBuilder(TownLayout layout)
         }
         // a small yard prop between the lots
         var mid = new Vector3((inner.X + inner.Z) / 2, PavementHeight, (inner.Y + inner.W) / 2);
-        if (splitX == 2 && splitZ == 2) ShapeKit.Add(block, ShapeKind.Sphere, mid + new Vector3(0, 1.2f, 0), new Vector3(2.4f), new Rgba(80, 160, 70), true);
+        if (splitX == 2 && splitZ == 2) Solids.Add(block, ShapeKind.Sphere, mid + new Vector3(0, 1.2f, 0), new Vector3(2.4f), new Rgba(80, 160, 70), true);
     }
 
     private static void BuildBuilding(SceneObject block, Vector4 lot, GameRandom random)
@@ -145,38 +145,38 @@ public sealed class TownBuilder(TownLayout layout)
         var size = new Vector3(lot.Z - lot.X, 0, lot.W - lot.Y);
         var height = random.Range(0, 10) < 3 ? random.Range(18f, 42f) : random.Range(6f, 16f);
         var colour = Facades[random.Range(0, Facades.Length)];
-        var o = ShapeKit.Child(block, "Building", centre);
+        var o = Solids.Child(block, "Building", centre);
         var kind = random.Range(0, 5);
         if (kind == 0 && size.X > 10 && size.Z > 10)
         {
             // round tower on a plinth
             var d = MathF.Min(size.X, size.Z) * 0.8f;
-            ShapeKit.Box(o, new Vector3(0, 2, 0), new Vector3(size.X, 4, size.Z), colour.Darker(0.15f), true);
-            ShapeKit.Add(o, ShapeKind.Cylinder, new Vector3(0, height / 2 + 2, 0), new Vector3(d, height, d), colour, true);
-            for (var y = 7f; y < height; y += 4) ShapeKit.Add(o, ShapeKind.Cylinder, new Vector3(0, y, 0), new Vector3(d + 0.2f, 0.9f, d + 0.2f), WindowBand, true);
+            Solids.Box(o, new Vector3(0, 2, 0), new Vector3(size.X, 4, size.Z), colour.Darker(0.15f), true);
+            Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, height / 2 + 2, 0), new Vector3(d, height, d), colour, true);
+            for (var y = 7f; y < height; y += 4) Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, y, 0), new Vector3(d + 0.2f, 0.9f, d + 0.2f), WindowBand, true);
             Colliders.Solid(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height + 4, size.Z));
             return;
         }
-        ShapeKit.Box(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height, size.Z), colour, true);
-        for (var y = 3f; y < height - 1; y += 3.6f) ShapeKit.Box(o, new Vector3(0, y, 0), new Vector3(size.X + 0.15f, 1.1f, size.Z + 0.15f), WindowBand, true);
+        Solids.Box(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height, size.Z), colour, true);
+        for (var y = 3f; y < height - 1; y += 3.6f) Solids.Box(o, new Vector3(0, y, 0), new Vector3(size.X + 0.15f, 1.1f, size.Z + 0.15f), WindowBand, true);
         if (kind == 1 && height > 12)
         {
             // set-back top storeys
             var top = random.Range(6f, 14f);
-            ShapeKit.Box(o, new Vector3(0, height + top / 2, 0), new Vector3(size.X * 0.6f, top, size.Z * 0.6f), colour.Darker(0.1f), true);
+            Solids.Box(o, new Vector3(0, height + top / 2, 0), new Vector3(size.X * 0.6f, top, size.Z * 0.6f), colour.Darker(0.1f), true);
             height += top;
         }
         else if (kind == 2)
         {
             // pitched roof
-            var left = ShapeKit.Box(o, new Vector3(-size.X / 4, height + 1.4f, 0), new Vector3(size.X * 0.56f, 0.3f, size.Z + 0.4f), new Rgba(190, 80, 60), true);
+            var left = Solids.Box(o, new Vector3(-size.X / 4, height + 1.4f, 0), new Vector3(size.X * 0.56f, 0.3f, size.Z + 0.4f), new Rgba(190, 80, 60), true);
             left.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
-            var right = ShapeKit.Box(o, new Vector3(size.X / 4, height + 1.4f, 0), new Vector3(size.X * 0.56f, 0.3f, size.Z + 0.4f), new Rgba(190, 80, 60), true);
+            var right = Solids.Box(o, new Vector3(size.X / 4, height + 1.4f, 0), new Vector3(size.X * 0.56f, 0.3f, size.Z + 0.4f), new Rgba(190, 80, 60), true);
             right.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
         }
         else
         {
-            ShapeKit.Box(o, new Vector3(size.X * 0.2f, height + 0.8f, -size.Z * 0.15f), new Vector3(3, 1.6f, 2.4f), Roof, true);
+            Solids.Box(o, new Vector3(size.X * 0.2f, height + 0.8f, -size.Z * 0.15f), new Vector3(3, 1.6f, 2.4f), Roof, true);
         }
         Colliders.Solid(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height, size.Z));
     }
@@ -186,18 +186,18 @@ public sealed class TownBuilder(TownLayout layout)
         var centre = new Vector3((inner.X + inner.Z) / 2, PavementHeight, (inner.Y + inner.W) / 2);
         var w = inner.Z - inner.X;
         var h = inner.W - inner.Y;
-        var park = ShapeKit.Child(block, landmark ? "City Park" : "Park", centre);
-        ShapeKit.Box(park, new Vector3(0, 0.02f, 0), new Vector3(w, 0.04f, h), new Rgba(120, 205, 95), true);
-        ShapeKit.Box(park, new Vector3(0, 0.05f, 0), new Vector3(w, 0.04f, 2.5f), new Rgba(230, 210, 160), true);
-        ShapeKit.Box(park, new Vector3(0, 0.05f, 0), new Vector3(2.5f, 0.04f, h), new Rgba(230, 210, 160), true);
-        ShapeKit.Add(park, ShapeKind.Cylinder, new Vector3(w / 4, 0.06f, h / 4), new Vector3(9, 0.1f, 7), new Rgba(80, 170, 230), true);
+        var park = Solids.Child(block, landmark ? "City Park" : "Park", centre);
+        Solids.Box(park, new Vector3(0, 0.02f, 0), new Vector3(w, 0.04f, h), new Rgba(120, 205, 95), true);
+        Solids.Box(park, new Vector3(0, 0.05f, 0), new Vector3(w, 0.04f, 2.5f), new Rgba(230, 210, 160), true);
+        Solids.Box(park, new Vector3(0, 0.05f, 0), new Vector3(2.5f, 0.04f, h), new Rgba(230, 210, 160), true);
+        Solids.Add(park, ShapeKind.Cylinder, new Vector3(w / 4, 0.06f, h / 4), new Vector3(9, 0.1f, 7), new Rgba(80, 170, 230), true);
         if (landmark)
         {
             // fountain and bandstand mark the city park
-            ShapeKit.Add(park, ShapeKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(6, 0.8f, 6), new Rgba(200, 200, 210), true);
-            ShapeKit.Add(park, ShapeKind.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(1, 2.4f, 1), new Rgba(120, 200, 255), true);
-            ShapeKit.Add(park, ShapeKind.Cone, new Vector3(-w / 4, 4.5f, -h / 4), new Vector3(8, 3, 8), new Rgba(230, 80, 80), true);
-            ShapeKit.Add(park, ShapeKind.Cylinder, new Vector3(-w / 4, 1.5f, -h / 4), new Vector3(7, 3, 7), new Rgba(250, 245, 230), true);
+            Solids.Add(park, ShapeKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(6, 0.8f, 6), new Rgba(200, 200, 210), true);
+            Solids.Add(park, ShapeKind.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(1, 2.4f, 1), new Rgba(120, 200, 255), true);
+            Solids.Add(park, ShapeKind.Cone, new Vector3(-w / 4, 4.5f, -h / 4), new Vector3(8, 3, 8), new Rgba(230, 80, 80), true);
+            Solids.Add(park, ShapeKind.Cylinder, new Vector3(-w / 4, 1.5f, -h / 4), new Vector3(7, 3, 7), new Rgba(250, 245, 230), true);
             Colliders.Solid(park, new Vector3(-w / 4, 3, -h / 4), new Vector3(7, 6, 7));
         }
         for (var i = 0; i < 14; i++)
@@ -211,12 +211,12 @@ public sealed class TownBuilder(TownLayout layout)
 
     private static void Tree(SceneObject parent, Vector3 at, GameRandom random)
     {
-        var tree = ShapeKit.Child(parent, "Tree", at);
+        var tree = Solids.Child(parent, "Tree", at);
         var height = random.Range(3f, 5.5f);
-        ShapeKit.Add(tree, ShapeKind.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.5f, height, 0.5f), new Rgba(120, 80, 50), true);
+        Solids.Add(tree, ShapeKind.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.5f, height, 0.5f), new Rgba(120, 80, 50), true);
         var green = random.Range(0, 2) == 0 ? new Rgba(60, 150, 60) : new Rgba(90, 175, 70);
-        if (random.Range(0, 3) == 0) ShapeKit.Add(tree, ShapeKind.Cone, new Vector3(0, height + 1.5f, 0), new Vector3(3.6f, 5, 3.6f), green, true);
-        else ShapeKit.Add(tree, ShapeKind.Sphere, new Vector3(0, height + 1, 0), new Vector3(4.2f), green, true);
+        if (random.Range(0, 3) == 0) Solids.Add(tree, ShapeKind.Cone, new Vector3(0, height + 1.5f, 0), new Vector3(3.6f, 5, 3.6f), green, true);
+        else Solids.Add(tree, ShapeKind.Sphere, new Vector3(0, height + 1, 0), new Vector3(4.2f), green, true);
         Colliders.Solid(tree, new Vector3(0, height / 2, 0), new Vector3(0.6f, height, 0.6f));
     }
 
@@ -233,10 +233,10 @@ public sealed class TownBuilder(TownLayout layout)
 
     private static void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
     {
-        var lamp = ShapeKit.Child(parent, "Street Light", at);
-        ShapeKit.Add(lamp, ShapeKind.Cylinder, new Vector3(0, 3, 0), new Vector3(0.22f, 6, 0.22f), new Rgba(60, 64, 72), true);
-        ShapeKit.Box(lamp, new Vector3(0, 6, -towardRoad * 1), new Vector3(0.15f, 0.15f, 2), new Rgba(60, 64, 72), true);
-        ShapeKit.Add(lamp, ShapeKind.Sphere, new Vector3(0, 5.85f, -towardRoad * 1.9f), new Vector3(0.6f), new Rgba(255, 240, 180), true, glow: true);
+        var lamp = Solids.Child(parent, "Street Light", at);
+        Solids.Add(lamp, ShapeKind.Cylinder, new Vector3(0, 3, 0), new Vector3(0.22f, 6, 0.22f), new Rgba(60, 64, 72), true);
+        Solids.Box(lamp, new Vector3(0, 6, -towardRoad * 1), new Vector3(0.15f, 0.15f, 2), new Rgba(60, 64, 72), true);
+        Solids.Add(lamp, ShapeKind.Sphere, new Vector3(0, 5.85f, -towardRoad * 1.9f), new Vector3(0.6f), new Rgba(255, 240, 180), true, glow: true);
         lamp.Add(new LightSource { Intensity = 0.6f, Colour = new Rgba(255, 240, 180) });
         Colliders.Solid(lamp, new Vector3(0, 3, 0), new Vector3(0.3f, 6, 0.3f));
     }
@@ -253,10 +253,10 @@ public sealed class TownBuilder(TownLayout layout)
         Wall(edge, new Vector3(minX, height / 2, (minZ + maxZ) / 2), new Vector3(thick, height, maxZ - minZ + thick));
         Wall(edge, new Vector3(maxX, height / 2, (minZ + maxZ) / 2), new Vector3(thick, height, maxZ - minZ + thick));
         // pavement between the edge roads and the wall
-        ShapeKit.Box(edge, new Vector3((minX + maxX) / 2, PavementHeight / 2, b.Y - margin / 2), new Vector3(maxX - minX, PavementHeight, margin), Paving, true);
-        ShapeKit.Box(edge, new Vector3((minX + maxX) / 2, PavementHeight / 2, b.W + margin / 2), new Vector3(maxX - minX, PavementHeight, margin), Paving, true);
-        ShapeKit.Box(edge, new Vector3(b.X - margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
-        ShapeKit.Box(edge, new Vector3(b.Z + margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
+        Solids.Box(edge, new Vector3((minX + maxX) / 2, PavementHeight / 2, b.Y - margin / 2), new Vector3(maxX - minX, PavementHeight, margin), Paving, true);
+        Solids.Box(edge, new Vector3((minX + maxX) / 2, PavementHeight / 2, b.W + margin / 2), new Vector3(maxX - minX, PavementHeight, margin), Paving, true);
+        Solids.Box(edge, new Vector3(b.X - margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
+        Solids.Box(edge, new Vector3(b.Z + margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
         // hills beyond the wall frame the town
         var random = new GameRandom(layout.Town.Seed + 1);
         for (var i = 0; i < 24; i++)
@@ -265,14 +265,14 @@ public sealed class TownBuilder(TownLayout layout)
             var radius = (maxX - minX) * 0.5f + random.Range(130f, 180f);
             var centre = new Vector3((minX + maxX) / 2 + MathF.Cos(angle) * radius, 0, (minZ + maxZ) / 2 + MathF.Sin(angle) * radius);
             var size = random.Range(40f, 75f);
-            ShapeKit.Add(edge, ShapeKind.Sphere, centre, new Vector3(size * 1.6f, size, size * 1.6f), new Rgba(90, 165, 85), true);
+            Solids.Add(edge, ShapeKind.Sphere, centre, new Vector3(size * 1.6f, size, size * 1.6f), new Rgba(90, 165, 85), true);
         }
     }
 
     private static void Wall(SceneObject edge, Vector3 centre, Vector3 size)
     {
-        ShapeKit.Box(edge, centre, size, new Rgba(200, 110, 80), true);
-        ShapeKit.Box(edge, centre + new Vector3(0, size.Y / 2 + 0.05f, 0), new Vector3(size.X + 0.2f, 0.1f, size.Z + 0.2f), new Rgba(240, 240, 240), true);
+        Solids.Box(edge, centre, size, new Rgba(200, 110, 80), true);
+        Solids.Box(edge, centre + new Vector3(0, size.Y / 2 + 0.05f, 0), new Vector3(size.X + 0.2f, 0.1f, size.Z + 0.2f), new Rgba(240, 240, 240), true);
         Colliders.Solid(edge, centre, size);
     }
 

@@ -5,7 +5,7 @@ using Roadcall.Platform.SceneGraph;
 namespace Roadcall.Game.Scenes.Gameplay;
 
 /// <summary>Adds solids to objects: one renderer per solid, sized and offset in the object's space.</summary>
-public static class ShapeKit
+public static class Solids
 {
     /// <summary>A solid on <paramref name="o"/>; scenery passes <paramref name="isStatic"/> so its matrix is cached.</summary>
     public static ShapeRenderer Add(SceneObject o, ShapeKind kind, Vector3 offset, Vector3 size, Rgba colour, bool isStatic = false, bool glow = false) =>
