@@ -14,7 +14,7 @@ public class GameplaySceneTests
     [Fact]
     public void Controller_lists_are_filled_at_their_indices()
     {
-        var run = new GameplayRun(level: 4, vehicle: 1);
+        var run = new GameplayRun(level: 9, vehicle: 1);
         var gc = run.Controller;
         Assert.Equal(7, gc.Controls.Count);
         Assert.All(gc.Controls, c => Assert.NotNull(c));
@@ -26,25 +26,24 @@ public class GameplaySceneTests
         Assert.All(gc.Objectivelevels, t => Assert.EndsWith(".", t));
         Assert.Equal(3, gc.PoliceLight.Count);
         Assert.Equal(2, gc.Cashtext.Count);
-        foreach (var list in new[] { gc.truckControl, gc.truckControl2, gc.truckControl3 })
-        {
-            Assert.Equal(30, list.Count);
-            Assert.All(list, part => Assert.NotNull(part));
-        }
-        // entry 2L and 2L+1 are the nozzle parts of that vehicle in level L
+        // entries 2L and 2L+1 are the nozzle parts of that vehicle in level L (only the level played is built)
+        foreach (var list in new[] { gc.truckControl, gc.truckControl2, gc.truckControl3 }) Assert.Equal(30, list.Count);
         Assert.Same(gc.Levels[9], Root(gc.truckControl3[18]!));
+        Assert.Equal("Turret", gc.truckControl3[18]!.Name);
         Assert.Equal("Barrel", gc.truckControl3[19]!.Name);
+        Assert.Equal("Rescue Van", gc.truckControl2[18]!.Parent!.Name);
         Assert.Single(gc.Levels, l => l!.ActiveSelf);
-        Assert.True(gc.Levels[4]!.ActiveSelf);
+        Assert.True(gc.Levels[9]!.ActiveSelf);
     }
 
     [Fact]
     public void Each_level_root_carries_its_vehicles_points_and_script()
     {
-        var run = new GameplayRun(level: 0, vehicle: 0);
-        foreach (var root in run.Controller.Levels)
+        for (var level = 0; level < 15; level++)
         {
-            var script = root!.Get<LevelManager1>()!;
+            var run = new GameplayRun(level, vehicle: 0);
+            var root = run.Controller.Levels[level]!;
+            var script = root.Get<LevelManager1>()!;
             var trucks = script.LevelTrucks;
             Assert.Equal(9, trucks.Count);
             Assert.Equal(2, trucks[0]!.ChildCount);

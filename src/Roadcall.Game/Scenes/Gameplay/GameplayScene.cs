@@ -39,7 +39,18 @@ public sealed class GameplayScene
         var drivingSets = new List<SceneObject?>();
         var levelBuilder = new LevelRootBuilder(Layout, drivingSets);
         var levels = new List<LevelParts>();
-        for (var i = 0; i < Levels.Levels.Length; i++) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
+        // Only the level being played is built in full (the controller activates just that root, and
+        // every level change reloads the scene); the others stay empty roots so Levels keeps its indices.
+        var playing = scene.Runtime.Saved.GetInt("LevelSelected", 0);
+        for (var i = 0; i < Levels.Levels.Length; i++)
+        {
+            if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
+            else
+            {
+                var shell = scene.Create($"Level {i}", levelsRoot);
+                shell.SetActive(false);
+            }
+        }
         var extras = ExtrasBuilder.Build(scene);
         var hud = new HudBuilder(Layout).Build(scene);
         drivingSets.Add(hud.Controls[3]);
@@ -47,7 +58,7 @@ public sealed class GameplayScene
         var panels = PanelsBuilder.Build(scene);
         BuildOverview(scene);
         new TownBuilder(Layout).Build(scene);
-        GameplayWiring.Wire(controller, levels, Levels, extras, hud, panels);
+        GameplayWiring.Wire(controller, levelsRoot, levels, Levels, extras, hud, panels);
     }
 
     /// <summary>A high view over the town, seen only when no other camera is on.</summary>

@@ -9,7 +9,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>Gives the level play controller and every level script their objects, lists and buttons.</summary>
 public static class GameplayWiring
 {
-    public static GameController Wire(SceneObject controllerObject, List<LevelParts> levels, LevelsData data, ExtrasParts extras, HudParts hud, PanelParts panels)
+    public static GameController Wire(SceneObject controllerObject, SceneObject levelsRoot, List<LevelParts> levels, LevelsData data, ExtrasParts extras, HudParts hud, PanelParts panels)
     {
         var gc = new GameController
         {
@@ -41,7 +41,7 @@ public static class GameplayWiring
             Hornoffbtn = hud.HornOffButton.Owner,
             Soundhorn = extras.Soundhorn,
         };
-        foreach (var l in levels) gc.Levels.Add(l.Root);
+        for (var i = 0; i < levelsRoot.ChildCount; i++) gc.Levels.Add(levelsRoot.Child(i));
         gc.Controls.AddRange(hud.Controls);
         gc.Panels.AddRange([hud.Hud, panels.Complete, panels.Failed, panels.Pause, panels.Objective, panels.Help]);
         for (var i = 0; i < hud.Controls.Count + 4; i++) gc.Loadedpanels.Add(null);
@@ -59,7 +59,7 @@ public static class GameplayWiring
             var list = v switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
             for (var l = 0; l < GameController.LastPassengerLevel + 1; l++)
             {
-                var parts = l < levels.Count ? levels[l].Nozzles[v] : null;
+                var parts = levels.Find(p => p.Index == l)?.Nozzles[v];
                 list.Add(parts?[0]);
                 list.Add(parts?[1]);
             }
@@ -69,7 +69,7 @@ public static class GameplayWiring
 
         WireButtons(gc, hud, panels);
         WireJoysticks(hud);
-        for (var i = 0; i < levels.Count; i++) WireLevel(gc, levels[i], hud, i);
+        foreach (var level in levels) WireLevel(gc, level, hud);
         return gc;
     }
 
@@ -110,7 +110,7 @@ public static class GameplayWiring
         }
     }
 
-    private static void WireLevel(GameController gc, LevelParts level, HudParts hud, int index)
+    private static void WireLevel(GameController gc, LevelParts level, HudParts hud)
     {
         var script = new LevelManager1
         {
@@ -135,6 +135,5 @@ public static class GameplayWiring
         hud.MiniMap.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
         hud.Guide.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
         hud.Guide.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
-        _ = index;
     }
 }

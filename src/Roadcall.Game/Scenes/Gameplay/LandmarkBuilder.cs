@@ -7,7 +7,8 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>The named buildings passengers wait at: each shape is built so it reads from the street.</summary>
 public static class LandmarkBuilder
 {
-    public static void Build(SceneObject block, LandmarkData landmark, Vector4 inner)
+    /// <summary>Builds the landmark and returns its height (for the block's solid).</summary>
+    public static float Build(SceneObject block, LandmarkData landmark, Vector4 inner)
     {
         var colour = Solids.Hex(landmark.Colour);
         var centre = new Vector3((inner.X + inner.Z) / 2, 0.12f, (inner.Y + inner.W) / 2);
@@ -23,16 +24,14 @@ public static class LandmarkBuilder
                 for (var y = 11f; y < 36; y += 4) Solids.Box(o, new Vector3(0, y, 0), new Vector3(w * 0.55f + 0.2f, 1.2f, d * 0.55f + 0.2f), new Rgba(90, 140, 200), true);
                 Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, 36.2f, 0), new Vector3(w * 0.4f, 0.4f, w * 0.4f), new Rgba(60, 60, 70), true);
                 Solids.Add(o, ShapeKind.Box, new Vector3(0, 38, 0), new Vector3(3, 3, 3), landmark.Colour == "#f4f6fb" ? new Rgba(230, 40, 40) : Palette.Gold, true, glow: true);
-                Colliders.Solid(o, new Vector3(0, 18, 0), new Vector3(w, 36, d));
-                break;
+                return 36;
             case "hall":
                 Solids.Box(o, new Vector3(0, 4, 0), new Vector3(w, 8, d), colour, true);
                 var arch = Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, 8, 0), new Vector3(d * 0.9f, w * 0.95f, 8), colour.Darker(0.2f), true);
                 arch.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
                 Solids.Box(o, new Vector3(0, 2.5f, d / 2), new Vector3(w * 0.8f, 5, 0.3f), new Rgba(100, 150, 210), true);
                 Solids.Add(o, ShapeKind.Box, new Vector3(0, 9.5f, d / 2), new Vector3(w * 0.5f, 1.6f, 0.4f), Palette.Gold, true, glow: true);
-                Colliders.Solid(o, new Vector3(0, 6, 0), new Vector3(w, 12, d));
-                break;
+                return 12;
             case "dome":
                 Solids.Box(o, new Vector3(0, 0.6f, 0), new Vector3(w, 1.2f, d), trim, true);
                 Solids.Box(o, new Vector3(0, 6, 0), new Vector3(w * 0.8f, 10, d * 0.8f), colour, true);
@@ -43,8 +42,7 @@ public static class LandmarkBuilder
                 }
                 Solids.Add(o, ShapeKind.Sphere, new Vector3(0, 11, 0), new Vector3(w * 0.45f, w * 0.4f, w * 0.45f), colour.Darker(0.25f), true);
                 Solids.Add(o, ShapeKind.Cone, new Vector3(0, 11 + w * 0.2f + 1.5f, 0), new Vector3(1.2f, 3, 1.2f), Palette.Gold, true);
-                Colliders.Solid(o, new Vector3(0, 6, 0), new Vector3(w, 12, d));
-                break;
+                return 12;
             case "round":
                 Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, 7, 0), new Vector3(w, 14, d), colour, true);
                 Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, 13, 0), new Vector3(w + 1, 2, d + 1), trim, true);
@@ -56,8 +54,7 @@ public static class LandmarkBuilder
                     Solids.Add(o, ShapeKind.Cylinder, p, new Vector3(0.6f, 22, 0.6f), new Rgba(80, 80, 90), true);
                     Solids.Add(o, ShapeKind.Box, p + new Vector3(0, 11.5f, 0), new Vector3(2.5f, 1.2f, 2.5f), new Rgba(255, 250, 210), true, glow: true);
                 }
-                Colliders.Solid(o, new Vector3(0, 7, 0), new Vector3(w * 0.92f, 14, d * 0.92f));
-                break;
+                return 14;
             default: // "wide"
                 Solids.Box(o, new Vector3(0, 5, 0), new Vector3(w, 10, d * 0.75f), colour, true);
                 Solids.Box(o, new Vector3(0, 3.5f, 0), new Vector3(w + 0.2f, 1.2f, d * 0.75f + 0.2f), new Rgba(90, 140, 200), true);
@@ -65,8 +62,7 @@ public static class LandmarkBuilder
                 Solids.Box(o, new Vector3(0, 10.4f, 0), new Vector3(w + 0.6f, 0.8f, d * 0.75f + 0.6f), trim, true);
                 Solids.Add(o, ShapeKind.Cylinder, new Vector3(w * 0.4f, 8, d * 0.45f), new Vector3(0.25f, 16, 0.25f), new Rgba(180, 180, 190), true);
                 Solids.Add(o, ShapeKind.Box, new Vector3(w * 0.4f + 1.3f, 15, d * 0.45f), new Vector3(2.4f, 1.5f, 0.1f), colour, true, glow: true);
-                Colliders.Solid(o, new Vector3(0, 5, 0), new Vector3(w, 10, d * 0.75f));
-                break;
+                return 10;
         }
     }
 }

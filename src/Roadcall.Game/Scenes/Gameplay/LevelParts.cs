@@ -7,6 +7,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public sealed class LevelParts
 {
     public required SceneObject Root { get; init; }
+    public required int Index { get; init; }
     public required SceneObject EndCamera { get; init; }
     /// <summary>[0] vehicle rig, [1] unused, [2] start marker, [3..5] loaded vehicles, [6..8] vehicles.</summary>
     public required List<SceneObject?> LevelTrucks { get; init; }

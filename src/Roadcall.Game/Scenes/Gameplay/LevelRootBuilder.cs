@@ -112,7 +112,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         root.SetActive(false);
         return new LevelParts
         {
-            Root = root, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
+            Root = root, Index = index, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
             Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles,
         };
@@ -155,6 +155,14 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             var a = layout.LanePoint(line.From, line.To, line.Begin);
             var b = layout.LanePoint(line.From, line.To, line.End);
             var count = Math.Max(2, (int)((b - a).Length() / 3.5f) + 1);
+            // Each line of cones is one thin solid: one body per line instead of one per cone.
+            var length = (b - a).Length() + 0.5f;
+            foreach (var side in new[] { -2.6f, 2.6f })
+            {
+                var barrier = Solids.Child(cones, "Cone Line", (a + b) / 2 + right * side);
+                barrier.LocalRotation = TownLayout.Facing(d);
+                barrier.Add(new Body { Kind = BodyKind.Static, HalfExtents = new Vector3(0.25f, 0.4f, length / 2), Offset = new Vector3(0, 0.46f, 0) });
+            }
             for (var i = 0; i < count; i++)
             {
                 var p = Vector3.Lerp(a, b, i / (float)(count - 1));
@@ -164,7 +172,6 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
                     Solids.Add(cone, ShapeKind.Cone, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), new Rgba(255, 110, 20));
                     Solids.Add(cone, ShapeKind.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.36f, 0.12f, 0.36f), Rgba.White);
                     Solids.Box(cone, new Vector3(0, 0.02f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Rgba(255, 110, 20));
-                    cone.Add(new Body { Kind = BodyKind.Static, HalfExtents = new Vector3(0.25f, 0.4f, 0.25f), Offset = new Vector3(0, 0.4f, 0) });
                 }
             }
         }

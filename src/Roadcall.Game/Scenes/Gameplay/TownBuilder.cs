@@ -11,6 +11,8 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// </summary>
 public sealed class TownBuilder(TownLayout layout)
 {
+    private readonly ColliderSet _solids = new();
+
     private static readonly Rgba Grass = new(110, 190, 90);
     private static readonly Rgba Asphalt = new(70, 74, 84);
     private static readonly Rgba Mark = new(250, 250, 240);
@@ -26,6 +28,8 @@ public sealed class TownBuilder(TownLayout layout)
     ];
 
     private const float PavementHeight = 0.12f;
+    /// <summary>Lamp posts stand this far out from a block's building line, on the pavement.</summary>
+    private const float LampSetBack = 0.9f;
 
     public SceneObject Build(Scene scene)
     {
@@ -45,16 +49,22 @@ public sealed class TownBuilder(TownLayout layout)
             var rect = layout.Block(c, r);
             BuildPavement(block, rect);
             var inner = Inset(rect, layout.Town.Pavement);
+            float height;
             if (special.TryGetValue((c, r), out var landmark))
             {
-                if (landmark.Shape == "park") BuildPark(block, inner, random, true);
-                else LandmarkBuilder.Build(block, landmark, inner);
+                height = landmark.Shape == "park" ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
+                if (landmark.Shape != "park") Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
             }
-            else if (parks.Contains((c, r))) BuildPark(block, inner, random, false);
-            else BuildLots(block, inner, random);
+            else if (parks.Contains((c, r))) height = BuildPark(block, inner, random, false);
+            else height = BuildLots(block, inner, random);
+            // One solid per block, reaching out over the lamp posts: every body costs the physics step,
+            // and the gaps between a block's buildings are too narrow to drive into anyway.
+            var solid = Inset(inner, -LampSetBack);
+            _solids.Solid(new Vector3((solid.X + solid.Z) / 2, height / 2, (solid.Y + solid.W) / 2), new Vector3(solid.Z - solid.X, height, solid.W - solid.Y));
             BuildStreetLights(block, rect);
         }
         BuildEdge(town);
+        _solids.Build(town.Scene, "Town Colliders");
         return town;
     }
 
@@ -122,24 +132,27 @@ public sealed class TownBuilder(TownLayout layout)
         Solids.Box(block, centre - new Vector3(0, 0.01f, 0), size + new Vector3(0.3f, -0.01f, 0.3f), Kerb, true);
     }
 
-    private void BuildLots(SceneObject block, Vector4 inner, GameRandom random)
+    private static float BuildLots(SceneObject block, Vector4 inner, GameRandom random)
     {
         var w = inner.Z - inner.X;
         var h = inner.W - inner.Y;
         var splitX = random.Range(0, 3) == 0 ? 1 : 2;
         var splitZ = random.Range(0, 3) == 0 ? 1 : 2;
+        var tallest = 0f;
         for (var i = 0; i < splitX; i++)
         for (var j = 0; j < splitZ; j++)
         {
             var lot = new Vector4(inner.X + w * i / splitX, inner.Y + h * j / splitZ, inner.X + w * (i + 1) / splitX, inner.Y + h * (j + 1) / splitZ);
-            BuildBuilding(block, Inset(lot, 1.2f), random);
+            tallest = MathF.Max(tallest, BuildBuilding(block, Inset(lot, 1.2f), random));
         }
+
         // a small yard prop between the lots
         var mid = new Vector3((inner.X + inner.Z) / 2, PavementHeight, (inner.Y + inner.W) / 2);
         if (splitX == 2 && splitZ == 2) Solids.Add(block, ShapeKind.Sphere, mid + new Vector3(0, 1.2f, 0), new Vector3(2.4f), new Rgba(80, 160, 70), true);
+        return tallest;
     }
 
-    private static void BuildBuilding(SceneObject block, Vector4 lot, GameRandom random)
+    private static float BuildBuilding(SceneObject block, Vector4 lot, GameRandom random)
     {
         var centre = new Vector3((lot.X + lot.Z) / 2, 0, (lot.Y + lot.W) / 2);
         var size = new Vector3(lot.Z - lot.X, 0, lot.W - lot.Y);
@@ -154,8 +167,7 @@ public sealed class TownBuilder(TownLayout layout)
             Solids.Box(o, new Vector3(0, 2, 0), new Vector3(size.X, 4, size.Z), colour.Darker(0.15f), true);
             Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, height / 2 + 2, 0), new Vector3(d, height, d), colour, true);
             for (var y = 7f; y < height; y += 4) Solids.Add(o, ShapeKind.Cylinder, new Vector3(0, y, 0), new Vector3(d + 0.2f, 0.9f, d + 0.2f), WindowBand, true);
-            Colliders.Solid(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height + 4, size.Z));
-            return;
+            return height + 4;
         }
         Solids.Box(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height, size.Z), colour, true);
         for (var y = 3f; y < height - 1; y += 3.6f) Solids.Box(o, new Vector3(0, y, 0), new Vector3(size.X + 0.15f, 1.1f, size.Z + 0.15f), WindowBand, true);
@@ -178,10 +190,10 @@ public sealed class TownBuilder(TownLayout layout)
         {
             Solids.Box(o, new Vector3(size.X * 0.2f, height + 0.8f, -size.Z * 0.15f), new Vector3(3, 1.6f, 2.4f), Roof, true);
         }
-        Colliders.Solid(o, new Vector3(0, height / 2, 0), new Vector3(size.X, height, size.Z));
+        return height;
     }
 
-    private static void BuildPark(SceneObject block, Vector4 inner, GameRandom random, bool landmark)
+    private static float BuildPark(SceneObject block, Vector4 inner, GameRandom random, bool landmark)
     {
         var centre = new Vector3((inner.X + inner.Z) / 2, PavementHeight, (inner.Y + inner.W) / 2);
         var w = inner.Z - inner.X;
@@ -198,7 +210,6 @@ public sealed class TownBuilder(TownLayout layout)
             Solids.Add(park, ShapeKind.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(1, 2.4f, 1), new Rgba(120, 200, 255), true);
             Solids.Add(park, ShapeKind.Cone, new Vector3(-w / 4, 4.5f, -h / 4), new Vector3(8, 3, 8), new Rgba(230, 80, 80), true);
             Solids.Add(park, ShapeKind.Cylinder, new Vector3(-w / 4, 1.5f, -h / 4), new Vector3(7, 3, 7), new Rgba(250, 245, 230), true);
-            Colliders.Solid(park, new Vector3(-w / 4, 3, -h / 4), new Vector3(7, 6, 7));
         }
         for (var i = 0; i < 14; i++)
         {
@@ -207,6 +218,19 @@ public sealed class TownBuilder(TownLayout layout)
             if (MathF.Abs(x) < 3 || MathF.Abs(z) < 3) continue;
             Tree(park, new Vector3(x, 0, z), random);
         }
+        Fence(block, inner, new Rgba(70, 150, 60), 1.1f);
+        return 1.2f;
+    }
+
+    /// <summary>A low hedge or fence round a block's ground, on the line the block's solid starts at.</summary>
+    private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height)
+    {
+        var r = Inset(inner, -LampSetBack + 0.3f);
+        var y = PavementHeight + height / 2;
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.Y), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.W), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
+        Solids.Box(block, new Vector3(r.X, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
+        Solids.Box(block, new Vector3(r.Z, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
     }
 
     private static void Tree(SceneObject parent, Vector3 at, GameRandom random)
@@ -217,13 +241,12 @@ public sealed class TownBuilder(TownLayout layout)
         var green = random.Range(0, 2) == 0 ? new Rgba(60, 150, 60) : new Rgba(90, 175, 70);
         if (random.Range(0, 3) == 0) Solids.Add(tree, ShapeKind.Cone, new Vector3(0, height + 1.5f, 0), new Vector3(3.6f, 5, 3.6f), green, true);
         else Solids.Add(tree, ShapeKind.Sphere, new Vector3(0, height + 1, 0), new Vector3(4.2f), green, true);
-        Colliders.Solid(tree, new Vector3(0, height / 2, 0), new Vector3(0.6f, height, 0.6f));
     }
 
     /// <summary>Lamp posts on the pavement, back from the kerb, on the north and south sides of the block.</summary>
     private void BuildStreetLights(SceneObject block, Vector4 rect)
     {
-        var inset = layout.Town.Pavement - 0.6f;
+        var inset = layout.Town.Pavement - LampSetBack + 0.3f;
         var z1 = rect.Y + inset;
         var z2 = rect.W - inset;
         var x = (rect.X + rect.Z) / 2;
@@ -238,7 +261,6 @@ public sealed class TownBuilder(TownLayout layout)
         Solids.Box(lamp, new Vector3(0, 6, -towardRoad * 1), new Vector3(0.15f, 0.15f, 2), new Rgba(60, 64, 72), true);
         Solids.Add(lamp, ShapeKind.Sphere, new Vector3(0, 5.85f, -towardRoad * 1.9f), new Vector3(0.6f), new Rgba(255, 240, 180), true, glow: true);
         lamp.Add(new LightSource { Intensity = 0.6f, Colour = new Rgba(255, 240, 180) });
-        Colliders.Solid(lamp, new Vector3(0, 3, 0), new Vector3(0.3f, 6, 0.3f));
     }
 
     private void BuildEdge(SceneObject town)
@@ -269,11 +291,11 @@ public sealed class TownBuilder(TownLayout layout)
         }
     }
 
-    private static void Wall(SceneObject edge, Vector3 centre, Vector3 size)
+    private void Wall(SceneObject edge, Vector3 centre, Vector3 size)
     {
         Solids.Box(edge, centre, size, new Rgba(200, 110, 80), true);
         Solids.Box(edge, centre + new Vector3(0, size.Y / 2 + 0.05f, 0), new Vector3(size.X + 0.2f, 0.1f, size.Z + 0.2f), new Rgba(240, 240, 240), true);
-        Colliders.Solid(edge, centre, size);
+        _solids.Solid(edge, centre, size);
     }
 
     private static Vector4 Inset(Vector4 r, float by) => new(r.X + by, r.Y + by, r.Z - by, r.W - by);

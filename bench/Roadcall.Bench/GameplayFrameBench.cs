@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Roadcall.Game.Content;
+using Roadcall.Game.Play;
+using Roadcall.Game.Play.Pilot;
+using Roadcall.Game.Scenes;
+using Roadcall.Platform;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.Saving;
+using Roadcall.Platform.Services;
+
+namespace Roadcall.Bench;
+
+/// <summary>The real gameplay scene, headless, while the autopilot drives level 14: load, frame cost, allocations, draw list.</summary>
+public static class GameplayFrameBench
+{
+    public static void Run()
+    {
+        var log = new GameLog();
+        var saved = new SavedTable(log);
+        var runtime = new Runtime(saved, log, 1) { PhysicsFactory = _ => new PhysicsScene() };
+        runtime.Services.Reachability = new FixedReachability(false);
+        GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
+        saved.SetInt("LevelSelected", 14);
+        saved.SetInt("Vehicle", 0);
+        saved.SetInt("RemoveAds", 1);
+        runtime.InputSource = new Autopilot(runtime, [new LevelPilot { PressResults = false }]);
+
+        var sw = Stopwatch.StartNew();
+        runtime.LoadNow(GameScenes.Gameplay);
+        var load = sw.Elapsed.TotalMilliseconds;
+
+        // start, notice and the first stretch of road
+        for (var i = 0; i < 60 * 12; i++) runtime.RunFrame(1 / 60f);
+        const int frames = 1800;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (var i = 0; i < frames; i++) runtime.RunFrame(1 / 60f);
+        var update = sw.Elapsed.TotalMicroseconds / frames;
+        var updateBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames;
+        var driving = GameController.timestart && GameController._instance?.Presentvahicle != null;
+
+        var physics = runtime.Physics!;
+        sw.Restart();
+        for (var i = 0; i < 500; i++) { physics.Step(); physics.Report(); }
+        var step = sw.Elapsed.TotalMicroseconds / 500;
+        var world = ((PhysicsScene)physics).World;
+        sw.Restart();
+        for (var i = 0; i < 500; i++) world.StepOnce();
+        var worldStep = sw.Elapsed.TotalMicroseconds / 500;
+        var bodies = 0;
+        foreach (var c in runtime.Scene.ComponentsInOrder()) if (c is Body) bodies++;
+        Console.WriteLine($"  world.StepOnce alone: {worldStep:F1} us with {bodies} bodies");
+        var order = runtime.Scene.ComponentsInOrder();
+        sw.Restart();
+        var live = 0;
+        for (var k = 0; k < 500; k++)
+            for (var i = 0; i < order.Count; i++)
+                if (order[i].IsLive) live++;
+        var liveScan = sw.Elapsed.TotalMicroseconds / 500;
+        Console.WriteLine($"  physics world step + reports: {step:F1} us; live scan of {order.Count} components: {liveScan:F1} us");
+        var drawer = new SceneDrawer();
+        var list = new DrawList();
+        drawer.Gather(runtime.Scene, list, 1280, 720);
+        sw.Restart();
+        for (var i = 0; i < 300; i++) drawer.Gather(runtime.Scene, list, 1280, 720);
+        var gather = sw.Elapsed.TotalMicroseconds / 300;
+
+        var components = runtime.Scene.ComponentsInOrder().Count;
+        foreach (var root in runtime.Scene.Roots)
+        {
+            var n = 0;
+            Count(root, ref n);
+            if (n > 100) Console.WriteLine($"  {root.Name}: {n} components");
+        }
+        Console.WriteLine($"gameplay scene load: {load:F0} ms ({components} components)");
+        Console.WriteLine($"gameplay frame, level 14 under the autopilot{(driving ? "" : " (not driving!)")}: {update:F1} us/frame, {updateBytes:F0} bytes/frame");
+        Console.WriteLine($"gameplay draw-list gathering ({list.ShapeCount} shapes, {list.UiCount} ui items): {gather:F1} us/frame");
+    }
+
+    private static void Count(Roadcall.Platform.SceneGraph.SceneObject o, ref int n)
+    {
+        n += o.Components.Count;
+        foreach (var c in o.Children) Count(c, ref n);
+    }
+}
