@@ -74,7 +74,7 @@ public static class GameLauncher
     }
 
     private static IInputSource? NewAutopilot(Runtime runtime, IInputSource? devices) =>
-        new Autopilot(runtime, [new HouseAdPilot()], devices);
+        new Autopilot(runtime, [new HouseAdPilot(), new MenuPilot()], devices);
 
     private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
 

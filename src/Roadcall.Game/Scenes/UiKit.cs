@@ -74,7 +74,7 @@ public static class UiKit
     {
         var o = Spot(parent, name, anchor, size, offset);
         var face = colour ?? Palette.Accent;
-        o.Add(new UiImage { Sprite = new Sprite(name, face, icon), Corner = Math.Min(size.Y / 2, 18) });
+        o.Add(new UiImage { Sprite = new Sprite(name, face, icon), Corner = Math.Min(size.Y / 2, 18), IconAtLeft = caption.Length > 0 });
         var b = o.Add(new Button { HotKey = hotKey });
         b.OnPress(onPress);
         if (caption.Length > 0)

@@ -11,9 +11,15 @@ public sealed class InputState
 {
     private readonly InputFrame _now = new();
     private readonly InputFrame _before = new();
+    private readonly bool[] _consumed = new bool[(int)Key.Count];
 
     public bool IsDown(Key key) => _now.Held[(int)key];
-    public bool WentDown(Key key) => _now.Held[(int)key] && !_before.Held[(int)key];
+
+    /// <summary>The key went down this frame and no button has taken the press already.</summary>
+    public bool WentDown(Key key) => _now.Held[(int)key] && !_before.Held[(int)key] && !_consumed[(int)key];
+
+    /// <summary>A button took this frame's press of the key: nothing else reacts to it (Escape closing a dialog is not also "back").</summary>
+    public void Consume(Key key) => _consumed[(int)key] = true;
     public bool WentUp(Key key) => !_now.Held[(int)key] && _before.Held[(int)key];
 
     /// <summary>The device back key (Escape) went down this frame.</summary>
@@ -66,6 +72,7 @@ public sealed class InputState
     {
         _before.CopyFrom(_now);
         _now.CopyFrom(frame);
+        Array.Clear(_consumed);
         ScreenSteer = ScreenThrottle = 0;
         ScreenHandbrake = false;
     }

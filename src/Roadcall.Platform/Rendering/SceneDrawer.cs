@@ -81,6 +81,7 @@ public sealed class SceneDrawer
                             var button = o.Get<Button>();
                             if (button != null && !button.CanPress) d.Colour = Grey(d.Colour);
                             d.Fill = img.FillAmount;
+                            d.IconAtLeft = img.IconAtLeft;
                             d.Corner = img.Corner * scale;
                             d.Outline = button != null && button == focused;
                             break;

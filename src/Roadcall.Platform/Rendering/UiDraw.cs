@@ -15,6 +15,8 @@ public struct UiDraw
     public float Fill;
     /// <summary>Image: outline drawn around it (focused button).</summary>
     public bool Outline;
+    /// <summary>Image: the icon sits at the left end, leaving the rest to a caption.</summary>
+    public bool IconAtLeft;
     /// <summary>Text: the text and its pixel size.</summary>
     public string? Text;
     public float FontSize;

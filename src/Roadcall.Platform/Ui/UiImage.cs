@@ -15,6 +15,8 @@ public sealed class UiImage : Behaviour
     public float FillAmount = 1f;
     /// <summary>Corner radius in canvas units.</summary>
     public float Corner = 10f;
+    /// <summary>Draw the sprite's icon at the left end (a caption label fills the rest) instead of centred.</summary>
+    public bool IconAtLeft;
 
     /// <summary>What is shown: the override sprite when set, else the authored one.</summary>
     public Sprite? Shown => OverrideSprite ?? Sprite;

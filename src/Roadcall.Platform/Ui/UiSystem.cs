@@ -138,8 +138,11 @@ public sealed class UiSystem
         {
             var b = buttons[i];
             if (!b.CanPress) continue;
-            if ((b.HotKey != Key.None && input.WentDown(b.HotKey)) || (b.HotKey2 != Key.None && input.WentDown(b.HotKey2)))
+            var key = b.HotKey != Key.None && input.WentDown(b.HotKey) ? b.HotKey
+                : b.HotKey2 != Key.None && input.WentDown(b.HotKey2) ? b.HotKey2 : Key.None;
+            if (key != Key.None)
             {
+                input.Consume(key);
                 b.Press();
                 return;
             }
@@ -154,7 +157,11 @@ public sealed class UiSystem
             else if (input.WentDown(Key.Down)) MoveFocus(buttons, new Vector2(0, 1));
             else if (input.WentDown(Key.Up)) MoveFocus(buttons, new Vector2(0, -1));
         }
-        if (input.WentDown(Key.Enter) && Focused != null) Focused.Press();
+        if (input.WentDown(Key.Enter) && Focused != null)
+        {
+            input.Consume(Key.Enter);
+            Focused.Press();
+        }
     }
 
     private void MoveFocus(List<Button> buttons, Vector2? direction)

@@ -39,7 +39,7 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
             var filled = fill < 1 ? rect with { Width = rect.Width * fill } : rect;
             Panel(filled, item.Corner, item.Colour.ToColor());
         }
-        if (item.Sprite is { } sprite) Content(sprite, rect, item.Colour);
+        if (item.Sprite is { } sprite) Content(sprite, rect, item.Colour, item.IconAtLeft);
         if (item.Outline)
         {
             var ring = new Rectangle(rect.X - FocusWidth, rect.Y - FocusWidth, rect.Width + 2 * FocusWidth, rect.Height + 2 * FocusWidth);
@@ -55,7 +55,7 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
         else Raylib.DrawRectangleRec(rect, colour);
     }
 
-    private void Content(Sprite sprite, Rectangle rect, Rgba colour)
+    private void Content(Sprite sprite, Rectangle rect, Rgba colour, bool iconAtLeft)
     {
         var fg = Colours.Contrasting(colour).ToColor();
         fg.A = (byte)Math.Max((int)colour.A, 160);
@@ -65,7 +65,13 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
         {
             var size = MathF.Min(rect.Width, rect.Height) * 0.62f;
             var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            if (hasCaption && rect.Width > rect.Height * 1.6f)
+            if (iconAtLeft)
+            {
+                // A caption label child fills the rest of the button.
+                size = rect.Height * 0.5f;
+                icons.Draw(sprite.Icon, centre with { X = rect.X + rect.Height * 0.55f }, size, fg, bg);
+            }
+            else if (hasCaption && rect.Width > rect.Height * 1.6f)
             {
                 // Icon at the left end, caption in the rest.
                 centre.X = rect.X + rect.Height / 2;

@@ -1,19 +1,66 @@
-using System.Numerics;
-using Roadcall.Game.Content;
+using Roadcall.Game.Menu;
+using Roadcall.Game.Services;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Menu;
 
-/// <summary>Builds the menu scene (build index 0).</summary>
-public sealed class MenuScene(MenuScene.Settings settings)
+/// <summary>
+/// Builds the menu scene (build index 0) from content/menu.json: the street, garage and pet stage in 3D,
+/// the main canvas with its screens and dialogs, the pet canvas, and every field the menu's roles use.
+/// </summary>
+public sealed class MenuScene
 {
-    public sealed record Settings(string Title);
+    private readonly MenuContent _content;
+    private readonly StoreLinks _links;
 
-    public static MenuScene Load(string contentDirectory) => new(ContentFiles.Read<Settings>(contentDirectory, "menu.json"));
+    private MenuScene(MenuContent content, StoreLinks links)
+    {
+        _content = content;
+        _links = links;
+    }
+
+    /// <summary>The checked content the scene is built from.</summary>
+    public MenuContent Content => _content;
+
+    /// <summary>Reads and checks the menu's content; errors name the file and the field.</summary>
+    public static MenuScene Load(string contentDirectory) =>
+        new(MenuContent.Load(contentDirectory), StoreLinks.Load(contentDirectory));
 
     public void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Main Canvas");
-        UiKit.Text(canvas, "Title", settings.Title, new Vector2(0.5f, 0.3f), new Vector2(800, 120), 96, Palette.Accent);
+        // The controller comes first in scene order: its start-up stores what the pet chooser then reads.
+        var root = scene.Create("Menu");
+        var menu = root.Add(new MenuManager { Links = _links, mapindex = 0 });
+        var b = new MenuBuild(scene, _content, menu);
+        var pets = scene.Create("Pet Chooser");
+        b.Chooser = pets.Add(new PetSelection1());
+        b.Browser = pets.Add(new PetSelection());
+        b.Intro = scene.Create("Menu Intro").Add(new Allanimations());
+
+        MenuBackdrop.Build(b);
+
+        b.MainCanvas = UiKit.Canvas(scene, "Main Canvas");
+        b.Screens = UiKit.Group(b.MainCanvas, "Screens");
+        b.Overlays = UiKit.Group(b.MainCanvas, "Overlays");
+        var home = MenuHomeScreen.Build(b);
+        var (garage, controls, upgrades) = MenuGarageScreen.Build(b);
+        var levelMap = MenuLevelScreens.LevelMap(b);
+        var modes = MenuLevelScreens.ModeSelection(b);
+        var layers = MenuDialogs.Build(b);
+        var exitDialog = layers[4];
+        var loading = layers[5];
+        menu.Panels.AddRange([home, garage, levelMap, exitDialog, loading, controls, upgrades, Reserved(b, 7), Reserved(b, 8), modes]);
+        var guard = b.MainCanvas.Add(new ModalGuard());
+        guard.Layers.Add(b.Screens);
+        guard.Layers.AddRange(layers);
+
+        MenuPetScreen.Build(b);
+    }
+
+    private static SceneObject Reserved(MenuBuild b, int index)
+    {
+        var o = UiKit.Group(b.Screens, "Reserved Panel " + index);
+        o.SetActive(false);
+        return o;
     }
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Roadcall.Game.Menu;
+using Roadcall.Game.Services;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using static Roadcall.Game.Scenes.Menu.MenuWidgets;
+
+namespace Roadcall.Game.Scenes.Menu;
+
+/// <summary>The menu's layers over the screens: colour picker, settings, policy, announcement, exit dialog, loading.</summary>
+internal static class MenuDialogs
+{
+    /// <summary>Canvas y of the off-screen spot above the screen that boxes slide up to.</summary>
+    private const float AboveScreen = -420;
+
+    /// <summary>Builds every layer, back to front, and returns them in that order.</summary>
+    public static List<SceneObject> Build(MenuBuild b)
+    {
+        var m = b.Menu;
+        m.exitloc = UiKit.Spot(b.Overlays, "Dialog Spot", Centre, new Vector2(560, 340));
+        m.Settingtoppos = UiKit.Spot(b.Overlays, "Above Screen Spot", Top, new Vector2(560, 340), new Vector2(0, AboveScreen));
+        var picker = ColourPicker(b);
+        var settings = Settings(b);
+        var policy = Policy(b);
+        var announcement = Announcement(b);
+        var exit = ExitDialog(b);
+        var loading = Loading(b);
+        m.PanelsDown.Add(settings);
+        m.PanelsDown.Add(picker);
+        return [picker, settings, policy, announcement, exit, loading];
+    }
+
+    /// <summary>A box that starts above the screen, at the spot it slides back up to.</summary>
+    private static SceneObject SlidingBox(SceneObject layer, string name, string title, Vector2 size) =>
+        Box(layer, name, title, size, new Vector2(0, AboveScreen - UiSystem.ReferenceHeight / 2));
+
+    private static SceneObject Settings(MenuBuild b)
+    {
+        var m = b.Menu;
+        var layer = UiKit.Group(b.Overlays, "Settings Layer");
+        Shade(layer, "Settings Shade");
+        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 440));
+        m.Settingpanel = box;
+        m.on = new Sprite("On", Palette.Go, SpriteIcon.Check);
+        m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
+        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -90));
+        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -90), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
+        UiKit.Text(box, "Sound Note", "switches music too", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
+        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -5));
+        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
+        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 80), new Vector2(300, 60));
+        noAds.Owner.Get<Button>()!.HotKey = Key.A;
+        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject ExitDialog(MenuBuild b)
+    {
+        var m = b.Menu;
+        var layer = UiKit.Group(b.Overlays, "Exit Dialog");
+        Shade(layer, "Exit Shade");
+        var box = SlidingBox(layer, "Exit Box", "LEAVE ROADCALL?", new Vector2(560, 340));
+        m.exit = box;
+        UiKit.Text(box, "Exit Line", "Your progress is saved.", Centre, new Vector2(480, 40), 26, Palette.Text, offset: new Vector2(0, -10));
+        Button(box, "Exit Yes", "Yes, quit", Bottom, new Vector2(220, 64), new Vector2(-125, -56), m.Yes, Palette.Stop, SpriteIcon.Check, Key.Y);
+        Button(box, "Exit No", "No", Bottom, new Vector2(220, 64), new Vector2(125, -56), m.No, Palette.Go, SpriteIcon.Cross, Key.N);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject Announcement(MenuBuild b)
+    {
+        var m = b.Menu;
+        var page = b.Content.Announcement;
+        var layer = UiKit.Group(b.Overlays, "Announcement");
+        Shade(layer, "Announcement Shade");
+        var box = Box(layer, "Announcement Box", page.Title, new Vector2(940, 500));
+        Lines(box, "Announcement", page.Lines, 110, 840, 24, 40);
+        var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -60), m.Agree, Palette.Go, SpriteIcon.Check, Key.Y, fontSize: 30);
+        b.Intro.Play = agree.Owner;
+        Button(box, "Disagree Button", "Not now", Bottom, new Vector2(240, 68), new Vector2(0, -60), m.DisAgree, Palette.Muted, SpriteIcon.Cross, Key.N);
+        Button(box, "Read Policy Button", "Read policy", Bottom, new Vector2(240, 68), new Vector2(290, -60), m.ReadPolicy, Palette.Info, SpriteIcon.Help, Key.I);
+        m.Announcement = layer;
+        return layer;
+    }
+
+    private static SceneObject Policy(MenuBuild b)
+    {
+        var m = b.Menu;
+        var page = b.Content.PrivacyPolicy;
+        var layer = UiKit.Group(b.Overlays, "Privacy Policy");
+        Shade(layer, "Privacy Shade");
+        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1120, 620));
+        Lines(box, "Privacy", page.Lines, 100, 1040, 22, 50);
+        m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.BackBtn,
+            Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
+        m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.backbtnPrivacy,
+            Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
+        m.BackBtnNew.SetActive(false);
+        m.PrivacyPolicy = layer;
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject ColourPicker(MenuBuild b)
+    {
+        var m = b.Menu;
+        var layer = UiKit.Group(b.Overlays, "Colour Picker");
+        Shade(layer, "Colour Shade");
+        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(620, 340));
+        Rgba[] swatches = [new(226, 64, 64), new(255, 184, 28), new(60, 196, 96), new(56, 140, 240), new(160, 90, 220), new(245, 248, 255)];
+        for (var i = 0; i < swatches.Length; i++)
+            UiKit.Panel(box, $"Colour Swatch {i + 1}", Centre, new Vector2(66, 66), swatches[i], new Vector2(-200 + i * 80, -20), 33);
+        UiKit.Text(box, "Colour Note", "New paint arrives in a later update.", Centre, new Vector2(540, 34), 22, Palette.Text, offset: new Vector2(0, 50));
+        Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject Loading(MenuBuild b)
+    {
+        var layer = UiKit.Group(b.Overlays, "Loading");
+        UiKit.Fill(layer, "Loading Shade", Palette.PanelDark.WithAlpha(250));
+        UiKit.Text(layer, "Loading Text", "Loading the town...", Centre, new Vector2(600, 60), 44, Palette.Text, offset: new Vector2(0, 70));
+        var spinner = UiKit.Image(layer, "Loading Spinner", new Sprite("Spin", Palette.Accent, SpriteIcon.ArrowUp), Centre, new Vector2(90, 90), new Vector2(0, -30));
+        spinner.Owner.Add(new gifplayer
+        {
+            framesPerSecond = 6,
+            frames =
+            [
+                new Sprite("Spin 1", Palette.Accent, SpriteIcon.ArrowUp), new Sprite("Spin 2", Palette.Accent, SpriteIcon.ArrowRight),
+                new Sprite("Spin 3", Palette.Accent, SpriteIcon.ArrowDown), new Sprite("Spin 4", Palette.Accent, SpriteIcon.ArrowLeft),
+            ],
+        });
+        layer.SetActive(false);
+        return layer;
+    }
+}

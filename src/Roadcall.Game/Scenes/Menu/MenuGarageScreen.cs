@@ -1,0 +1,117 @@
+using System.Numerics;
+using Roadcall.Game.Menu;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using static Roadcall.Game.Scenes.Menu.MenuWidgets;
+
+namespace Roadcall.Game.Scenes.Menu;
+
+/// <summary>
+/// The garage (Panels[1]) over the turntable: vehicle name and balance on top, the garage controls
+/// (Panels[5]) with arrows and the bottom bar, the upgrade panel (Panels[6]) and the shortfall message.
+/// </summary>
+internal static class MenuGarageScreen
+{
+    public static (SceneObject Garage, SceneObject Controls, SceneObject Upgrades) Build(MenuBuild b)
+    {
+        var m = b.Menu;
+        var garage = UiKit.Group(b.Screens, "Garage Screen");
+
+        var bar = UiKit.Panel(garage, "Garage Top Bar", Top, new Vector2(560, 72), Palette.PanelDark, new Vector2(0, 56));
+        UiKit.Text(bar, "Garage Title", "GARAGE", Left, new Vector2(220, 60), 40, Palette.Accent, offset: new Vector2(130, 0));
+        UiKit.Image(bar, "Garage Coin", new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), Right, new Vector2(40, 40), new Vector2(-190, 0));
+        m.ScoreText = UiKit.Text(bar, "Garage Coins", "0", Right, new Vector2(150, 50), 34, Palette.Gold, TextAlign.Left, new Vector2(-90, 0));
+
+        var name = UiKit.Text(garage, "Vehicle Name", b.Content.Vehicles[0].Name, Top, new Vector2(700, 60), 46, Palette.Text, offset: new Vector2(0, 140));
+        var caption = name.Owner.Add(new ChoiceCaption { Target = name });
+        caption.Choices.AddRange(m.firetruck);
+        foreach (var v in b.Content.Vehicles) caption.Captions.Add(v.Name);
+        foreach (var v in b.Content.Vehicles) m.vehicleprice.Add(v.Price);
+
+        var controls = UiKit.Group(garage, "Garage Controls");
+
+        // The arrows slide in once at menu start, from below.
+        var arrowsSpot = UiKit.Group(controls, "Garage Arrows Spot");
+        var arrows = UiKit.Group(controls, "Garage Arrows");
+        arrows.LocalPosition = new Vector3(0, 520, 0);
+        b.Intro.arrows = arrows;
+        b.Intro.arrowsloc = arrowsSpot;
+        Button(arrows, "Previous Vehicle", "", Left, new Vector2(96, 96), new Vector2(80, 0), m.PreviousVehicle, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.A, Key.Q);
+        Button(arrows, "Next Vehicle", "", Right, new Vector2(96, 96), new Vector2(-80, 0), m.NextVehicle, Palette.PanelLight, SpriteIcon.ArrowRight, Key.D, Key.E);
+
+        var bottom = UiKit.Panel(controls, "Garage Bottom Bar", Bottom, new Vector2(1220, 104), Palette.PanelDark, new Vector2(0, -70));
+        Button(bottom, "Garage Home", "Home", Left, new Vector2(170, 62), new Vector2(100, 0), () =>
+        {
+            m.Levelsback();
+            b.ToHomeView();
+        }, Palette.PanelLight, SpriteIcon.Home, Key.Backspace, fontSize: 24);
+        Button(bottom, "Upgrade Button", "Upgrade", Left, new Vector2(190, 62), new Vector2(300, 0), m.Upgrade, Palette.Info, SpriteIcon.Gear, Key.U, fontSize: 24);
+        Button(bottom, "Paint Button", "Paint", Left, new Vector2(160, 62), new Vector2(490, 0), m.Colorup, Palette.Info, SpriteIcon.Star, Key.C, fontSize: 24);
+
+        // Buybtn[0]: an owned vehicle is driven; Buybtn[1]: the others are bought.
+        var drive = Button(bottom, "Drive Button", "DRIVE", Right, new Vector2(300, 78), new Vector2(-400, 0), () =>
+        {
+            m.Play1();
+            b.ToRoadView();
+        }, Palette.Go, SpriteIcon.Play, Key.Space, fontSize: 34);
+        var buy = Button(bottom, "Buy Button", "BUY", Right, new Vector2(300, 78), new Vector2(-400, 0), m.buyvhicle,
+            Palette.Gold, SpriteIcon.Coin, Key.B, fontSize: 30);
+        buy.Owner.Child(0).Rect!.Margin = new Vector4(70, 0, 150, 0);
+        m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(130, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-92, 0));
+        m.vehiclepricetxt.Shadow = false;
+        buy.Owner.SetActive(false);
+        m.Buybtn.Add(drive.Owner);
+        m.Buybtn.Add(buy.Owner);
+        Button(bottom, "Garage Levels", "Levels", Right, new Vector2(190, 62), new Vector2(-120, 0), () =>
+        {
+            m.select();
+            b.ToRoadView();
+        }, Palette.Info, SpriteIcon.Map, Key.L, fontSize: 24);
+
+        var error = UiKit.Panel(garage, "Not Enough Coins", new Vector2(0.5f, 1), new Vector2(760, 84), Palette.Stop, new Vector2(0, -200));
+        UiKit.Text(error, "Not Enough Coins Text", "Not enough coins! Finish levels or watch a video to earn more.", Left,
+            new Vector2(640, 60), 24, Palette.Text, TextAlign.Left, new Vector2(340, 0));
+        Button(error, "Not Enough Coins Close", "", Right, new Vector2(56, 56), new Vector2(-40, 0), m.charactererrorclose, Palette.PanelLight, SpriteIcon.Cross);
+        error.SetActive(false);
+        m.Errortext = error;
+
+        var upgrades = Upgrades(b, garage);
+        garage.SetActive(false);
+        return (garage, controls, upgrades);
+    }
+
+    private static SceneObject Upgrades(MenuBuild b, SceneObject garage)
+    {
+        var m = b.Menu;
+        var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 520), Palette.PanelDark, new Vector2(-260, 20), 22);
+        UiKit.Text(panel, "Upgrade Title", "WORKSHOP", Top, new Vector2(400, 56), 38, Palette.Accent, offset: new Vector2(0, 40));
+        SpriteIcon[] icons = [SpriteIcon.ArrowUp, SpriteIcon.Pause, SpriteIcon.Gear, SpriteIcon.ArrowRight];
+        Action[] upgrades = [m.Speedup, m.Brakesup, m.engineup, m.steerup];
+        for (var i = 0; i < b.Content.Upgrades.Count; i++)
+        {
+            var item = i;
+            var name = b.Content.Upgrades[i];
+            m.updateitemsimages.Add(new Sprite(name + " Upgrade", Palette.Info, icons[i], name));
+            var col = i % 2;
+            var row = i / 2;
+            Button(panel, name + " Item", name, Top, new Vector2(190, 58), new Vector2(-102 + col * 204, 104 + row * 70), () => m.updatemenu(item),
+                Palette.PanelLight, icons[i], Key.Digit1 + i, fontSize: 24);
+        }
+        var shown = UiKit.Image(panel, "Upgrade Item", m.updateitemsimages[0], Top, new Vector2(400, 84), new Vector2(0, 272));
+        m.updateitem = shown.Owner;
+        m.updateitem.SetActive(false);
+        UiKit.Text(panel, "Upgrade Note", "The workshop opens in a later update.", Top, new Vector2(400, 30), 20, Palette.Text, offset: new Vector2(0, 336));
+        var buy = Button(panel, "Upgrade Buy", "Upgrade: coming soon", Top, new Vector2(400, 58), new Vector2(0, 386), () =>
+        {
+            var upgrade = m.UpgradeItem;
+            if (upgrade >= 0 && upgrade < upgrades.Length) upgrades[upgrade]();
+        }, Palette.Muted, SpriteIcon.Lock, Key.B, fontSize: 22);
+        m.Upgradebuybtn = buy.Owner;
+        m.Upgradebuybtn.SetActive(false);
+        Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+using Roadcall.Game.Content;
+using Roadcall.Platform.Rendering;
+
+namespace Roadcall.Game.Scenes.Menu;
+
+/// <summary>One garage vehicle.</summary>
+public sealed class MenuVehicleEntry
+{
+    [JsonPropertyName("name")] public string Name { get; init; } = "";
+    [JsonPropertyName("price")] public int Price { get; init; }
+}

@@ -1,0 +1,40 @@
+using Roadcall.Game.Content;
+using Roadcall.Game.Scenes.Menu;
+using Xunit;
+
+namespace Roadcall.Tests.Menu;
+
+public class MenuContentTests
+{
+    [Theory]
+    [InlineData("\"price\": 1500", "\"price\": -5", "vehicles[1].price")]
+    [InlineData("\"#1fa7a0\"", "\"teal\"", "maps[1].colour")]
+    [InlineData("{ \"name\": \"Airport\", \"colour\": \"#8a5cd0\" }", "", "maps")]
+    [InlineData("\"pets\":", "\"petz\":", "petz")]
+    public void A_broken_menu_file_names_the_field(string find, string replace, string field)
+    {
+        var dir = Directory.CreateTempSubdirectory("roadcall-menu-");
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(ContentFiles.DefaultDirectory, MenuContent.FileName));
+            Assert.Contains(find, text);
+            File.WriteAllText(Path.Combine(dir.FullName, MenuContent.FileName), text.Replace(find, replace));
+
+            var e = Assert.Throws<ContentException>(() => MenuContent.Load(dir.FullName));
+            Assert.Equal(MenuContent.FileName, e.File);
+            Assert.Contains(field, e.Field);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_menu_file_loads()
+    {
+        var c = MenuContent.Load(ContentFiles.DefaultDirectory);
+        Assert.Equal(["Downtown", "Harbour", "Hills", "Industrial", "Airport"], c.Maps.Select(m => m.Name));
+        Assert.Equal(0, c.Vehicles[0].Price);
+    }
+}

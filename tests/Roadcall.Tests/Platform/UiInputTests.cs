@@ -1,0 +1,105 @@
+using System.Numerics;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
+using Xunit;
+
+namespace Roadcall.Tests.Platform;
+
+public class UiInputTests
+{
+    private sealed class Keys : IInputSource
+    {
+        public readonly HashSet<Key> Held = [];
+        public Vector2 Pointer;
+        public bool PointerHeld;
+        public void Fill(InputFrame frame)
+        {
+            foreach (var k in Held) frame.Held[(int)k] = true;
+            frame.Pointer = Pointer;
+            frame.PointerHeld = PointerHeld;
+        }
+    }
+
+    private sealed class BackWatcher : Behaviour
+    {
+        public int Backs;
+        public override void Frame() { if (Game.Input.BackPressed) Backs++; }
+    }
+
+    private static (TestGame, Keys, Button, BackWatcher) Build()
+    {
+        Button button = null!;
+        BackWatcher watcher = null!;
+        var game = new TestGame().Load(s =>
+        {
+            watcher = s.Create("watcher").Add(new BackWatcher());
+            var canvas = s.Create("canvas");
+            canvas.Add(new UiCanvas());
+            canvas.Add(new UiRect { Stretch = true });
+            var o = s.Create("close", canvas);
+            o.Add(new UiRect { Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(200, 60) });
+            button = o.Add(new Button { HotKey = Key.Escape });
+        });
+        var keys = new Keys();
+        game.Runtime.InputSource = keys;
+        return (game, keys, button, watcher);
+    }
+
+    [Fact]
+    public void A_key_taken_by_a_button_is_not_also_the_back_key()
+    {
+        var (game, keys, button, watcher) = Build();
+        var presses = 0;
+        button.OnPress(() => { presses++; button.Owner.SetActive(false); });
+        keys.Held.Add(Key.Escape);
+        game.Step();
+        keys.Held.Clear();
+        game.Step();
+        Assert.Equal(1, presses);
+        Assert.Equal(0, watcher.Backs);
+
+        keys.Held.Add(Key.Escape); // the dialog is gone: now Escape is "back"
+        game.Step();
+        Assert.Equal(1, watcher.Backs);
+    }
+
+    [Fact]
+    public void A_click_presses_on_release_over_the_same_button_and_not_when_dragged_off_or_disabled()
+    {
+        var (game, keys, button, _) = Build();
+        var presses = 0;
+        button.OnPress(() => presses++);
+        void Click(Vector2 down, Vector2 up)
+        {
+            keys.Pointer = down; keys.PointerHeld = true; game.Step();
+            keys.Pointer = up; keys.PointerHeld = false; game.Step();
+        }
+        var centre = new Vector2(640, 360);
+        Click(centre, centre);
+        Click(centre, new Vector2(10, 10));
+        button.Interactable = false;
+        Click(centre, centre);
+        button.Interactable = true;
+        button.Enabled = false;
+        Click(centre, centre);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void The_layout_follows_the_window_and_tab_then_enter_presses_the_focused_button()
+    {
+        var (game, keys, button, _) = Build();
+        var presses = 0;
+        button.OnPress(() => presses++);
+        game.Runtime.Ui.SetWindow(2560, 1440);
+        var r = button.Owner.Rect!.CanvasRect() * game.Runtime.Ui.Scale;
+        Assert.Equal(new Vector4(1280 - 200, 720 - 60, 400, 120), r);
+
+        keys.Held.Add(Key.Tab); game.Step(); keys.Held.Clear(); game.Step();
+        Assert.Same(button, game.Runtime.Ui.Focused);
+        keys.Held.Add(Key.Enter); game.Step();
+        Assert.Equal(1, presses);
+    }
+}
