@@ -70,8 +70,8 @@ public class MachineLevelTests
         SceneObject truck = null!, start = null!, point = null!;
         var (l, lm) = FamilyLevel.Start<LevelManager7>(game, 5, (b, lm) =>
         {
-            lm.Part1 = b.Prop("Part 1", false);
-            lm.Part2 = b.Prop("Part 2", false);
+            lm.Part1 = b.Prop("First part", false);
+            lm.Part2 = b.Prop("Second part", false);
             truck = b.Prop("Truck", tag: "Player");
             start = b.Prop("Start");
             start.LocalPosition = new(3, 0, -8);

@@ -54,8 +54,8 @@ public class SnowDumpTests
             : FamilyLevel.Start<LevelManager7>(d.Game, 2, (b, lm) =>
             {
                 Wire(b);
-                lm.Part1 = b.Prop("Part 1");
-                lm.Part2 = b.Prop("Part 2", false);
+                lm.Part1 = b.Prop("First part");
+                lm.Part2 = b.Prop("Second part", false);
                 lm.leveltrucks.Add(b.Prop("Truck", tag: "Player"));
             }).L;
         return d;
