@@ -1,0 +1,96 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>
+/// Truck then machine: the truck waits at the loading point while the gauge fills, the machine takes over
+/// on the truck's marker, and its own wait at the loading point completes the level.
+/// </summary>
+public sealed class LevelManager117 : Behaviour
+{
+    public static LevelManager117? _inst;
+
+    public List<SceneObject?> LevelTrucks = [];
+    public UiImage? Loading;
+    public List<SceneObject?> Reachpos = [];
+    public bool Truckreached;
+    public bool exereached;
+
+    private SceneObject? _handOverChild;
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        Truckreached = false;
+        exereached = false;
+        var gc = Controller;
+        if (gc != null)
+        {
+            gc.Controls.At(3)?.SetActive(true);
+            gc.VoskCamera?.SetActive(true);
+        }
+        LevelSteps.ShowObjective(gc);
+        if (gc != null) gc.Presentvahicle = LevelTrucks.At(0);
+        // The taking-over vehicle's child that matches the last child of the first vehicle.
+        _handOverChild = LevelSteps.ChildAt(LevelTrucks.At(1), (LevelTrucks.At(0)?.ChildCount ?? 0) - 1);
+        _handOverChild?.SetActive(false);
+    }
+
+    public override void Frame()
+    {
+        var dt = Game.Clock.FrameTime;
+        if (Truckreached)
+        {
+            if (LoadingGauge.Step(Loading, dt)) HandOver();
+        }
+        else if (exereached && LoadingGauge.Step(Loading, dt))
+        {
+            // The fill is not reset between the stages: the machine's wait is over at once.
+            GameController.comptri = true;
+            exereached = false;
+            Controller?.Controls.At(3)?.SetActive(false);
+            Reachpos.At(0)?.SetActive(false);
+            LoadingGauge.Hide(Loading);
+        }
+    }
+
+    private void HandOver()
+    {
+        var gc = Controller;
+        Truckreached = false;
+        gc?.Controls.At(3)?.SetActive(false);
+        Reachpos.At(0)?.SetActive(false);
+        Reachpos.At(1)?.SetActive(true);
+        LevelTrucks.At(0)?.SetActive(false);
+        var next = LevelTrucks.At(1);
+        next?.SetActive(true);
+        var marker = LevelTrucks.At(2);
+        marker?.SetActive(false);
+        if (next != null && marker != null) next.WorldPosition = marker.WorldPosition;
+        gc?.VoskCamera?.SetActive(false);
+        _handOverChild?.SetActive(true);
+        gc?.Controls.At(0)?.SetActive(true);
+        LoadingGauge.Hide(Loading);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        if (gc != null)
+        {
+            gc.Controls.At(3)?.SetActive(true);
+            gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
+            gc.VoskCamera?.SetActive(true);
+        }
+        Later(3f, mapinv);
+    }
+
+    public void mapinv() => LevelSteps.ShowTruckDestination(Owner.Scene);
+
+    /// <summary>Raises the completion request.</summary>
+    public void Complete() => GameController.comptri = true;
+}

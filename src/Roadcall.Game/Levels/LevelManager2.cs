@@ -1,0 +1,38 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>The snow-clearing level: the machine is driven from the start; its engine stops with the completion.</summary>
+public sealed class LevelManager2 : Behaviour
+{
+    public static LevelManager2? _inst;
+
+    public SceneObject? ExaSound;
+
+    private readonly CompletionWatch _completion = new();
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        var gc = Controller;
+        LevelSteps.ShowObjective(gc);
+        if (gc == null) return;
+        gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+        gc.Progressbarpanel?.SetActive(true);
+    }
+
+    public override void Frame()
+    {
+        if (_completion.Requested(Game)) ExaSound?.SetActive(false);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        gc?.Controls.At(1)?.SetActive(true);
+    }
+}

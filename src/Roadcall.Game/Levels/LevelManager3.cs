@@ -1,0 +1,66 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>Drive to the loading point and wait while the gauge fills; what follows depends on the level.</summary>
+public sealed class LevelManager3 : Behaviour
+{
+    public static LevelManager3? _inst;
+
+    public List<SceneObject?> LevelTrucks = [];
+    public UiImage? Loading;
+    public SceneObject? V_Path;
+    public bool Truckreached;
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        Truckreached = false;
+        var gc = Controller;
+        gc?.Skipbtn?.SetActive(false);
+        V_Path?.SetActive(false);
+        LevelSteps.ShowObjective(gc);
+    }
+
+    public override void Frame()
+    {
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        if (Controller is not { } gc) return;
+        switch (gc.LevelNo)
+        {
+            case 1 or 15:
+                Later(0f, Complete);
+                Truckreached = false;
+                gc.Controls.At(3)?.SetActive(false);
+                LevelTrucks.At(1)?.SetActive(false);
+                LoadingGauge.Hide(Loading);
+                break;
+            case 2 or 5 or 8:
+                Later(3f, Complete);
+                Truckreached = false;
+                gc.Controls.At(3)?.SetActive(false);
+                LevelTrucks.At(0)?.SetActive(false);
+                LevelTrucks.At(1)?.SetActive(true);
+                LoadingGauge.Hide(Loading);
+                break;
+            // Other levels finish through their own triggers; the gauge just stays full.
+        }
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        LevelSteps.BeginDriving(gc, Owner.Scene);
+        Later(3f, mapinv);
+    }
+
+    public void mapinv() => LevelSteps.ShowTruckDestination(Owner.Scene);
+
+    /// <summary>Raises the completion request.</summary>
+    public void Complete() => GameController.comptri = true;
+}

@@ -1,0 +1,46 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.Audio;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>The log-loading level: the machine carries logs to the truck; the triggers count them.</summary>
+public sealed class LevelManager5 : Behaviour
+{
+    public static LevelManager5? _inst;
+
+    public SceneObject? Exasound;
+    /// <summary>Taken from this script's own object at set-up.</summary>
+    public AudioSource? audiosource;
+    public SoundClip? Dropwoodsound;
+
+    private readonly CompletionWatch _completion = new();
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        var gc = Controller;
+        LevelSteps.ShowObjective(gc);
+        if (gc != null)
+        {
+            gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+            gc.Progressbarpanel?.SetActive(true);
+        }
+        audiosource = Get<AudioSource>();
+    }
+
+    public override void Frame()
+    {
+        if (_completion.Requested(Game)) Exasound?.SetActive(false);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        gc?.Controls.At(1)?.SetActive(true);
+        gc?.Controls.At(2)?.SetActive(true);
+    }
+}

@@ -1,0 +1,50 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>Drive to the loading point; a full gauge completes the level.</summary>
+public sealed class LevelManager6 : Behaviour
+{
+    public static LevelManager6? _inst;
+
+    public List<SceneObject?> LevelTrucks = [];
+    public UiImage? Loading;
+    public bool Truckreached;
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        Truckreached = false;
+        var gc = Controller;
+        gc?.Controls.At(3)?.SetActive(false);
+        gc?.VoskCamera?.SetActive(true);
+        LevelSteps.ShowObjective(gc);
+        if (gc != null) gc.Presentvahicle = LevelTrucks.At(0);
+    }
+
+    public override void Frame()
+    {
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        GameController.comptri = true;
+        Truckreached = false;
+        Controller?.Controls.At(3)?.SetActive(false);
+        LoadingGauge.Hide(Loading);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        LevelSteps.BeginDriving(gc, Owner.Scene);
+        Later(3f, mapinv);
+    }
+
+    public void mapinv() => LevelSteps.ShowTruckDestination(Owner.Scene);
+
+    /// <summary>Raises the completion request.</summary>
+    public void Complete() => GameController.comptri = true;
+}

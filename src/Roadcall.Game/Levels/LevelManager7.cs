@@ -1,0 +1,84 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>
+/// Snow in two parts: the truck drives to the hand-over point, then the machine carries snow to the dump;
+/// its engine stops with the completion.
+/// </summary>
+public sealed class LevelManager7 : Behaviour
+{
+    public static LevelManager7? _inst;
+
+    public SceneObject? Part1;
+    public SceneObject? Part2;
+    public List<SceneObject?> leveltrucks = [];
+    public SceneObject? ExaSound;
+    public SceneObject? StartCameras;
+    public SceneObject? Cones;
+    public SceneObject? Storm;
+    public List<SceneObject?> Reachpos = [];
+    /// <summary>The machine has reached the hand-over point.</summary>
+    public bool partbool;
+    /// <summary>The intro has been ended (this level has none).</summary>
+    public bool skipbool;
+
+    private readonly CompletionWatch _completion = new();
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        partbool = false;
+        Game.Log.Write("abc1");
+        skipbool = true;
+        var gc = Controller;
+        gc?.Skipbtn?.SetActive(false);
+        StartCameras?.SetActive(false);
+        Storm?.SetActive(false);
+        LevelSteps.ShowObjective(gc);
+        Part1?.SetActive(true);
+        Cones?.SetActive(true);
+        if (leveltrucks.At(0) is { } truck && leveltrucks.At(1) is { } start)
+        {
+            truck.WorldPosition = start.WorldPosition;
+            truck.WorldRotation = start.WorldRotation;
+        }
+    }
+
+    public override void Frame()
+    {
+        var gc = Controller;
+        if (partbool && gc != null)
+        {
+            gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+            gc.Controls.At(0)?.SetActive(false);
+            gc.Controls.At(1)?.SetActive(true);
+            gc.Progressbarpanel?.SetActive(true);
+            Part1?.SetActive(false);
+            leveltrucks.At(0)?.SetActive(false);
+            Part2?.SetActive(true);
+        }
+        if (_completion.Requested(Game)) ExaSound?.SetActive(false);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        if (gc != null)
+        {
+            gc.Controls.At(0)?.SetActive(true);
+            gc.Presentvahicle = leveltrucks.At(0);
+        }
+        Later(2f, wait);
+        gc?.Collissionbar?.SetActive(true);
+    }
+
+    public void wait() => LevelSteps.ShowMarker(Reachpos.At(0));
+
+    /// <summary>Set-up has already ended the intro, so this only reports the call.</summary>
+    public void startwait() => Game.Log.Write("abc");
+}

@@ -1,0 +1,48 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Levels;
+
+/// <summary>Drive to the loading point; a full gauge swaps in the loaded vehicle and completes 3 s later.</summary>
+public sealed class LevelManager9 : Behaviour
+{
+    public static LevelManager9? _inst;
+
+    public List<SceneObject?> LevelTrucks = [];
+    public UiImage? Loading;
+    public bool Truckreached;
+
+    private static GameController? Controller => GameController._instance;
+
+    public override void SetUp()
+    {
+        _inst = this;
+        Truckreached = false;
+        LevelSteps.ShowObjective(Controller);
+    }
+
+    public override void Frame()
+    {
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        Later(3f, Complete);
+        Truckreached = false;
+        Controller?.Controls.At(3)?.SetActive(false);
+        LevelTrucks.At(0)?.SetActive(false);
+        LevelTrucks.At(1)?.SetActive(true);
+        LoadingGauge.Hide(Loading);
+    }
+
+    public void StartGame()
+    {
+        var gc = Controller;
+        LevelSteps.BeginPlay(gc);
+        LevelSteps.BeginDriving(gc, Owner.Scene);
+        Later(3f, mapinv);
+    }
+
+    public void mapinv() => LevelSteps.ShowTruckDestination(Owner.Scene);
+
+    /// <summary>Raises the completion request.</summary>
+    public void Complete() => GameController.comptri = true;
+}
