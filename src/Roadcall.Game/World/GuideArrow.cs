@@ -20,12 +20,12 @@ public sealed class GuideArrow : Behaviour
     {
         var vehicle = PresentVehicle.Of(Owner.Scene);
         var marker = MiniMap.Current(Markers);
-        if (vehicle == null || marker == null)
-        {
-            Distance?.SetNumber(0);
-            return;
-        }
-        var to = marker.Owner.WorldPosition - vehicle.WorldPosition;
+        var shown = vehicle != null && marker != null;
+        // Nothing to point at (cut-scenes, between stages): the guide goes blank rather than read 0 m.
+        for (var i = 0; i < Owner.ChildCount; i++)
+            if (Owner.Child(i).ActiveSelf != shown) Owner.Child(i).SetActive(shown);
+        if (!shown) return;
+        var to = marker!.Owner.WorldPosition - vehicle!.WorldPosition;
         to.Y = 0;
         var forward = vehicle.Forward;
         forward.Y = 0;

@@ -56,6 +56,8 @@ public class DrivingTests
         run.StepSeconds(0.6f);
         var right = TownRight(heading);
         Assert.True(Vector3.Dot(Flat(car.Forward), right) > 0.1f, "turned right");
+        // a turned body keeps its speed from step to step (the pose hand-over once stopped it dead)
+        Assert.True(car.Get<VehicleDriver>()!.Speed > 4, $"speed {car.Get<VehicleDriver>()!.Speed}");
     }
 
     [Fact]
