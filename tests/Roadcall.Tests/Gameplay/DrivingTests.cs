@@ -53,10 +53,12 @@ public class DrivingTests
         Assert.True(Vector3.Dot(moved, heading) > 6, $"moved {moved}");
         Assert.True(car.Get<VehicleDriver>()!.Speed > 5);
         hands.Keys.Add(Key.D);
-        run.StepSeconds(0.6f);
+        run.StepSeconds(0.3f);
+        hands.Keys.Remove(Key.D);
         var right = TownRight(heading);
         Assert.True(Vector3.Dot(Flat(car.Forward), right) > 0.1f, "turned right");
         // a turned body keeps its speed from step to step (the pose hand-over once stopped it dead)
+        run.StepSeconds(0.2f);
         Assert.True(car.Get<VehicleDriver>()!.Speed > 4, $"speed {car.Get<VehicleDriver>()!.Speed}");
     }
 

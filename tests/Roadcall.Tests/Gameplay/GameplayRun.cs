@@ -24,6 +24,10 @@ public sealed class GameplayRun
         GameController._instance = null;
         GameController.comptri = GameController.failtri = GameController.timestart = false;
         Roadcall.Game.Levels.LevelManager1._inst = null;
+        // the long-lived services keep their first instance: one left by another test would serve this run
+        Roadcall.Game.Services.AdsManager.instance = null;
+        Roadcall.Game.Services.CloundOnServicess.instance = null;
+        Roadcall.Game.Services.RewardedVideo.instance = null;
         Log = new GameLog();
         Saved = new SavedTable(Log);
         Runtime = new Runtime(Saved, Log, seed);
