@@ -3,10 +3,14 @@ using Roadcall.Platform.Ui;
 
 namespace Roadcall.Game.World;
 
-/// <summary>A full-screen shade that fades out from black each time it is shown (cut-scene changes).</summary>
+/// <summary>
+/// A full-screen shade for cut-scene changes: each time it is shown it fades out from black (revealing
+/// what comes), or with <see cref="FadeIn"/> it darkens to black and stays (hiding a camera change).
+/// </summary>
 public sealed class FadeOverlay : Behaviour
 {
     public float Seconds = 0.5f;
+    public bool FadeIn;
     private UiImage? _image;
     private float _time;
 
@@ -21,7 +25,8 @@ public sealed class FadeOverlay : Behaviour
     {
         if (_image == null) return;
         _time += Game.Clock.FrameTime;
-        var a = 1 - Math.Clamp(_time / Math.Max(Seconds, 1e-3f), 0, 1);
-        _image.Tint = _image.Tint with { A = (byte)(40 + 215 * a) };
+        var t = Math.Clamp(_time / Math.Max(Seconds, 1e-3f), 0, 1);
+        var a = FadeIn ? t : 1 - t;
+        _image.Tint = _image.Tint with { A = (byte)(FadeIn ? 255 * a : 40 + 215 * a) };
     }
 }

@@ -83,7 +83,7 @@ public static class PanelsBuilder
         empty.Add(new FadeOverlay { Seconds = 0.5f });
         empty.SetActive(false);
         var empty1 = UiKit.Fill(fades, "empty1", new Rgba(0, 0, 0, 255));
-        empty1.Add(new FadeOverlay { Seconds = 1f });
+        empty1.Add(new FadeOverlay { Seconds = 0.35f, FadeIn = true });
         empty1.SetActive(false);
 
         var skip = CaptionButton(canvas, "Skip Button", "Skip  (Enter)", new Vector2(1, 1), new Vector2(220, 60), Nothing, Palette.Accent, SpriteIcon.ArrowRight, Key.Enter, new Vector2(-130, -50), 24);
