@@ -15,6 +15,12 @@ namespace Roadcall.Bench;
 /// <summary>The real gameplay scene, headless, while the autopilot drives level 14: load, frame cost, allocations, draw list.</summary>
 public static class GameplayFrameBench
 {
+    /// <summary>Holds the throttle and nothing else (isolates the game's own allocations from the pilot's).</summary>
+    private sealed class ThrottleOnly : Roadcall.Platform.Input.IInputSource
+    {
+        public void Fill(Roadcall.Platform.Input.InputFrame frame) => frame.Held[(int)Roadcall.Platform.Input.Key.W] = true;
+    }
+
     public static void Run()
     {
         var log = new GameLog();
@@ -25,7 +31,8 @@ public static class GameplayFrameBench
         saved.SetInt("LevelSelected", 14);
         saved.SetInt("Vehicle", 0);
         saved.SetInt("RemoveAds", 1);
-        runtime.InputSource = new Autopilot(runtime, [new LevelPilot { PressResults = false }]);
+        var pilot = new Autopilot(runtime, [new LevelPilot { PressResults = false }]);
+        runtime.InputSource = pilot;
 
         var sw = Stopwatch.StartNew();
         runtime.LoadNow(GameScenes.Gameplay);
@@ -34,6 +41,7 @@ public static class GameplayFrameBench
         // start, notice and the first stretch of road
         for (var i = 0; i < 60 * 12; i++) runtime.RunFrame(1 / 60f);
         const int frames = 1800;
+        if (Environment.GetEnvironmentVariable("PILOTLESS") != null) runtime.InputSource = new ThrottleOnly();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();
         for (var i = 0; i < frames; i++) runtime.RunFrame(1 / 60f);

@@ -23,7 +23,9 @@ public sealed class PedalControl : Behaviour
 
     protected override void OnEnabledChanged()
     {
-        if (IsSetUp || IsLive) Game.Ui.ArrowsMoveFocus = !IsLive;
+        // Arrows go back to moving the focus only when no driving set is shown any more.
+        if (IsLive) Game.Ui.ArrowsMoveFocus = false;
+        else if (IsSetUp) Game.Ui.ArrowsMoveFocus = Owner.Scene.FindOfType<PedalControl>() == null;
     }
 
     public override void SetUp() => Game.Ui.ArrowsMoveFocus = false;

@@ -75,6 +75,28 @@ public class DrivingTests
     }
 
     [Fact]
+    public void The_control_switch_shows_and_hides_the_one_hand_pad_and_driving_goes_on()
+    {
+        var (run, hands) = Driving();
+        var main = run.Controller.Controls[3]!;
+        var second = run.Controller.Controls[0]!;
+        hands.Tap(run, Key.C);
+        Assert.True(second.ActiveSelf);
+        Assert.True(main.ActiveSelf);
+        hands.PointerOn = second.GetInChildren<PedalControl>()!.Accelerate!.Owner;
+        run.StepSeconds(1);
+        Assert.True(run.Controller.Presentvahicle!.Get<VehicleDriver>()!.Speed > 2);
+        hands.PointerOn = null;
+        hands.Tap(run, Key.C);
+        Assert.False(second.ActiveSelf);
+        Assert.True(main.ActiveSelf);
+        Assert.False(run.Runtime.Ui.ArrowsMoveFocus);
+        hands.Keys.Add(Key.W);
+        run.StepSeconds(1);
+        Assert.True(run.Controller.Presentvahicle!.Get<VehicleDriver>()!.Speed > 5);
+    }
+
+    [Fact]
     public void The_driving_camera_follows_from_behind_and_above()
     {
         var (run, hands) = Driving();

@@ -14,8 +14,10 @@ public sealed class Autopilot(Runtime runtime, IReadOnlyList<IPilot> pilots, IIn
         devices?.Fill(frame);
         frame.Clear();
         frame.Focused = true;
-        foreach (var pilot in pilots)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (var i = 0; i < pilots.Count; i++)
         {
+            var pilot = pilots[i];
             if (!pilot.Plays(runtime)) continue;
             pilot.Fill(runtime, frame, _hands);
             break;

@@ -51,7 +51,9 @@ public static class GameplayWiring
             gc.Objectivelevels.Add(l.Objective);
         }
         gc.Controlexaswitchimg.AddRange(hud.ControlSwitchSprites);
-        gc.Previouscontrols = hud.Controls[3];
+        // The switch shows and hides the second (one-hand) set; hiding the main set would stop the
+        // driving, keys included, since the vehicle is driven only while a driving set is shown.
+        gc.Previouscontrols = hud.Controls[0];
         gc.PoliceLight.AddRange(extras.PoliceLight);
         gc.Cashtext.AddRange([panels.Reward, panels.Balance]);
         for (var v = 0; v < 3; v++)

@@ -73,8 +73,8 @@ public sealed class HudBuilder(TownLayout layout)
         var (map, miniMap) = BuildMap(canvas);
 
         var controls = new List<SceneObject?>(new SceneObject?[7]);
-        controls[3] = DrivingSet(canvas, "Main Controls", false);
-        controls[0] = DrivingSet(canvas, "Second Controls", true);
+        controls[3] = DrivingSet(canvas, "Main Controls");
+        controls[0] = CompactDrivingSet(canvas, "Second Controls");
         controls[1] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
         controls[2] = MachineSet(canvas);
         for (var v = 0; v < 3; v++) controls[4 + v] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
@@ -119,19 +119,34 @@ public sealed class HudBuilder(TownLayout layout)
         return h;
     }
 
-    /// <summary>Steering arrows on one side, pedals on the other; the second set mirrors the main one.</summary>
-    private static SceneObject DrivingSet(SceneObject canvas, string name, bool mirrored)
+    /// <summary>The main set: steering arrows bottom left, pedals and handbrake bottom right.</summary>
+    private static SceneObject DrivingSet(SceneObject canvas, string name)
     {
         var set = UiKit.Group(canvas, name);
-        float Side(float x) => mirrored ? -x : x;
-        var steerAnchor = new Vector2(mirrored ? 1 : 0, 1);
-        var pedalAnchor = new Vector2(mirrored ? 0 : 1, 1);
-        var left = HoldButtonAt(set, "Steer Left", SpriteIcon.ArrowLeft, new Rgba(255, 255, 255, 170), steerAnchor, new Vector2(Side(mirrored ? 250 : 95), -95), new Vector2(120, 120), caption: "A / Left");
-        var right = HoldButtonAt(set, "Steer Right", SpriteIcon.ArrowRight, new Rgba(255, 255, 255, 170), steerAnchor, new Vector2(Side(mirrored ? 95 : 250), -95), new Vector2(120, 120), caption: "D / Right");
-        var gas = HoldButtonAt(set, "Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), pedalAnchor, new Vector2(Side(-95), -110), new Vector2(130, 150), caption: "W / Up");
-        var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), pedalAnchor, new Vector2(Side(-245), -90), new Vector2(120, 110), caption: "S / Down");
-        var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), pedalAnchor, new Vector2(Side(-380), -75), new Vector2(100, 80), caption: "Space");
+        var white = new Rgba(255, 255, 255, 170);
+        var left = HoldButtonAt(set, "Steer Left", SpriteIcon.ArrowLeft, white, new Vector2(0, 1), new Vector2(95, -95), new Vector2(120, 120), caption: "A / Left");
+        var right = HoldButtonAt(set, "Steer Right", SpriteIcon.ArrowRight, white, new Vector2(0, 1), new Vector2(250, -95), new Vector2(120, 120), caption: "D / Right");
+        var gas = HoldButtonAt(set, "Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), new Vector2(1, 1), new Vector2(-95, -110), new Vector2(130, 150), caption: "W / Up");
+        var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-245, -90), new Vector2(120, 110), caption: "S / Down");
+        var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), new Vector2(1, 1), new Vector2(-380, -75), new Vector2(100, 80), caption: "Space");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake, Handbrake = handbrake });
+        return set;
+    }
+
+    /// <summary>
+    /// The second set, switched on and off with the control switch: a one-hand pad at the bottom centre,
+    /// clear of the main set, for driving with the mouse alone.
+    /// </summary>
+    private static SceneObject CompactDrivingSet(SceneObject canvas, string name)
+    {
+        var set = UiKit.Group(canvas, name);
+        var pad = UiKit.Panel(set, name + " Pad", new Vector2(0.5f, 1), new Vector2(330, 150), new Rgba(18, 28, 52, 150), new Vector2(0, -85), 20);
+        var white = new Rgba(255, 255, 255, 190);
+        var left = HoldButtonAt(pad, "Pad Left", SpriteIcon.ArrowLeft, white, new Vector2(0.5f, 0.5f), new Vector2(-120, 20), new Vector2(70, 70));
+        var right = HoldButtonAt(pad, "Pad Right", SpriteIcon.ArrowRight, white, new Vector2(0.5f, 0.5f), new Vector2(120, 20), new Vector2(70, 70));
+        var gas = HoldButtonAt(pad, "Pad Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(80, 60));
+        var brake = HoldButtonAt(pad, "Pad Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(80, 56));
+        set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
         return set;
     }
 
