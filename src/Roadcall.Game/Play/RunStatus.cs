@@ -15,12 +15,12 @@ public static class RunStatus
         return "none";
     }
 
-    /// <summary>Collisions counted in the current level, over every vehicle driven in it.</summary>
+    /// <summary>Collisions counted in the current level: the loaded vehicle takes over the count of the one it replaces, so the highest count is the level's.</summary>
     public static int Collisions(Runtime runtime)
     {
         if (runtime.Scene.BuildIndex != 1) return 0;
         var n = 0;
-        foreach (var counter in runtime.Scene.All<VehicleCollision>()) n += counter.colval;
+        foreach (var counter in runtime.Scene.All<VehicleCollision>()) n = Math.Max(n, counter.colval);
         return n;
     }
 

@@ -2,7 +2,6 @@ using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Play.Pilot;
 using Roadcall.Game.Scenes;
-using Roadcall.Game.World;
 using Roadcall.Platform;
 using Roadcall.Platform.Bodies;
 using Roadcall.Platform.Diagnostics;
@@ -72,12 +71,6 @@ public sealed class GameplayRun
     public bool Completed => Controller.Panels[1] is { ActiveSelf: true };
     public bool Failed => Controller.Panels[2] is { ActiveSelf: true };
 
-    /// <summary>Collisions counted on every vehicle of the level.</summary>
-    public int Collisions()
-    {
-        var n = 0;
-        foreach (var c in Scene.ComponentsInOrder())
-            if (c is VehicleCollision v) n += v.colval;
-        return n;
-    }
+    /// <summary>Collisions of the level, as the run report counts them.</summary>
+    public int Collisions() => RunStatus.Collisions(Runtime);
 }

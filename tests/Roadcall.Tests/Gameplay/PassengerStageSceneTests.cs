@@ -18,6 +18,8 @@ public class PassengerStageSceneTests
         var script = LevelManager1._inst!;
         var empty = script.LevelTrucks[6 + vehicle]!;
         var loaded = script.LevelTrucks[3 + vehicle]!;
+        // one knock on the way: it stays counted after the swap
+        empty.Get<VehicleCollision>()!.colval = 1;
         Assert.True(run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 120, 1f / 30f), "reached the pick-up");
         var stoppedAt = empty.WorldPosition;
         Assert.False(empty.ActiveSelf);
@@ -32,6 +34,8 @@ public class PassengerStageSceneTests
         Assert.True(Vector3.Distance(walker.Figure.WorldPosition, loaded.WorldPosition) < 6);
         Assert.True(run.StepUntil(() => run.Saved.GetInt("Veh", 0) == 1, 10, 1f / 30f));
         Assert.Same(loaded, run.Controller.Presentvahicle);
+        Assert.Equal(1, loaded.Get<VehicleCollision>()!.colval);
+        Assert.Equal("2", run.Controller.Collissiontxt!.Text);
         Assert.True(run.Controller.VoskCamera!.ActiveSelf);
     }
 
