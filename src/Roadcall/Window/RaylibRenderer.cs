@@ -4,7 +4,7 @@ using Roadcall.Platform.Rendering;
 namespace Roadcall.Window;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> with raylib: the solids instanced per kind, colour and glow under the
+/// Draws a <see cref="DrawList"/> with raylib: the solids instanced per kind and glow (each instance with its own colour) under the
 /// list's sun, then the UI on top. Create it after the window is open; call <see cref="Draw"/> between
 /// BeginDrawing and EndDrawing.
 /// </summary>
@@ -24,11 +24,15 @@ public sealed class RaylibRenderer : IDisposable
         var text = new TextPainter(_font.Font);
         _ui = new UiPainter(text, new IconPainter(text));
         // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
-        Rlgl.SetClipPlanes(0.1, 2000);
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
     }
 
     /// <summary>Number of instanced draw calls made by the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    private const float NearPlane = 0.1f, FarPlane = 2000f;
+    /// <summary>Solids the last frame left out because the camera could not see them.</summary>
+    public int Culled => _batcher.Culled;
 
     public void Draw(DrawList list)
     {
@@ -42,7 +46,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         var view = list.Camera;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
-        _batcher.Batch(list.Shapes);
+        var aspect = list.Height > 0 ? list.Width / (float)list.Height : 16f / 9f;
+        _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane));
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
         // Opaque groups first so see-through ones blend over what is behind them.
@@ -55,8 +60,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         foreach (var g in _batcher.Groups)
         {
-            if (g.Count == 0 || (g.Colour.A == 255) != opaque || g.Colour.A == 0) continue;
-            _shader.SetGroup(g.Colour.ToColor(), g.Glow);
+            if (g.Count == 0 || g.Opaque != opaque) continue;
+            _shader.SetGroup(g.Glow);
             Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
         }

@@ -3,36 +3,38 @@ using Roadcall.Platform.Rendering;
 namespace Roadcall.Window;
 
 /// <summary>
-/// Sorts a frame's solids into groups by kind, colour and glow. Groups and their buffers live across
-/// frames so a steady scene is batched without allocating.
+/// Sorts a frame's solids into groups by kind, glow and opacity (colour travels with each instance).
+/// Groups and their buffers live across frames so a steady scene is batched without allocating.
 /// </summary>
 internal sealed class ShapeBatcher
 {
-    private const int MaxGroups = 4096;
-    private readonly Dictionary<long, ShapeGroup> _byKey = [];
+    private readonly ShapeGroup?[] _byKey = new ShapeGroup?[Enum.GetValues<ShapeKind>().Length * 4];
     private readonly List<ShapeGroup> _groups = [];
 
     /// <summary>Every group known, including ones empty this frame (Count = 0).</summary>
     public IReadOnlyList<ShapeGroup> Groups => _groups;
 
-    public void Batch(ReadOnlySpan<ShapeDraw> shapes)
+    /// <summary>Solids left out by the last batch because the camera could not see them.</summary>
+    public int Culled { get; private set; }
+
+    public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null)
     {
-        // A scene that cycles through many colours would otherwise grow the table without bound.
-        if (_groups.Count > MaxGroups) { _groups.Clear(); _byKey.Clear(); }
         foreach (var g in _groups) g.Count = 0;
+        Culled = 0;
         foreach (ref readonly var s in shapes)
         {
-            var key = Key(s.Kind, s.Colour, s.Glow);
-            if (!_byKey.TryGetValue(key, out var group))
+            if (s.Colour.A == 0) continue;
+            if (view is { } v && !v.MaySee(s)) { Culled++; continue; }
+            var opaque = s.Colour.A == 255;
+            var key = (int)s.Kind * 4 + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);
+            var group = _byKey[key];
+            if (group == null)
             {
-                group = new ShapeGroup(s.Kind, s.Colour, s.Glow);
-                _byKey.Add(key, group);
+                group = new ShapeGroup(s.Kind, s.Glow, opaque);
+                _byKey[key] = group;
                 _groups.Add(group);
             }
-            group.Add(s.World);
+            group.Add(s.World, s.Colour);
         }
     }
-
-    private static long Key(ShapeKind kind, Rgba c, bool glow) =>
-        ((long)kind << 33) | ((glow ? 1L : 0L) << 32) | ((long)c.R << 24) | ((long)c.G << 16) | ((long)c.B << 8) | c.A;
 }

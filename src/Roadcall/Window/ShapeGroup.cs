@@ -3,19 +3,36 @@ using Roadcall.Platform.Rendering;
 
 namespace Roadcall.Window;
 
-/// <summary>Solids of one kind, colour and glow, drawn together in one instanced call.</summary>
-internal sealed class ShapeGroup(ShapeKind kind, Rgba colour, bool glow)
+/// <summary>
+/// Solids of one kind and glow, opaque or see-through, drawn together in one instanced call. Each
+/// instance carries its own colour in the unused bottom row of its matrix (see <see cref="ShapeShader"/>),
+/// so a town of many colours is still a handful of draw calls.
+/// </summary>
+internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque)
 {
     public ShapeKind Kind { get; } = kind;
-    public Rgba Colour { get; } = colour;
     public bool Glow { get; } = glow;
-    /// <summary>raylib-layout matrices; only the first <see cref="Count"/> are this frame's.</summary>
+    public bool Opaque { get; } = opaque;
+    /// <summary>raylib-layout matrices with the colour packed in; only the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms = new Matrix4x4[16];
     public int Count;
 
-    public void Add(in Matrix4x4 world)
+    public void Add(in Matrix4x4 world, Rgba colour)
     {
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
-        Transforms[Count++] = RaylibMatrix.FromWorld(world);
+        ref var m = ref Transforms[Count++];
+        m = RaylibMatrix.FromWorld(world);
+        // The bottom row of an affine matrix is (0, 0, 0, 1); the shader reads the colour from it and puts that back.
+        m.M41 = colour.R / 255f;
+        m.M42 = colour.G / 255f;
+        m.M43 = colour.B / 255f;
+        m.M44 = colour.A / 255f;
+    }
+
+    /// <summary>The colour packed into instance <paramref name="i"/>.</summary>
+    public Rgba ColourOf(int i)
+    {
+        ref readonly var m = ref Transforms[i];
+        return new Rgba((byte)MathF.Round(m.M41 * 255), (byte)MathF.Round(m.M42 * 255), (byte)MathF.Round(m.M43 * 255), (byte)MathF.Round(m.M44 * 255));
     }
 }

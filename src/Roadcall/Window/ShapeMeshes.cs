@@ -12,9 +12,9 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     {
         _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1, 1, 1);
         // raylib builds cylinders and cones from y = 0 upwards; the game wants them centred.
-        _meshes[(int)ShapeKind.Cylinder] = Shifted(Raylib.GenMeshCylinder(0.5f, 1, 16), -0.5f);
-        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 16);
-        _meshes[(int)ShapeKind.Cone] = Shifted(Raylib.GenMeshCone(0.5f, 1, 16), -0.5f);
+        _meshes[(int)ShapeKind.Cylinder] = Shifted(Raylib.GenMeshCylinder(0.5f, 1, 10), -0.5f);
+        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 7, 10);
+        _meshes[(int)ShapeKind.Cone] = Shifted(Raylib.GenMeshCone(0.5f, 1, 10), -0.5f);
         _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
         _meshes[(int)ShapeKind.Capsule] = Capsule();
     }
@@ -34,7 +34,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     private static Mesh Capsule()
     {
         // An odd ring count keeps a ring off the equator, so no vertex sits on the split.
-        var mesh = Raylib.GenMeshSphere(0.5f, 13, 16);
+        var mesh = Raylib.GenMeshSphere(0.5f, 7, 10);
         var v = mesh.Vertices;
         for (var i = 0; i < mesh.VertexCount; i++)
         {

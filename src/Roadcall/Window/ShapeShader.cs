@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Roadcall.Window;
 
 /// <summary>
-/// The instancing shader for solids: per-instance model matrix, one directional sun plus ambient,
-/// a colour per draw and an unlit switch for glowing items.
+/// The instancing shader for solids: per-instance model matrix and colour, one directional sun plus
+/// ambient, and an unlit switch for glowing items.
 /// </summary>
 internal sealed unsafe class ShapeShader : IDisposable
 {
@@ -15,20 +15,26 @@ internal sealed unsafe class ShapeShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
+        out vec4 fragColour;
         void main()
         {
+            // Each instance's colour rides in the bottom row of its matrix; restore the row to (0, 0, 0, 1).
+            mat4 t = instanceTransform;
+            fragColour = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
             // For rotation x scale, the inverse transpose is the matrix with each axis divided by its
             // squared length: normals stay right under non-uniform scale without a per-vertex inverse.
-            mat3 m = mat3(instanceTransform);
+            mat3 m = mat3(t);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * t * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColour;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform float ambient;
@@ -39,7 +45,8 @@ internal sealed unsafe class ShapeShader : IDisposable
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
             float light = min(ambient + (1.0 - ambient) * sun, 1.0);
-            finalColor = vec4(mix(colDiffuse.rgb * light, colDiffuse.rgb, glow), colDiffuse.a);
+            vec4 c = fragColour * colDiffuse;
+            finalColor = vec4(mix(c.rgb * light, c.rgb, glow), c.a);
         }
         """;
 
@@ -69,9 +76,9 @@ internal sealed unsafe class ShapeShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
     }
 
-    public void SetGroup(Raylib_cs.Color colour, bool glow)
+    public void SetGroup(bool glow)
     {
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
         Raylib.SetShaderValue(Shader, _glowLoc, glow ? 1f : 0f, ShaderUniformDataType.Float);
     }
 

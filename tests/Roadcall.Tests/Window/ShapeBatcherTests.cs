@@ -24,18 +24,22 @@ public class ShapeBatcherTests
     }
 
     [Fact]
-    public void Groups_by_kind_colour_and_glow_with_raylib_matrices()
+    public void Groups_by_kind_glow_and_opacity_with_each_colour_in_its_raylib_matrix()
     {
         var batcher = new ShapeBatcher();
+        var seeThrough = Blue.WithAlpha(128);
         batcher.Batch(List(
-            (ShapeKind.Box, Red, false, 1), (ShapeKind.Box, Red, false, 2), (ShapeKind.Box, Blue, false, 3),
-            (ShapeKind.Sphere, Red, false, 4), (ShapeKind.Box, Red, true, 5)).Shapes);
+            (ShapeKind.Box, Red, false, 1), (ShapeKind.Box, Blue, false, 2), (ShapeKind.Box, seeThrough, false, 3),
+            (ShapeKind.Sphere, Red, false, 4), (ShapeKind.Box, Red, true, 5), (ShapeKind.Box, Rgba.Clear, false, 6)).Shapes);
 
         var groups = batcher.Groups.Where(g => g.Count > 0).ToList();
         Assert.Equal(4, groups.Count);
-        var redBoxes = Assert.Single(groups, g => g is { Kind: ShapeKind.Box, Glow: false } && g.Colour == Red);
-        Assert.Equal(2, redBoxes.Count);
-        Assert.Equal([1f, 2f], redBoxes.Transforms.Take(2).Select(m => m.M14));
+        var boxes = Assert.Single(groups, g => g is { Kind: ShapeKind.Box, Glow: false, Opaque: true });
+        Assert.Equal(2, boxes.Count);
+        Assert.Equal([1f, 2f], boxes.Transforms.Take(2).Select(m => m.M14));
+        Assert.Equal([Red, Blue], [boxes.ColourOf(0), boxes.ColourOf(1)]);
+        var glass = Assert.Single(groups, g => g is { Kind: ShapeKind.Box, Opaque: false });
+        Assert.Equal(seeThrough, glass.ColourOf(0));
         Assert.Single(groups, g => g is { Kind: ShapeKind.Box, Glow: true });
     }
 
@@ -64,5 +68,30 @@ public class ShapeBatcherTests
         batcher.Batch(list.Shapes);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(3000, batcher.Groups.Sum(g => g.Count));
+    }
+
+    [Fact]
+    public void Solids_the_camera_cannot_see_are_left_out_and_large_ones_reaching_into_view_are_kept()
+    {
+        var camera = new CameraView { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FieldOfView = 60, HasCamera = true };
+        var view = ViewFrustum.From(camera, 16f / 9f, 0.1f, 2000f);
+        var list = new DrawList();
+        void Add(Matrix4x4 world)
+        {
+            ref var d = ref list.AddShape();
+            d.Kind = ShapeKind.Box;
+            d.Colour = Red;
+            d.World = world;
+        }
+        Add(Matrix4x4.CreateTranslation(0, 0, -10));                                  // ahead
+        Add(Matrix4x4.CreateTranslation(0, 0, 10));                                   // behind
+        Add(Matrix4x4.CreateTranslation(60, 0, -10));                                 // far off to the side
+        Add(Matrix4x4.CreateScale(200, 1, 200) * Matrix4x4.CreateTranslation(0, -2, 50)); // ground reaching under the camera
+        Add(Matrix4x4.CreateTranslation(0, 0, -3000));                                // past the far plane
+        var batcher = new ShapeBatcher();
+        batcher.Batch(list.Shapes, view);
+        Assert.Equal(3, batcher.Culled);
+        var boxes = batcher.Groups.Single(g => g.Count > 0);
+        Assert.Equal([-10f, 50f], boxes.Transforms.Take(boxes.Count).Select(m => m.M34));
     }
 }
