@@ -13,6 +13,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShapeMeshes _meshes;
     private readonly ShapeShader _shader;
     private readonly ShapeBatcher _batcher = new();
+    private readonly InstanceBuffer _instances = new();
+    private int[] _offsets = new int[64];
     private readonly UiFont _font;
     private readonly UiPainter _ui;
 
@@ -47,9 +49,12 @@ public sealed class RaylibRenderer : IDisposable
         var view = list.Camera;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var aspect = list.Height > 0 ? list.Width / (float)list.Height : 16f / 9f;
-        _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane));
+        _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane), view.Position);
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
+        var groups = _batcher.Groups;
+        if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
+        _instances.Fill(groups, _offsets);
         // Opaque groups first so see-through ones blend over what is behind them.
         DrawGroups(opaque: true);
         DrawGroups(opaque: false);
@@ -58,11 +63,16 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawGroups(bool opaque)
     {
-        foreach (var g in _batcher.Groups)
+        var groups = _batcher.Groups;
+        for (var i = 0; i < groups.Count; i++)
         {
+            var g = groups[i];
             if (g.Count == 0 || g.Opaque != opaque) continue;
             _shader.SetGroup(g.Glow);
-            Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
+            _shader.Begin();
+            var drawn = _instances.Draw(_meshes[g.Kind], _shader.Shader, _offsets[i], g.Count);
+            _shader.End();
+            if (!drawn) Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
         }
     }
@@ -70,6 +80,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _font.Dispose();
+        _instances.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

@@ -17,7 +17,7 @@ internal sealed class ShapeBatcher
     /// <summary>Solids left out by the last batch because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
-    public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null)
+    public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null, System.Numerics.Vector3 eye = default)
     {
         foreach (var g in _groups) g.Count = 0;
         Culled = 0;
@@ -34,7 +34,10 @@ internal sealed class ShapeBatcher
                 _byKey[key] = group;
                 _groups.Add(group);
             }
-            group.Add(s.World, s.Colour);
+            group.Add(s.World, s.Colour, eye);
         }
+        if (view == null) return;
+        foreach (var g in _groups)
+            if (g.Opaque && g.Count > 1) g.SortNearFirst();
     }
 }

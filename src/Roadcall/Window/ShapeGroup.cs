@@ -15,11 +15,18 @@ internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque)
     public bool Opaque { get; } = opaque;
     /// <summary>raylib-layout matrices with the colour packed in; only the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms = new Matrix4x4[16];
+    /// <summary>Squared distance of each instance from the eye, for drawing near things first.</summary>
+    public float[] Distances = new float[16];
     public int Count;
 
-    public void Add(in Matrix4x4 world, Rgba colour)
+    public void Add(in Matrix4x4 world, Rgba colour, Vector3 eye)
     {
-        if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
+        if (Count == Transforms.Length)
+        {
+            Array.Resize(ref Transforms, Transforms.Length * 2);
+            Array.Resize(ref Distances, Transforms.Length);
+        }
+        Distances[Count] = Vector3.DistanceSquared(world.Translation, eye);
         ref var m = ref Transforms[Count++];
         m = RaylibMatrix.FromWorld(world);
         // The bottom row of an affine matrix is (0, 0, 0, 1); the shader reads the colour from it and puts that back.
@@ -28,6 +35,9 @@ internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque)
         m.M43 = colour.B / 255f;
         m.M44 = colour.A / 255f;
     }
+
+    /// <summary>Orders the instances nearest first: the rasteriser then skips hidden pixels behind them.</summary>
+    public void SortNearFirst() => Array.Sort(Distances, Transforms, 0, Count);
 
     /// <summary>The colour packed into instance <paramref name="i"/>.</summary>
     public Rgba ColourOf(int i)

@@ -35,7 +35,6 @@ internal sealed unsafe class ShapeShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColour;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform float ambient;
         uniform float glow;
@@ -45,7 +44,7 @@ internal sealed unsafe class ShapeShader : IDisposable
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
             float light = min(ambient + (1.0 - ambient) * sun, 1.0);
-            vec4 c = fragColour * colDiffuse;
+            vec4 c = fragColour;
             finalColor = vec4(mix(c.rgb * light, c.rgb, glow), c.a);
         }
         """;
@@ -76,9 +75,18 @@ internal sealed unsafe class ShapeShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Makes the shader current with this frame's view and projection, as raylib's own mesh calls do.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+    }
+
+    public void End() => Rlgl.DisableShader();
+
     public void SetGroup(bool glow)
     {
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
         Raylib.SetShaderValue(Shader, _glowLoc, glow ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
