@@ -58,6 +58,7 @@ public sealed class GameplayScene
         var panels = PanelsBuilder.Build(scene);
         BuildOverview(scene);
         new TownBuilder(Layout).Build(scene);
+        foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);
         GameplayWiring.Wire(controller, levelsRoot, levels, Levels, extras, hud, panels);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.World;
+using Roadcall.Platform.Audio;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -29,6 +30,7 @@ public sealed class HudBuilder(TownLayout layout)
         UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));
         var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
+        var (coinIcon, tally) = CoinCounter(hud);
 
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
@@ -80,6 +82,7 @@ public sealed class HudBuilder(TownLayout layout)
         for (var v = 0; v < 3; v++) controls[4 + v] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
         foreach (var c in controls) c!.SetActive(false);
 
+        var flight = CoinFlight(canvas, coinIcon);
         var focus = hud.Add(new FocusPause { PauseButton = pause });
         var guideArrow = guide.Add(new GuideArrow { Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
         hud.SetActive(false);
@@ -89,8 +92,30 @@ public sealed class HudBuilder(TownLayout layout)
             Guide = guideArrow, Loading = loading, LoadingFill = fill, Progressbarpanel = progressPanel, Progressbar = progress,
             PauseButton = pause, HelpButton = help, SoundOn = soundOn, SoundOff = soundOff, Horn = horn, HornOnButton = hornOnBtn,
             HornOffButton = hornOffBtn, ControlSwitch = controlSwitch, Controlexaswitch = companion.Owner, ControlSwitchSprites = switchSprites,
-            JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus,
+            JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus, CoinTally = tally, CoinFlight = flight,
         };
+    }
+
+    /// <summary>The run's pickups under the hits counter: a coin icon (where collected coins fly to) and a diamond icon, each with a count.</summary>
+    private static (SceneObject, CoinTally) CoinCounter(SceneObject hud)
+    {
+        var chip = UiKit.Panel(hud, "Coin Counter", new Vector2(0, 0), new Vector2(190, 52), Chip, new Vector2(115, 196));
+        var icon = UiKit.Image(chip, "Coin Counter Icon", new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), new Vector2(0, 0.5f), new Vector2(38, 38), new Vector2(28, 0));
+        var coins = UiKit.Text(chip, "Coins Collected", "0", new Vector2(0, 0.5f), new Vector2(50, 36), 28, Palette.Gold, TextAlign.Left, new Vector2(77, 0));
+        UiKit.Image(chip, "Diamond Counter Icon", new Sprite("Diamond", new Rgba(70, 230, 255), SpriteIcon.Diamond), new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(122, 0));
+        var diamonds = UiKit.Text(chip, "Diamonds Collected", "0", new Vector2(0, 0.5f), new Vector2(40, 36), 28, new Rgba(150, 240, 255), TextAlign.Left, new Vector2(164, 0));
+        var tally = chip.Add(new CoinTally { Coins = coins, Diamonds = diamonds });
+        return (icon.Owner, tally);
+    }
+
+    /// <summary>The coin that flies from below the screen's centre to the counter icon when a coin is collected.</summary>
+    private static Coinsanimation CoinFlight(SceneObject canvas, SceneObject icon)
+    {
+        var flight = UiKit.Spot(canvas, "Coin Flight", new Vector2(0.5f, 0.5f), new Vector2(10, 10));
+        var coin = UiKit.Spot(canvas, "Flying Coin", new Vector2(0.5f, 0.5f), new Vector2(56, 56), new Vector2(0, 70));
+        coin.Add(new UiImage { Sprite = new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), Corner = 28 });
+        var sound = flight.Add(new AudioSource { Clip = new SoundClip("Coin", SoundKind.Coin), Volume = 0.7f });
+        return flight.Add(new Coinsanimation { animobject = coin, coinsicon = icon, coinssounds = sound });
     }
 
     private static Sprite[] ArrowSprites() =>

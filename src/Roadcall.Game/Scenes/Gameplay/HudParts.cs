@@ -35,4 +35,8 @@ public sealed class HudParts
     /// <summary>[0] second driving set, [1] joystick set, [2] machine set, [3] main driving set, [4..6] water joysticks.</summary>
     public required List<SceneObject?> Controls { get; init; }
     public required FocusPause FocusPause { get; init; }
+    /// <summary>The run's pickup counts; the scene hands it the played level's pickups.</summary>
+    public required CoinTally CoinTally { get; init; }
+    /// <summary>The one coin flight of the scene.</summary>
+    public required Coinsanimation CoinFlight { get; init; }
 }

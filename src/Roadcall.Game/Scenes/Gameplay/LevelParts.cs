@@ -25,4 +25,6 @@ public sealed class LevelParts
     public required SceneObject[][] Nozzles { get; init; }
     /// <summary>Every driven vehicle of the level (3..8), for the collision counters.</summary>
     public required List<SceneObject> Vehicles { get; init; }
+    /// <summary>The coins and diamonds along the level's route.</summary>
+    public required List<SceneObject?> Pickups { get; init; }
 }

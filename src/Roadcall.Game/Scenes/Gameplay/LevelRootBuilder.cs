@@ -23,7 +23,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     {
         var scene = parent.Scene;
         var root = scene.Create($"Level {index}", parent);
-        scene.Create("Pedestrians", root); // child 0: the level script stops these walkers
+        var walkers = scene.Create("Pedestrians", root); // child 0: the level script stops these walkers
         var startPos = layout.LanePoint(level.Start);
         var startDir = layout.Direction(level.Start.From, level.Start.To);
         var startRot = TownLayout.Facing(startDir);
@@ -102,19 +102,19 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         end.Add(new Animator { Move = dropDir * 6 + new Vector3(0, 3, 0), Turn = 8, Seconds = 8 });
         end.SetActive(false);
 
-        root.Add(new LevelRoute
-        {
-            LevelIndex = index,
-            ToPickup = layout.Route(level.Start, level.ToPickup, level.Pickup),
-            ToDrop = layout.Route(level.Pickup, level.ToDrop, level.Drop),
-            ZoneHalfExtents = zoneHalf,
-        });
+        var toPickup = layout.Route(level.Start, level.ToPickup, level.Pickup);
+        var toDrop = layout.Route(level.Pickup, level.ToDrop, level.Drop);
+        root.Add(new LevelRoute { LevelIndex = index, ToPickup = toPickup, ToDrop = toDrop, ZoneHalfExtents = zoneHalf });
+        // Life in the streets, after the vehicles so a search for the driven vehicle meets it first.
+        var pickups = PickupBuilder.Build(root, toPickup, toDrop);
+        new PedestrianBuilder(layout).Build(root, walkers, level, index);
+        new LandmarkDressingBuilder(layout).Build(root);
         root.SetActive(false);
         return new LevelParts
         {
             Root = root, Index = index, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
-            Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles,
+            Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles, Pickups = pickups,
         };
     }
 
