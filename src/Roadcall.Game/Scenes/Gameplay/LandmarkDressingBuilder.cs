@@ -29,6 +29,9 @@ public sealed class LandmarkDressingBuilder(TownLayout layout)
             ParkedPolice(group, station.North + new Vector3(0.2f * station.Width, 0, 0), -MathF.PI / 2);
         }
         if (Forecourts(Showroom) is { } show) DisplayCar(group, show.North);
+        var pieces = new List<SceneObject?>();
+        for (var i = 0; i < group.ChildCount; i++) pieces.Add(group.Child(i));
+        group.Add(new NearbyActivator { Objects = pieces, Radius = 120f });
         return group;
     }
 

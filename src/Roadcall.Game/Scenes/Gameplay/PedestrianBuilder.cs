@@ -17,8 +17,10 @@ public sealed class PedestrianBuilder(TownLayout layout)
     public const float KerbInset = 1.3f;
     public const float WalkSpeed = 1.3f;
     public const float ReachDistance = 0.6f;
-    public const int MaxBlocks = 8;
+    public const int MaxBlocks = 6;
     public const float PavementHeight = 0.12f;
+    /// <summary>Walkers farther than this from the vehicle stand still, switched off.</summary>
+    public const float VisibleRadius = 70f;
 
     private static readonly Rgba[] Shirts =
     [
@@ -34,6 +36,7 @@ public sealed class PedestrianBuilder(TownLayout layout)
     {
         var random = new GameRandom(layout.Town.Seed + 31 * (index + 1));
         var paths = Solids.Child(root, "Walk Paths", Vector3.Zero);
+        var made = new List<SceneObject?>();
         foreach (var (c, r) in Blocks(level))
         {
             var rect = layout.Block(c, r);
@@ -41,9 +44,9 @@ public sealed class PedestrianBuilder(TownLayout layout)
             var clockwise = Path(paths, $"Walk {c},{r}", corners);
             Array.Reverse(corners);
             var anticlockwise = Path(paths, $"Walk {c},{r} Back", corners);
-            var count = 2 + random.Range(0, 2);
-            for (var i = 0; i < count; i++) Walker(walkers, i % 2 == 0 ? clockwise : anticlockwise, random);
+            for (var i = 0; i < 2; i++) made.Add(Walker(walkers, i % 2 == 0 ? clockwise : anticlockwise, random));
         }
+        walkers.Add(new NearbyActivator { Objects = made, Radius = VisibleRadius });
     }
 
     /// <summary>The corners of a block's walking loop, inset from its kerbs, in order round the block.</summary>
@@ -95,7 +98,7 @@ public sealed class PedestrianBuilder(TownLayout layout)
     }
 
     /// <summary>A person of capsules and spheres, somewhere along the loop, heading for the next corner.</summary>
-    private static void Walker(SceneObject walkers, Gizmopathscript path, GameRandom random)
+    private static SceneObject Walker(SceneObject walkers, Gizmopathscript path, GameRandom random)
     {
         var corners = path.path_objs;
         var edge = random.Range(0, corners.Count);
@@ -116,5 +119,6 @@ public sealed class PedestrianBuilder(TownLayout layout)
         {
             Pathtofollow = path, CurrentWayPointID = next, speed = WalkSpeed * random.Range(0.85f, 1.15f), reachDistance = ReachDistance,
         });
+        return o;
     }
 }

@@ -18,6 +18,10 @@ public static class PickupBuilder
     /// <summary>No coins this close to a turn: the diamond marks it.</summary>
     public const float TurnClearance = 8f;
     public const float Height = 1.1f;
+    /// <summary>Pickups farther than this from the vehicle are switched off (a coin is a few pixels there).</summary>
+    public const float VisibleRadius = 110f;
+    /// <summary>A pickup's trigger volume works only this near the vehicle (the nearby switch turns it on).</summary>
+    public const float TriggerRadius = 30f;
 
     public static readonly Rgba CoinGold = new(255, 200, 30);
     public static readonly Rgba DiamondCyan = new(70, 230, 255);
@@ -31,6 +35,7 @@ public static class PickupBuilder
         var made = new List<SceneObject?>();
         Stage(group, toPickup, made);
         Stage(group, toDrop, made);
+        group.Add(new NearbyActivator { Objects = [.. made], Radius = VisibleRadius, TriggerRadius = TriggerRadius });
         return made;
     }
 
@@ -94,8 +99,9 @@ public static class PickupBuilder
     private static void Equip(SceneObject pickup)
     {
         pickup.Add(new coinrotation());
-        // Reaches down to the road so any vehicle driving through the pickup touches it.
-        pickup.Add(new TriggerZone { HalfExtents = new Vector3(1.3f, 1.2f, 1.3f), Offset = new Vector3(0, -0.1f, 0) });
+        // Reaches down to the road so any vehicle driving through the pickup touches it; off until the
+        // vehicle comes near.
+        pickup.Add(new TriggerZone { HalfExtents = new Vector3(1.3f, 1.2f, 1.3f), Offset = new Vector3(0, -0.1f, 0), Enabled = false });
         pickup.Add(new coinstrigger());
     }
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Roadcall.Game.Content;
+using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World;
+using Roadcall.Platform.Bodies;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Xunit;
+
+namespace Roadcall.Tests.Gameplay;
+
+/// <summary>The played level's pickups, walkers and police dressing, in the real gameplay scene.</summary>
+public class StreetLifeSceneTests
+{
+    [Fact]
+    public void Coins_trace_the_route_and_driving_through_one_removes_it_with_one_flight()
+    {
+        var run = new GameplayRun(level: 0, vehicle: 0, autopilot: true);
+        var root = run.Controller.Levels[0]!;
+        var route = root.Get<LevelRoute>()!;
+        var pickups = Child(root, "Pickups");
+        var coins = Children(pickups).Where(o => o.Tag == "coin").ToList();
+        var diamonds = Children(pickups).Where(o => o.Tag == "diamond").ToList();
+        var length = Length(route.ToPickup) + Length(route.ToDrop);
+        Assert.InRange(coins.Count, (int)(length / PickupBuilder.Spacing) - 6, (int)(length / PickupBuilder.Spacing) + 2);
+        Assert.All(coins, c => Assert.True(DistanceToRoute(c.WorldPosition, route) < 0.05f, $"coin at {c.WorldPosition} is off the lane"));
+        Assert.NotEmpty(diamonds);
+        Assert.All(diamonds, d => Assert.Contains(route.ToPickup.Concat(route.ToDrop), p => Flat(p - d.WorldPosition).Length() < 0.01f));
+        Assert.All(coins.Concat(diamonds), p => Assert.NotNull(p.Get<coinstrigger>()));
+        var flight = Assert.Single(run.Scene.All<Coinsanimation>());
+        var balance = run.Saved.GetInt("coins", 0);
+        Assert.True(run.StepUntil(() => coins.Any(c => c.IsRemoved), 90, 1 / 30f), "the autopilot never drove through a coin");
+
+        Assert.Single(coins, c => c.IsRemoved);
+        Assert.True(flight.animobject!.ActiveSelf);
+        Assert.Equal(1, run.Runtime.Audio.PlayCounts.GetValueOrDefault("Coin"));
+        run.StepSeconds(0.4f, 1 / 30f);
+        Assert.Equal(1, run.Log.Count("done"));
+        Assert.False(flight.animobject.ActiveSelf);
+        Assert.Equal("1", run.Scene.FindAny("Coins Collected")!.Get<Label>()!.Text);
+        // pickups are paid only at completion
+        Assert.Equal(balance, run.Saved.GetInt("coins", 0));
+    }
+
+    [Fact]
+    public void Walkers_keep_to_the_pavements_and_have_no_bodies()
+    {
+        var layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
+        for (var level = 0; level < 15; level++)
+        {
+            var run = new GameplayRun(level, vehicle: 0);
+            var root = run.Controller.Levels[level]!;
+            var walkers = Children(root.Child(0)).ToList();
+            Assert.True(walkers.Count >= 6, $"level {level} has {walkers.Count} walkers");
+            Assert.All(walkers, w => Assert.NotNull(w.Get<pedistriansmovementscript>()));
+            Assert.All(walkers, w => Assert.Null(w.GetInChildren<Body>()));
+            foreach (var path in Children(Child(root, "Walk Paths")))
+            {
+                var waypoints = path.Get<Gizmopathscript>()!.path_objs;
+                Assert.Equal(4, waypoints.Count);
+                foreach (var w in waypoints) Assert.True(OnPavement(layout, w!.WorldPosition), $"level {level}: waypoint {w.WorldPosition} is off the pavement");
+            }
+            if (level != 3) continue;
+            // walking for a while, everyone is still on a pavement
+            run.StepSeconds(25, 1 / 30f);
+            Assert.All(walkers, w => Assert.True(OnPavement(layout, w.WorldPosition), $"walker at {w.WorldPosition} left the pavement"));
+            Assert.Contains(walkers, w => Flat(w.WorldPosition - w.Get<pedistriansmovementscript>()!.last_position).Length() > 10);
+        }
+    }
+
+    [Fact]
+    public void Parked_police_light_bars_alternate_their_two_lights()
+    {
+        var run = new GameplayRun(level: 2, vehicle: 1);
+        run.Step(2);
+        var bars = run.Scene.All<PoliceLight>().Where(b => b.Owner.Name == "Police Light Bar").ToList();
+        Assert.Equal(3, bars.Count);
+        foreach (var bar in bars)
+        {
+            var lights = bar.Lights.Select(l => l!.Get<LightSource>()!).ToArray();
+            Assert.Equal(2, lights.Length);
+            Assert.All(bar.Lights, l => Assert.Same(l!.Get<LightSource>(), l.Get<ShapeRenderer>()!.Light));
+            Assert.Null(bar.Owner.Parent!.GetInChildren<Body>());
+        }
+        for (var frame = 0; frame < 4; frame++)
+        {
+            var before = bars.Select(b => b.Lights[0]!.Get<LightSource>()!.Intensity).ToArray();
+            run.Step();
+            foreach (var (bar, i) in bars.Select((b, i) => (b, i)))
+            {
+                var red = bar.Lights[0]!.Get<LightSource>()!.Intensity;
+                var blue = bar.Lights[1]!.Get<LightSource>()!.Intensity;
+                Assert.Equal(1f, red + blue);
+                Assert.NotEqual(before[i], red);
+            }
+        }
+    }
+
+    private static SceneObject Child(SceneObject o, string name) => Children(o).Single(c => c.Name == name);
+
+    private static IEnumerable<SceneObject> Children(SceneObject o)
+    {
+        for (var i = 0; i < o.ChildCount; i++) yield return o.Child(i);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static float Length(Vector3[] points)
+    {
+        var sum = 0f;
+        for (var i = 1; i < points.Length; i++) sum += Vector3.Distance(points[i - 1], points[i]);
+        return sum;
+    }
+
+    private static float DistanceToRoute(Vector3 p, LevelRoute route)
+    {
+        var best = float.MaxValue;
+        foreach (var stage in new[] { route.ToPickup, route.ToDrop })
+            for (var i = 1; i < stage.Length; i++)
+            {
+                var a = Flat(stage[i - 1]);
+                var ab = Flat(stage[i]) - a;
+                var t = Math.Clamp(Vector2.Dot(Flat(p) - a, ab) / ab.LengthSquared(), 0, 1);
+                best = Math.Min(best, (Flat(p) - (a + ab * t)).Length());
+            }
+        return best;
+    }
+
+    /// <summary>On a block's pavement strip: inside a block, within the pavement's width of its kerb, on no road.</summary>
+    private static bool OnPavement(TownLayout layout, Vector3 p)
+    {
+        for (var c = 0; c < layout.Columns; c++)
+            if (MathF.Abs(p.X - layout.RoadX(c)) <= layout.Town.RoadsX[c] / 2) return false;
+        for (var r = 0; r < layout.Rows; r++)
+            if (MathF.Abs(p.Z - layout.RoadZ(r)) <= layout.Town.RoadsZ[r] / 2) return false;
+        var pave = layout.Town.Pavement;
+        for (var c = 0; c < layout.Columns - 1; c++)
+        for (var r = 0; r < layout.Rows - 1; r++)
+        {
+            var b = layout.Block(c, r);
+            if (p.X < b.X || p.X > b.Z || p.Z < b.Y || p.Z > b.W) continue;
+            return p.X < b.X + pave || p.X > b.Z - pave || p.Z < b.Y + pave || p.Z > b.W - pave;
+        }
+        return false;
+    }
+}
