@@ -30,14 +30,20 @@ public static class GameLauncher
         runtime.Services.Urls = new BrowserUrlOpener(log);
         runtime.Services.Cloud = new LocalCloudService(options.DataDir, log);
 
+        int levels;
         try
         {
-            GameScenes.Register(runtime, options.ContentDir ?? ContentFiles.DefaultDirectory);
+            levels = GameScenes.Register(runtime, options.ContentDir ?? ContentFiles.DefaultDirectory);
         }
         catch (ContentException e)
         {
             error.WriteLine($"roadcall: broken content: {e.Message}");
             return 1;
+        }
+        if (options.Level >= levels)
+        {
+            error.WriteLine($"roadcall: --level {options.Level}: there are {levels} levels (0 to {levels - 1})");
+            return 2;
         }
 
         if (options.Vehicle is { } vehicle) saved.SetInt("Vehicle", vehicle);

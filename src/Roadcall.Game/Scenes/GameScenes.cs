@@ -11,8 +11,8 @@ public static class GameScenes
     public const int Menu = 0;
     public const int Gameplay = 1;
 
-    /// <summary>Reads and checks the content, then registers both scenes with the runtime.</summary>
-    public static void Register(Runtime runtime, string contentDirectory)
+    /// <summary>Reads and checks the content, then registers both scenes with the runtime; returns how many levels there are.</summary>
+    public static int Register(Runtime runtime, string contentDirectory)
     {
         var services = ServiceSettings.Load(contentDirectory);
         var menu = MenuScene.Load(contentDirectory);
@@ -28,5 +28,6 @@ public static class GameScenes
             ServiceObjects.Create(scene, services);
             gameplay.Build(scene);
         });
+        return gameplay.Levels.Levels.Length;
     }
 }

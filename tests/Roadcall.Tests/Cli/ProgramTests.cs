@@ -49,6 +49,15 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_level_past_the_last_one_is_refused_before_anything_is_stored()
+    {
+        var (code, _, err) = Run(["--headless", "--level", "15", "--data-dir", _dir]);
+        Assert.Equal(2, code);
+        Assert.Equal("roadcall: --level 15: there are 15 levels (0 to 14)", err.Trim());
+        Assert.False(File.Exists(Path.Combine(_dir, "saved.json")));
+    }
+
+    [Fact]
     public void A_broken_content_file_names_the_file_and_field_and_exits_1()
     {
         var content = Path.Combine(_dir, "content");

@@ -86,6 +86,20 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void The_countdown_label_shows_the_level_time_until_the_countdown_runs_and_then_counts_down()
+    {
+        var run = new GameplayRun(level: 3, vehicle: 0);
+        run.Step(2);
+        run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
+        run.StepSeconds(3.5f); // the notice is up now, the countdown not yet running
+        var limit = run.Controller.Leveltime[3];
+        Assert.Equal(limit.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Controller.TimeTxt!.Text);
+        run.Controller.PanelOff();
+        run.StepSeconds(2.1f);
+        Assert.Equal((limit - 3).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Controller.TimeTxt.Text);
+    }
+
+    [Fact]
     public void Every_button_of_the_scene_has_a_key()
     {
         var run = new GameplayRun(level: 0, vehicle: 0);

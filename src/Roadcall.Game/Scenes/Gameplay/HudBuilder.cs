@@ -25,6 +25,7 @@ public sealed class HudBuilder(TownLayout layout)
         var timer = UiKit.Panel(hud, "Timer", new Vector2(0, 0), new Vector2(190, 78), Chip, new Vector2(115, 55));
         UiKit.Text(timer, "Timer Caption", "TIME LEFT", new Vector2(0.5f, 0), new Vector2(180, 24), 18, Palette.Gold, offset: new Vector2(0, 16));
         var time = UiKit.Text(timer, "TimeTxt", "0", new Vector2(0.5f, 1), new Vector2(180, 46), 40, offset: new Vector2(0, -26));
+        time.Owner.Add(new CountdownPreview());
 
         var hits = UiKit.Panel(hud, "Collissionbar", new Vector2(0, 0), new Vector2(190, 64), Chip, new Vector2(115, 132));
         UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));

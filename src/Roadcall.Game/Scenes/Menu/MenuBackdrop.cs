@@ -89,6 +89,8 @@ internal static class MenuBackdrop
         var lamps = Node(s, town, "Street Lamps", Vector3.Zero);
         for (var x = -45f; x <= 45f; x += 15f)
         {
+            // The lamp by the parked vehicle would stand between the camera and the title.
+            if (x == 0) continue;
             var at = new Vector3(x, 0, 5.6f);
             Add(lamps, ShapeKind.Cylinder, new Vector3(0.16f, 4.6f, 0.16f), at + new Vector3(0, 2.3f, 0), new Rgba(60, 64, 72), isStatic: true);
             Box(lamps, new Vector3(0.9f, 0.14f, 0.3f), at + new Vector3(0, 4.6f, -0.35f), new Rgba(60, 64, 72), isStatic: true);
@@ -172,7 +174,7 @@ internal static class MenuBackdrop
             pet.SetActive(i == 0);
             b.Browser.Pets.Add(pet);
         }
-        b.PetCam = Pose(s, "Pet Camera", PetStageAt + new Vector3(0, 1.9f, 4.2f), PetStageAt + new Vector3(0, 0.8f, 0));
+        b.PetCam = Pose(s, "Pet Camera", PetStageAt + new Vector3(0, 2.3f, 6.6f), PetStageAt + new Vector3(0, 0.55f, 0));
         b.PetCam.Add(new CameraRig { FieldOfView = 40, Depth = 2, Sky = new Rgba(255, 214, 180) });
         b.PetCam.SetActive(false);
         stage.SetActive(false);
