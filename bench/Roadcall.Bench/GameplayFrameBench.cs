@@ -34,7 +34,18 @@ public static class GameplayFrameBench
         var pilot = new Autopilot(runtime, [new LevelPilot { PressResults = false }]);
         runtime.InputSource = pilot;
 
+        // A first run of the same level, then a pause, so the runtime has compiled the hot code fully
+        // (tiered compilation waits until no new methods are being compiled); the figures below are
+        // of a second load and run, as a player's later levels are.
         var sw = Stopwatch.StartNew();
+        runtime.LoadNow(GameScenes.Gameplay);
+        var coldLoad = sw.Elapsed.TotalMilliseconds;
+        for (var i = 0; i < 60 * 40; i++) runtime.RunFrame(1 / 60f);
+        Thread.Sleep(1500);
+        for (var i = 0; i < 60 * 10; i++) runtime.RunFrame(1 / 60f);
+        Thread.Sleep(500);
+
+        sw.Restart();
         runtime.LoadNow(GameScenes.Gameplay);
         var load = sw.Elapsed.TotalMilliseconds;
 
@@ -82,7 +93,7 @@ public static class GameplayFrameBench
             Count(root, ref n);
             if (n > 100) Console.WriteLine($"  {root.Name}: {n} components");
         }
-        Console.WriteLine($"gameplay scene load: {load:F0} ms ({components} components)");
+        Console.WriteLine($"gameplay scene load: {load:F0} ms ({components} components; the first, cold load: {coldLoad:F0} ms)");
         Console.WriteLine($"gameplay frame, level 14 under the autopilot{(driving ? "" : " (not driving!)")}: {update:F1} us/frame, {updateBytes:F0} bytes/frame");
         Console.WriteLine($"gameplay draw-list gathering ({list.ShapeCount} shapes, {list.UiCount} ui items): {gather:F1} us/frame");
     }
