@@ -21,7 +21,7 @@ public static class FrameLoopBench
     public static void Run()
     {
         var log = new GameLog();
-        var runtime = new Runtime(new SavedTable(log), log, 1) { PhysicsFactory = Environment.GetEnvironmentVariable("NOPHYS") == null ? _ => new PhysicsScene() : null };
+        var runtime = new Runtime(new SavedTable(log), log, 1) { PhysicsFactory = _ => new PhysicsScene() };
         runtime.Scenes.Register(0, "bench", scene =>
         {
             var ground = scene.Create("ground");

@@ -21,7 +21,15 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options, TextWriter error)
     {
-        Directory.CreateDirectory(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The saved table and the log carry on without the folder; say once that nothing will be kept.
+            error.WriteLine($"roadcall: cannot use the data dir {options.DataDir} ({e.Message}); progress will not be kept");
+        }
         using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, options.Seed);

@@ -21,13 +21,9 @@ if (options.ShowHelp)
     Console.Out.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (!options.Headless && !HasDisplay())
+if (!options.Headless && !Roadcall.Window.WindowHost.DisplayAvailable())
 {
     Console.Error.WriteLine("roadcall: no display found (DISPLAY is not set); run under a desktop or xvfb-run, or add --headless");
     return 2;
 }
 return GameLauncher.Run(options, Console.Error);
-
-static bool HasDisplay() =>
-    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

@@ -49,6 +49,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void An_unusable_data_dir_is_reported_and_the_game_still_runs()
+    {
+        Directory.CreateDirectory(_dir);
+        var notADir = Path.Combine(_dir, "file");
+        File.WriteAllText(notADir, "x");
+        var (code, _, err) = Run(["--headless", "--frames", "20", "--data-dir", notADir]);
+        Assert.Equal(0, code);
+        Assert.Contains("cannot use the data dir", err);
+        Assert.Equal("x", File.ReadAllText(notADir));
+    }
+
+    [Fact]
     public void A_level_past_the_last_one_is_refused_before_anything_is_stored()
     {
         var (code, _, err) = Run(["--headless", "--level", "15", "--data-dir", _dir]);
