@@ -40,7 +40,7 @@ internal static class WindowBench
                 EmptyFrames(empty, frames);
             }
         };
-        var result = host.Run(runtime, new WindowOptions(Frames: Warmup + frames, VSync: false));
+        var result = host.Run(runtime, new WindowOptions(Frames: Warmup + frames, VSync: false, AdaptiveResolution: false));
         if (result != 0) return result;
         Console.WriteLine(FormattableString.Invariant(
             $"scene ({boxes} crates + demo, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} requested 1280x720): {host.FrameTimes.MeanFps:F1} fps, frame median {host.FrameTimes.Median:F2} ms, p99 {host.FrameTimes.P99:F2} ms; host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms; {allocated / (double)frames:F0} bytes allocated per frame"));

@@ -107,6 +107,7 @@ public sealed class WindowHost
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var dt = frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency);
             if (frame > 0) FrameTimes.Record((start - last) * ticksToMs);
+            if (frame > 0 && options.AdaptiveResolution) renderer.Scale.Record((start - last) * ticksToMs);
             last = start;
 
             runtime.RunFrame(dt);
