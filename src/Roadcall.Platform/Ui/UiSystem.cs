@@ -35,7 +35,14 @@ public sealed class UiSystem
     /// <summary>The last button pressed (diagnostics and tests).</summary>
     public Button? LastPressed { get; private set; }
 
-    internal void RaisePressed(Button b) => LastPressed = b;
+    /// <summary>Buttons pressed since the start (a click sound can follow it).</summary>
+    public int PressCount { get; private set; }
+
+    internal void RaisePressed(Button b)
+    {
+        LastPressed = b;
+        PressCount++;
+    }
 
     public void SetWindow(int width, int height)
     {

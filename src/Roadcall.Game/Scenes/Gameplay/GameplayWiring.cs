@@ -132,7 +132,11 @@ public static class GameplayWiring
         level.Root.Add(script);
         level.WaterButtonControl.OnPress(gc.WaterAbc);
         foreach (var point in level.Reachpos) point!.Add(new TriggerScript1());
-        foreach (var vehicle in level.Vehicles) vehicle.Add(new VehicleCollision());
+        foreach (var vehicle in level.Vehicles)
+        {
+            vehicle.Add(new VehicleCollision());
+            vehicle.Add(new ImpactSound());
+        }
         hud.MiniMap.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
         hud.MiniMap.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
         hud.Guide.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);

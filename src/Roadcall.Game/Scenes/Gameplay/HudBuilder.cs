@@ -63,6 +63,8 @@ public sealed class HudBuilder(TownLayout layout)
 
         // loading gauge: one object, a track image then the fill the level script drives
         var loading = UiKit.Spot(canvas, "Loading", new Vector2(0.5f, 1), new Vector2(440, 34), new Vector2(0, -210));
+        // A soft tick while the gauge is up: the player hears that waiting in the zone is doing something.
+        loading.Add(new AudioSource { Clip = new SoundClip("Loading", SoundKind.Loading), Loop = true, PlayOnStart = true, Volume = 0.45f });
         loading.Add(new UiImage { Sprite = new Sprite("Loading Track", new Rgba(20, 30, 50, 220)), Corner = 17 });
         var fill = loading.Add(new UiImage { Sprite = new Sprite("Loading Fill", Palette.Gold), Corner = 17, FillAmount = 0 });
         UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));

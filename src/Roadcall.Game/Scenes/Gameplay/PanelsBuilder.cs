@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.World;
+using Roadcall.Platform.Audio;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -56,6 +57,8 @@ public static class PanelsBuilder
         help.SetActive(false);
 
         var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 430), out var cbox);
+        complete.Add(new PanelJingle { Kind = SoundKind.Complete });
+        canvas.Add(new ClickSounds());
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
         UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
         var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
