@@ -105,9 +105,15 @@ public sealed partial class GameController
 
     public void failInvoke() => Later(2f, Fail);
 
+    /// <summary>
+    /// The volume leaving the level restores after <see cref="Fail"/> muted it: full, unless the player has
+    /// switched sound off in the menu's settings (then it stays off rather than coming back on).
+    /// </summary>
+    private float UnmutedVolume() => Game.Saved.GetInt(SavedKeys.Sound, 1) == 0 ? 0f : 1f;
+
     public void Restart()
     {
-        Game.Audio.GlobalVolume = 1;
+        Game.Audio.GlobalVolume = UnmutedVolume();
         Game.Scenes.Load(1);
         Map?.SetActive(false);
         Game.Clock.TimeScale = 1;
@@ -121,7 +127,7 @@ public sealed partial class GameController
 
     public void MainMenu()
     {
-        Game.Audio.GlobalVolume = 1;
+        Game.Audio.GlobalVolume = UnmutedVolume();
         Game.Clock.TimeScale = 1;
         Game.Scenes.Load(0);
         Map?.SetActive(false);

@@ -35,6 +35,22 @@ public class LeavingLevelTests
         Assert.Equal(timeScale, game.Runtime.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData("Restart")]
+    [InlineData("MainMenu")]
+    public void Leaving_after_a_failure_keeps_sound_off_when_the_player_switched_it_off(string operation)
+    {
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt("sound", 0);
+        var f = GameplayFixture.Start(game);
+        f.BeginDriving(game);
+        f.Controller.Fail();
+        if (operation == "Restart") f.Controller.Restart();
+        else f.Controller.MainMenu();
+        game.Step();
+        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
+    }
+
     [Fact]
     public void Next_stores_the_next_level_and_the_reloaded_scene_starts_it()
     {
