@@ -75,7 +75,7 @@ public sealed class WindowHost
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.InitAudioDevice();
+        if (SoundOutputLikely()) Raylib.InitAudioDevice();
         AudioReady = Raylib.IsAudioDeviceReady();
         try
         {
@@ -128,6 +128,21 @@ public sealed class WindowHost
             if (done) break;
         }
         return result;
+    }
+
+    /// <summary>
+    /// False when the machine plainly has no sound output (no sound card and no sound server socket), so
+    /// the audio library is not asked to open one and does not fill the terminal with its failures.
+    /// The game then runs silent, as it would after a failed open.
+    /// </summary>
+    public static bool SoundOutputLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd")) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        return !string.IsNullOrEmpty(runtimeDir) &&
+               (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     /// <summary>Saves what is on screen now; call right after EndDrawing.</summary>
