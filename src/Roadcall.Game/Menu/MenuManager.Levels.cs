@@ -84,7 +84,8 @@ public sealed partial class MenuManager
     /// </summary>
     private void KeepProgressInStep()
     {
-        var unlocked = Math.Clamp(Read("Levelunlocked", 0), 0, LastLevel);
+        // Finishing the last level there is raises "Levelunlocked" past it: the map shows the last one.
+        var unlocked = Math.Clamp(Read("Levelunlocked", 0), 0, Math.Min(LastLevel, PlayableLevels - 1));
         var reachedMap = unlocked / SlotsPerMap;
         if (Read("map", 0) != reachedMap) Store("map", reachedMap);
         if (Read("levelsel", 0) != unlocked) Store("levelsel", unlocked);
@@ -128,6 +129,8 @@ public sealed partial class MenuManager
 
     private void SetSlot(int j, bool open)
     {
+        // A slot whose level the game does not have yet never opens.
+        open &= mapindex * SlotsPerMap + j < PlayableLevels;
         var slot = LevelButton[j];
         if (slot.Get<Button>() is { } button) button.Enabled = open;
         ShowSprite(slot, open ? At(levelbtnsprites, j) : Lock);

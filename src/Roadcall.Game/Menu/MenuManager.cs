@@ -63,6 +63,9 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>The store pages behind the rate, more-games and promotion buttons.</summary>
     public StoreLinks? Links;
 
+    /// <summary>How many levels the gameplay scene has; slots for levels past it stay locked.</summary>
+    public int PlayableLevels = LastLevel + 1;
+
     // The balance last written into coins[0] and ScoreText, so they follow the balance without allocating.
     private int _shownBalance = int.MinValue;
 

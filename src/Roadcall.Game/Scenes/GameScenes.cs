@@ -17,6 +17,7 @@ public static class GameScenes
         var services = ServiceSettings.Load(contentDirectory);
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
+        menu.PlayableLevels = gameplay.Levels.Levels.Length;
         // The long-lived services come first in both scenes: the menu shows its banner when it starts.
         runtime.Scenes.Register(Menu, "Menu", scene =>
         {

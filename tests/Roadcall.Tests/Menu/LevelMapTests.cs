@@ -57,6 +57,22 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void After_the_last_level_the_game_has_the_map_shows_it_and_no_slot_past_it_opens()
+    {
+        // Fifteen levels: completing level 14 stores "Levelunlocked" 15, a level that does not exist.
+        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 15), playableLevels: 15).Home();
+        Assert.Equal(14, f.Get("levelsel"));
+        f.Tap(Key.L);
+        Assert.Equal(2, f.Menu.mapindex);
+        Assert.Equal("oooxxx", Slots(f));
+        f.Menu.Nextlevelmap();
+        Assert.Equal("xxxxxx", Slots(f));
+        f.Menu.Previouslevelmap();
+        f.Menu.Previouslevelmap();
+        Assert.Equal("oooooo", Slots(f));
+    }
+
+    [Fact]
     public void A_player_with_level_8_open_plays_level_8_from_slot_2_of_map_1()
     {
         var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 8)).Home();

@@ -25,7 +25,7 @@ internal sealed class MenuFixture
     public static MenuScene Content => Built.Value;
 
     /// <summary>Starts the menu on a table prepared by <paramref name="prepare"/> (or an empty one).</summary>
-    public static MenuFixture Start(Action<SavedTable>? prepare = null, SavedTable? table = null)
+    public static MenuFixture Start(Action<SavedTable>? prepare = null, SavedTable? table = null, int? playableLevels = null)
     {
         ResetStatics();
         var game = new TestGame(saved: table);
@@ -37,7 +37,13 @@ internal sealed class MenuFixture
             f.GameplayLoads++;
             s.Create("Gameplay Stand-in");
         });
-        game.Load(Content.Build);
+        var scene = Content;
+        if (playableLevels is { } n)
+        {
+            scene = MenuScene.Load(ContentFiles.DefaultDirectory);
+            scene.PlayableLevels = n;
+        }
+        game.Load(scene.Build);
         return f;
     }
 

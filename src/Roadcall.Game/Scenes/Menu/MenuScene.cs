@@ -19,6 +19,9 @@ public sealed class MenuScene
         _links = links;
     }
 
+    /// <summary>How many levels the gameplay scene has (the level map offers no more).</summary>
+    public int PlayableLevels { get; set; } = MenuManager.LastLevel + 1;
+
     /// <summary>The checked content the scene is built from.</summary>
     public MenuContent Content => _content;
 
@@ -30,7 +33,7 @@ public sealed class MenuScene
     {
         // The controller comes first in scene order: its start-up stores what the pet chooser then reads.
         var root = scene.Create("Menu");
-        var menu = root.Add(new MenuManager { Links = _links, mapindex = 0 });
+        var menu = root.Add(new MenuManager { Links = _links, mapindex = 0, PlayableLevels = PlayableLevels });
         var b = new MenuBuild(scene, _content, menu);
         var pets = scene.Create("Pet Chooser");
         b.Chooser = pets.Add(new PetSelection1());
