@@ -14,6 +14,9 @@ public sealed class GameLog : IDisposable
     /// <param name="filePath">Log file (appended), or null for memory only.</param>
     /// <param name="echo">Also write each line to standard output.</param>
     /// <param name="keep">How many recent lines to keep in memory.</param>
+    /// <summary>A log file larger than this at start is moved to "NAME.1" (replacing the older one) and begun afresh.</summary>
+    public const long RollOverBytes = 4 * 1024 * 1024;
+
     public GameLog(string? filePath = null, bool echo = false, int keep = 20000)
     {
         _echo = echo;
@@ -23,6 +26,8 @@ public sealed class GameLog : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+                // The game logs busily (some lines every physics step); keep the file from growing for ever.
+                if (File.Exists(filePath) && new FileInfo(filePath).Length > RollOverBytes) File.Move(filePath, filePath + ".1", overwrite: true);
                 _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
