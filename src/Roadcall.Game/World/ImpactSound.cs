@@ -10,7 +10,8 @@ public sealed class ImpactSound : Behaviour
     private AudioSource? _source;
     private double _quietUntil;
 
-    public override void SetUp() => _source = Get<AudioSource>() ?? Owner.Add(new AudioSource { Volume = 0.9f });
+    // Its own source: the vehicle may carry others (the engine) whose volume must not change.
+    public override void SetUp() => _source = Owner.Add(new AudioSource { Volume = 0.9f });
 
     public override void Collision(SceneObject other, float impactSpeed)
     {
