@@ -14,8 +14,14 @@ public sealed class PanelJingle : Behaviour
 
     public override void Frame()
     {
-        var shown = Owner.ActiveInScene;
-        if (shown && !_wasShown) _source?.Play();
-        _wasShown = shown;
+        if (_wasShown) return;
+        _wasShown = true;
+        _source?.Play();
+    }
+
+    // Per-frame steps stop while the panel is hidden, so the hiding itself re-arms the tune.
+    protected override void OnEnabledChanged()
+    {
+        if (!IsLive) _wasShown = false;
     }
 }

@@ -55,4 +55,27 @@ public class GameSoundsTests
         crunch.Collision(vehicle, 6f);
         Assert.Equal(2, Played(run, "Crash"));
     }
+
+    [Fact]
+    public void A_panel_plays_its_tune_each_time_it_comes_up_and_not_while_it_stays_up()
+    {
+        Roadcall.Platform.SceneGraph.SceneObject panel = null!;
+        var game = new Roadcall.Tests.Support.TestGame().Load(s =>
+        {
+            panel = s.Create("Complete Panel");
+            panel.Add(new Roadcall.Game.World.PanelJingle());
+            panel.SetActive(false);
+        });
+        int Plays() => game.Runtime.Audio.PlayCounts.GetValueOrDefault("Complete");
+        game.Step(3);
+        Assert.Equal(0, Plays());
+        panel.SetActive(true);
+        game.Step(10);
+        Assert.Equal(1, Plays());
+        panel.SetActive(false);
+        game.Step(2);
+        panel.SetActive(true);
+        game.Step(2);
+        Assert.Equal(2, Plays());
+    }
 }
