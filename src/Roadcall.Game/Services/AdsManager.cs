@@ -42,16 +42,9 @@ public sealed class AdsManager : Behaviour
 
     public override void SetUp()
     {
-        if (instance != null && instance != this && !instance.Owner.IsRemoved)
-        {
-            // The manager from the first scene stays in charge; this one goes and loads nothing.
-            Enabled = false;
-            Game.Remove(Owner);
-            return;
-        }
-        instance = this;
+        // The manager from the first scene stays in charge; a later one goes and loads nothing.
+        if (!LongLived.Claim(ref instance, this)) return;
         Game.Log.Write("If statement running in Ad Maanger");
-        Owner.MarkKeptAcrossLoads();
 
         if (isTest)
         {

@@ -23,17 +23,7 @@ public sealed class CloundOnServicess : Behaviour
         Cloud?.Initialise(cloudSave: true, autoSignIn: true, autoCloudLoad: true);
     }
 
-    private void TestSingleton()
-    {
-        if (instance != null && instance != this && !instance.Owner.IsRemoved)
-        {
-            Enabled = false;
-            Game.Remove(Owner);
-            return;
-        }
-        instance = this;
-        Owner.MarkKeptAcrossLoads();
-    }
+    private void TestSingleton() => LongLived.Claim(ref instance, this);
 
     public override void Removed()
     {

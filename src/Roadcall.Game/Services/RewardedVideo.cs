@@ -14,14 +14,7 @@ public sealed class RewardedVideo : Behaviour
 
     public override void SetUp()
     {
-        if (instance != null && instance != this && !instance.Owner.IsRemoved)
-        {
-            Enabled = false;
-            Game.Remove(Owner);
-            return;
-        }
-        instance = this;
-        Owner.MarkKeptAcrossLoads();
+        if (!LongLived.Claim(ref instance, this)) return;
         _onResult = Record;
     }
 
