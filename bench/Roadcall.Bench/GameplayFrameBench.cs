@@ -1,14 +1,15 @@
 using System.Diagnostics;
+using Roadcall.Game.Autopilot.Gameplay;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
-using Roadcall.Game.Play.Pilot;
 using Roadcall.Game.Scenes;
-using Roadcall.Platform;
-using Roadcall.Platform.Bodies;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Services;
+using Roadcall.Platform;
 
 namespace Roadcall.Bench;
 
@@ -31,7 +32,7 @@ public static class GameplayFrameBench
         saved.SetInt("LevelSelected", 14);
         saved.SetInt("Vehicle", 0);
         saved.SetInt("RemoveAds", 1);
-        var pilot = new Autopilot(runtime, [new LevelPilot { PressResults = false }]);
+        var pilot = new AutopilotInput(runtime, [new LevelPilot { PressResults = false }]);
         runtime.InputSource = pilot;
 
         // A first run of the same level, then a pause, so the runtime has compiled the hot code fully

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
 
 namespace Roadcall.Bench;
 

@@ -1,17 +1,20 @@
 using Roadcall.Cli;
+using Roadcall.Game.Autopilot.Gameplay;
+using Roadcall.Game.Autopilot.Menu;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
-using Roadcall.Game.Play.Pilot;
-using Roadcall.Game.Services;
-using Roadcall.Services;
 using Roadcall.Game.Scenes;
-using Roadcall.Platform.Bodies;
-using Roadcall.Platform;
+using Roadcall.Game.Services;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Services;
+using Roadcall.Platform;
+using Roadcall.Services;
+using Roadcall.Window.Input;
 using Roadcall.Window;
 
 namespace Roadcall;
@@ -88,7 +91,7 @@ public static class GameLauncher
     }
 
     private static IInputSource? NewAutopilot(Runtime runtime, IInputSource? devices) =>
-        new Autopilot(runtime, [new HouseAdPilot(), new MenuPilot(), new LevelPilot()], devices);
+        new AutopilotInput(runtime, [new HouseAdPilot(), new MenuPilot(), new LevelPilot()], devices);
 
     private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
 

@@ -1,9 +1,10 @@
-using Roadcall;
 using Roadcall.Cli;
+using Roadcall.Window.Tools;
+using Roadcall;
 
 if (args.Length == 2 && args[0] == "--saved-table-stress") return SavedTableStress.Run(args[1]);
-if (args.Length > 0 && args[0] == Roadcall.Window.WindowDemo.Flag) return Roadcall.Window.WindowDemo.Run(args);
-if (args.Length > 0 && args[0] == Roadcall.Window.WindowBench.Flag) return Roadcall.Window.WindowBench.Run(args);
+if (args.Length > 0 && args[0] == Roadcall.Window.Tools.WindowDemo.Flag) return Roadcall.Window.Tools.WindowDemo.Run(args);
+if (args.Length > 0 && args[0] == Roadcall.Window.Tools.WindowBench.Flag) return Roadcall.Window.Tools.WindowBench.Run(args);
 
 LaunchOptions options;
 try

@@ -1,5 +1,5 @@
 using Roadcall.Game.Play;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 

@@ -1,8 +1,8 @@
 using Roadcall.Game.Play;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Audio;
-using Roadcall.Platform.Bodies;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 

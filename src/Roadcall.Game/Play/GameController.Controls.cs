@@ -1,3 +1,4 @@
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Ui;
 

@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

@@ -1,4 +1,4 @@
-using Roadcall.Game.World;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 
 namespace Roadcall.Game.Play;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadcall.Game.Autopilot;
 
 namespace Roadcall.Cli;
 

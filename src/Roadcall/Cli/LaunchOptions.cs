@@ -1,3 +1,4 @@
+using Roadcall.Game.Autopilot;
 namespace Roadcall.Cli;
 
 /// <summary>What the command line asked for.</summary>

@@ -1,4 +1,5 @@
 using Roadcall.Cli;
+using Roadcall.Game.Autopilot;
 using Xunit;
 
 namespace Roadcall.Tests.Cli;

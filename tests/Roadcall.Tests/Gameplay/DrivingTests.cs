@@ -1,7 +1,8 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Xunit;

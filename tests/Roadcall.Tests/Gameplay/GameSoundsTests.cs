@@ -1,3 +1,5 @@
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Ui;
 using Xunit;
 
@@ -47,7 +49,7 @@ public class GameSoundsTests
         run.StepSeconds(2);
         Assert.Equal(0, Played(run, "Crash"));
         var vehicle = run.Controller.Presentvahicle!;
-        var crunch = vehicle.Get<Roadcall.Game.World.ImpactSound>()!;
+        var crunch = vehicle.Get<ImpactSound>()!;
         crunch.Collision(vehicle, 6f);
         crunch.Collision(vehicle, 6f); // the same bump reported again at once
         Assert.Equal(1, Played(run, "Crash"));
@@ -63,7 +65,7 @@ public class GameSoundsTests
         var game = new Roadcall.Tests.Support.TestGame().Load(s =>
         {
             panel = s.Create("Complete Panel");
-            panel.Add(new Roadcall.Game.World.PanelJingle());
+            panel.Add(new PanelJingle());
             panel.SetActive(false);
         });
         int Plays() => game.Runtime.Audio.PlayCounts.GetValueOrDefault("Complete");

@@ -1,14 +1,15 @@
+using Roadcall.Game.Autopilot.Gameplay;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
-using Roadcall.Game.Play.Pilot;
 using Roadcall.Game.Scenes;
-using Roadcall.Platform;
-using Roadcall.Platform.Bodies;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
+using Roadcall.Platform;
 
 namespace Roadcall.Tests.Gameplay;
 
@@ -38,7 +39,7 @@ public sealed class GameplayRun
         // Full-screen ads have their own tests; here they would only cover the panels.
         Saved.SetInt("RemoveAds", 1);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
-        Runtime.InputSource = Pilot != null ? new Autopilot(Runtime, [Pilot]) : input;
+        Runtime.InputSource = Pilot != null ? new AutopilotInput(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);
     }
 

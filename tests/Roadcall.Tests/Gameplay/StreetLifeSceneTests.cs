@@ -1,9 +1,11 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Scenes.Gameplay;
-using Roadcall.Game.World;
-using Roadcall.Platform.Bodies;
+using Roadcall.Game.World.Coins;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Xunit;

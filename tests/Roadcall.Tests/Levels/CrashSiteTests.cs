@@ -1,9 +1,10 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
+using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Audio;
-using Roadcall.Platform.Bodies;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;

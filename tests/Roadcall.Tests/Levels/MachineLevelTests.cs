@@ -1,6 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

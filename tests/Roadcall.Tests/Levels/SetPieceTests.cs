@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;

@@ -1,4 +1,5 @@
-using Roadcall.Game.Play.Pilot;
+using Roadcall.Game.Autopilot.Menu;
+using Roadcall.Game.Autopilot;
 using Xunit;
 
 namespace Roadcall.Tests.Menu;
@@ -21,7 +22,7 @@ public class MenuPilotTests
     public void From_a_fresh_table_it_agrees_confirms_a_vehicle_and_plays_the_first_level_then_the_highest_open_one()
     {
         var f = MenuFixture.Start();
-        var pilot = new Autopilot(f.Game.Runtime, [new MenuPilot()]);
+        var pilot = new AutopilotInput(f.Game.Runtime, [new MenuPilot()]);
         f.Game.Runtime.InputSource = pilot;
 
         RunUntilGameplay(f);
@@ -48,7 +49,7 @@ public class MenuPilotTests
         var f = MenuFixture.Start(t => t.SetInt("Anouncement", 1)).Home();
         f.Menu.Exit();
         f.Menu.Setting();
-        f.Game.Runtime.InputSource = new Autopilot(f.Game.Runtime, [new MenuPilot()]);
+        f.Game.Runtime.InputSource = new AutopilotInput(f.Game.Runtime, [new MenuPilot()]);
 
         RunUntilGameplay(f);
 

@@ -1,5 +1,6 @@
+using Roadcall.Game.Autopilot.Menu;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Content;
-using Roadcall.Game.Play.Pilot;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Services;
@@ -37,7 +38,7 @@ public class MenuWithServicesTests
             loads++;
             s.Create("Gameplay Stand-in");
         });
-        game.Runtime.InputSource = new Autopilot(game.Runtime, [new HouseAdPilot(), new MenuPilot()]);
+        game.Runtime.InputSource = new AutopilotInput(game.Runtime, [new HouseAdPilot(), new MenuPilot()]);
         game.Runtime.LoadNow(GameScenes.Menu);
         game.Step(3);
 

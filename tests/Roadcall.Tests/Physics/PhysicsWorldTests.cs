@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
+using Roadcall.Platform.SceneBodies;
 using Xunit;
 
 namespace Roadcall.Tests.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
 
 namespace Roadcall.Tests.Physics;
 

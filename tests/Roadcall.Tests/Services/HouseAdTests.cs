@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Services;
@@ -172,7 +173,7 @@ public class HouseAdTests
     public void The_autopilot_closes_an_interstitial_once_it_can_and_skips_a_video()
     {
         var (game, _, overlay) = Build(new HouseAdSettings { LoadSeconds = 0, VideoLoadSeconds = 0 });
-        game.Runtime.InputSource = new Roadcall.Game.Play.Pilot.Autopilot(game.Runtime, [new HouseAdPilot()]);
+        game.Runtime.InputSource = new AutopilotInput(game.Runtime, [new HouseAdPilot()]);
         AdsManager.instance!.ShowInterstitial();
         game.StepSeconds(2.5f);
         Assert.NotNull(overlay.FullScreen);

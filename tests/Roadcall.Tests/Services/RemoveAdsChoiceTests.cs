@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Look;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Xunit;

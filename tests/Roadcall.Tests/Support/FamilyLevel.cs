@@ -1,6 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Coins;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Tests.Support;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roadcall.Platform.Input;
+using Roadcall.Window.Input;
 using Roadcall.Window;
 using Xunit;
 

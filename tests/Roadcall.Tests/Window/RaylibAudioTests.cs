@@ -1,7 +1,8 @@
-using Roadcall.Platform;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform;
+using Roadcall.Window.Audio;
 using Roadcall.Window;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadcall.Window.Drawing;
 using Roadcall.Window;
 using Xunit;
 

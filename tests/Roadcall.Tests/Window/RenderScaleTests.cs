@@ -1,3 +1,4 @@
+using Roadcall.Window.Drawing;
 using Roadcall.Window;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Platform.Rendering;
+using Roadcall.Window.Drawing;
 using Roadcall.Window;
 using Xunit;
 

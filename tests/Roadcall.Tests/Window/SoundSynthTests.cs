@@ -1,4 +1,5 @@
 using Roadcall.Platform.Audio;
+using Roadcall.Window.Audio;
 using Roadcall.Window;
 using Xunit;
 

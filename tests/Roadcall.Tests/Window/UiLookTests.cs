@@ -1,4 +1,5 @@
 using Roadcall.Platform.Rendering;
+using Roadcall.Window.Drawing;
 using Roadcall.Window;
 using Xunit;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
+using Roadcall.Window.Tools;
 using Roadcall.Window;
-using Xunit;
 using Xunit.Abstractions;
+using Xunit;
 
 namespace Roadcall.Tests.Window;
 

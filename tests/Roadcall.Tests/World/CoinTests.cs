@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Coins;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

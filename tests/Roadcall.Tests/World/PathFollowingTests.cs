@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;
 using Xunit;

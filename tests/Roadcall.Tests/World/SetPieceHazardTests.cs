@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;

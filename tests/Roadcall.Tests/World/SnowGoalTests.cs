@@ -1,5 +1,5 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Triggers;
 using Roadcall.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.Coins;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;

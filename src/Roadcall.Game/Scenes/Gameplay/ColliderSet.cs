@@ -1,6 +1,6 @@
 using System.Numerics;
-using Roadcall.Platform.Bodies;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;

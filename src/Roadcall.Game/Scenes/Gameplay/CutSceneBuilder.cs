@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.Look;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 

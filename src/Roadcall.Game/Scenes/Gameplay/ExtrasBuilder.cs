@@ -1,5 +1,8 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.Look;
+using Roadcall.Game.World.Cameras;
+using Roadcall.Game.World.StreetLife;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;

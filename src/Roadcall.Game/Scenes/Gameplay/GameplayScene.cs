@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 

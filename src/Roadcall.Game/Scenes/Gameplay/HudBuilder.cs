@@ -1,5 +1,8 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.Look;
+using Roadcall.Game.World.Coins;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;

@@ -1,4 +1,6 @@
-using Roadcall.Game.World;
+using Roadcall.Game.World.Coins;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

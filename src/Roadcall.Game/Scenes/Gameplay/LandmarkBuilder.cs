@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Look;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.Look;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
-using Roadcall.Platform.Bodies;
-using Roadcall.Platform.Physics;
+using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.Look;
+using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;

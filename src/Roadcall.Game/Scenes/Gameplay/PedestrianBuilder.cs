@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadcall.Game.World;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Roadcall.Game.World;
-using Roadcall.Platform.Bodies;
+using Roadcall.Game.World.Coins;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;

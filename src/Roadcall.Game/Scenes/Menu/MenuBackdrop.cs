@@ -4,7 +4,8 @@ using Roadcall.Platform.Audio;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
-using static Roadcall.Game.Scenes.ShapeKit;
+using static Roadcall.Game.Look.ShapeKit;
+using Roadcall.Game.Look;
 
 namespace Roadcall.Game.Scenes.Menu;
 

@@ -6,6 +6,7 @@ using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using static Roadcall.Game.Scenes.Menu.MenuWidgets;
+using Roadcall.Game.Look;
 
 namespace Roadcall.Game.Scenes.Menu;
 

@@ -1,3 +1,4 @@
+using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Services;
 using Roadcall.Platform.SceneGraph;

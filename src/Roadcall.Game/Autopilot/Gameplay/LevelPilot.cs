@@ -1,0 +1,203 @@
+using System.Numerics;
+using Roadcall.Game.Autopilot;
+using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Roadcall.Platform;
+
+namespace Roadcall.Game.Autopilot.Gameplay;
+
+/// <summary>
+/// The autopilot's gameplay part: presses the start and notice buttons, drives each stage along the level's
+/// authored route through the driving axes (slowing for corners, stopping inside the zone), waits for the
+/// gauge and the cut-scenes, and on the result panel presses next (or try again) like a player.
+/// </summary>
+public sealed class LevelPilot : IPilot
+{
+    /// <summary>Cruising speed on straight roads (m/s).</summary>
+    public float Cruise = 15f;
+    /// <summary>Speed through a right-angle turn (m/s).</summary>
+    public float CornerSpeed = 6f;
+    /// <summary>Planned deceleration for corners and stops (m/s²); gentler than the brakes can do.</summary>
+    public float Braking = 4f;
+    /// <summary>Press the result panel's buttons (off: stay on the result panel).</summary>
+    public bool PressResults = true;
+
+    private Scene? _scene;
+    private Button? _start, _ok, _next, _retry;
+    private Vector3[]? _route;
+    private SceneObject? _vehicle;
+    private int _segment;
+    private int _resultWait;
+    private float _stuck;
+    private float _reversing;
+
+    public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
+
+    public void Fill(Runtime runtime, InputFrame frame, PilotHands hands)
+    {
+        var scene = runtime.Scene;
+        if (scene != _scene) Resolve(scene);
+        if (!hands.Busy)
+        {
+            if (_start is { CanPress: true }) { hands.Click(_start); return; }
+            if (_ok is { CanPress: true }) { hands.Click(_ok); return; }
+            if (PressResults && (_next is { CanPress: true } || _retry is { CanPress: true }))
+            {
+                // Let the panel be seen for a moment before moving on.
+                if (++_resultWait < 45) return;
+                _resultWait = 0;
+                hands.Click(_next is { CanPress: true } ? _next : _retry!);
+                return;
+            }
+        }
+        Drive(runtime, frame);
+    }
+
+    private void Resolve(Scene scene)
+    {
+        _scene = scene;
+        _start = scene.FindAny("Start Button")?.Get<Button>();
+        _ok = scene.FindAny("Notice OK")?.Get<Button>();
+        _next = scene.FindAny("Next")?.Get<Button>();
+        _retry = scene.FindAny("Failed Restart")?.Get<Button>();
+        _route = null;
+        _vehicle = null;
+        _resultWait = 0;
+    }
+
+    private void Drive(Runtime runtime, InputFrame frame)
+    {
+        var gc = GameController._instance;
+        var level = LevelManager1._inst;
+        if (gc == null || level == null || gc.Owner.Scene != runtime.Scene) return;
+        if (gc.Controls.Count <= 3 || gc.Controls[3] is not { ActiveInScene: true }) return;
+        var vehicle = gc.Presentvahicle;
+        var driver = vehicle?.Get<VehicleDriver>();
+        var route = level.Owner.Get<LevelRoute>();
+        if (vehicle == null || driver == null || route == null) return;
+        var stage = runtime.Saved.GetInt("Veh", 0);
+        var points = stage == 0 ? route.ToPickup : route.ToDrop;
+        if (points != _route || vehicle != _vehicle)
+        {
+            _route = points;
+            _vehicle = vehicle;
+            _segment = 0;
+            _stuck = _reversing = 0;
+        }
+        if (points.Length < 2) return;
+        var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
+        (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
+        frame.PadSteer = steer;
+        if (throttle >= 0) frame.PadThrottle = throttle;
+        else frame.PadBrake = -throttle;
+        if (handbrake) frame.Held[(int)Key.Space] = true;
+    }
+
+    /// <summary>Pinned against something: back off for a moment with the wheels turned the other way, then go on.</summary>
+    private (float, float) Unstick(float dt, float speed, float steer, float throttle)
+    {
+        if (_reversing > 0)
+        {
+            _reversing -= dt;
+            return (-steer, -0.7f);
+        }
+        _stuck = throttle > 0.3f && MathF.Abs(speed) < 0.6f ? _stuck + dt : 0;
+        if (_stuck > 1.5f)
+        {
+            _stuck = 0;
+            _reversing = 1.2f;
+        }
+        return (steer, throttle);
+    }
+
+    /// <summary>Pure pursuit along the route with a speed plan for the corners ahead and the stop at its end.</summary>
+    private (float Steer, float Throttle, bool Handbrake) Steer(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points)
+    {
+        position.Y = 0;
+        forward.Y = 0;
+        if (forward.LengthSquared() < 1e-6f) return (0, 0, true);
+        forward = Vector3.Normalize(forward);
+        var speed = driver.Speed;
+
+        // Move on along the route while the vehicle is past the end of the current segment.
+        while (_segment < points.Length - 2 && Progress(points, _segment, position) >= 1) _segment++;
+        var t = Math.Clamp(Progress(points, _segment, position), 0, 1);
+        var a = Flat(points[_segment]);
+        var b = Flat(points[_segment + 1]);
+        var along = Vector3.Distance(a, b) * t;
+
+        // distance left to the end and to the next turn
+        var toEnd = Vector3.Distance(a, b) - along;
+        var toCorner = float.MaxValue;
+        var cornerSpeed = Cruise;
+        for (var i = _segment + 1; i < points.Length; i++)
+        {
+            if (i < points.Length - 1)
+            {
+                var turn = TurnAngle(points[i - 1], points[i], points[i + 1]);
+                if (turn > 20 && toEnd < toCorner)
+                {
+                    var limit = turn > 60 ? CornerSpeed : CornerSpeed * 1.6f;
+                    var allowed = MathF.Sqrt(limit * limit + 2 * Braking * toEnd);
+                    if (allowed < cornerSpeed) { cornerSpeed = allowed; toCorner = toEnd; }
+                }
+                toEnd += Vector3.Distance(Flat(points[i]), Flat(points[i + 1]));
+            }
+        }
+        var stopSpeed = MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.5f, 0));
+        var target = MathF.Min(Cruise, MathF.Min(cornerSpeed, stopSpeed));
+
+        // steer at a point a little way down the route
+        var lookahead = 4.5f + MathF.Abs(speed) * 0.45f;
+        var aim = PointAlong(points, _segment, along + lookahead);
+        var to = aim - position;
+        var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
+        var s = driver.Settings;
+        var share = Math.Clamp(MathF.Abs(speed) / s.MaxForwardSpeed, 0, 1);
+        var lockAngle = s.MaxSteerAngle + (s.MinSteerAngle - s.MaxSteerAngle) * share;
+        var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
+        var steer = Math.Clamp(wanted / lockAngle, -1, 1);
+
+        if (toEnd < 1.2f && MathF.Abs(speed) < 1.5f) return (steer, 0, true);
+        var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);
+        return (steer, throttle, false);
+    }
+
+    private static float Progress(Vector3[] points, int segment, Vector3 position)
+    {
+        var a = Flat(points[segment]);
+        var b = Flat(points[segment + 1]);
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
+    }
+
+    private static Vector3 PointAlong(Vector3[] points, int segment, float distance)
+    {
+        for (var i = segment; i < points.Length - 1; i++)
+        {
+            var a = Flat(points[i]);
+            var b = Flat(points[i + 1]);
+            var len = Vector3.Distance(a, b);
+            if (distance <= len || i == points.Length - 2) return a + (b - a) * (MathF.Min(distance, len) / MathF.Max(len, 1e-4f));
+            distance -= len;
+        }
+        return Flat(points[^1]);
+    }
+
+    private static float TurnAngle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var u = Flat(b) - Flat(a);
+        var v = Flat(c) - Flat(b);
+        if (u.LengthSquared() < 1e-4f || v.LengthSquared() < 1e-4f) return 0;
+        var cos = Vector3.Dot(Vector3.Normalize(u), Vector3.Normalize(v));
+        return MathF.Acos(Math.Clamp(cos, -1, 1)) * 180f / MathF.PI;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

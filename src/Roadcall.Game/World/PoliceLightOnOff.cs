@@ -1,8 +1,0 @@
-using Roadcall.Platform.SceneGraph;
-
-namespace Roadcall.Game.World;
-
-/// <summary>A police light switch the scenes carry; it has no behaviour.</summary>
-public sealed class PoliceLightOnOff : Behaviour
-{
-}

@@ -1,0 +1,41 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World.StreetLife;
+
+/// <summary>
+/// Keeps street life switched on only near the driven vehicle: a walker costs every frame and a pickup's
+/// trigger volume every physics step, though neither matters a few blocks away. Objects within
+/// <see cref="Radius"/> are active; their trigger volumes work only within <see cref="TriggerRadius"/>.
+/// A few objects are checked each frame, so the cost stays small however many there are.
+/// </summary>
+public sealed class NearbyActivator : Behaviour
+{
+    public List<SceneObject?> Objects = [];
+    /// <summary>Ground distance from the vehicle within which an object is active.</summary>
+    public float Radius = 100f;
+    /// <summary>Ground distance within which an object's trigger volume is enabled; 0 leaves triggers alone.</summary>
+    public float TriggerRadius;
+    public int ChecksPerFrame = 6;
+
+    private int _next;
+
+    public override void Frame()
+    {
+        if (GameController._instance?.Presentvahicle is not { } vehicle || Objects.Count == 0) return;
+        var centre = vehicle.WorldPosition;
+        for (var k = 0; k < ChecksPerFrame && k < Objects.Count; k++)
+        {
+            if (_next >= Objects.Count) _next = 0;
+            var o = Objects[_next++];
+            if (o == null || o.IsRemoved) continue;
+            var p = o.WorldPosition;
+            var dx = p.X - centre.X;
+            var dz = p.Z - centre.Z;
+            var d2 = dx * dx + dz * dz;
+            o.SetActive(d2 <= Radius * Radius);
+            if (TriggerRadius > 0 && o.Get<TriggerZone>() is { } zone) zone.Enabled = d2 <= TriggerRadius * TriggerRadius;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World.Vehicles;
+
+/// <summary>The vehicle's collision counter: shows the collisions left and fails the level on the third.</summary>
+public sealed class VehicleCollision : Behaviour
+{
+    public const int Allowed = 3;
+
+    /// <summary>Collisions so far (a scene may start it above 0).</summary>
+    public int colval;
+    /// <summary>Collisions left.</summary>
+    public int left;
+
+    public override void SetUp()
+    {
+        left = Allowed - colval;
+        Show();
+    }
+
+    public override void Collision(SceneObject other, float impactSpeed)
+    {
+        colval++;
+        left = Allowed - colval;
+        Show();
+        if (colval == Allowed) GameController.failtri = true;
+    }
+
+    private void Show() => GameController._instance?.Collissiontxt?.SetNumber(left);
+}

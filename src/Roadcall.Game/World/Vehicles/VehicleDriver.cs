@@ -1,0 +1,83 @@
+using System.Numerics;
+using Roadcall.Platform.PhysicsEngine;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World.Vehicles;
+
+/// <summary>
+/// Drives a garage vehicle from the player's input (keys, gamepad, on-screen pedals): only while its object
+/// is the active "Player" and one of the on-screen driving sets is shown. Otherwise it holds the vehicle still.
+/// </summary>
+public sealed class VehicleDriver : Behaviour
+{
+    /// <summary>The garage vehicle this is (0 patrol car, 1 rescue van, 2 taxi).</summary>
+    public int Index;
+    public VehicleSettings Settings = VehicleSettings.Car;
+    /// <summary>The on-screen driving control sets; driving is possible while any of them is shown.</summary>
+    public List<SceneObject?> DrivingSets = [];
+
+    /// <summary>The arcade vehicle once the body exists.</summary>
+    public VehicleBody? Vehicle { get; private set; }
+
+    /// <summary>Signed forward speed in m/s (0 before the body exists).</summary>
+    public float Speed => Vehicle?.Speed ?? 0;
+
+    /// <summary>True while the player's input reaches this vehicle.</summary>
+    public bool Driving { get; private set; }
+
+    /// <summary>The body's factory: the arcade vehicle's chassis, centred at the given pose.</summary>
+    public PhysicsBody CreateBody(PhysicsWorld world, Vector3 position, Quaternion rotation)
+    {
+        Vehicle = new VehicleBody(world, Settings, position, rotation);
+        return Vehicle.Body;
+    }
+
+    /// <summary>Height of the chassis centre over the vehicle's origin (its wheels' contact).</summary>
+    public static float ChassisHeight(VehicleSettings s) => s.HalfExtents.Y + s.RideHeight;
+
+    /// <summary>Adds the body and the driver to a vehicle object.</summary>
+    public static VehicleDriver Equip(SceneObject vehicle, int index, VehicleSettings settings, List<SceneObject?> drivingSets)
+    {
+        var driver = new VehicleDriver { Index = index, Settings = settings, DrivingSets = drivingSets };
+        vehicle.Add(new Body
+        {
+            Kind = BodyKind.Dynamic,
+            HalfExtents = settings.HalfExtents,
+            Mass = settings.Mass,
+            Offset = new Vector3(0, ChassisHeight(settings), 0),
+            Factory = driver.CreateBody,
+        });
+        vehicle.Add(driver);
+        return driver;
+    }
+
+    public override void PhysicsStep()
+    {
+        var v = Vehicle;
+        if (v == null) return;
+        Driving = Owner.Tag == "Player" && AnyDrivingSetShown();
+        if (Driving)
+        {
+            var input = Game.Input;
+            v.Throttle = input.Throttle;
+            v.Steer = input.Steer;
+            v.Handbrake = input.Handbrake;
+        }
+        else
+        {
+            // Parked: no input, brakes on.
+            v.Throttle = 0;
+            v.Steer = 0;
+            v.Handbrake = true;
+        }
+        v.Step();
+    }
+
+    private bool AnyDrivingSetShown()
+    {
+        for (var i = 0; i < DrivingSets.Count; i++)
+            if (DrivingSets[i] is { ActiveInScene: true }) return true;
+        return false;
+    }
+}

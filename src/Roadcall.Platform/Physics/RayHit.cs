@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Roadcall.Platform.Physics;
-
-/// <summary>The nearest body a ray hit.</summary>
-public readonly record struct RayHit(PhysicsBody Body, Vector3 Point, Vector3 Normal, float Distance);

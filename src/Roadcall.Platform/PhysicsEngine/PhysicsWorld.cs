@@ -1,0 +1,217 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roadcall.Platform.PhysicsEngine;
+
+/// <summary>
+/// The game's rigid-body world: fixed 0.02 s steps, Y up, single-threaded and deterministic.
+/// After each <see cref="StepOnce"/> the step's trigger and collision reports are in
+/// <see cref="TriggerEvents"/> and <see cref="CollisionEvents"/>.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    /// <summary>Length of one physics step in seconds.</summary>
+    public const float StepSeconds = 0.02f;
+
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<TriggerVolume> _triggers = new();
+    private readonly List<TriggerEvent> _triggerEvents = new();
+    private readonly List<CollisionEvent> _collisionEvents = new();
+    private readonly CollisionTracker _collisions = new();
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private ProxySink _candidates = new(new List<IDynamicTreeProxy>());
+    private PhysicsBody? _rayIgnore;
+    private int _nextId;
+
+    /// <summary>Creates an empty world.</summary>
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            Gravity = new JVector(0f, -9.81f, 0f),
+            // Bodies resting in triggers must keep reporting, and a sleeping body would also miss
+            // game-driven nudges; the worlds here are small enough to keep everything awake.
+            AllowDeactivation = false,
+            // Two 0.01 s substeps: Jitter wants steps of 1/60 s or less for stiff stacks and fast cars.
+            SubstepCount = 2,
+        };
+        _rayFilter = proxy => !(proxy is RigidBodyShape shape && ReferenceEquals(shape.RigidBody?.Tag, _rayIgnore));
+    }
+
+    /// <summary>Gravity acceleration (m/s²).</summary>
+    public Vector3 Gravity => _world.Gravity;
+
+    /// <summary>Number of completed steps.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Trigger reports of the last step: per trigger (by id), Leaves then Enter/Stay, each by body id.</summary>
+    public IReadOnlyList<TriggerEvent> TriggerEvents => _triggerEvents;
+
+    /// <summary>Pairs that started touching during the last step, ordered by (A.Id, B.Id).</summary>
+    public IReadOnlyList<CollisionEvent> CollisionEvents => _collisionEvents;
+
+    /// <summary>Adds a box body.</summary>
+    public PhysicsBody AddBox(BodyKind kind, Vector3 halfExtents, Vector3 position, Quaternion rotation, float mass = 1f) =>
+        AddBody(kind, [new BoxShape(2f * (JVector)halfExtents)], position, rotation, mass);
+
+    /// <summary>Adds a sphere body.</summary>
+    public PhysicsBody AddSphere(BodyKind kind, float radius, Vector3 position, Quaternion rotation, float mass = 1f) =>
+        AddBody(kind, [new SphereShape(radius)], position, rotation, mass);
+
+    /// <summary>Adds a capsule standing along local Y; <paramref name="halfLength"/> is half the straight part.</summary>
+    public PhysicsBody AddCapsule(BodyKind kind, float radius, float halfLength, Vector3 position, Quaternion rotation, float mass = 1f) =>
+        AddBody(kind, [new CapsuleShape(radius, 2f * halfLength)], position, rotation, mass);
+
+    /// <summary>Adds one body made of several boxes; the body origin is treated as its centre of mass.</summary>
+    public PhysicsBody AddCompound(BodyKind kind, ReadOnlySpan<BoxPart> parts, Vector3 position, Quaternion rotation, float mass = 1f)
+    {
+        if (parts.IsEmpty)
+        {
+            throw new ArgumentException("A compound needs at least one part.", nameof(parts));
+        }
+
+        var shapes = new RigidBodyShape[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var box = new BoxShape(2f * (JVector)parts[i].HalfExtents);
+            JMatrix turn = JMatrix.CreateFromQuaternion(Quaternion.Normalize(parts[i].Rotation));
+            shapes[i] = new TransformedShape(box, parts[i].Offset, turn);
+        }
+
+        return AddBody(kind, shapes, position, rotation, mass);
+    }
+
+    /// <summary>Adds a box trigger volume.</summary>
+    public TriggerVolume AddTrigger(Vector3 halfExtents, Vector3 position, Quaternion rotation) =>
+        AddTrigger(new BoxShape(2f * (JVector)halfExtents), position, rotation);
+
+    /// <summary>Adds a sphere trigger volume.</summary>
+    public TriggerVolume AddSphereTrigger(float radius, Vector3 position) =>
+        AddTrigger(new SphereShape(radius), position, Quaternion.Identity);
+
+    /// <summary>Takes a body out of the world for good; its overlaps and contacts end without reports.</summary>
+    public void Remove(PhysicsBody body)
+    {
+        if (!ReferenceEquals(body.World, this) || body.Removed)
+        {
+            throw new ArgumentException("The body is not in this world.", nameof(body));
+        }
+
+        Forget(body);
+        _world.Remove(body.Rigid);
+        _bodies.Remove(body);
+        body.Removed = true;
+    }
+
+    /// <summary>Takes a trigger out of the world for good, without Leave reports.</summary>
+    public void Remove(TriggerVolume trigger)
+    {
+        if (trigger.Removed || !_triggers.Remove(trigger))
+        {
+            throw new ArgumentException("The trigger is not in this world.", nameof(trigger));
+        }
+
+        trigger.Forget();
+        trigger.Removed = true;
+    }
+
+    /// <summary>Advances the simulation by exactly <see cref="StepSeconds"/> and refreshes the reports.</summary>
+    public void StepOnce()
+    {
+        foreach (PhysicsBody body in _bodies)
+        {
+            body.VelocityBeforeStep = body.LinearVelocity;
+        }
+
+        _world.Step(StepSeconds, multiThread: false);
+        StepCount++;
+
+        foreach (PhysicsBody body in _bodies)
+        {
+            if (body.MovedThisStep)
+            {
+                // MoveKinematic drives one step only; without a new target the body holds still.
+                body.MovedThisStep = false;
+                body.Rigid.Velocity = JVector.Zero;
+                body.Rigid.AngularVelocity = JVector.Zero;
+            }
+        }
+
+        _collisionEvents.Clear();
+        _collisions.Update(_bodies, _collisionEvents);
+
+        _triggerEvents.Clear();
+        foreach (TriggerVolume trigger in _triggers)
+        {
+            trigger.Update(_world.DynamicTree, ref _candidates, _triggerEvents);
+        }
+    }
+
+    /// <summary>Nearest hit along a ray up to <paramref name="maxDistance"/>, skipping <paramref name="ignore"/>. Triggers are never hit.</summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, PhysicsBody? ignore = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-6f || maxDistance <= 0f)
+        {
+            return false;
+        }
+
+        Vector3 dir = direction / length;
+        _rayIgnore = ignore;
+        bool found = _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null,
+            out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        _rayIgnore = null;
+
+        if (!found || proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body)
+        {
+            return false;
+        }
+
+        hit = new RayHit(body, origin + dir * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Releases Jitter's unmanaged buffers; the world and its bodies are unusable afterwards.</summary>
+    public void Dispose() => _world.Dispose();
+
+    internal void Forget(PhysicsBody body)
+    {
+        _collisions.Forget(body);
+        foreach (TriggerVolume trigger in _triggers)
+        {
+            trigger.Forget(body);
+        }
+    }
+
+    private PhysicsBody AddBody(BodyKind kind, RigidBodyShape[] shapes, Vector3 position, Quaternion rotation, float mass)
+    {
+        if (kind == BodyKind.Dynamic && !(mass > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(mass), mass, "Dynamic bodies need a positive mass.");
+        }
+
+        RigidBody rigid = _world.CreateRigidBody();
+        rigid.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        rigid.SetMassInertia(mass > 0f ? mass : 1f);
+        rigid.Position = position;
+        rigid.Orientation = Quaternion.Normalize(rotation);
+
+        var body = new PhysicsBody(this, rigid, shapes, kind, _nextId++);
+        body.InitMotion();
+        _bodies.Add(body);
+        return body;
+    }
+
+    private TriggerVolume AddTrigger(RigidBodyShape shape, Vector3 position, Quaternion rotation)
+    {
+        var trigger = new TriggerVolume(shape, position, rotation, _nextId++);
+        _triggers.Add(trigger);
+        return trigger;
+    }
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+using Roadcall.Platform.Input;
+
+namespace Roadcall.Window.Input;
+
+/// <summary>The window's keyboard, mouse and first gamepad as the game's input.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+    private bool _leftTriggerAtRest, _rightTriggerAtRest;
+
+    public void Fill(InputFrame frame)
+    {
+        foreach (var (device, key) in KeyMap.Keyboard)
+            if (Raylib.IsKeyDown(device)) frame.Held[(int)key] = true;
+
+        frame.Pointer = Raylib.GetMousePosition();
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Width = Raylib.GetScreenWidth();
+        frame.Height = Raylib.GetScreenHeight();
+        frame.Focused = Raylib.IsWindowFocused();
+
+        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        foreach (var (device, key) in KeyMap.Gamepad)
+            if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)key] = true;
+        frame.PadSteer = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        var throttle = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger), ref _rightTriggerAtRest);
+        var brake = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger), ref _leftTriggerAtRest);
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) throttle = 1;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft)) brake = 1;
+        frame.PadThrottle = throttle;
+        frame.PadBrake = brake;
+    }
+}
