@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
-using Roadcall.Platform;
 
 namespace Roadcall.Bench;
 

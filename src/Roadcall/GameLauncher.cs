@@ -1,21 +1,21 @@
 using Roadcall.Cli;
+using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Autopilot.Menu;
-using Roadcall.Game.Autopilot;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
+using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Services;
-using Roadcall.Platform;
 using Roadcall.Services;
-using Roadcall.Window.Input;
 using Roadcall.Window;
+using Roadcall.Window.Input;
 
 namespace Roadcall;
 

@@ -1,6 +1,6 @@
+using Roadcall;
 using Roadcall.Cli;
 using Roadcall.Window.Tools;
-using Roadcall;
 
 if (args.Length == 2 && args[0] == "--saved-table-stress") return SavedTableStress.Run(args[1]);
 if (args.Length > 0 && args[0] == Roadcall.Window.Tools.WindowDemo.Flag) return Roadcall.Window.Tools.WindowDemo.Run(args);

@@ -1,6 +1,6 @@
 using Roadcall.Game.Services;
-using Roadcall.Platform.Input;
 using Roadcall.Platform;
+using Roadcall.Platform.Input;
 
 namespace Roadcall.Game.Autopilot;
 

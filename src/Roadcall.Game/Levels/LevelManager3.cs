@@ -47,7 +47,7 @@ public sealed class LevelManager3 : Behaviour
                 LevelTrucks.At(1)?.SetActive(true);
                 LoadingGauge.Hide(Loading);
                 break;
-            // Other levels finish through their own triggers; the gauge just stays full.
+                // Other levels finish through their own triggers; the gauge just stays full.
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using static Roadcall.Game.Look.ShapeKit;
-using Roadcall.Platform.SceneBodies;
 
 namespace Roadcall.Game.Look;
 

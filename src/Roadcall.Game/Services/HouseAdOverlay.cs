@@ -1,11 +1,11 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Scenes;
+using Roadcall.Platform;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 using Roadcall.Platform.Ui;
-using Roadcall.Platform;
 
 namespace Roadcall.Game.Services;
 

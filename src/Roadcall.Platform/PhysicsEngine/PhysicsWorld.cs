@@ -79,7 +79,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < parts.Length; i++)
         {
             var box = new BoxShape(2f * (JVector)parts[i].HalfExtents);
-            JMatrix turn = JMatrix.CreateFromQuaternion(Quaternion.Normalize(parts[i].Rotation));
+            var turn = JMatrix.CreateFromQuaternion(Quaternion.Normalize(parts[i].Rotation));
             shapes[i] = new TransformedShape(box, parts[i].Offset, turn);
         }
 

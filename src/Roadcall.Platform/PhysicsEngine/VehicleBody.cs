@@ -133,7 +133,7 @@ public sealed class VehicleBody
         }
 
         forward = Vector3.Normalize(forward);
-        Vector3 right = Vector3.Cross(forward, up);
+        var right = Vector3.Cross(forward, up);
 
         Vector3 velocity = Body.LinearVelocity;
         float along = Vector3.Dot(velocity, forward);
@@ -199,8 +199,8 @@ public sealed class VehicleBody
 
     private Vector3 UprightCorrection(Vector3 up)
     {
-        Vector3 bodyUp = Vector3.Transform(Vector3.UnitY, Body.Rotation);
-        Vector3 axis = Vector3.Cross(bodyUp, up);
+        var bodyUp = Vector3.Transform(Vector3.UnitY, Body.Rotation);
+        var axis = Vector3.Cross(bodyUp, up);
         float sin = axis.Length();
         if (sin < 1e-6f)
         {
@@ -232,7 +232,7 @@ public sealed class VehicleBody
             }
         }
 
-        Vector3 bodyUp = Vector3.Transform(Vector3.UnitY, Body.Rotation);
+        var bodyUp = Vector3.Transform(Vector3.UnitY, Body.Rotation);
         if (MathF.Acos(Math.Clamp(bodyUp.Y, -1f, 1f)) > Settings.CrashTiltAngle)
         {
             _crashed = true;

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Roadcall.Platform;
 using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Rendering;
-using Roadcall.Platform;
+using Roadcall.Window.Audio;
 using Roadcall.Window.Drawing;
 using Roadcall.Window.Input;
-using Roadcall.Window.Audio;
 
 namespace Roadcall.Window;
 

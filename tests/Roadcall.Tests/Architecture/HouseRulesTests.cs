@@ -38,20 +38,20 @@ public class HouseRulesTests
         var regex = new Regex(pattern);
         var offenders = new List<string>();
         foreach (var project in new[] { "src/Roadcall.Game", "src/Roadcall.Platform" })
-        foreach (var file in Directory.GetFiles(Path.Combine(Root, project), "*.cs", SearchOption.AllDirectories))
-        {
-            var rel = Path.GetRelativePath(Root, file);
-            if (rel.Contains("/obj/") || rel.Contains("/bin/")) continue;
-            // Hosts measure real frame times; that is their job.
-            if (rel.StartsWith("src/Roadcall.Platform/Hosting/", StringComparison.Ordinal) && pattern.Contains("Stopwatch")) continue;
-            var lines = File.ReadAllLines(file);
-            for (var i = 0; i < lines.Length; i++)
+            foreach (var file in Directory.GetFiles(Path.Combine(Root, project), "*.cs", SearchOption.AllDirectories))
             {
-                var line = lines[i].TrimStart();
-                if (line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith("///", StringComparison.Ordinal)) continue;
-                if (regex.IsMatch(lines[i])) offenders.Add($"{rel}:{i + 1}");
+                var rel = Path.GetRelativePath(Root, file);
+                if (rel.Contains("/obj/") || rel.Contains("/bin/")) continue;
+                // Hosts measure real frame times; that is their job.
+                if (rel.StartsWith("src/Roadcall.Platform/Hosting/", StringComparison.Ordinal) && pattern.Contains("Stopwatch")) continue;
+                var lines = File.ReadAllLines(file);
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    var line = lines[i].TrimStart();
+                    if (line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith("///", StringComparison.Ordinal)) continue;
+                    if (regex.IsMatch(lines[i])) offenders.Add($"{rel}:{i + 1}");
+                }
             }
-        }
         Assert.True(offenders.Count == 0, $"{reason}: {string.Join(", ", offenders)}");
     }
 

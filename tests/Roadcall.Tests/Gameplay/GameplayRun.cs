@@ -1,15 +1,15 @@
-using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
+using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
-using Roadcall.Platform;
 
 namespace Roadcall.Tests.Gameplay;
 

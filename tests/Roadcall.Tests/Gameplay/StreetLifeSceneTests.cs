@@ -138,12 +138,12 @@ public class StreetLifeSceneTests
             if (MathF.Abs(p.Z - layout.RoadZ(r)) <= layout.Town.RoadsZ[r] / 2) return false;
         var pave = layout.Town.Pavement;
         for (var c = 0; c < layout.Columns - 1; c++)
-        for (var r = 0; r < layout.Rows - 1; r++)
-        {
-            var b = layout.Block(c, r);
-            if (p.X < b.X || p.X > b.Z || p.Z < b.Y || p.Z > b.W) continue;
-            return p.X < b.X + pave || p.X > b.Z - pave || p.Z < b.Y + pave || p.Z > b.W - pave;
-        }
+            for (var r = 0; r < layout.Rows - 1; r++)
+            {
+                var b = layout.Block(c, r);
+                if (p.X < b.X || p.X > b.Z || p.Z < b.Y || p.Z > b.W) continue;
+                return p.X < b.X + pave || p.X > b.Z - pave || p.Z < b.Y + pave || p.Z > b.W - pave;
+            }
         return false;
     }
 }

@@ -11,8 +11,8 @@ public class MenuLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in new[] { "announcement", "policy", "home", "settings", "exit", "garage", "upgrades", "levels", "modes", "pets" })
-        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (800, 1000) })
-            data.Add(screen, w, h);
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (800, 1000) })
+                data.Add(screen, w, h);
         return data;
     }
 
@@ -54,8 +54,8 @@ public class MenuLayoutTests
                 $"{name} at {r} is off the {canvas} canvas");
         }
         for (var i = 0; i < rects.Count; i++)
-        for (var j = i + 1; j < rects.Count; j++)
-            Assert.False(Overlap(rects[i].R, rects[j].R), $"{rects[i].Name} overlaps {rects[j].Name}");
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i].R, rects[j].R), $"{rects[i].Name} overlaps {rects[j].Name}");
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;

@@ -120,11 +120,11 @@ public class PhysicsWorldTests
         PhysicsBody pusher = t.World.AddBox(BodyKind.Kinematic, new Vector3(0.5f, 0.5f, 1f), new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         t.Step(10);
 
-        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         for (int i = 1; i <= 100; i++)
         {
             var target = new Vector3(0.03f * i, 0.5f, 0f);
-            Quaternion rot = Quaternion.Slerp(Quaternion.Identity, turned, i / 100f);
+            var rot = Quaternion.Slerp(Quaternion.Identity, turned, i / 100f);
             pusher.MoveKinematic(target, rot);
             t.World.StepOnce();
             Assert.True(Vector3.Distance(target, pusher.Position) < 1e-3f, $"step {i}: {pusher.Position} vs {target}");

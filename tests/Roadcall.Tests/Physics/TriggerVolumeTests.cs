@@ -196,7 +196,7 @@ public class TriggerVolumeTests
     {
         using var t = new TestWorld();
         // A thin slab turned 45 degrees: its bounding box covers the corner at (1.2, 1, 1.2), the slab does not.
-        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         TriggerVolume slab = t.World.AddTrigger(new Vector3(2f, 1f, 0.1f), new Vector3(0f, 1f, 0f), turn);
         t.World.AddSphere(BodyKind.Kinematic, 0.2f, new Vector3(1.2f, 1f, 1.2f), Quaternion.Identity);
         PhysicsBody onSlab = t.World.AddSphere(BodyKind.Kinematic, 0.2f, new Vector3(1.2f, 1f, -1.2f), Quaternion.Identity);

@@ -147,7 +147,7 @@ public class VehicleBodyTests
             float worst = 0f;
             track.Drive(40, 0f, 1f, handbrake, () =>
             {
-                Vector3 right = Vector3.Transform(Vector3.UnitX, track.Vehicle.Body.Rotation);
+                var right = Vector3.Transform(Vector3.UnitX, track.Vehicle.Body.Rotation);
                 worst = MathF.Max(worst, MathF.Abs(Vector3.Dot(track.Vehicle.Body.LinearVelocity, right)));
             });
             return worst;

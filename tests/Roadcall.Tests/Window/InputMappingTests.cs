@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Roadcall.Platform.Input;
-using Roadcall.Window.Input;
 using Roadcall.Window;
+using Roadcall.Window.Input;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

@@ -1,9 +1,9 @@
+using Roadcall.Platform;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
-using Roadcall.Platform;
-using Roadcall.Window.Audio;
 using Roadcall.Window;
+using Roadcall.Window.Audio;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

@@ -1,5 +1,5 @@
-using Roadcall.Window.Drawing;
 using Roadcall.Window;
+using Roadcall.Window.Drawing;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadcall.Platform.Rendering;
-using Roadcall.Window.Drawing;
 using Roadcall.Window;
+using Roadcall.Window.Drawing;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

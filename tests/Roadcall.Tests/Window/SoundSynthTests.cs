@@ -1,6 +1,6 @@
 using Roadcall.Platform.Audio;
-using Roadcall.Window.Audio;
 using Roadcall.Window;
+using Roadcall.Window.Audio;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

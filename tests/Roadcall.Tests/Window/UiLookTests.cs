@@ -1,6 +1,6 @@
 using Roadcall.Platform.Rendering;
-using Roadcall.Window.Drawing;
 using Roadcall.Window;
+using Roadcall.Window.Drawing;
 using Xunit;
 
 namespace Roadcall.Tests.Window;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Roadcall.Window.Tools;
 using Roadcall.Window;
-using Xunit.Abstractions;
+using Roadcall.Window.Tools;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Roadcall.Tests.Window;
 

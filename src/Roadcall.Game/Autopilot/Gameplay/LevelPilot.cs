@@ -4,10 +4,10 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
-using Roadcall.Platform;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 

@@ -1,9 +1,9 @@
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Menu;
+using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
-using Roadcall.Platform;
 
 namespace Roadcall.Game.Autopilot.Menu;
 

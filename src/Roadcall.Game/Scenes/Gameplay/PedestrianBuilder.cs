@@ -67,21 +67,21 @@ public sealed class PedestrianBuilder(TownLayout layout)
         {
             var kerb = layout.KerbPoint(spot);
             for (var c = 0; c < layout.Columns - 1; c++)
-            for (var r = 0; r < layout.Rows - 1; r++)
-                if (Inside(layout.Block(c, r), kerb, 3f)) quiet.Add((c, r));
+                for (var r = 0; r < layout.Rows - 1; r++)
+                    if (Inside(layout.Block(c, r), kerb, 3f)) quiet.Add((c, r));
         }
         var picked = new List<(int, int)>();
         foreach (var stage in new[] { level.ToPickup, level.ToDrop })
-        foreach (var node in stage)
-        for (var dc = -1; dc <= 0; dc++)
-        for (var dr = -1; dr <= 0; dr++)
-        {
-            var block = (node[0] + dc, node[1] + dr);
-            if (picked.Count >= MaxBlocks) return picked;
-            if (block.Item1 < 0 || block.Item2 < 0 || block.Item1 >= layout.Columns - 1 || block.Item2 >= layout.Rows - 1) continue;
-            if (quiet.Contains(block) || picked.Contains(block)) continue;
-            picked.Add(block);
-        }
+            foreach (var node in stage)
+                for (var dc = -1; dc <= 0; dc++)
+                    for (var dr = -1; dr <= 0; dr++)
+                    {
+                        var block = (node[0] + dc, node[1] + dr);
+                        if (picked.Count >= MaxBlocks) return picked;
+                        if (block.Item1 < 0 || block.Item2 < 0 || block.Item1 >= layout.Columns - 1 || block.Item2 >= layout.Rows - 1) continue;
+                        if (quiet.Contains(block) || picked.Contains(block)) continue;
+                        picked.Add(block);
+                    }
         return picked;
     }
 

@@ -43,26 +43,26 @@ public sealed class TownBuilder(TownLayout layout)
         foreach (var p in layout.Town.Parks) parks.Add((p[0], p[1]));
         var blocks = scene.Create("Blocks", town);
         for (var c = 0; c < layout.Columns - 1; c++)
-        for (var r = 0; r < layout.Rows - 1; r++)
-        {
-            var block = scene.Create($"Block {c},{r}", blocks);
-            var rect = layout.Block(c, r);
-            BuildPavement(block, rect);
-            var inner = Inset(rect, layout.Town.Pavement);
-            float height;
-            if (special.TryGetValue((c, r), out var landmark))
+            for (var r = 0; r < layout.Rows - 1; r++)
             {
-                height = landmark.Shape == "park" ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
-                if (landmark.Shape != "park") Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                var block = scene.Create($"Block {c},{r}", blocks);
+                var rect = layout.Block(c, r);
+                BuildPavement(block, rect);
+                var inner = Inset(rect, layout.Town.Pavement);
+                float height;
+                if (special.TryGetValue((c, r), out var landmark))
+                {
+                    height = landmark.Shape == "park" ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
+                    if (landmark.Shape != "park") Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                }
+                else if (parks.Contains((c, r))) height = BuildPark(block, inner, random, false);
+                else height = BuildLots(block, inner, random);
+                // One solid per block, reaching out over the lamp posts: every body costs the physics step,
+                // and the gaps between a block's buildings are too narrow to drive into anyway.
+                var solid = Inset(inner, -LampSetBack);
+                _solids.Solid(new Vector3((solid.X + solid.Z) / 2, height / 2, (solid.Y + solid.W) / 2), new Vector3(solid.Z - solid.X, height, solid.W - solid.Y));
+                BuildStreetLights(block, rect);
             }
-            else if (parks.Contains((c, r))) height = BuildPark(block, inner, random, false);
-            else height = BuildLots(block, inner, random);
-            // One solid per block, reaching out over the lamp posts: every body costs the physics step,
-            // and the gaps between a block's buildings are too narrow to drive into anyway.
-            var solid = Inset(inner, -LampSetBack);
-            _solids.Solid(new Vector3((solid.X + solid.Z) / 2, height / 2, (solid.Y + solid.W) / 2), new Vector3(solid.Z - solid.X, height, solid.W - solid.Y));
-            BuildStreetLights(block, rect);
-        }
         BuildEdge(town);
         _solids.Build(town.Scene, "Town Colliders");
         return town;
@@ -140,11 +140,11 @@ public sealed class TownBuilder(TownLayout layout)
         var splitZ = random.Range(0, 3) == 0 ? 1 : 2;
         var tallest = 0f;
         for (var i = 0; i < splitX; i++)
-        for (var j = 0; j < splitZ; j++)
-        {
-            var lot = new Vector4(inner.X + w * i / splitX, inner.Y + h * j / splitZ, inner.X + w * (i + 1) / splitX, inner.Y + h * (j + 1) / splitZ);
-            tallest = MathF.Max(tallest, BuildBuilding(block, Inset(lot, 1.2f), random));
-        }
+            for (var j = 0; j < splitZ; j++)
+            {
+                var lot = new Vector4(inner.X + w * i / splitX, inner.Y + h * j / splitZ, inner.X + w * (i + 1) / splitX, inner.Y + h * (j + 1) / splitZ);
+                tallest = MathF.Max(tallest, BuildBuilding(block, Inset(lot, 1.2f), random));
+            }
 
         // a small yard prop between the lots
         var mid = new Vector3((inner.X + inner.Z) / 2, PavementHeight, (inner.Y + inner.W) / 2);

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using static Roadcall.Game.Look.ShapeKit;
-using Roadcall.Game.Look;
 
 namespace Roadcall.Game.Scenes.Menu;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
@@ -6,7 +7,6 @@ using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using static Roadcall.Game.Scenes.Menu.MenuWidgets;
-using Roadcall.Game.Look;
 
 namespace Roadcall.Game.Scenes.Menu;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using static Roadcall.Game.Scenes.Menu.MenuWidgets;
-using Roadcall.Game.Look;
 
 namespace Roadcall.Game.Scenes.Menu;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
-using Roadcall.Platform;
 using Roadcall.Window.Input;
 
 namespace Roadcall.Window.Tools;
