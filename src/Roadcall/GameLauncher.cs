@@ -57,8 +57,8 @@ public static class GameLauncher
             return 2;
         }
 
-        if (options.Vehicle is { } vehicle) saved.SetInt("Vehicle", vehicle);
-        if (options.Level is { } level) saved.SetInt("LevelSelected", level);
+        if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);
+        if (options.Level is { } level) saved.SetInt(SavedKeys.LevelSelected, level);
 
         if (options.Headless) return RunHeadless(runtime, options);
         return RunWindow(runtime, options);

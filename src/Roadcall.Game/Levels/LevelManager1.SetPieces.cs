@@ -19,23 +19,23 @@ public sealed partial class LevelManager1
 
         var level = gc?.LevelNo ?? -1;
         if (gc == null || level < 0 || level > GameController.LastPassengerLevel || !IsGarageVehicle(v)) return;
-        var controls = gc.Controls.At(4 + v);
+        var controls = gc.Controls.At(ControlSlots.Water(v));
         controls?.SetActive(true);
         if (controls?.GetInChildren<OnScreenJoystick>() is not { } joystick) return;
         var parts = v switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
-        joystick.HorizontalTarget = parts.At(2 * level);
-        joystick.VerticalTarget = parts.At(2 * level + 1);
+        joystick.HorizontalTarget = parts.At(NozzleSlots.TurretOf(level));
+        joystick.VerticalTarget = parts.At(NozzleSlots.BarrelOf(level));
     }
 
     /// <summary>Puts the chosen vehicle on the level's start marker; repeating it changes nothing.</summary>
     public void truckPosChange()
     {
         var v = Vehicle;
-        var marker = LevelTrucks.At(2);
+        var marker = LevelTrucks.At(LevelTruckSlots.Marker);
         if (IsGarageVehicle(v))
         {
             Game.Log.Write(v switch { 0 => "000", 1 => "111", _ => "222" });
-            if (LevelTrucks.At(6 + v) is { } vehicle)
+            if (LevelTrucks.At(LevelTruckSlots.Driven(v)) is { } vehicle)
             {
                 if (marker != null)
                 {
@@ -51,7 +51,7 @@ public sealed partial class LevelManager1
     public void conesload()
     {
         Cones?.SetActive(true);
-        if (Reachpos.At(0)?.Get<MapMarker>() is { } marker) marker.Enabled = true;
+        if (Reachpos.At(ReachposSlots.PickUp)?.Get<MapMarker>() is { } marker) marker.Enabled = true;
     }
 
     public void cutternButton() => Controller?.Progressbarpanel?.SetActive(true);

@@ -42,7 +42,7 @@ public sealed partial class LevelManager1 : Behaviour
 
     private static bool IsGarageVehicle(int v) => v is >= 0 and <= 2;
 
-    /// <summary>Child of LevelTrucks[0] for the vehicle's kind: vehicles 0 and 2 share one, 1 has its own.</summary>
+    /// <summary>Child of the rig (LevelTrucks[LevelTruckSlots.Rig]) for the vehicle's kind: vehicles 0 and 2 share one, 1 has its own.</summary>
     private static int KindChild(int v) => v == 1 ? 1 : 0;
 
     public override void SetUp()
@@ -75,13 +75,13 @@ public sealed partial class LevelManager1 : Behaviour
         if (gc != null)
         {
             gc.Skipbtn?.SetActive(false);
-            if (IsGarageVehicle(v)) gc.Presentvahicle = LevelTrucks.At(6 + v);
+            if (IsGarageVehicle(v)) gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));
         }
         Briefing()?.SetActive(true);
         if (gc != null)
         {
             if (gc.Objectivetxt != null && gc.Objectivelevels.Has(level)) gc.Objectivetxt.Text = gc.Objectivelevels[level];
-            gc.Panels.At(4)?.SetActive(true);
+            gc.Panels.At(PanelSlots.Objective)?.SetActive(true);
         }
         Game.Clock.TimeScale = 1;
         Game.Log.Write("000Time");
@@ -95,20 +95,20 @@ public sealed partial class LevelManager1 : Behaviour
         var v = Vehicle;
         if (gc != null)
         {
-            gc.Panels.At(0)?.SetActive(true);
+            gc.Panels.At(PanelSlots.Hud)?.SetActive(true);
             if (gc.Leveltime.Has(gc.LevelNo)) gc.timecounter = gc.Leveltime[gc.LevelNo];
         }
         Briefing()?.SetActive(false);
         if (gc != null)
         {
-            gc.Controls.At(3)?.SetActive(true);
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
             gc.VoskCamera?.SetActive(true);
             gc.Collissionbar?.SetActive(true);
         }
         Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
         if (gc != null && IsGarageVehicle(v))
         {
-            gc.Presentvahicle = LevelTrucks.At(6 + v);
+            gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));
             gc.Presentvahicle?.SetActive(true);
         }
         Later(1f, conesload);
@@ -119,7 +119,7 @@ public sealed partial class LevelManager1 : Behaviour
     public override void Frame()
     {
         var gc = Controller;
-        if (Truckreached && gc?.Controls.At(3) is { ActiveInScene: true } && GaugeStep())
+        if (Truckreached && gc?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && GaugeStep())
         {
             Loading?.Owner.SetActive(false);
             var stage = Game.Saved.GetInt(SavedKeys.Veh, 0);
@@ -155,21 +155,21 @@ public sealed partial class LevelManager1 : Behaviour
     private void BeginPickUp()
     {
         var v = Vehicle;
-        Reachpos.At(0)?.SetActive(false);
-        Arrow.At(0)?.SetActive(false);
+        Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
+        Arrow.At(ArrowSlots.PickUp)?.SetActive(false);
         EnterCutScene(v);
         Game.Log.Write("truck[0] doing false");
         ExitDriving();
         PassengerPickk?.SetActive(true);
         Later(5f, PassengerPick);
-        if (IsGarageVehicle(v)) LevelTrucks.At(3 + v)?.SetActive(true);
+        if (IsGarageVehicle(v)) LevelTrucks.At(LevelTruckSlots.Loaded(v))?.SetActive(true);
         if (Loading != null) Loading.FillAmount = 0.2f;
     }
 
     private void BeginDrop()
     {
-        Reachpos.At(1)?.SetActive(false);
-        Arrow.At(1)?.SetActive(false);
+        Reachpos.At(ReachposSlots.Drop)?.SetActive(false);
+        Arrow.At(ArrowSlots.Drop)?.SetActive(false);
         EnterCutScene(Vehicle);
         ExitDriving();
         PassengerDropp?.SetActive(true);
@@ -187,7 +187,7 @@ public sealed partial class LevelManager1 : Behaviour
     {
         if (Controller is { } gc)
         {
-            gc.Controls.At(3)?.SetActive(false);
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
             gc.VoskCamera?.SetActive(false);
             gc.Presentvahicle?.SetActive(false);
             gc.Map?.SetActive(false);
@@ -197,7 +197,7 @@ public sealed partial class LevelManager1 : Behaviour
 
     private SceneObject? KindRig(int v)
     {
-        var rig = LevelTrucks.At(0);
+        var rig = LevelTrucks.At(LevelTruckSlots.Rig);
         var child = KindChild(v);
         return rig != null && child < rig.ChildCount ? rig.Child(child) : null;
     }
@@ -223,27 +223,27 @@ public sealed partial class LevelManager1 : Behaviour
         if (gc != null)
         {
             gc.empty1?.SetActive(false);
-            gc.Controls.At(3)?.SetActive(true);
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
             gc.VoskCamera?.SetActive(true);
         }
         if (IsGarageVehicle(v))
         {
             KindRig(v)?.SetActive(true);
-            LevelTrucks.At(3 + v)?.SetActive(true);
+            LevelTrucks.At(LevelTruckSlots.Loaded(v))?.SetActive(true);
         }
         if (gc != null)
         {
             gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
             gc.Presentvahicle?.SetActive(true);
         }
-        Reachpos.At(1)?.SetActive(true);
-        Arrow.At(1)?.SetActive(true);
-        if (Reachpos.At(0) is { } pickUp)
+        Reachpos.At(ReachposSlots.Drop)?.SetActive(true);
+        Arrow.At(ArrowSlots.Drop)?.SetActive(true);
+        if (Reachpos.At(ReachposSlots.PickUp) is { } pickUp)
         {
             if (pickUp.Get<MapMarker>() is { } marker) marker.Enabled = false;
             Game.Remove(pickUp, 1f);
         }
-        if (Reachpos.At(1)?.Get<MapMarker>() is { } dropMarker) dropMarker.Enabled = true;
+        if (Reachpos.At(ReachposSlots.Drop)?.Get<MapMarker>() is { } dropMarker) dropMarker.Enabled = true;
         if (gc != null)
         {
             gc.Loading?.SetActive(false);

@@ -30,13 +30,13 @@ public sealed class LevelManager117 : Behaviour
         var gc = Controller;
         if (gc != null)
         {
-            gc.Controls.At(3)?.SetActive(true);
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
             gc.VoskCamera?.SetActive(true);
         }
         LevelSteps.ShowObjective(gc);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(0);
+        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level117TruckSlots.First);
         // The taking-over vehicle's child that matches the last child of the first vehicle.
-        _handOverChild = LevelSteps.ChildAt(LevelTrucks.At(1), (LevelTrucks.At(0)?.ChildCount ?? 0) - 1);
+        _handOverChild = LevelSteps.ChildAt(LevelTrucks.At(Level117TruckSlots.Next), (LevelTrucks.At(Level117TruckSlots.First)?.ChildCount ?? 0) - 1);
         _handOverChild?.SetActive(false);
     }
 
@@ -52,8 +52,8 @@ public sealed class LevelManager117 : Behaviour
             // The fill is not reset between the stages: the machine's wait is over at once.
             GameController.comptri = true;
             exereached = false;
-            Controller?.Controls.At(3)?.SetActive(false);
-            Reachpos.At(0)?.SetActive(false);
+            Controller?.Controls.At(ControlSlots.Driving)?.SetActive(false);
+            Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
             LoadingGauge.Hide(Loading);
         }
     }
@@ -62,18 +62,18 @@ public sealed class LevelManager117 : Behaviour
     {
         var gc = Controller;
         Truckreached = false;
-        gc?.Controls.At(3)?.SetActive(false);
-        Reachpos.At(0)?.SetActive(false);
-        Reachpos.At(1)?.SetActive(true);
-        LevelTrucks.At(0)?.SetActive(false);
-        var next = LevelTrucks.At(1);
+        gc?.Controls.At(ControlSlots.Driving)?.SetActive(false);
+        Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
+        Reachpos.At(ReachposSlots.Drop)?.SetActive(true);
+        LevelTrucks.At(Level117TruckSlots.First)?.SetActive(false);
+        var next = LevelTrucks.At(Level117TruckSlots.Next);
         next?.SetActive(true);
-        var marker = LevelTrucks.At(2);
+        var marker = LevelTrucks.At(Level117TruckSlots.Marker);
         marker?.SetActive(false);
         if (next != null && marker != null) next.WorldPosition = marker.WorldPosition;
         gc?.VoskCamera?.SetActive(false);
         _handOverChild?.SetActive(true);
-        gc?.Controls.At(0)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Second)?.SetActive(true);
         LoadingGauge.Hide(Loading);
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelManager117 : Behaviour
         var gc = Controller;
         if (gc != null)
         {
-            gc.Controls.At(3)?.SetActive(true);
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
             gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
             gc.VoskCamera?.SetActive(true);
         }

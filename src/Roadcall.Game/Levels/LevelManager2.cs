@@ -33,6 +33,6 @@ public sealed class LevelManager2 : Behaviour
     {
         var gc = Controller;
         LevelSteps.BeginPlay(gc);
-        gc?.Controls.At(1)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Joystick)?.SetActive(true);
     }
 }

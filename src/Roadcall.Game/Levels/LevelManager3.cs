@@ -35,16 +35,16 @@ public sealed class LevelManager3 : Behaviour
             case 1 or 15:
                 Later(0f, Complete);
                 Truckreached = false;
-                gc.Controls.At(3)?.SetActive(false);
-                LevelTrucks.At(1)?.SetActive(false);
+                gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
+                LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(false);
                 LoadingGauge.Hide(Loading);
                 break;
             case 2 or 5 or 8:
                 Later(3f, Complete);
                 Truckreached = false;
-                gc.Controls.At(3)?.SetActive(false);
-                LevelTrucks.At(0)?.SetActive(false);
-                LevelTrucks.At(1)?.SetActive(true);
+                gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
+                LevelTrucks.At(Level3TruckSlots.Empty)?.SetActive(false);
+                LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(true);
                 LoadingGauge.Hide(Loading);
                 break;
                 // Other levels finish through their own triggers; the gauge just stays full.

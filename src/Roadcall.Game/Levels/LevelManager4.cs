@@ -40,8 +40,8 @@ public sealed class LevelManager4 : Behaviour
         StartCameras?.SetActive(true);
         Later(3f, StartAnim);
         Later(6f, startwait);
-        Cranes.At(0)?.SetActive(false);
-        Cranes.At(1)?.SetActive(true);
+        Cranes.At(Level4CraneSlots.Standing)?.SetActive(false);
+        Cranes.At(Level4CraneSlots.Fallen)?.SetActive(true);
         if (Crash != null) audiosource?.PlayOneShot(Crash);
         Controller?.Skipbtn?.SetActive(true);
     }
@@ -62,7 +62,7 @@ public sealed class LevelManager4 : Behaviour
         var gc = Controller;
         gc?.Skipbtn?.SetActive(false);
         Owner.Scene.FindWithTag("Startcamera")?.SetActive(false);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(0);
+        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level4TruckSlots.Truck);
         LevelSteps.ChildAt(Owner, 1)?.SetActive(true);
         LevelSteps.ShowObjective(gc);
         // The objective waits frozen; the controller's start button resumes time.
@@ -73,7 +73,7 @@ public sealed class LevelManager4 : Behaviour
     {
         var gc = Controller;
         LevelSteps.BeginPlay(gc);
-        gc?.Controls.At(3)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Driving)?.SetActive(true);
         gc?.VoskCamera?.SetActive(true);
         Later(4f, conesload);
         gc?.Collissionbar?.SetActive(true);
@@ -92,7 +92,7 @@ public sealed class LevelManager4 : Behaviour
         {
             if (Loading != null) Loading.FillAmount = 0;
         }
-        else if (Controller?.Controls.At(3) is { ActiveInScene: true } && LoadingGauge.Step(Loading, dt))
+        else if (Controller?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && LoadingGauge.Step(Loading, dt))
         {
             HandOver();
         }
@@ -109,19 +109,19 @@ public sealed class LevelManager4 : Behaviour
     {
         var gc = Controller;
         LoadingGauge.Hide(Loading);
-        gc?.Controls.At(3)?.SetActive(false);
-        gc?.Controls.At(0)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Driving)?.SetActive(false);
+        gc?.Controls.At(ControlSlots.Second)?.SetActive(true);
         // The truck is parked for good: it no longer moves under physics.
-        if (LevelTrucks.At(0)?.Get<Body>() is { } body) body.IsKinematic = true;
-        var machine = LevelTrucks.At(1);
+        if (LevelTrucks.At(Level4TruckSlots.Truck)?.Get<Body>() is { } body) body.IsKinematic = true;
+        var machine = LevelTrucks.At(Level4TruckSlots.Machine);
         if (LevelSteps.ChildAt(machine, (machine?.ChildCount ?? 0) - 1)?.Get<CameraRig>() is { } camera) camera.Enabled = true;
         machine?.SetActive(true);
-        if (machine != null && LevelTrucks.At(2) is { } marker) machine.WorldPosition = marker.WorldPosition;
+        if (machine != null && LevelTrucks.At(Level4TruckSlots.Marker) is { } marker) machine.WorldPosition = marker.WorldPosition;
         ExaCamera?.SetActive(true);
         if (gc != null) gc.Presentvahicle = machine;
         gc?.VoskCamera?.SetActive(false);
-        Reachpos.At(0)?.SetActive(false);
-        Reachpos.At(1)?.SetActive(true);
+        Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
+        Reachpos.At(ReachposSlots.Drop)?.SetActive(true);
         if (Loading != null) Loading.FillAmount = 0;
         Game.Log.Write("Done");
     }

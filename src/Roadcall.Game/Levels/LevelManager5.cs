@@ -40,7 +40,7 @@ public sealed class LevelManager5 : Behaviour
     {
         var gc = Controller;
         LevelSteps.BeginPlay(gc);
-        gc?.Controls.At(1)?.SetActive(true);
-        gc?.Controls.At(2)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Joystick)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Machine)?.SetActive(true);
     }
 }

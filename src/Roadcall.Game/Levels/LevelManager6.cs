@@ -20,10 +20,10 @@ public sealed class LevelManager6 : Behaviour
         _inst = this;
         Truckreached = false;
         var gc = Controller;
-        gc?.Controls.At(3)?.SetActive(false);
+        gc?.Controls.At(ControlSlots.Driving)?.SetActive(false);
         gc?.VoskCamera?.SetActive(true);
         LevelSteps.ShowObjective(gc);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(0);
+        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level6TruckSlots.Truck);
     }
 
     public override void Frame()
@@ -31,7 +31,7 @@ public sealed class LevelManager6 : Behaviour
         if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
         GameController.comptri = true;
         Truckreached = false;
-        Controller?.Controls.At(3)?.SetActive(false);
+        Controller?.Controls.At(ControlSlots.Driving)?.SetActive(false);
         LoadingGauge.Hide(Loading);
     }
 

@@ -41,7 +41,7 @@ public sealed class LevelManager7 : Behaviour
         LevelSteps.ShowObjective(gc);
         Part1?.SetActive(true);
         Cones?.SetActive(true);
-        if (leveltrucks.At(0) is { } truck && leveltrucks.At(1) is { } start)
+        if (leveltrucks.At(Level7TruckSlots.Truck) is { } truck && leveltrucks.At(Level7TruckSlots.Start) is { } start)
         {
             truck.WorldPosition = start.WorldPosition;
             truck.WorldRotation = start.WorldRotation;
@@ -54,11 +54,11 @@ public sealed class LevelManager7 : Behaviour
         if (partbool && gc != null)
         {
             gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
-            gc.Controls.At(0)?.SetActive(false);
-            gc.Controls.At(1)?.SetActive(true);
+            gc.Controls.At(ControlSlots.Second)?.SetActive(false);
+            gc.Controls.At(ControlSlots.Joystick)?.SetActive(true);
             gc.Progressbarpanel?.SetActive(true);
             Part1?.SetActive(false);
-            leveltrucks.At(0)?.SetActive(false);
+            leveltrucks.At(Level7TruckSlots.Truck)?.SetActive(false);
             Part2?.SetActive(true);
         }
         if (_completion.Requested(Game)) ExaSound?.SetActive(false);
@@ -70,14 +70,14 @@ public sealed class LevelManager7 : Behaviour
         LevelSteps.BeginPlay(gc);
         if (gc != null)
         {
-            gc.Controls.At(0)?.SetActive(true);
-            gc.Presentvahicle = leveltrucks.At(0);
+            gc.Controls.At(ControlSlots.Second)?.SetActive(true);
+            gc.Presentvahicle = leveltrucks.At(Level7TruckSlots.Truck);
         }
         Later(2f, wait);
         gc?.Collissionbar?.SetActive(true);
     }
 
-    public void wait() => LevelSteps.ShowMarker(Reachpos.At(0));
+    public void wait() => LevelSteps.ShowMarker(Reachpos.At(ReachposSlots.PickUp));
 
     /// <summary>Set-up has already ended the intro, so this only reports the call.</summary>
     public void startwait() => Game.Log.Write("abc");

@@ -46,7 +46,7 @@ public sealed class LevelManager8 : Behaviour
         Storm?.SetActive(false);
         LevelSteps.WriteObjective(gc);
         gc?.Skipbtn?.SetActive(false);
-        gc?.Panels.At(4)?.SetActive(true);
+        gc?.Panels.At(PanelSlots.Objective)?.SetActive(true);
         StartCamera?.SetActive(false);
     }
 
@@ -54,9 +54,9 @@ public sealed class LevelManager8 : Behaviour
     {
         var gc = Controller;
         LevelSteps.BeginPlay(gc);
-        gc?.Controls.At(0)?.SetActive(true);
+        gc?.Controls.At(ControlSlots.Second)?.SetActive(true);
         gc?.Controlexaswitch?.SetActive(true);
-        if (LevelTrucks.At(0) is { } truck && LevelTrucks.At(1) is { } start) truck.WorldPosition = start.WorldPosition;
+        if (LevelTrucks.At(Level8TruckSlots.Truck) is { } truck && LevelTrucks.At(Level8TruckSlots.Start) is { } start) truck.WorldPosition = start.WorldPosition;
         Later(2f, mapinv);
         gc?.Collissionbar?.SetActive(true);
     }
@@ -64,7 +64,7 @@ public sealed class LevelManager8 : Behaviour
     public void mapinv()
     {
         if (Controller is { } gc) gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
-        LevelSteps.ShowMarker(Reachpos.At(0));
+        LevelSteps.ShowMarker(Reachpos.At(ReachposSlots.PickUp));
     }
 
     /// <summary>Raises the completion request.</summary>

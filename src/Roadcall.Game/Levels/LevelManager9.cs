@@ -27,9 +27,9 @@ public sealed class LevelManager9 : Behaviour
         if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
         Later(3f, Complete);
         Truckreached = false;
-        Controller?.Controls.At(3)?.SetActive(false);
-        LevelTrucks.At(0)?.SetActive(false);
-        LevelTrucks.At(1)?.SetActive(true);
+        Controller?.Controls.At(ControlSlots.Driving)?.SetActive(false);
+        LevelTrucks.At(Level9TruckSlots.Empty)?.SetActive(false);
+        LevelTrucks.At(Level9TruckSlots.Loaded)?.SetActive(true);
         LoadingGauge.Hide(Loading);
     }
 

@@ -11,7 +11,7 @@ internal static class LevelSteps
     public static void ShowObjective(GameController? gc)
     {
         WriteObjective(gc);
-        gc?.Panels.At(4)?.SetActive(true);
+        gc?.Panels.At(PanelSlots.Objective)?.SetActive(true);
     }
 
     /// <summary>Writes this level's objective text (a level without one keeps the text it has).</summary>
@@ -24,7 +24,7 @@ internal static class LevelSteps
     public static void BeginPlay(GameController? gc)
     {
         if (gc == null) return;
-        gc.Panels.At(0)?.SetActive(true);
+        gc.Panels.At(PanelSlots.Hud)?.SetActive(true);
         GameController.timestart = true;
         if (gc.Leveltime.Has(gc.LevelNo)) gc.timecounter = gc.Leveltime[gc.LevelNo];
     }
@@ -33,7 +33,7 @@ internal static class LevelSteps
     public static void BeginDriving(GameController? gc, Scene scene)
     {
         if (gc == null) return;
-        gc.Controls.At(3)?.SetActive(true);
+        gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
         gc.Presentvahicle = scene.FindWithTag("Player");
         gc.VoskCamera?.SetActive(true);
         gc.Collissionbar?.SetActive(true);

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Menu;
@@ -10,7 +11,7 @@ public sealed class ChosenPetShow : Behaviour
 
     public override void Frame()
     {
-        var chosen = Game.Saved.GetInt("PetSelected", 0);
+        var chosen = Game.Saved.GetInt(SavedKeys.PetSelected, 0);
         if (chosen == _shown) return;
         _shown = chosen;
         for (var i = 0; i < Pets.Count; i++) Pets[i].SetActive(i == chosen - 1);

@@ -1,3 +1,5 @@
+using Roadcall.Game.Play;
+
 namespace Roadcall.Game.Menu;
 
 // The garage: vehicles on the turntable, buying, confirming, the upgrade panel and the colour picker.
@@ -6,8 +8,8 @@ public sealed partial class MenuManager
     public void Play()
     {
         Click();
-        Deactivate(At(Panels, 0));
-        Activate(At(Panels, 1));
+        Deactivate(At(Panels, MenuPanelSlots.Home));
+        Activate(At(Panels, MenuPanelSlots.Garage));
         Deactivate(At(Cams, 0));
         Activate(At(Cams, 1));
         Activate(At(firetruck, Vehicleindex));
@@ -33,7 +35,7 @@ public sealed partial class MenuManager
     public void buyvhicle()
     {
         if (Vehicleindex < 0 || Vehicleindex >= vehicleprice.Count) return;
-        var balance = Read("coins", 0);
+        var balance = Read(SavedKeys.Coins, 0);
         var price = vehicleprice[Vehicleindex];
         if (balance < price)
         {
@@ -42,11 +44,11 @@ public sealed partial class MenuManager
         }
         else
         {
-            Store("coins", balance - price);
-            Store(OwnershipKey(Vehicleindex), 1);
+            Store(SavedKeys.Coins, balance - price);
+            Store(SavedKeys.Vehicleunlocked(Vehicleindex), 1);
             status();
         }
-        ScoreText?.SetNumber(Read("coins", 0));
+        ScoreText?.SetNumber(Read(SavedKeys.Coins, 0));
     }
 
     public void charactererrorclose() => Deactivate(Errortext);
@@ -57,9 +59,9 @@ public sealed partial class MenuManager
     {
         Game.Log.Write("abc :" + Vehicleindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Click();
-        Store("Vehicle", Vehicleindex);
-        Deactivate(At(Panels, 1));
-        Activate(At(Panels, 2));
+        Store(SavedKeys.Vehicle, Vehicleindex);
+        Deactivate(At(Panels, MenuPanelSlots.Garage));
+        Activate(At(Panels, MenuPanelSlots.LevelMap));
         Activate(At(Cams, 0));
         Deactivate(At(Cams, 1));
     }
@@ -67,8 +69,8 @@ public sealed partial class MenuManager
     public void select()
     {
         Click();
-        Deactivate(At(Panels, 1));
-        Activate(At(Panels, 2));
+        Deactivate(At(Panels, MenuPanelSlots.Garage));
+        Activate(At(Panels, MenuPanelSlots.LevelMap));
         MenuTweens.Slide(Game, Bottompanellevel, Bottompanellevelloc, 1f, 0.6f);
         MenuTweens.Pulse(Game, Selectlevel, 0.7f);
     }
@@ -76,8 +78,8 @@ public sealed partial class MenuManager
     public void Levelsback()
     {
         Click();
-        Activate(At(Panels, 0));
-        Deactivate(At(Panels, 1));
+        Activate(At(Panels, MenuPanelSlots.Home));
+        Deactivate(At(Panels, MenuPanelSlots.Garage));
         HomeEntrance();
         Activate(At(Cams, 0));
         Deactivate(At(Cams, 1));
@@ -88,8 +90,8 @@ public sealed partial class MenuManager
         Click();
         val = 0;
         Deactivate(updateitem);
-        Deactivate(At(Panels, 5));
-        Activate(At(Panels, 6));
+        Deactivate(At(Panels, MenuPanelSlots.GarageControls));
+        Activate(At(Panels, MenuPanelSlots.Upgrades));
     }
 
     public void updatemenu(int value)
@@ -107,8 +109,8 @@ public sealed partial class MenuManager
         val = 0;
         Deactivate(Upgradebuybtn);
         Deactivate(updateitem);
-        Deactivate(At(Panels, 6));
-        Activate(At(Panels, 5));
+        Deactivate(At(Panels, MenuPanelSlots.Upgrades));
+        Activate(At(Panels, MenuPanelSlots.GarageControls));
     }
 
     public void Speedup() { }
@@ -119,22 +121,22 @@ public sealed partial class MenuManager
 
     public void steerup() { }
 
-    public void Colorup() => Activate(At(PanelsDown, 1));
+    public void Colorup() => Activate(At(PanelsDown, PanelsDownSlots.ColourPicker));
 
-    public void SaveColor() => Deactivate(At(PanelsDown, 1));
+    public void SaveColor() => Deactivate(At(PanelsDown, PanelsDownSlots.ColourPicker));
 
     /// <summary>Owned vehicles offer the drive control; the others the buy control with their price.</summary>
     private void status()
     {
-        if (Read(OwnershipKey(Vehicleindex), 0) == 1)
+        if (Read(SavedKeys.Vehicleunlocked(Vehicleindex), 0) == 1)
         {
-            Activate(At(Buybtn, 0));
-            Deactivate(At(Buybtn, 1));
+            Activate(At(Buybtn, BuybtnSlots.Drive));
+            Deactivate(At(Buybtn, BuybtnSlots.Buy));
         }
         else
         {
-            Deactivate(At(Buybtn, 0));
-            Activate(At(Buybtn, 1));
+            Deactivate(At(Buybtn, BuybtnSlots.Drive));
+            Activate(At(Buybtn, BuybtnSlots.Buy));
             if (Vehicleindex >= 0 && Vehicleindex < vehicleprice.Count) vehiclepricetxt?.SetNumber(vehicleprice[Vehicleindex]);
         }
     }

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.Timing;
 
 namespace Roadcall.Game.Menu;
@@ -8,33 +9,33 @@ public sealed partial class MenuManager
     public void Back()
     {
         Click();
-        var exitDialog = At(Panels, 3);
+        var exitDialog = At(Panels, MenuPanelSlots.ExitDialog);
         if (IsUp(exitDialog)) { Deactivate(exitDialog); return; }
-        if (IsUp(At(Panels, 0))) { Activate(exitDialog); return; }
-        if (IsUp(At(Panels, 9)))
+        if (IsUp(At(Panels, MenuPanelSlots.Home))) { Activate(exitDialog); return; }
+        if (IsUp(At(Panels, MenuPanelSlots.Modes)))
         {
-            Activate(At(Panels, 0));
-            Deactivate(At(Panels, 9));
+            Activate(At(Panels, MenuPanelSlots.Home));
+            Deactivate(At(Panels, MenuPanelSlots.Modes));
             return;
         }
-        if (IsUp(At(Panels, 1)))
+        if (IsUp(At(Panels, MenuPanelSlots.Garage)))
         {
-            Deactivate(At(Panels, 1));
-            Activate(At(Panels, 0));
+            Deactivate(At(Panels, MenuPanelSlots.Garage));
+            Activate(At(Panels, MenuPanelSlots.Home));
             HomeEntrance();
             return;
         }
-        if (IsUp(At(Panels, 2)))
+        if (IsUp(At(Panels, MenuPanelSlots.LevelMap)))
         {
-            Deactivate(At(Panels, 2));
-            Activate(At(Panels, 0));
+            Deactivate(At(Panels, MenuPanelSlots.LevelMap));
+            Activate(At(Panels, MenuPanelSlots.Home));
         }
     }
 
     public void Exit()
     {
         Click();
-        Activate(At(Panels, 3));
+        Activate(At(Panels, MenuPanelSlots.ExitDialog));
         MenuTweens.Slide(Game, exit, exitloc, 1f, 0.6f);
     }
 
@@ -54,7 +55,7 @@ public sealed partial class MenuManager
     public void Setting()
     {
         Click();
-        Activate(At(PanelsDown, 0));
+        Activate(At(PanelsDown, PanelsDownSlots.Settings));
         MenuTweens.Slide(Game, Settingpanel, exitloc, 1f, 0.6f);
         ShowToggle("sound", Soundbtn);
         ShowToggle("music", Musicbtn);
@@ -70,11 +71,11 @@ public sealed partial class MenuManager
     public void Sound()
     {
         Click();
-        switch (Read("sound", 1))
+        switch (Read(SavedKeys.Sound, 1))
         {
             case 1:
                 ShowSprite(Soundbtn, off);
-                Store("sound", 0);
+                Store(SavedKeys.Sound, 0);
                 Deactivate(Soundobj);
                 Game.Audio.GlobalVolume = 0;
                 Game.Log.Write("a");
@@ -83,7 +84,7 @@ public sealed partial class MenuManager
                 ShowSprite(Soundbtn, on);
                 Game.Audio.GlobalVolume = 1;
                 Game.Log.Write("B");
-                Store("sound", 1);
+                Store(SavedKeys.Sound, 1);
                 Activate(Soundobj);
                 break;
         }
@@ -93,16 +94,16 @@ public sealed partial class MenuManager
     public void Music()
     {
         Click();
-        switch (Read("music", 1))
+        switch (Read(SavedKeys.Music, 1))
         {
             case 1:
                 ShowSprite(Musicbtn, off);
-                Store("music", 0);
+                Store(SavedKeys.Music, 0);
                 Deactivate(Musicobj);
                 break;
             case 0:
                 ShowSprite(Musicbtn, on);
-                Store("music", 1);
+                Store(SavedKeys.Music, 1);
                 Activate(Musicobj);
                 break;
         }
@@ -110,14 +111,14 @@ public sealed partial class MenuManager
 
     public void Agree()
     {
-        Activate(At(Panels, 0));
+        Activate(At(Panels, MenuPanelSlots.Home));
         Deactivate(Announcement);
-        Store("Anouncement", 1);
+        Store(SavedKeys.Anouncement, 1);
     }
 
     public void DisAgree()
     {
-        Activate(At(Panels, 0));
+        Activate(At(Panels, MenuPanelSlots.Home));
         Deactivate(Announcement);
     }
 
@@ -135,7 +136,7 @@ public sealed partial class MenuManager
 
     public void PrivacyPolicyM()
     {
-        Deactivate(At(Panels, 0));
+        Deactivate(At(Panels, MenuPanelSlots.Home));
         Activate(PrivacyPolicy);
         Deactivate(BackBtnOld);
         Activate(BackBtnNew);
@@ -144,7 +145,7 @@ public sealed partial class MenuManager
     public void backbtnPrivacy()
     {
         Deactivate(PrivacyPolicy);
-        Activate(At(Panels, 0));
+        Activate(At(Panels, MenuPanelSlots.Home));
     }
 
     /// <summary>Only the click: the video itself is shown by the rewarded-video service.</summary>
@@ -163,8 +164,8 @@ public sealed partial class MenuManager
     private IEnumerable<Wait> Paneldelay()
     {
         yield return Wait.For(1.3f);
-        var settings = At(PanelsDown, 0);
+        var settings = At(PanelsDown, PanelsDownSlots.Settings);
         if (IsUp(settings)) Deactivate(settings);
-        else if (IsUp(At(Panels, 3))) Deactivate(At(Panels, 3));
+        else if (IsUp(At(Panels, MenuPanelSlots.ExitDialog))) Deactivate(At(Panels, MenuPanelSlots.ExitDialog));
     }
 }

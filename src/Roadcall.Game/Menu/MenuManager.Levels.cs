@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Ui;
 
@@ -20,14 +21,14 @@ public sealed partial class MenuManager
         switch (mode)
         {
             case "Archade":
-                Deactivate(At(Panels, 9));
-                Activate(At(Panels, 4));
+                Deactivate(At(Panels, MenuPanelSlots.Modes));
+                Activate(At(Panels, MenuPanelSlots.Loading));
                 Game.Scenes.Load(1);
                 break;
             case "Levels":
-                Deactivate(At(Panels, 9));
-                Activate(At(Panels, 2));
-                var stored = Read("map", 0);
+                Deactivate(At(Panels, MenuPanelSlots.Modes));
+                Activate(At(Panels, MenuPanelSlots.LevelMap));
+                var stored = Read(SavedKeys.Map, 0);
                 ShowMap(stored);
                 mapindex = stored;
                 ApplyMapView(nextVariant: false);
@@ -54,9 +55,9 @@ public sealed partial class MenuManager
     public void Levelselection(int sel)
     {
         Click();
-        Deactivate(At(Panels, 2));
-        Activate(At(Panels, 4));
-        Store("LevelSelected", sel);
+        Deactivate(At(Panels, MenuPanelSlots.LevelMap));
+        Activate(At(Panels, MenuPanelSlots.Loading));
+        Store(SavedKeys.LevelSelected, sel);
         AdsManager.instance?.showInterstitialFirstThenShowTovix();
         Game.Scenes.Load(1);
     }
@@ -64,16 +65,16 @@ public sealed partial class MenuManager
     public void GamePlay()
     {
         Click();
-        Deactivate(At(Panels, 2));
-        Activate(At(Panels, 4));
+        Deactivate(At(Panels, MenuPanelSlots.LevelMap));
+        Activate(At(Panels, MenuPanelSlots.Loading));
         Game.Scenes.Load(1);
     }
 
     public void Levelsback1()
     {
         Click();
-        Activate(At(Panels, 1));
-        Deactivate(At(Panels, 2));
+        Activate(At(Panels, MenuPanelSlots.Garage));
+        Deactivate(At(Panels, MenuPanelSlots.LevelMap));
         Activate(At(Cams, 1));
         Deactivate(At(Cams, 0));
     }
@@ -85,19 +86,19 @@ public sealed partial class MenuManager
     private void KeepProgressInStep()
     {
         // Finishing the last level there is raises "Levelunlocked" past it: the map shows the last one.
-        var unlocked = Math.Clamp(Read("Levelunlocked", 0), 0, Math.Min(LastLevel, PlayableLevels - 1));
+        var unlocked = Math.Clamp(Read(SavedKeys.Levelunlocked, 0), 0, Math.Min(LastLevel, PlayableLevels - 1));
         var reachedMap = unlocked / SlotsPerMap;
-        if (Read("map", 0) != reachedMap) Store("map", reachedMap);
-        if (Read("levelsel", 0) != unlocked) Store("levelsel", unlocked);
+        if (Read(SavedKeys.Map, 0) != reachedMap) Store(SavedKeys.Map, reachedMap);
+        if (Read(SavedKeys.Levelsel, 0) != unlocked) Store(SavedKeys.Levelsel, unlocked);
         // Pet buttons 1 and 2 (keys "Pet3", "Pet4") open after three and six levels; button 0 is free.
-        if (unlocked >= 3 && Read("Pet3", 0) != 1) Store("Pet3", 1);
-        if (unlocked >= 6 && Read("Pet4", 0) != 1) Store("Pet4", 1);
+        if (unlocked >= 3 && Read(SavedKeys.Pet(3), 0) != 1) Store(SavedKeys.Pet(3), 1);
+        if (unlocked >= 6 && Read(SavedKeys.Pet(4), 0) != 1) Store(SavedKeys.Pet(4), 1);
     }
 
     /// <summary>Slots up to "Levelunlocked" open with their face; the rest disabled with their lock mark.</summary>
     private void StartupLockState()
     {
-        var unlocked = Read("Levelunlocked", 0);
+        var unlocked = Read(SavedKeys.Levelunlocked, 0);
         for (var j = 0; j < LevelButton.Count; j++)
         {
             var slot = LevelButton[j];
@@ -110,8 +111,8 @@ public sealed partial class MenuManager
     private void ApplyMapView(bool nextVariant)
     {
         var shown = mapindex;
-        var stored = Read("map", 0);
-        var reached = Read("levelsel", 0);
+        var stored = Read(SavedKeys.Map, 0);
+        var reached = Read(SavedKeys.Levelsel, 0);
         for (var j = 0; j < LevelButton.Count; j++)
         {
             if (shown < stored)

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Rendering;
@@ -66,7 +67,7 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>How many levels the gameplay scene has; slots for levels past it stay locked.</summary>
     public int PlayableLevels = LastLevel + 1;
 
-    // The balance last written into coins[0] and ScoreText, so they follow the balance without allocating.
+    // The balance last written into coins[CoinLabelSlots.Balance] and ScoreText, so they follow the balance without allocating.
     private int _shownBalance = int.MinValue;
 
     /// <summary>The vehicle on show in the garage (read by the garage caption and the autopilot).</summary>
@@ -79,52 +80,52 @@ public sealed partial class MenuManager : Behaviour
     {
         AdsManager.instance?.ShowTopLeftBanner();
         Vehicleindex = 0;
-        Store(OwnershipKey(0), 1);
-        ScoreText?.SetNumber(Read("coins", 0));
+        Store(SavedKeys.Vehicleunlocked(0), 1);
+        ScoreText?.SetNumber(Read(SavedKeys.Coins, 0));
         HomeEntrance();
         ApplyHolder("sound", Soundobj);
         ApplyHolder("music", Musicobj);
         // A player who switched sound off hears nothing on the next start either.
-        var sound = Read("sound", 1);
+        var sound = Read(SavedKeys.Sound, 1);
         if (sound == 0) Game.Audio.GlobalVolume = 0;
         else if (sound == 1) Game.Audio.GlobalVolume = 1;
         KeepProgressInStep();
         StartupLockState();
-        ShowBalance(Read("coins", 0));
-        var stored = Read("Vehicle", 0);
+        ShowBalance(Read(SavedKeys.Coins, 0));
+        var stored = Read(SavedKeys.Vehicle, 0);
         Vehicleindex = stored >= 0 && stored < Math.Max(1, firetruck.Count) ? stored : 0;
         Game.Log.Write(Vehicleindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (Read("Anouncement", 0) == 1)
+        if (Read(SavedKeys.Anouncement, 0) == 1)
         {
-            Activate(At(Panels, 0));
+            Activate(At(Panels, MenuPanelSlots.Home));
             Deactivate(Announcement);
         }
     }
 
     public override void Frame()
     {
-        var balance = Read("coins", 0);
+        var balance = Read(SavedKeys.Coins, 0);
         tScore?.SetNumber(balance);
         CloundOnServicess.instance?.SubmitScoreToLeaderBoard(balance);
         if (Game.Input.BackPressed)
         {
-            if (IsUp(At(Panels, 3))) No();
+            if (IsUp(At(Panels, MenuPanelSlots.ExitDialog))) No();
             else Exit();
         }
         PollReward();
-        ShowBalance(Read("coins", 0));
+        ShowBalance(Read(SavedKeys.Coins, 0));
     }
 
     private void PollReward()
     {
-        switch (Read("rewardvdo", 0))
+        switch (Read(SavedKeys.Rewardvdo, 0))
         {
             case 1:
-                Store("rewardvdo", 0);
-                Store("coins", Read("coins", 0) + 300);
+                Store(SavedKeys.Rewardvdo, 0);
+                Store(SavedKeys.Coins, Read(SavedKeys.Coins, 0) + 300);
                 break;
             case 2:
-                Store("rewardvdo", 0);
+                Store(SavedKeys.Rewardvdo, 0);
                 break;
         }
     }
@@ -134,7 +135,7 @@ public sealed partial class MenuManager : Behaviour
         if (balance == _shownBalance) return;
         _shownBalance = balance;
         ScoreText?.SetNumber(balance);
-        if (coins.Count > 0) coins[0].Text = "$ " + balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coins.Count > CoinLabelSlots.Balance) coins[CoinLabelSlots.Balance].Text = "$ " + balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Title, right and left button groups slide in; the play button pulses.</summary>
@@ -158,9 +159,6 @@ public sealed partial class MenuManager : Behaviour
     private int Read(string key, int fallback) => Game.Saved.GetInt(key, fallback);
 
     private void Store(string key, int value) => Game.Saved.SetInt(key, value);
-
-    private static string OwnershipKey(int vehicle) =>
-        "Vehicleunlocked" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static T? At<T>(List<T> list, int index) where T : class =>
         index >= 0 && index < list.Count ? list[index] : null;

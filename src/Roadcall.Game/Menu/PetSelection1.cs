@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -31,7 +32,7 @@ public sealed class PetSelection1 : Behaviour
         Game.Clock.TimeScale = 1;
         for (var j = 0; j < PetButtons.Count; j++)
         {
-            var key = "Pet" + (j + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var key = SavedKeys.Pet(j + 2);
             if (Game.Saved.GetInt(key, 0) != 1) continue;
             if (PetButtons[j].Get<Button>() is { } button) button.Interactable = true;
             if (j < LevelImages.Count) LevelImages[j].SetActive(false);
@@ -41,8 +42,8 @@ public sealed class PetSelection1 : Behaviour
     public void SelectPet(int pet)
     {
         BtnNext?.SetActive(true);
-        Game.Saved.SetInt("PetSelected", pet);
-        Game.Log.Write("Pet index==" + Game.Saved.GetInt("PetSelected", 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Game.Saved.SetInt(SavedKeys.PetSelected, pet);
+        Game.Log.Write("Pet index==" + Game.Saved.GetInt(SavedKeys.PetSelected, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var b in PlayButtons) b.SetActive(true);
     }
 
@@ -54,7 +55,7 @@ public sealed class PetSelection1 : Behaviour
         PetCanvas?.SetActive(false);
         PetCam?.SetActive(false);
         Pet?.SetActive(false);
-        Game.Log.Write("Pet index" + Game.Saved.GetInt("PetSelected", 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Game.Log.Write("Pet index" + Game.Saved.GetInt(SavedKeys.PetSelected, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void NextPetBtn()

@@ -76,11 +76,11 @@ public sealed partial class GameController
 
     public void joystickOn()
     {
-        Controls.At(0)?.SetActive(false);
-        Controls.At(1)?.SetActive(true);
+        Controls.At(ControlSlots.Second)?.SetActive(false);
+        Controls.At(ControlSlots.Joystick)?.SetActive(true);
     }
 
-    public void joystickOff() => Controls.At(0)?.SetActive(false);
+    public void joystickOff() => Controls.At(ControlSlots.Second)?.SetActive(false);
 
     /// <summary>
     /// The control switch. Each press runs the other half, told apart by the image the button shows now:
@@ -89,19 +89,19 @@ public sealed partial class GameController
     public void DrivingControls()
     {
         var image = Controlexaswitchbtn?.Get<UiImage>();
-        var hiding = Controlexaswitchimg.Count > 1 && image?.OverrideSprite == Controlexaswitchimg[1];
+        var hiding = Controlexaswitchimg.Count > SwitchImageSlots.ControlsHidden && image?.OverrideSprite == Controlexaswitchimg[SwitchImageSlots.ControlsHidden];
         if (!hiding)
         {
-            if (image != null && Controlexaswitchimg.Count > 1) image.OverrideSprite = Controlexaswitchimg[1];
+            if (image != null && Controlexaswitchimg.Count > SwitchImageSlots.ControlsHidden) image.OverrideSprite = Controlexaswitchimg[SwitchImageSlots.ControlsHidden];
             Previouscontrols?.SetActive(true);
             Controlexaswitch?.SetActive(false);
             return;
         }
 
-        if (Controls.At(0) is { ActiveInScene: true } second) Previouscontrols = second;
-        else if (Controls.At(3) is { ActiveInScene: true } main) Previouscontrols = main;
+        if (Controls.At(ControlSlots.Second) is { ActiveInScene: true } second) Previouscontrols = second;
+        else if (Controls.At(ControlSlots.Driving) is { ActiveInScene: true } main) Previouscontrols = main;
         Previouscontrols?.SetActive(false);
         Controlexaswitch?.SetActive(false);
-        if (image != null) image.OverrideSprite = Controlexaswitchimg[0];
+        if (image != null) image.OverrideSprite = Controlexaswitchimg[SwitchImageSlots.ControlsShown];
     }
 }

@@ -11,8 +11,8 @@ public sealed partial class GameController
         Game.Log.Write("GameStart");
         Map?.SetActive(true);
         Game.Clock.TimeScale = 1;
-        Panels.At(0)?.SetActive(true);
-        Panels.At(4)?.SetActive(false);
+        Panels.At(PanelSlots.Hud)?.SetActive(true);
+        Panels.At(PanelSlots.Objective)?.SetActive(false);
 
         Later(0f, Loaddelay);
         Later(0.5f, PetMngrr);
@@ -65,19 +65,19 @@ public sealed partial class GameController
         comptri = false;
         Loading?.SetActive(false);
         Progressbarpanel?.SetActive(false);
-        for (var i = 0; i <= 3; i++) Controls.At(i)?.SetActive(false);
+        for (var i = 0; i < ControlSlots.FirstWater; i++) Controls.At(i)?.SetActive(false);
         Map?.SetActive(false);
         Game.Clock.TimeScale = 0;
-        Panels.At(1)?.SetActive(true);
-        Panels.At(0)?.SetActive(false);
+        Panels.At(PanelSlots.Complete)?.SetActive(true);
+        Panels.At(PanelSlots.Hud)?.SetActive(false);
 
         var saved = Game.Saved;
         var selected = saved.GetInt(SavedKeys.LevelSelected, 0);
         var reward = Game.Random.Range(100, 300) * (selected + 1);
         var coins = saved.GetInt(SavedKeys.Coins, 0) + reward;
         saved.SetInt(SavedKeys.Coins, coins);
-        Cashtext.At(0)?.SetNumber(reward);
-        Cashtext.At(1)?.SetNumber(coins);
+        Cashtext.At(CashtextSlots.Reward)?.SetNumber(reward);
+        Cashtext.At(CashtextSlots.Balance)?.SetNumber(coins);
         var unlocked = saved.GetInt(SavedKeys.Levelunlocked, 0);
         if (unlocked == selected) saved.SetInt(SavedKeys.Levelunlocked, unlocked + 1);
 
@@ -97,10 +97,10 @@ public sealed partial class GameController
         Loading?.SetActive(false);
         Game.Clock.TimeScale = 0;
         Game.Audio.GlobalVolume = 0;
-        Panels.At(0)?.SetActive(false);
-        for (var i = 0; i <= 3; i++) Controls.At(i)?.SetActive(false);
+        Panels.At(PanelSlots.Hud)?.SetActive(false);
+        for (var i = 0; i < ControlSlots.FirstWater; i++) Controls.At(i)?.SetActive(false);
         Map?.SetActive(false);
-        Panels.At(2)?.SetActive(true);
+        Panels.At(PanelSlots.Failed)?.SetActive(true);
     }
 
     public void failInvoke() => Later(2f, Fail);

@@ -2,14 +2,14 @@ using Roadcall.Game.Services;
 
 namespace Roadcall.Game.Play;
 
-// Loadedpanels mirrors Controls in slots 0..n-1; slot n holds the HUD, n+1 the loading gauge,
-// n+3 the progress bar panel (n+2 stays unused). Slots are never emptied by Resume.
+// Loadedpanels mirrors Controls in slots 0..n-1; the slots after them are named in LoadedpanelSlots.
+// Slots are never emptied by Resume.
 public sealed partial class GameController
 {
     public void Pause()
     {
         trafficSound?.SetActive(false);
-        Panels.At(3)?.SetActive(true);
+        Panels.At(PanelSlots.Pause)?.SetActive(true);
         Loading?.SetActive(false);
         Map?.SetActive(false);
         Progressbarpanel?.SetActive(false);
@@ -24,8 +24,8 @@ public sealed partial class GameController
             Loadedpanels.Put(j, control);
             control.SetActive(false);
         }
-        var hud = Panels.At(0);
-        Loadedpanels.Put(n, hud);
+        var hud = Panels.At(PanelSlots.Hud);
+        Loadedpanels.Put(n + LoadedpanelSlots.Hud, hud);
         hud?.SetActive(false);
     }
 
@@ -35,13 +35,13 @@ public sealed partial class GameController
         Map?.SetActive(true);
         ShowLoadedPanels();
         Game.Clock.TimeScale = 1;
-        Panels.At(3)?.SetActive(false);
+        Panels.At(PanelSlots.Pause)?.SetActive(false);
     }
 
     public void Help()
     {
         if (Helptxt != null && Objectivelevels.Has(LevelNo)) Helptxt.Text = Objectivelevels[LevelNo];
-        Panels.At(5)?.SetActive(true);
+        Panels.At(PanelSlots.Help)?.SetActive(true);
 
         var n = Controls.Count;
         for (var j = 0; j < n; j++)
@@ -55,18 +55,18 @@ public sealed partial class GameController
             }
             else Loadedpanels.Put(j, null);
         }
-        var hud = Panels.At(0);
-        Loadedpanels.Put(n, hud);
+        var hud = Panels.At(PanelSlots.Hud);
+        Loadedpanels.Put(n + LoadedpanelSlots.Hud, hud);
         hud?.SetActive(false);
         if (Loading is { ActiveInScene: true })
         {
-            Loadedpanels.Put(n + 1, Loading);
+            Loadedpanels.Put(n + LoadedpanelSlots.Loading, Loading);
             Loading.SetActive(false);
         }
         if (Map is { ActiveInScene: true }) Map.SetActive(false);
         if (Progressbarpanel is { ActiveInScene: true })
         {
-            Loadedpanels.Put(n + 3, Progressbarpanel);
+            Loadedpanels.Put(n + LoadedpanelSlots.Progressbarpanel, Progressbarpanel);
             Game.Log.Write("progress bar---");
             Progressbarpanel.SetActive(false);
         }
@@ -75,7 +75,7 @@ public sealed partial class GameController
 
     public void Helpcontinue()
     {
-        Panels.At(5)?.SetActive(false);
+        Panels.At(PanelSlots.Help)?.SetActive(false);
         Map?.SetActive(true);
         Game.Clock.TimeScale = 1;
         ShowLoadedPanels();

@@ -71,7 +71,7 @@ public sealed partial class GameController : Behaviour
     public override void SetUp()
     {
         Skipbtn?.SetActive(false);
-        Panels.At(0)?.SetActive(false);
+        Panels.At(PanelSlots.Hud)?.SetActive(false);
         _instance = this;
 
         comptri = false;
@@ -93,7 +93,7 @@ public sealed partial class GameController : Behaviour
         if (comptri)
         {
             comptri = false;
-            Panels.At(0)?.SetActive(false);
+            Panels.At(PanelSlots.Hud)?.SetActive(false);
             if (Game.Services.Reachability.IsReachable)
             {
                 Map?.SetActive(false);

@@ -28,6 +28,10 @@ public static class SavedKeys
     public const string Levelsel = "levelsel";
     public const string PetPrefix = "Pet";
 
+    // diagnostics
+    /// <summary>The rising counter of the saved-table stress mode (--saved-table-stress).</summary>
+    public const string StressCounter = "counter";
+
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
     public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);
 

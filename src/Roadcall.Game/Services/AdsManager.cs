@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
@@ -70,7 +71,7 @@ public sealed class AdsManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    private bool AdsRemoved => Game.Saved.GetInt("RemoveAds") == 1;
+    private bool AdsRemoved => Game.Saved.GetInt(SavedKeys.RemoveAds) == 1;
     private bool VideoReady => Tovix?.IsReady() == true;
     private bool InterstitialLoaded => Interstitial?.IsLoaded() == true;
 
@@ -249,7 +250,7 @@ public sealed class AdsManager : Behaviour
 
     public void DestroyInterstitial()
     {
-        if (Game.Saved.GetInt("RemoveAD") == 0) Interstitial?.Destroy();
+        if (Game.Saved.GetInt(SavedKeys.RemoveAD) == 0) Interstitial?.Destroy();
     }
 
     public void HandleShowResult(ShowResult result) => Game.Log.Write("Loading Screen Switched Off");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.Saving;
@@ -11,14 +12,13 @@ namespace Roadcall.Game.Services;
 /// <summary>The player's "No ads" setting: stores "RemoveAds" = 1 (no ads) or 0, and keeps its button's caption in step.</summary>
 public sealed class RemoveAdsChoice : Behaviour
 {
-    public const string Key = "RemoveAds";
     public const string OnCaption = "No ads: On";
     public const string OffCaption = "No ads: Off";
 
     public Label? Caption;
     public UiImage? Face;
 
-    public static bool IsOn(SavedTable saved) => saved.GetInt(Key) == 1;
+    public static bool IsOn(SavedTable saved) => saved.GetInt(SavedKeys.RemoveAds) == 1;
 
     public override void SetUp() => Refresh();
 
@@ -26,7 +26,7 @@ public sealed class RemoveAdsChoice : Behaviour
     public void Toggle()
     {
         var on = !IsOn(Game.Saved);
-        Game.Saved.SetInt(Key, on ? 1 : 0);
+        Game.Saved.SetInt(SavedKeys.RemoveAds, on ? 1 : 0);
         if (on) AdsManager.instance?.RemoveAllAds();
         else AdsManager.instance?.ShowTopLeftBanner();
         Refresh();

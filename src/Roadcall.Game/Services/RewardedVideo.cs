@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
@@ -6,8 +7,6 @@ namespace Roadcall.Game.Services;
 /// <summary>Offers the player a rewarded video and records whether it was watched to the end.</summary>
 public sealed class RewardedVideo : Behaviour
 {
-    public const string Key = "rewardvdo";
-
     public static RewardedVideo? instance;
 
     private Action<ShowResult>? _onResult;
@@ -38,5 +37,5 @@ public sealed class RewardedVideo : Behaviour
     }
 
     // The menu's reward polling pays for a 1 and clears a 2.
-    private void Record(ShowResult result) => Game.Saved.SetInt(Key, result == ShowResult.Finished ? 1 : 2);
+    private void Record(ShowResult result) => Game.Saved.SetInt(SavedKeys.Rewardvdo, result == ShowResult.Finished ? 1 : 2);
 }

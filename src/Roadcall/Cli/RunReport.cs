@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Roadcall.Game.Play;
 using Roadcall.Platform;
 using Roadcall.Platform.Hosting;
 
@@ -15,7 +16,7 @@ public static class RunReport
         return new JsonObject
         {
             ["scene"] = runtime.Scene.BuildIndex,
-            ["level"] = runtime.Saved.GetInt("LevelSelected", 0),
+            ["level"] = runtime.Saved.GetInt(SavedKeys.LevelSelected, 0),
             ["outcome"] = outcome,
             ["frames"] = stats.Count,
             ["gameSeconds"] = Math.Round(runtime.Clock.Time, 3),

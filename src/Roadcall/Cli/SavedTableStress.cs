@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
 
@@ -12,10 +13,10 @@ public static class SavedTableStress
     public static int Run(string dir)
     {
         var table = new SavedTable(dir, new GameLog());
-        var start = table.GetInt("counter", 0);
+        var start = table.GetInt(SavedKeys.StressCounter, 0);
         for (var i = start + 1; ; i++)
         {
-            table.SetInt("counter", i);
+            table.SetInt(SavedKeys.StressCounter, i);
             if (i == start + 3) Console.Out.WriteLine("storing");
             if (i == start + 3) Console.Out.Flush();
         }

@@ -55,6 +55,64 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"{reason}: {string.Join(", ", offenders)}");
     }
 
+    /// <summary>Code lines (comments left out) of every source file under src/, with their place.</summary>
+    private static IEnumerable<(string Place, string Line)> SourceLines(Func<string, bool> skipFile)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            if (rel.Contains("/obj/") || rel.Contains("/bin/") || skipFile(rel)) continue;
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal)) continue;
+                yield return ($"{rel}:{i + 1}", lines[i]);
+            }
+        }
+    }
+
+    /// <summary>Ways of writing a saved key as a literal: a quoted key handed to the saved table (or the menu's
+    /// Read/Store), a quoted prefix glued to a number, or a key constant of its own.</summary>
+    public static TheoryData<string> KeyLiterals => new()
+    {
+        @"\b(GetInt|SetInt|HasKey|Read|Store)\(\s*""",
+        @"""(Vehicleunlocked|Pet)""\s*\+",
+        @"const\s+string\s+\w*Key\w*\s*=\s*""",
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyLiterals))]
+    public void Saved_keys_are_spelt_only_in_SavedKeys(string pattern)
+    {
+        var regex = new Regex(pattern);
+        var offenders = SourceLines(rel => rel.EndsWith("/Play/SavedKeys.cs", StringComparison.Ordinal))
+            .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
+        Assert.True(offenders.Count == 0, $"a saved key is written out of SavedKeys: {string.Join(", ", offenders)}");
+    }
+
+    /// <summary>The authored lists the roles and the scene builders read by slot (and the builders' own names for them).</summary>
+    private const string SlotLists =
+        "Controls|Panels|Loadedpanels|PanelsDown|LevelTrucks|leveltrucks|trucks|Reachpos|Arrow|Cranes|Cashtext|Controlexaswitchimg|" +
+        "Buybtn|coins|truckControl[23]?|controls|layers|Layers";
+
+    /// <summary>A slot written as a bare number: list[3], list.At(3), list.Put(3, ...), At(list, 3), or the Slots helpers on any list.</summary>
+    public static TheoryData<string> BareSlots => new()
+    {
+        $@"\b({SlotLists})\s*(\[|\.(At|Put|Has)\()\s*\d",
+        $@"\bAt\(\s*({SlotLists})\s*,\s*\d",
+        @"\.(At|Put|Has)\(\s*\d",
+    };
+
+    [Theory]
+    [MemberData(nameof(BareSlots))]
+    public void List_slots_are_named_outside_the_slot_classes(string pattern)
+    {
+        var regex = new Regex(pattern);
+        var offenders = SourceLines(rel => rel.EndsWith("Slots.cs", StringComparison.Ordinal))
+            .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
+        Assert.True(offenders.Count == 0, $"a list slot is a bare number (name it in its slot class): {string.Join(", ", offenders)}");
+    }
+
     [Theory]
     [InlineData("src/Roadcall.Platform/Roadcall.Platform.csproj", new string[0])]
     [InlineData("src/Roadcall.Game/Roadcall.Game.csproj", new[] { "Roadcall.Platform" })]

@@ -34,10 +34,10 @@ public sealed class GameplayRun
         Runtime.Services.Reachability = new FixedReachability(online);
         Runtime.PhysicsFactory = _ => new PhysicsScene();
         GameScenes.Register(Runtime, ContentFiles.DefaultDirectory);
-        Saved.SetInt("LevelSelected", level);
-        Saved.SetInt("Vehicle", vehicle);
+        Saved.SetInt(SavedKeys.LevelSelected, level);
+        Saved.SetInt(SavedKeys.Vehicle, vehicle);
         // Full-screen ads have their own tests; here they would only cover the panels.
-        Saved.SetInt("RemoveAds", 1);
+        Saved.SetInt(SavedKeys.RemoveAds, 1);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
         Runtime.InputSource = Pilot != null ? new AutopilotInput(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);

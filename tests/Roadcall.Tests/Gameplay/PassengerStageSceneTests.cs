@@ -33,7 +33,7 @@ public class PassengerStageSceneTests
         var walker = script.PassengerPickk!.Get<PassengerWalker>()!;
         Assert.True(walker.Figure!.ActiveSelf);
         Assert.True(Vector3.Distance(walker.Figure.WorldPosition, loaded.WorldPosition) < 6);
-        Assert.True(run.StepUntil(() => run.Saved.GetInt("Veh", 0) == 1, 10, 1f / 30f));
+        Assert.True(run.StepUntil(() => run.Saved.GetInt(SavedKeys.Veh, 0) == 1, 10, 1f / 30f));
         Assert.Same(loaded, run.Controller.Presentvahicle);
         Assert.Equal(1, loaded.Get<VehicleCollision>()!.colval);
         Assert.Equal("2", run.Controller.Collissiontxt!.Text);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.Coins;
 using Roadcall.Game.World.SetPieces;
@@ -31,7 +32,7 @@ public class StreetLifeSceneTests
         Assert.All(diamonds, d => Assert.Contains(route.ToPickup.Concat(route.ToDrop), p => Flat(p - d.WorldPosition).Length() < 0.01f));
         Assert.All(coins.Concat(diamonds), p => Assert.NotNull(p.Get<coinstrigger>()));
         var flight = Assert.Single(run.Scene.All<Coinsanimation>());
-        var balance = run.Saved.GetInt("coins", 0);
+        var balance = run.Saved.GetInt(SavedKeys.Coins, 0);
         Assert.True(run.StepUntil(() => coins.Any(c => c.IsRemoved), 90, 1 / 30f), "the autopilot never drove through a coin");
 
         Assert.Single(coins, c => c.IsRemoved);
@@ -42,7 +43,7 @@ public class StreetLifeSceneTests
         Assert.False(flight.animobject.ActiveSelf);
         Assert.Equal("1", run.Scene.FindAny("Coins Collected")!.Get<Label>()!.Text);
         // pickups are paid only at completion
-        Assert.Equal(balance, run.Saved.GetInt("coins", 0));
+        Assert.Equal(balance, run.Saved.GetInt(SavedKeys.Coins, 0));
     }
 
     [Fact]

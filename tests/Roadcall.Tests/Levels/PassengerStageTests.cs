@@ -13,7 +13,7 @@ public class PassengerStageTests
     private static (TestGame Game, GameplayFixture F) Driving(int vehicle = 0)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("Vehicle", vehicle);
+        game.Runtime.Saved.SetInt(SavedKeys.Vehicle, vehicle);
         var f = GameplayFixture.Start(game);
         f.BeginDriving(game);
         return (game, f);
@@ -95,7 +95,7 @@ public class PassengerStageTests
         Assert.True(DropPoint(f).Get<MapMarker>()!.Enabled);
         Assert.False(PickUpPoint(f).Get<MapMarker>()!.Enabled);
         Assert.False(gc.Loading!.ActiveSelf);
-        Assert.Equal(1, game.Runtime.Saved.GetInt("Veh"));
+        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.Veh));
         Assert.Equal(0f, gauge.FillAmount);
         Assert.False(PickUpPoint(f).IsRemoved);
         game.StepSeconds(1.05f);
@@ -125,16 +125,16 @@ public class PassengerStageTests
         Assert.False(f.Hud.ActiveSelf);
         game.StepSeconds(3);
         Assert.True(gc.Panels[1]!.ActiveSelf);
-        Assert.InRange(game.Runtime.Saved.GetInt("coins"), 100, 299);
+        Assert.InRange(game.Runtime.Saved.GetInt(SavedKeys.Coins), 100, 299);
     }
 
     [Fact]
     public void A_stage_left_at_drop_by_an_interrupted_level_starts_again_at_the_pick_up()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("Veh", 1);
+        game.Runtime.Saved.SetInt(SavedKeys.Veh, 1);
         var f = GameplayFixture.Start(game);
-        Assert.Equal(0, game.Runtime.Saved.GetInt("Veh"));
+        Assert.Equal(0, game.Runtime.Saved.GetInt(SavedKeys.Veh));
         f.BeginDriving(game);
         ArriveAtPickUp(game, f, 0);
         Assert.False(f.Script.PassengerDropp!.ActiveSelf);
@@ -172,7 +172,7 @@ public class PassengerStageTests
         Assert.False(f.Controller.AdsBreak!.ActiveSelf);
         game.StepSeconds(0.2f);
         Assert.True(f.Controller.AdsBreak.ActiveSelf);
-        Assert.Equal(0, game.Runtime.Saved.GetInt("Veh"));
+        Assert.Equal(0, game.Runtime.Saved.GetInt(SavedKeys.Veh));
         Assert.False(GameController.comptri);
     }
 }

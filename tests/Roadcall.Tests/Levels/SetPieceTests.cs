@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
@@ -22,8 +23,8 @@ public class SetPieceTests
         int level, int vehicle, int placements)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", level);
-        game.Runtime.Saved.SetInt("Vehicle", vehicle);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
+        game.Runtime.Saved.SetInt(SavedKeys.Vehicle, vehicle);
         var f = GameplayFixture.Start(game);
         var marker = f.Script.LevelTrucks[2]!;
         var chosen = f.Vehicle(vehicle);
@@ -52,8 +53,8 @@ public class SetPieceTests
     public void The_water_button_binds_the_vehicles_joystick_to_this_levels_nozzle_parts(int level, int vehicle)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", level);
-        game.Runtime.Saved.SetInt("Vehicle", vehicle);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
+        game.Runtime.Saved.SetInt(SavedKeys.Vehicle, vehicle);
         var keys = new HeldKeys();
         game.Runtime.InputSource = keys;
         var f = GameplayFixture.Start(game);
@@ -95,7 +96,7 @@ public class SetPieceTests
     public void On_a_level_above_the_passenger_levels_the_water_shows_but_no_joystick()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", 15);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 15);
         var f = GameplayFixture.Start(game, levelCount: 16);
 
         f.Controller.WaterAbc();

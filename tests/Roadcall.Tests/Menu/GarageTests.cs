@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Xunit;
 
@@ -52,13 +53,13 @@ public class GarageTests
     [Fact]
     public void Buying_with_exactly_the_price_spends_everything_and_owns_the_vehicle()
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", Price(1))).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Coins, Price(1))).Home();
         f.Tap(Key.G);
         f.Tap(Key.D);
         f.Tap(Key.B);
 
-        Assert.Equal(0, f.Get("coins"));
-        Assert.Equal(1, f.Get("Vehicleunlocked1"));
+        Assert.Equal(0, f.Get(SavedKeys.Coins));
+        Assert.Equal(1, f.Get(SavedKeys.Vehicleunlocked(1)));
         Assert.True(f.Menu.Buybtn[0].ActiveInScene);
         Assert.False(f.Menu.Buybtn[1].ActiveInScene);
         Assert.Equal("0", f.Menu.ScoreText!.Text);
@@ -68,7 +69,7 @@ public class GarageTests
     [Fact]
     public void One_coin_short_shows_the_message_for_2_seconds_from_the_first_failure_and_stores_nothing()
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", Price(2) - 1)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Coins, Price(2) - 1)).Home();
         f.Menu.Play();
         f.Menu.PreviousVehicle();
         Assert.Equal(2, f.Menu.VehicleOnShow);
@@ -80,8 +81,8 @@ public class GarageTests
         f.Game.StepSeconds(1.05f);
 
         Assert.False(f.Menu.Errortext.ActiveInScene);
-        Assert.Equal(Price(2) - 1, f.Get("coins"));
-        Assert.False(f.Saved.HasKey("Vehicleunlocked2"));
+        Assert.Equal(Price(2) - 1, f.Get(SavedKeys.Coins));
+        Assert.False(f.Saved.HasKey(SavedKeys.Vehicleunlocked(2)));
         Assert.Equal((Price(2) - 1).ToString(), f.Menu.ScoreText!.Text);
         Assert.True(f.Menu.Buybtn[1].ActiveInScene);
     }
@@ -89,12 +90,12 @@ public class GarageTests
     [Fact]
     public void Drive_stores_the_vehicle_on_show_and_the_next_start_opens_the_garage_on_it()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Vehicleunlocked2", 1)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Vehicleunlocked(2), 1)).Home();
         f.Tap(Key.G);
         f.Tap(Key.A);
         f.Tap(Key.Space);
 
-        Assert.Equal(2, f.Get("Vehicle"));
+        Assert.Equal(2, f.Get(SavedKeys.Vehicle));
         Assert.True(f.Game.Log.Contains("abc :2"));
         Assert.True(f.Panel(2));
         Assert.False(f.Panel(1));
@@ -111,13 +112,13 @@ public class GarageTests
     [Fact]
     public void The_garage_level_button_reaches_the_map_without_storing_the_vehicle()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Vehicle", 1)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Vehicle, 1)).Home();
         f.Tap(Key.G);
         f.Tap(Key.D);
         f.Tap(Key.L);
 
         Assert.True(f.Panel(2));
-        Assert.Equal(1, f.Get("Vehicle"));
+        Assert.Equal(1, f.Get(SavedKeys.Vehicle));
         Assert.True(f.Menu.Cams[1].ActiveInScene, "select does not switch cameras");
         f.Game.StepSeconds(1.7f);
         Assert.Equal(f.Menu.Bottompanellevelloc!.WorldPosition.Y, f.Menu.Bottompanellevel!.WorldPosition.Y, 0.5f);

@@ -1,4 +1,5 @@
 using Roadcall.Game.Menu;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Xunit;
@@ -31,7 +32,7 @@ public class LevelMapTests
     [InlineData(8, "oooooo")]
     public void The_start_up_lock_state_follows_Levelunlocked(int unlocked, string expected)
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", unlocked)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, unlocked)).Home();
         Assert.Equal(expected, Slots(f));
     }
 
@@ -44,12 +45,12 @@ public class LevelMapTests
     [InlineData(30, 4, "oooooo", "25,26,27,28,29,30")]
     public void Levels_opens_the_map_of_the_furthest_open_level(int unlocked, int map, string slots, string numbers)
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", unlocked)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, unlocked)).Home();
         f.Tap(Key.L);
 
         Assert.True(f.Panel(2));
         Assert.Equal(map, f.Menu.mapindex);
-        Assert.Equal(map, f.Get("map"));
+        Assert.Equal(map, f.Get(SavedKeys.Map));
         Assert.Same(f.Menu.maps[map], f.Menu.map!.OverrideSprite);
         Assert.Equal(MenuFixture.Content.Content.Maps[map].Name, f.Text("Map Name"));
         Assert.Equal(slots, Slots(f));
@@ -60,8 +61,8 @@ public class LevelMapTests
     public void After_the_last_level_the_game_has_the_map_shows_it_and_no_slot_past_it_opens()
     {
         // Fifteen levels: completing level 14 stores "Levelunlocked" 15, a level that does not exist.
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 15), playableLevels: 15).Home();
-        Assert.Equal(14, f.Get("levelsel"));
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 15), playableLevels: 15).Home();
+        Assert.Equal(14, f.Get(SavedKeys.Levelsel));
         f.Tap(Key.L);
         Assert.Equal(2, f.Menu.mapindex);
         Assert.Equal("oooxxx", Slots(f));
@@ -75,8 +76,8 @@ public class LevelMapTests
     [Fact]
     public void A_player_with_level_8_open_plays_level_8_from_slot_2_of_map_1()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 8)).Home();
-        Assert.Equal(8, f.Get("levelsel"));
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 8)).Home();
+        Assert.Equal(8, f.Get(SavedKeys.Levelsel));
         f.Tap(Key.L);
         Assert.Same(f.Menu.Lock, f.Menu.LevelButton[3].Get<UiImage>()!.OverrideSprite);
         Assert.Same(f.Menu.levelbtnsprites[2], f.Menu.LevelButton[2].Get<UiImage>()!.OverrideSprite);
@@ -85,7 +86,7 @@ public class LevelMapTests
         Assert.Equal(0, f.GameplayLoads);
         f.Tap(Key.Digit3);
 
-        Assert.Equal(8, f.Get("LevelSelected"));
+        Assert.Equal(8, f.Get(SavedKeys.LevelSelected));
         Assert.Equal(1, f.GameplayLoads);
         Assert.Equal(1, f.Scene.BuildIndex);
     }
@@ -93,7 +94,7 @@ public class LevelMapTests
     [Fact]
     public void Browsing_the_maps_follows_the_map_view_rule_and_wraps_round()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 8)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 8)).Home();
         f.Tap(Key.L);
 
         f.Tap(Key.Q);
@@ -128,8 +129,8 @@ public class LevelMapTests
     {
         // Keys as another part of the game may leave them: map 0 with level 3 reached.
         var f = MenuFixture.Start().Home();
-        f.Saved.SetInt("map", 0);
-        f.Saved.SetInt("levelsel", 3);
+        f.Saved.SetInt(SavedKeys.Map, 0);
+        f.Saved.SetInt(SavedKeys.Levelsel, 3);
         f.Tap(Key.L);
         Assert.Equal("ooooxx", Slots(f));
         for (var m = 1; m <= 4; m++)
@@ -144,20 +145,20 @@ public class LevelMapTests
     {
         var f = MenuFixture.Start(t =>
         {
-            t.SetInt("Levelunlocked", 13);
-            t.SetInt("map", 2);
+            t.SetInt(SavedKeys.Levelunlocked, 13);
+            t.SetInt(SavedKeys.Map, 2);
         });
         var writes = f.Saved.Snapshot();
-        Assert.Equal(2, writes["map"]);
-        Assert.Equal(13, writes["levelsel"]);
-        Assert.Equal(1, writes["Pet3"]);
-        Assert.Equal(1, writes["Pet4"]);
+        Assert.Equal(2, writes[SavedKeys.Map]);
+        Assert.Equal(13, writes[SavedKeys.Levelsel]);
+        Assert.Equal(1, writes[SavedKeys.Pet(3)]);
+        Assert.Equal(1, writes[SavedKeys.Pet(4)]);
     }
 
     [Fact]
     public void Quick_play_replays_the_stored_level_with_no_ad_and_an_unknown_mode_does_nothing()
     {
-        var f = MenuFixture.Start(t => t.SetInt("LevelSelected", 4)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.LevelSelected, 4)).Home();
         f.Tap(Key.M);
         var before = f.Saved.Snapshot();
         f.Menu.modeselect("arcade");
@@ -169,22 +170,22 @@ public class LevelMapTests
 
         f.Tap(Key.Digit1);
         Assert.Equal(1, f.GameplayLoads);
-        Assert.Equal(4, f.Get("LevelSelected"));
+        Assert.Equal(4, f.Get(SavedKeys.LevelSelected));
     }
 
     [Fact]
     public void Replaying_the_last_level_plays_the_level_stored_on_an_earlier_visit()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 2)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 2)).Home();
         f.Tap(Key.L);
         f.Tap(Key.Digit2);
-        Assert.Equal(1, f.Get("LevelSelected"));
+        Assert.Equal(1, f.Get(SavedKeys.LevelSelected));
 
         var again = MenuFixture.Start(table: f.Saved).Home();
         again.Tap(Key.L);
         again.Tap(Key.R);
         Assert.Equal(1, again.GameplayLoads);
-        Assert.Equal(1, again.Get("LevelSelected"));
+        Assert.Equal(1, again.Get(SavedKeys.LevelSelected));
     }
 
     [Fact]
@@ -204,7 +205,7 @@ public class LevelMapTests
     [Fact]
     public void The_slot_level_follows_the_map_on_show()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 29)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 29)).Home();
         f.Tap(Key.L);
         var slot = f.Menu.LevelButton[5].Get<LevelSlot>()!;
         Assert.Equal(MenuManager.LastLevel, slot.Level);

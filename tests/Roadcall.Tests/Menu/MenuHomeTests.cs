@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.Ui;
@@ -13,7 +14,7 @@ public class MenuHomeTests
         var f = MenuFixture.Start();
         f.Game.Step();
 
-        Assert.Equal(1, f.Get("Vehicleunlocked0"));
+        Assert.Equal(1, f.Get(SavedKeys.Vehicleunlocked(0)));
         Assert.Equal("0", f.Menu.ScoreText!.Text);
         Assert.Equal("$ 0", f.Menu.coins[0].Text);
         Assert.Equal("0", f.Menu.tScore!.Text);
@@ -22,10 +23,10 @@ public class MenuHomeTests
         Assert.True(f.Menu.Announcement!.ActiveInScene);
         Assert.False(f.Panel(0));
         Assert.Equal(1f, f.Game.Runtime.Audio.GlobalVolume);
-        Assert.False(f.Saved.HasKey("Anouncement"));
+        Assert.False(f.Saved.HasKey(SavedKeys.Anouncement));
         // Nothing to keep in step yet: the map keys stay unstored.
-        Assert.False(f.Saved.HasKey("map"));
-        Assert.False(f.Saved.HasKey("levelsel"));
+        Assert.False(f.Saved.HasKey(SavedKeys.Map));
+        Assert.False(f.Saved.HasKey(SavedKeys.Levelsel));
     }
 
     [Theory]
@@ -149,12 +150,12 @@ public class MenuHomeTests
     [InlineData(3, 3, 500)]
     public void Reward_polling_pays_300_once_for_1_resets_2_and_leaves_other_values(int outcome, int after, int coins)
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", 500)).Home();
-        f.Saved.SetInt("rewardvdo", outcome);
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Coins, 500)).Home();
+        f.Saved.SetInt(SavedKeys.Rewardvdo, outcome);
         f.Game.Step(10);
 
-        Assert.Equal(after, f.Get("rewardvdo"));
-        Assert.Equal(coins, f.Get("coins"));
+        Assert.Equal(after, f.Get(SavedKeys.Rewardvdo));
+        Assert.Equal(coins, f.Get(SavedKeys.Coins));
         Assert.Equal(coins.ToString(), f.Menu.tScore!.Text);
         Assert.Equal("$ " + coins, f.Menu.coins[0].Text);
         Assert.Equal(coins.ToString(), f.Menu.ScoreText!.Text);
@@ -171,8 +172,8 @@ public class MenuHomeTests
 
         f.Tap(Key.S);
 
-        Assert.Equal(0, f.Get("sound", 1));
-        Assert.Equal(0, f.Get("music", 1));
+        Assert.Equal(0, f.Get(SavedKeys.Sound, 1));
+        Assert.Equal(0, f.Get(SavedKeys.Music, 1));
         Assert.Equal(0f, f.Game.Runtime.Audio.GlobalVolume);
         Assert.False(f.Menu.Soundobj!.ActiveInScene);
         Assert.False(f.Menu.Musicobj!.ActiveInScene);
@@ -183,9 +184,9 @@ public class MenuHomeTests
 
         f.Tap(Key.M);
 
-        Assert.Equal(1, f.Get("music", 1));
+        Assert.Equal(1, f.Get(SavedKeys.Music, 1));
         Assert.True(f.Menu.Musicobj.ActiveInScene);
-        Assert.Equal(0, f.Get("sound", 1));
+        Assert.Equal(0, f.Get(SavedKeys.Sound, 1));
         Assert.False(f.Menu.Soundobj.ActiveInScene);
         Assert.Same(f.Menu.on, Image(f, "Music Toggle").OverrideSprite);
 
@@ -200,16 +201,16 @@ public class MenuHomeTests
     [Fact]
     public void An_odd_stored_sound_value_leaves_its_toggle_alone_but_sound_still_flips_music()
     {
-        var f = MenuFixture.Start(t => t.SetInt("sound", 5)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Sound, 5)).Home();
         f.Menu.Setting();
         Assert.Null(Image(f, "Sound Toggle").OverrideSprite);
         Assert.Same(f.Menu.on, Image(f, "Music Toggle").OverrideSprite);
 
         f.Menu.Sound();
 
-        Assert.Equal(5, f.Get("sound"));
+        Assert.Equal(5, f.Get(SavedKeys.Sound));
         Assert.Null(Image(f, "Sound Toggle").OverrideSprite);
-        Assert.Equal(0, f.Get("music", 1));
+        Assert.Equal(0, f.Get(SavedKeys.Music, 1));
         Assert.False(f.Game.Log.Contains("a"));
         Assert.False(f.Game.Log.Contains("B"));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Xunit;
@@ -38,7 +39,7 @@ public class MenuLayoutTests
     [MemberData(nameof(Screens))]
     public void Every_pressable_button_is_on_screen_clear_of_the_others_and_has_a_key(string screen, int width, int height)
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 8));
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 8));
         Open(f, screen);
         f.Game.Runtime.Ui.SetWindow(width, height);
         var canvas = f.Game.Runtime.Ui.CanvasSize;

@@ -1,5 +1,6 @@
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Menu;
+using Roadcall.Game.Play;
 using Xunit;
 
 namespace Roadcall.Tests.Menu;
@@ -27,18 +28,18 @@ public class MenuPilotTests
 
         RunUntilGameplay(f);
 
-        Assert.Equal(1, f.Get("Anouncement"));
-        Assert.Equal(0, f.Get("Vehicle"));
-        Assert.Equal(0, f.Get("LevelSelected"));
+        Assert.Equal(1, f.Get(SavedKeys.Anouncement));
+        Assert.Equal(0, f.Get(SavedKeys.Vehicle));
+        Assert.Equal(0, f.Get(SavedKeys.LevelSelected));
         Assert.Equal(1, f.Game.Log.Count("abc :0"));
         Assert.Equal(1, f.GameplayLoads);
 
         // Back from a level with seven levels done: the highest open one is slot 1 of map 1.
-        f.Saved.SetInt("Levelunlocked", 7);
+        f.Saved.SetInt(SavedKeys.Levelunlocked, 7);
         f.Game.Runtime.LoadNow(0);
         RunUntilGameplay(f);
 
-        Assert.Equal(7, f.Get("LevelSelected"));
+        Assert.Equal(7, f.Get(SavedKeys.LevelSelected));
         Assert.Equal(2, f.GameplayLoads);
         Assert.Equal(1, f.Game.Log.Count("abc :0"));
     }
@@ -46,7 +47,7 @@ public class MenuPilotTests
     [Fact]
     public void It_closes_a_dialog_in_its_way()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Anouncement", 1)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Anouncement, 1)).Home();
         f.Menu.Exit();
         f.Menu.Setting();
         f.Game.Runtime.InputSource = new AutopilotInput(f.Game.Runtime, [new MenuPilot()]);
@@ -54,6 +55,6 @@ public class MenuPilotTests
         RunUntilGameplay(f);
 
         Assert.False(f.Game.Runtime.QuitRequested);
-        Assert.Equal(0, f.Get("LevelSelected"));
+        Assert.Equal(0, f.Get(SavedKeys.LevelSelected));
     }
 }

@@ -1,6 +1,7 @@
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Services;
@@ -30,7 +31,7 @@ public class MenuWithServicesTests
     private static void Run()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("coins", 2500);
+        game.Runtime.Saved.SetInt(SavedKeys.Coins, 2500);
         GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
         var loads = 0;
         game.Runtime.Scenes.Register(GameScenes.Gameplay, "Gameplay", s =>
@@ -53,6 +54,6 @@ public class MenuWithServicesTests
             game.Step();
         }
         Assert.Equal(1, loads);
-        Assert.Equal(0, game.Runtime.Saved.GetInt("LevelSelected", -1));
+        Assert.Equal(0, game.Runtime.Saved.GetInt(SavedKeys.LevelSelected, -1));
     }
 }

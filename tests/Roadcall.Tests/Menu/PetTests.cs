@@ -1,4 +1,5 @@
 using Roadcall.Game.Menu;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Xunit;
@@ -51,14 +52,14 @@ public class PetTests
     }
 
     [Theory]
-    // stored "Pet" keys -> which of the three pick controls can be pressed
-    [InlineData(new string[0], "oxx")]
-    [InlineData(new[] { "Pet1" }, "oxx")]
-    [InlineData(new[] { "Pet3" }, "oox")]
-    [InlineData(new[] { "Pet3", "Pet4" }, "ooo")]
-    public void Pet_keys_open_their_buttons_and_hide_their_locks(string[] keys, string expected)
+    // stored "Pet" keys (by number) -> which of the three pick controls can be pressed
+    [InlineData(new int[0], "oxx")]
+    [InlineData(new[] { 1 }, "oxx")]
+    [InlineData(new[] { 3 }, "oox")]
+    [InlineData(new[] { 3, 4 }, "ooo")]
+    public void Pet_keys_open_their_buttons_and_hide_their_locks(int[] pets, string expected)
     {
-        var f = MenuFixture.Start(t => { foreach (var k in keys) t.SetInt(k, 1); });
+        var f = MenuFixture.Start(t => { foreach (var p in pets) t.SetInt(SavedKeys.Pet(p), 1); });
         var chooser = Chooser(f);
         var got = "";
         for (var j = 0; j < 3; j++)
@@ -73,7 +74,7 @@ public class PetTests
     [Fact]
     public void Progress_opens_the_second_pet_after_three_levels()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 3));
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 3));
         Assert.True(Chooser(f).PetButtons[1].Get<Button>()!.Interactable);
         Assert.False(Chooser(f).PetButtons[2].Get<Button>()!.Interactable);
     }
@@ -81,13 +82,13 @@ public class PetTests
     [Fact]
     public void Choosing_a_pet_stores_its_number_and_done_returns_to_the_menu_with_the_pet_beside_the_car()
     {
-        var f = OpenPets(t => t.SetInt("Levelunlocked", 6));
+        var f = OpenPets(t => t.SetInt(SavedKeys.Levelunlocked, 6));
         Assert.False(f.Up("Pet Done"));
         f.Tap(Key.D);
         f.Tap(Key.D);
         f.Tap(Key.Space);
 
-        Assert.Equal(3, f.Get("PetSelected"));
+        Assert.Equal(3, f.Get(SavedKeys.PetSelected));
         Assert.True(f.Game.Log.Contains("Pet index==3"));
         Assert.True(f.Up("Pet Done"));
         Assert.True(f.Up("Pet Play"));
@@ -111,7 +112,7 @@ public class PetTests
         f.Tap(Key.Backspace);
         Assert.True(f.Up("Main Canvas"));
         Assert.False(f.Up("Pet Canvas"));
-        Assert.False(f.Saved.HasKey("PetSelected"));
+        Assert.False(f.Saved.HasKey(SavedKeys.PetSelected));
         var beside = f.Obj("Menu Pet");
         for (var i = 0; i < 3; i++) Assert.False(beside.Child(i).ActiveSelf);
     }
@@ -122,7 +123,7 @@ public class PetTests
         var f = OpenPets();
         f.Tap(Key.D);
         f.Tap(Key.Space);
-        Assert.False(f.Saved.HasKey("PetSelected"));
+        Assert.False(f.Saved.HasKey(SavedKeys.PetSelected));
         Assert.False(f.Up("Pet Done"));
     }
 

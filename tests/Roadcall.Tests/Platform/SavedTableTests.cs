@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
 using Xunit;
@@ -23,27 +24,27 @@ public sealed class SavedTableTests : IDisposable
     public void Readers_get_their_default_until_stored_and_keys_are_exact()
     {
         var t = Open();
-        Assert.Equal(1, t.GetInt("sound", 1));
-        Assert.Equal(0, t.GetInt("LevelSelected"));
-        t.SetInt("LevelSelected", 3);
-        t.SetInt("Vehicleunlocked" + 1, 1);
-        Assert.Equal(3, t.GetInt("LevelSelected"));
-        Assert.Equal(0, t.GetInt("levelselected"));
-        Assert.Equal(0, t.GetInt("Levelunlocked"));
-        Assert.Equal(1, t.GetInt("Vehicleunlocked1"));
-        Assert.Equal(0, t.GetInt("Vehicle"));
+        Assert.Equal(1, t.GetInt(SavedKeys.Sound, 1));
+        Assert.Equal(0, t.GetInt(SavedKeys.LevelSelected));
+        t.SetInt(SavedKeys.LevelSelected, 3);
+        t.SetInt(SavedKeys.Vehicleunlocked(1), 1);
+        Assert.Equal(3, t.GetInt(SavedKeys.LevelSelected));
+        Assert.Equal(0, t.GetInt(SavedKeys.LevelSelected.ToLowerInvariant()));
+        Assert.Equal(0, t.GetInt(SavedKeys.Levelunlocked));
+        Assert.Equal(1, t.GetInt(SavedKeys.Vehicleunlocked(1)));
+        Assert.Equal(0, t.GetInt(SavedKeys.Vehicle));
     }
 
     [Fact]
     public void Values_survive_a_restart_including_extremes()
     {
         var t = Open();
-        t.SetInt("coins", int.MaxValue);
-        t.SetInt("p", -7);
-        t.SetInt("coins", 180);
+        t.SetInt(SavedKeys.Coins, int.MaxValue);
+        t.SetInt(SavedKeys.Siren, -7);
+        t.SetInt(SavedKeys.Coins, 180);
         var again = Open();
-        Assert.Equal(180, again.GetInt("coins"));
-        Assert.Equal(-7, again.GetInt("p"));
+        Assert.Equal(180, again.GetInt(SavedKeys.Coins));
+        Assert.Equal(-7, again.GetInt(SavedKeys.Siren));
         Assert.Empty(_log.Lines);
     }
 
@@ -57,20 +58,20 @@ public sealed class SavedTableTests : IDisposable
     public void A_damaged_file_is_kept_aside_and_the_previous_copy_is_loaded(string damaged, string why)
     {
         var t = Open();
-        t.SetInt("coins", 100);
-        t.SetInt("coins", 250);
+        t.SetInt(SavedKeys.Coins, 100);
+        t.SetInt(SavedKeys.Coins, 250);
         File.WriteAllText(MainFile, damaged);
 
         var again = Open();
 
-        Assert.True(100 == again.GetInt("coins"), why);
+        Assert.True(100 == again.GetInt(SavedKeys.Coins), why);
         var aside = Directory.GetFiles(_dir, "saved.json.damaged-*");
         Assert.Single(aside);
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
         Assert.Contains(_log.Lines, l => l.Contains("damaged") && l.Contains("previous copy"));
         // the next store starts a good file again without touching the kept-aside copy
-        again.SetInt("coins", 300);
-        Assert.Equal(300, Open().GetInt("coins"));
+        again.SetInt(SavedKeys.Coins, 300);
+        Assert.Equal(300, Open().GetInt(SavedKeys.Coins));
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
     }
 
@@ -80,9 +81,9 @@ public sealed class SavedTableTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainFile, "{oops");
         var t = Open();
-        Assert.Equal(0, t.GetInt("coins"));
-        t.SetInt("coins", 5);
-        t.SetInt("coins", 6);
+        Assert.Equal(0, t.GetInt(SavedKeys.Coins));
+        t.SetInt(SavedKeys.Coins, 5);
+        t.SetInt(SavedKeys.Coins, 6);
         var aside = Directory.GetFiles(_dir, "saved.json.damaged-*");
         Assert.Single(aside);
         Assert.Equal("{oops", File.ReadAllText(aside[0]));
@@ -93,12 +94,12 @@ public sealed class SavedTableTests : IDisposable
     public void A_store_cut_off_between_its_renames_loses_at_most_that_store()
     {
         var t = Open();
-        t.SetInt("coins", 100);
-        t.SetInt("coins", 200);
+        t.SetInt(SavedKeys.Coins, 100);
+        t.SetInt(SavedKeys.Coins, 200);
         // What a kill between "old file to backup" and "new file into place" leaves behind.
         File.Move(MainFile, Backup, overwrite: true);
         File.WriteAllText(MainFile + ".tmp", "{\"coins\": 3");
-        Assert.Equal(200, Open().GetInt("coins"));
+        Assert.Equal(200, Open().GetInt(SavedKeys.Coins));
     }
 
     [Fact]
@@ -119,7 +120,7 @@ public sealed class SavedTableTests : IDisposable
             p.Kill();
             p.WaitForExit();
             var t = Open();
-            var n = t.GetInt("counter", -1);
+            var n = t.GetInt(SavedKeys.StressCounter, -1);
             Assert.True(n >= 3, $"round {round}: counter {n}");
         }
         Assert.Empty(Directory.GetFiles(_dir, "saved.json.damaged-*"));
@@ -133,9 +134,9 @@ public sealed class SavedTableTests : IDisposable
         try
         {
             var t = Open();
-            t.SetInt("coins", 9);
-            t.SetInt("coins", 10);
-            Assert.Equal(10, t.GetInt("coins"));
+            t.SetInt(SavedKeys.Coins, 9);
+            t.SetInt(SavedKeys.Coins, 10);
+            Assert.Equal(10, t.GetInt(SavedKeys.Coins));
             Assert.Single(_log.Lines, l => l.Contains("cannot write"));
         }
         finally

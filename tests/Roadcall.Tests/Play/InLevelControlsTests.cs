@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Ui;
@@ -28,11 +29,11 @@ public class InLevelControlsTests
     public void The_siren_state_is_carried_to_the_next_level_and_only_the_selected_vehicles_light_follows_it(int vehicle)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("Vehicle", vehicle);
+        game.Runtime.Saved.SetInt(SavedKeys.Vehicle, vehicle);
         var gc = GameplayFixture.Start(game).Controller;
 
         gc.soundOn();
-        Assert.Equal(1, game.Runtime.Saved.GetInt("p"));
+        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.Siren));
         Assert.Equal("p11", game.Log.Lines[^1]);
         for (var i = 0; i < 3; i++) Assert.Equal(i != vehicle, gc.PoliceLight[i]!.ActiveSelf);
 
@@ -46,7 +47,7 @@ public class InLevelControlsTests
         Assert.True(game.Log.Contains("p1"));
 
         gc.soundOff();
-        Assert.Equal(2, game.Runtime.Saved.GetInt("p"));
+        Assert.Equal(2, game.Runtime.Saved.GetInt(SavedKeys.Siren));
         Assert.Equal("p22", game.Log.Lines[^1]);
         gc.Next();
         game.Step();

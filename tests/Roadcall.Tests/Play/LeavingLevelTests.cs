@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Tests.Support;
 using Xunit;
 
@@ -41,7 +42,7 @@ public class LeavingLevelTests
     public void Leaving_after_a_failure_keeps_sound_off_when_the_player_switched_it_off(string operation)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("sound", 0);
+        game.Runtime.Saved.SetInt(SavedKeys.Sound, 0);
         var f = GameplayFixture.Start(game);
         f.BeginDriving(game);
         f.Controller.Fail();
@@ -55,7 +56,7 @@ public class LeavingLevelTests
     public void Next_stores_the_next_level_and_the_reloaded_scene_starts_it()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", 3);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 3);
         var f = GameplayFixture.Start(game);
         f.Controller.CompleteInvoke();
         game.StepSeconds(0.2f);
@@ -63,7 +64,7 @@ public class LeavingLevelTests
         f.Controller.Next();
         game.Step();
 
-        Assert.Equal(4, game.Runtime.Saved.GetInt("LevelSelected"));
+        Assert.Equal(4, game.Runtime.Saved.GetInt(SavedKeys.LevelSelected));
         var next = GameplayFixture.Current;
         Assert.NotSame(f, next);
         Assert.Equal(4, next.Controller.LevelNo);
@@ -77,7 +78,7 @@ public class LeavingLevelTests
     public void Next_after_the_last_level_goes_back_to_the_menu_and_keeps_a_level_that_exists(int stored, int kept)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", stored);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, stored);
         var f = GameplayFixture.Start(game);
         f.Controller.Fail();
 
@@ -85,7 +86,7 @@ public class LeavingLevelTests
         game.Step();
 
         Assert.Equal(0, game.Scene.BuildIndex);
-        Assert.Equal(kept, game.Runtime.Saved.GetInt("LevelSelected"));
+        Assert.Equal(kept, game.Runtime.Saved.GetInt(SavedKeys.LevelSelected));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Equal(1f, game.Runtime.Audio.GlobalVolume);
     }

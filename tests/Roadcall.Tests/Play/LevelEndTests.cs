@@ -10,7 +10,7 @@ public class LevelEndTests
     private static (TestGame Game, GameplayFixture F) Driving(bool online, int level = 0)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", level);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
         var f = GameplayFixture.Start(game);
         game.Runtime.Services.Reachability = new FixedReachability(online);
         f.BeginDriving(game);
@@ -43,11 +43,11 @@ public class LevelEndTests
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.False(gc.Map.ActiveSelf || f.Hud.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Loading!.ActiveSelf);
         for (var i = 0; i <= 3; i++) Assert.False(gc.Controls[i]!.ActiveSelf);
-        var coins = game.Runtime.Saved.GetInt("coins");
+        var coins = game.Runtime.Saved.GetInt(SavedKeys.Coins);
         Assert.InRange(coins, 100, 299);
         Assert.Equal(coins.ToString(), gc.Cashtext[0]!.Text);
         Assert.Equal(coins.ToString(), gc.Cashtext[1]!.Text);
-        Assert.Equal(1, game.Runtime.Saved.GetInt("Levelunlocked"));
+        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
     }
 
     [Theory]
@@ -60,9 +60,9 @@ public class LevelEndTests
         for (var seed = 1; seed <= 5; seed++)
         {
             var game = new TestGame(seed);
-            game.Runtime.Saved.SetInt("LevelSelected", level);
-            game.Runtime.Saved.SetInt("Levelunlocked", unlocked);
-            game.Runtime.Saved.SetInt("coins", coinsBefore);
+            game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
+            game.Runtime.Saved.SetInt(SavedKeys.Levelunlocked, unlocked);
+            game.Runtime.Saved.SetInt(SavedKeys.Coins, coinsBefore);
             var f = GameplayFixture.Start(game);
 
             f.Controller.CompleteInvoke();
@@ -71,9 +71,9 @@ public class LevelEndTests
             var reward = int.Parse(f.Controller.Cashtext[0]!.Text);
             Assert.InRange(reward, minReward, maxReward);
             Assert.Equal(0, reward % (level + 1));
-            Assert.Equal(coinsBefore + reward, game.Runtime.Saved.GetInt("coins"));
+            Assert.Equal(coinsBefore + reward, game.Runtime.Saved.GetInt(SavedKeys.Coins));
             Assert.Equal((coinsBefore + reward).ToString(), f.Controller.Cashtext[1]!.Text);
-            Assert.Equal(unlockedAfter, game.Runtime.Saved.GetInt("Levelunlocked"));
+            Assert.Equal(unlockedAfter, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
         }
     }
 

@@ -12,7 +12,7 @@ public class StartUpTests
     public void The_stored_level_is_the_only_one_activated_and_its_script_finds_the_controller_in_its_own_set_up()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", 2);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 2);
         GameplayFixture.Start(game);
         // Requests left over from the last level must not survive the next start.
         GameController.comptri = GameController.failtri = GameController.timestart = true;
@@ -40,7 +40,7 @@ public class StartUpTests
     public void A_stored_level_past_the_last_root_starts_no_level_and_nothing_breaks()
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", 20);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 20);
         var f = GameplayFixture.Start(game);
         var gc = f.Controller;
         Assert.All(gc.Levels, root => Assert.False(root!.ActiveSelf));
@@ -100,7 +100,7 @@ public class StartUpTests
     public void Starting_a_passenger_level_writes_its_diagnostic_line(int level, string? line)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("LevelSelected", level);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
         var f = GameplayFixture.Start(game);
         f.Controller.StartGame();
         game.Step();
@@ -115,7 +115,7 @@ public class StartUpTests
     public void The_pet_manager_shows_the_stored_pet_half_a_second_after_the_start(int petSelected, int shownIndex)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("PetSelected", petSelected);
+        game.Runtime.Saved.SetInt(SavedKeys.PetSelected, petSelected);
         var f = GameplayFixture.Start(game);
         var pets = f.Controller.PetMangr!.Get<LoadPet>()!.PetsArray;
 

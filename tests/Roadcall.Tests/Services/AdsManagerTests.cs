@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Services;
 using Roadcall.Tests.Support;
@@ -19,7 +20,7 @@ public class AdsManagerTests
         var settings = isTest ? ServicesFixture.Settings : CopyLive(ServicesFixture.Settings);
         var game = ServicesFixture.Game(banners, videos, settings, g =>
         {
-            if (removeAds is { } v) g.Runtime.Saved.SetInt("RemoveAds", v);
+            if (removeAds is { } v) g.Runtime.Saved.SetInt(SavedKeys.RemoveAds, v);
         });
         return new Rig(game, banners, videos);
     }
@@ -208,7 +209,7 @@ public class AdsManagerTests
     public void DestroyInterstitial_acts_only_while_RemoveAD_is_0_and_requests_nothing(int? removeAd, bool destroyed)
     {
         var rig = Build();
-        if (removeAd is { } v) rig.Game.Runtime.Saved.SetInt("RemoveAD", v);
+        if (removeAd is { } v) rig.Game.Runtime.Saved.SetInt(SavedKeys.RemoveAD, v);
         rig.Ads.DestroyInterstitial();
         Assert.Equal(destroyed, rig.Banners.Current!.Destroyed);
         Assert.Single(rig.Banners.Interstitials);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Autopilot;
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Services;
@@ -89,7 +90,7 @@ public class HouseAdTests
         if (how == "fail")
         {
             Assert.Null(overlay.FullScreen);
-            Assert.Equal(stored, game.Runtime.Saved.GetInt("rewardvdo"));
+            Assert.Equal(stored, game.Runtime.Saved.GetInt(SavedKeys.Rewardvdo));
             return;
         }
         var video = Assert.IsType<HouseVideoAd>(overlay.FullScreen);
@@ -97,12 +98,12 @@ public class HouseAdTests
         game.StepSeconds(2.05f);
         Assert.Equal("Reward in 3", video.Countdown.Text);
         Assert.InRange(video.Progress.Value, 0.35f, 0.45f);
-        Assert.False(game.Runtime.Saved.HasKey("rewardvdo"));
+        Assert.False(game.Runtime.Saved.HasKey(SavedKeys.Rewardvdo));
 
         if (how == "skip") keys.Tap(Key.Escape);
         game.StepSeconds(how == "skip" ? 0.1f : 3.1f);
         Assert.Null(overlay.FullScreen);
-        Assert.Equal(stored, game.Runtime.Saved.GetInt("rewardvdo"));
+        Assert.Equal(stored, game.Runtime.Saved.GetInt(SavedKeys.Rewardvdo));
         Assert.Equal(1, ((HouseVideoAds)game.Runtime.Services.Videos!).ShowCount);
     }
 
@@ -123,7 +124,7 @@ public class HouseAdTests
         Assert.Null(overlay.FullScreen);
         Assert.True(game.Log.Contains("Rewarded video not ready"));
         Assert.NotNull(overlay.NoticeText);
-        Assert.False(game.Runtime.Saved.HasKey("rewardvdo"));
+        Assert.False(game.Runtime.Saved.HasKey(SavedKeys.Rewardvdo));
         game.StepSeconds(3);
         Assert.Null(overlay.NoticeText);
     }
@@ -184,6 +185,6 @@ public class HouseAdTests
         Assert.NotNull(overlay.FullScreen);
         game.StepSeconds(0.5f);
         Assert.Null(overlay.FullScreen);
-        Assert.Equal(2, game.Runtime.Saved.GetInt("rewardvdo"));
+        Assert.Equal(2, game.Runtime.Saved.GetInt(SavedKeys.Rewardvdo));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Xunit;
@@ -20,14 +21,14 @@ public class RemoveAdsChoiceTests
         Assert.Equal(RemoveAdsChoice.OffCaption, choice.Caption!.Text);
 
         Assert.True(choice.Owner.Get<Roadcall.Platform.Ui.Button>()!.Press());
-        Assert.Equal(1, game.Runtime.Saved.GetInt("RemoveAds"));
+        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.RemoveAds));
         Assert.Equal(RemoveAdsChoice.OnCaption, choice.Caption.Text);
         Assert.False(ads.TopLeftBanner!.IsShown);
         ads.showInterstitialFirstThenShowTovix();
         Assert.Equal(0, banners.Current!.Shows);
 
         choice.Toggle();
-        Assert.Equal(0, game.Runtime.Saved.GetInt("RemoveAds"));
+        Assert.Equal(0, game.Runtime.Saved.GetInt(SavedKeys.RemoveAds));
         Assert.True(ads.TopLeftBanner.IsShown);
         Assert.Equal(RemoveAdsChoice.OffCaption, choice.Caption.Text);
     }

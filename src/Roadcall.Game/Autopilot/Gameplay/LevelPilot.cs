@@ -75,12 +75,12 @@ public sealed class LevelPilot : IPilot
         var gc = GameController._instance;
         var level = LevelManager1._inst;
         if (gc == null || level == null || gc.Owner.Scene != runtime.Scene) return;
-        if (gc.Controls.Count <= 3 || gc.Controls[3] is not { ActiveInScene: true }) return;
+        if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();
         var route = level.Owner.Get<LevelRoute>();
         if (vehicle == null || driver == null || route == null) return;
-        var stage = runtime.Saved.GetInt("Veh", 0);
+        var stage = runtime.Saved.GetInt(SavedKeys.Veh, 0);
         var points = stage == 0 ? route.ToPickup : route.ToDrop;
         if (points != _route || vehicle != _vehicle)
         {

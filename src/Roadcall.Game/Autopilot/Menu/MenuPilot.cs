@@ -1,5 +1,6 @@
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Play;
 using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
@@ -23,35 +24,35 @@ public sealed class MenuPilot : IPilot
         if (hands.Busy) return;
         var scene = runtime.Scene;
         var menu = scene.FindOfType<MenuManager>();
-        if (menu == null || menu.Panels.Count < 10) return;
+        if (menu == null || menu.Panels.Count < MenuPanelSlots.Count) return;
         var hand = new Hand(runtime, scene, hands);
 
-        if (menu.Panels[4].ActiveInScene) return;
-        if (menu.Panels[3].ActiveInScene) { hand.Click("Exit No"); return; }
+        if (menu.Panels[MenuPanelSlots.Loading].ActiveInScene) return;
+        if (menu.Panels[MenuPanelSlots.ExitDialog].ActiveInScene) { hand.Click("Exit No"); return; }
         if (menu.PrivacyPolicy is { ActiveInScene: true })
         {
             if (!hand.Click("Policy Back To Announcement")) hand.Click("Policy Back Home");
             return;
         }
         if (menu.Announcement is { ActiveInScene: true }) { hand.Click("Agree Button"); return; }
-        if (menu.PanelsDown.Count > 1 && menu.PanelsDown[0].ActiveInScene) { hand.Click("Settings Close"); return; }
-        if (menu.PanelsDown.Count > 1 && menu.PanelsDown[1].ActiveInScene) { hand.Click("Colour Done"); return; }
+        if (menu.PanelsDown.Count > PanelsDownSlots.ColourPicker && menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene) { hand.Click("Settings Close"); return; }
+        if (menu.PanelsDown.Count > PanelsDownSlots.ColourPicker && menu.PanelsDown[PanelsDownSlots.ColourPicker].ActiveInScene) { hand.Click("Colour Done"); return; }
         if (scene.Find("Pet Canvas") != null) { hand.Click("Pet Back"); return; }
-        if (menu.Panels[0].ActiveInScene)
+        if (menu.Panels[MenuPanelSlots.Home].ActiveInScene)
         {
             hand.Click(_vehicleConfirmed ? "Levels Button" : "Play Button");
             return;
         }
-        if (menu.Panels[9].ActiveInScene) { hand.Click("Levels Mode"); return; }
-        if (menu.Panels[1].ActiveInScene) { Garage(menu, hand); return; }
-        if (menu.Panels[2].ActiveInScene) LevelMap(runtime, menu, hand);
+        if (menu.Panels[MenuPanelSlots.Modes].ActiveInScene) { hand.Click("Levels Mode"); return; }
+        if (menu.Panels[MenuPanelSlots.Garage].ActiveInScene) { Garage(menu, hand); return; }
+        if (menu.Panels[MenuPanelSlots.LevelMap].ActiveInScene) LevelMap(runtime, menu, hand);
     }
 
     private void Garage(MenuManager menu, Hand hand)
     {
-        if (menu.Panels[6].ActiveInScene) { hand.Click("Upgrade Back"); return; }
+        if (menu.Panels[MenuPanelSlots.Upgrades].ActiveInScene) { hand.Click("Upgrade Back"); return; }
         if (menu.Errortext is { ActiveInScene: true }) { hand.Click("Not Enough Coins Close"); return; }
-        if (menu.Buybtn.Count > 0 && menu.Buybtn[0].ActiveInScene)
+        if (menu.Buybtn.Count > BuybtnSlots.Drive && menu.Buybtn[BuybtnSlots.Drive].ActiveInScene)
         {
             if (hand.Click("Drive Button")) _vehicleConfirmed = true;
             return;
@@ -61,7 +62,7 @@ public sealed class MenuPilot : IPilot
 
     private static void LevelMap(Runtime runtime, MenuManager menu, Hand hand)
     {
-        var target = Math.Clamp(runtime.Saved.GetInt("Levelunlocked", 0), 0, MenuManager.LastLevel);
+        var target = Math.Clamp(runtime.Saved.GetInt(SavedKeys.Levelunlocked, 0), 0, MenuManager.LastLevel);
         var targetMap = target / MenuManager.SlotsPerMap;
         if (menu.mapindex < targetMap) { hand.Click("Next Map"); return; }
         if (menu.mapindex > targetMap) { hand.Click("Previous Map"); return; }

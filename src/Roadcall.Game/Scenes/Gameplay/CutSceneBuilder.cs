@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Levels;
 using Roadcall.Game.Look;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Rendering;
@@ -33,7 +34,7 @@ public static class CutSceneBuilder
             Boarding = boarding,
             Figure = figure,
             Camera = camera,
-            Vehicles = [trucks[3], trucks[4], trucks[5]],
+            Vehicles = [trucks[LevelTruckSlots.Loaded(0)], trucks[LevelTruckSlots.Loaded(1)], trucks[LevelTruckSlots.Loaded(2)]],
             StandIns = standIns,
             HalfWidths = [GameplayVehicles.SizeOf(0).X / 2, GameplayVehicles.SizeOf(1).X / 2, GameplayVehicles.SizeOf(2).X / 2],
             WalkSeconds = boarding ? 3.4f : 3.2f,

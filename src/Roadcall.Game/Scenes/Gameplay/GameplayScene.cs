@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -42,7 +43,7 @@ public sealed class GameplayScene
         var levels = new List<LevelParts>();
         // Only the level being played is built in full (the controller activates just that root, and
         // every level change reloads the scene); the others stay empty roots so Levels keeps its indices.
-        var playing = scene.Runtime.Saved.GetInt("LevelSelected", 0);
+        var playing = scene.Runtime.Saved.GetInt(SavedKeys.LevelSelected, 0);
         for (var i = 0; i < Levels.Levels.Length; i++)
         {
             if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
@@ -54,8 +55,8 @@ public sealed class GameplayScene
         }
         var extras = ExtrasBuilder.Build(scene);
         var hud = new HudBuilder(Layout).Build(scene);
-        drivingSets.Add(hud.Controls[3]);
-        drivingSets.Add(hud.Controls[0]);
+        drivingSets.Add(hud.Controls[ControlSlots.Driving]);
+        drivingSets.Add(hud.Controls[ControlSlots.Second]);
         var panels = PanelsBuilder.Build(scene);
         BuildOverview(scene);
         new TownBuilder(Layout).Build(scene);

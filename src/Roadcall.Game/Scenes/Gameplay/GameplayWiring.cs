@@ -46,8 +46,13 @@ public static class GameplayWiring
         };
         for (var i = 0; i < levelsRoot.ChildCount; i++) gc.Levels.Add(levelsRoot.Child(i));
         gc.Controls.AddRange(hud.Controls);
-        gc.Panels.AddRange([hud.Hud, panels.Complete, panels.Failed, panels.Pause, panels.Objective, panels.Help]);
-        for (var i = 0; i < hud.Controls.Count + 4; i++) gc.Loadedpanels.Add(null);
+        gc.Panels.Put(PanelSlots.Hud, hud.Hud);
+        gc.Panels.Put(PanelSlots.Complete, panels.Complete);
+        gc.Panels.Put(PanelSlots.Failed, panels.Failed);
+        gc.Panels.Put(PanelSlots.Pause, panels.Pause);
+        gc.Panels.Put(PanelSlots.Objective, panels.Objective);
+        gc.Panels.Put(PanelSlots.Help, panels.Help);
+        for (var i = 0; i < hud.Controls.Count + LoadedpanelSlots.PastControls; i++) gc.Loadedpanels.Add(null);
         foreach (var l in data.Levels)
         {
             gc.Leveltime.Add(l.Time);
@@ -56,17 +61,18 @@ public static class GameplayWiring
         gc.Controlexaswitchimg.AddRange(hud.ControlSwitchSprites);
         // The switch shows and hides the second (one-hand) set; hiding the main set would stop the
         // driving, keys included, since the vehicle is driven only while a driving set is shown.
-        gc.Previouscontrols = hud.Controls[0];
+        gc.Previouscontrols = hud.Controls[ControlSlots.Second];
         gc.PoliceLight.AddRange(extras.PoliceLight);
-        gc.Cashtext.AddRange([panels.Reward, panels.Balance]);
+        gc.Cashtext.Put(CashtextSlots.Reward, panels.Reward);
+        gc.Cashtext.Put(CashtextSlots.Balance, panels.Balance);
         for (var v = 0; v < 3; v++)
         {
             var list = v switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
             for (var l = 0; l < GameController.LastPassengerLevel + 1; l++)
             {
                 var parts = levels.Find(p => p.Index == l)?.Nozzles[v];
-                list.Add(parts?[0]);
-                list.Add(parts?[1]);
+                list.Put(NozzleSlots.TurretOf(l), parts?[NozzleSlots.Turret]);
+                list.Put(NozzleSlots.BarrelOf(l), parts?[NozzleSlots.Barrel]);
             }
         }
         extras.PetMangr.Add(new LoadPet { PetsArray = extras.Pets });
@@ -108,7 +114,7 @@ public static class GameplayWiring
     private static void WireJoysticks(HudParts hud)
     {
         // The joystick sets turn the water cannon's nozzle: turret about up, barrel about its side axis.
-        foreach (var i in new[] { 1, 4, 5, 6 })
+        foreach (var i in new[] { ControlSlots.Joystick, ControlSlots.Water(0), ControlSlots.Water(1), ControlSlots.Water(2) })
         {
             var pad = hud.Controls[i]!.Child(0);
             pad.Add(new OnScreenJoystick());
@@ -140,9 +146,9 @@ public static class GameplayWiring
             vehicle.Add(new VehicleCollision());
             vehicle.Add(new ImpactSound());
         }
-        hud.MiniMap.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
-        hud.MiniMap.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
+        hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
+        hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
+        hud.Guide.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
+        hud.Guide.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
     }
 }

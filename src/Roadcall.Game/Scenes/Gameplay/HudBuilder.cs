@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Coins;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
@@ -80,12 +81,12 @@ public sealed class HudBuilder(TownLayout layout)
 
         var (map, miniMap) = BuildMap(canvas);
 
-        var controls = new List<SceneObject?>(new SceneObject?[7]);
-        controls[3] = DrivingSet(canvas, "Main Controls");
-        controls[0] = CompactDrivingSet(canvas, "Second Controls");
-        controls[1] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
-        controls[2] = MachineSet(canvas);
-        for (var v = 0; v < 3; v++) controls[4 + v] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
+        var controls = new List<SceneObject?>(new SceneObject?[ControlSlots.Count]);
+        controls[ControlSlots.Driving] = DrivingSet(canvas, "Main Controls");
+        controls[ControlSlots.Second] = CompactDrivingSet(canvas, "Second Controls");
+        controls[ControlSlots.Joystick] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
+        controls[ControlSlots.Machine] = MachineSet(canvas);
+        for (var v = 0; v < 3; v++) controls[ControlSlots.Water(v)] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
         foreach (var c in controls) c!.SetActive(false);
 
         var flight = CoinFlight(canvas, coinIcon);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Levels;
 using Roadcall.Game.Look;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
@@ -31,12 +32,12 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var startRot = TownLayout.Facing(startDir);
         BuildBriefing(root, startPos, startRot); // child 1: shown during the briefing
 
-        var trucks = new List<SceneObject?>(new SceneObject?[9]);
-        trucks[0] = BuildRig(root);
+        var trucks = new List<SceneObject?>(new SceneObject?[LevelTruckSlots.Count]);
+        trucks[LevelTruckSlots.Rig] = BuildRig(root);
         var marker = Solids.Child(root, "Start Marker", startPos);
         marker.LocalRotation = startRot;
         Solids.Add(marker, ShapeKind.Box, new Vector3(0, 0.04f, -2.6f), new Vector3(layout.Width(level.Start.From, level.Start.To) / 2 - 0.4f, 0.03f, 0.5f), Rgba.White, glow: true);
-        trucks[2] = marker;
+        trucks[LevelTruckSlots.Marker] = marker;
 
         var nozzles = new SceneObject[3][];
         var vehicles = new List<SceneObject>();
@@ -48,7 +49,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             model.Root.LocalRotation = startRot;
             VehicleDriver.Equip(model.Root, v, SettingsOf(v), drivingSets);
             model.Root.SetActive(false);
-            trucks[6 + v] = model.Root;
+            trucks[LevelTruckSlots.Driven(v)] = model.Root;
             nozzles[v] = [model.Turret, model.Barrel];
             waterfall.Add(model.WaterJet);
             vehicles.Add(model.Root);
@@ -60,12 +61,12 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             var model = GameplayVehicles.Build(root, $"{GameplayVehicles.Names[v]} Loaded", v, true, "Player");
             var loaded = model.Root;
             // Before the body: the loaded vehicle starts where the player stopped.
-            loaded.Add(new VehicleHandOver { From = trucks[6 + v] });
+            loaded.Add(new VehicleHandOver { From = trucks[LevelTruckSlots.Driven(v)] });
             loaded.LocalPosition = pickPos;
             loaded.LocalRotation = pickRot;
             VehicleDriver.Equip(loaded, v, SettingsOf(v), drivingSets);
             loaded.SetActive(false);
-            trucks[3 + v] = loaded;
+            trucks[LevelTruckSlots.Loaded(v)] = loaded;
             vehicles.Add(loaded);
         }
 

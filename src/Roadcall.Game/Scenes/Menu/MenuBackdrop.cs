@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
@@ -101,7 +102,7 @@ internal static class MenuBackdrop
         sun.Add(new LightSource { Intensity = 1f, Colour = new Rgba(255, 248, 230) });
 
         // The player's vehicle, parked at the kerb, with the chosen pet beside it.
-        var stored = b.Scene.Runtime.Saved.GetInt("Vehicle", 0);
+        var stored = b.Scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0);
         var parked = Node(s, town, "Parked Vehicle", new Vector3(-1.5f, 0, 2.2f), -62);
         VehicleModels.Build(s, parked, stored is >= 0 and <= 2 ? stored : 0);
 

@@ -28,9 +28,18 @@ internal static class MenuDialogs
         var announcement = Announcement(b);
         var exit = ExitDialog(b);
         var loading = Loading(b);
-        m.PanelsDown.Add(settings);
-        m.PanelsDown.Add(picker);
-        return [picker, settings, policy, announcement, exit, loading];
+        var down = new SceneObject[PanelsDownSlots.ColourPicker + 1];
+        down[PanelsDownSlots.Settings] = settings;
+        down[PanelsDownSlots.ColourPicker] = picker;
+        m.PanelsDown.AddRange(down);
+        var layers = new SceneObject[MenuLayerSlots.Count];
+        layers[MenuLayerSlots.ColourPicker] = picker;
+        layers[MenuLayerSlots.Settings] = settings;
+        layers[MenuLayerSlots.Policy] = policy;
+        layers[MenuLayerSlots.Announcement] = announcement;
+        layers[MenuLayerSlots.ExitDialog] = exit;
+        layers[MenuLayerSlots.Loading] = loading;
+        return [.. layers];
     }
 
     /// <summary>A box that starts above the screen, at the spot it slides back up to.</summary>

@@ -10,8 +10,8 @@ using static Roadcall.Game.Scenes.Menu.MenuWidgets;
 namespace Roadcall.Game.Scenes.Menu;
 
 /// <summary>
-/// The garage (Panels[1]) over the turntable: vehicle name and balance on top, the garage controls
-/// (Panels[5]) with arrows and the bottom bar, the upgrade panel (Panels[6]) and the shortfall message.
+/// The garage (Panels[MenuPanelSlots.Garage]) over the turntable: vehicle name and balance on top, the garage controls
+/// (Panels[MenuPanelSlots.GarageControls]) with arrows and the bottom bar, the upgrade panel (Panels[MenuPanelSlots.Upgrades]) and the shortfall message.
 /// </summary>
 internal static class MenuGarageScreen
 {
@@ -51,7 +51,7 @@ internal static class MenuGarageScreen
         Button(bottom, "Upgrade Button", "Upgrade", Left, new Vector2(190, 62), new Vector2(300, 0), m.Upgrade, Palette.Info, SpriteIcon.Gear, Key.U, fontSize: 24);
         Button(bottom, "Paint Button", "Paint", Left, new Vector2(160, 62), new Vector2(490, 0), m.Colorup, Palette.Info, SpriteIcon.Star, Key.C, fontSize: 24);
 
-        // Buybtn[0]: an owned vehicle is driven; Buybtn[1]: the others are bought.
+        // Buybtn[BuybtnSlots.Drive]: an owned vehicle is driven; Buybtn[BuybtnSlots.Buy]: the others are bought.
         var drive = Button(bottom, "Drive Button", "DRIVE", Right, new Vector2(300, 78), new Vector2(-400, 0), () =>
         {
             m.Play1();
@@ -63,8 +63,10 @@ internal static class MenuGarageScreen
         m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(130, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-92, 0));
         m.vehiclepricetxt.Shadow = false;
         buy.Owner.SetActive(false);
-        m.Buybtn.Add(drive.Owner);
-        m.Buybtn.Add(buy.Owner);
+        var buttons = new SceneObject[BuybtnSlots.Buy + 1];
+        buttons[BuybtnSlots.Drive] = drive.Owner;
+        buttons[BuybtnSlots.Buy] = buy.Owner;
+        m.Buybtn.AddRange(buttons);
         Button(bottom, "Garage Levels", "Levels", Right, new Vector2(190, 62), new Vector2(-120, 0), () =>
         {
             m.select();

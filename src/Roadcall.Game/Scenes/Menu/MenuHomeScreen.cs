@@ -11,7 +11,7 @@ using static Roadcall.Game.Scenes.Menu.MenuWidgets;
 namespace Roadcall.Game.Scenes.Menu;
 
 /// <summary>
-/// The home panel (Panels[0]): title, balance and leaderboard, the big play button, the left and right
+/// The home panel (Panels[MenuPanelSlots.Home]): title, balance and leaderboard, the big play button, the left and right
 /// button columns and the bottom strip. The top-left corner stays free for the banner.
 /// </summary>
 internal static class MenuHomeScreen
@@ -55,15 +55,15 @@ internal static class MenuHomeScreen
         Button(lb, "Levels Button", "Levels", Top, size, new Vector2(0, 31 + 78), () =>
         {
             m.Btnclicksound?.Play();
-            m.Panels[0].SetActive(false);
+            m.Panels[MenuPanelSlots.Home].SetActive(false);
             m.modeselect("Levels");
             b.ToRoadView();
         }, Palette.Info, SpriteIcon.Map, Key.L);
         Button(lb, "Modes Button", "Modes", Top, size, new Vector2(0, 31 + 156), () =>
         {
             m.Btnclicksound?.Play();
-            m.Panels[0].SetActive(false);
-            m.Panels[9].SetActive(true);
+            m.Panels[MenuPanelSlots.Home].SetActive(false);
+            m.Panels[MenuPanelSlots.Modes].SetActive(true);
             b.ToRoadView();
         }, Palette.Info, SpriteIcon.Star, Key.M);
         Button(lb, "Pets Button", "Pets", Top, size, new Vector2(0, 31 + 234), () =>

@@ -9,7 +9,7 @@ using static Roadcall.Game.Scenes.Menu.MenuWidgets;
 
 namespace Roadcall.Game.Scenes.Menu;
 
-/// <summary>The level map (Panels[2]) with its five maps and six level slots, and the mode selection (Panels[9]).</summary>
+/// <summary>The level map (Panels[MenuPanelSlots.LevelMap]) with its five maps and six level slots, and the mode selection (Panels[MenuPanelSlots.Modes]).</summary>
 internal static class MenuLevelScreens
 {
     // Where the six slots sit on the map: a winding road from left to right.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.SceneGraph;
 
@@ -58,7 +59,7 @@ public sealed class PassengerWalker : Behaviour
     {
         _begun = true;
         _time = 0;
-        var v = Game.Saved.GetInt("Vehicle", 0);
+        var v = Game.Saved.GetInt(SavedKeys.Vehicle, 0);
         _vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
         for (var i = 0; i < StandIns.Count; i++) StandIns[i]?.SetActive(false);
         if (_vehicle == null) return;
