@@ -10,8 +10,6 @@ public sealed class LevelManager2 : Behaviour
 
     public SceneObject? ExaSound;
 
-    private readonly CompletionWatch _completion = new();
-
     private static GameController? Controller => GameController._instance;
 
     public override void SetUp()
@@ -26,7 +24,7 @@ public sealed class LevelManager2 : Behaviour
 
     public override void Frame()
     {
-        if (_completion.Requested(Game)) ExaSound?.SetActive(false);
+        if (CompletionWatch.Requested) ExaSound?.SetActive(false);
     }
 
     public void StartGame()

@@ -14,8 +14,6 @@ public sealed class LevelManager5 : Behaviour
     public AudioSource? audiosource;
     public SoundClip? Dropwoodsound;
 
-    private readonly CompletionWatch _completion = new();
-
     private static GameController? Controller => GameController._instance;
 
     public override void SetUp()
@@ -33,7 +31,7 @@ public sealed class LevelManager5 : Behaviour
 
     public override void Frame()
     {
-        if (_completion.Requested(Game)) Exasound?.SetActive(false);
+        if (CompletionWatch.Requested) Exasound?.SetActive(false);
     }
 
     public void StartGame()

@@ -24,8 +24,6 @@ public sealed class LevelManager7 : Behaviour
     /// <summary>The intro has been ended (this level has none).</summary>
     public bool skipbool;
 
-    private readonly CompletionWatch _completion = new();
-
     private static GameController? Controller => GameController._instance;
 
     public override void SetUp()
@@ -61,7 +59,7 @@ public sealed class LevelManager7 : Behaviour
             leveltrucks.At(Level7TruckSlots.Truck)?.SetActive(false);
             Part2?.SetActive(true);
         }
-        if (_completion.Requested(Game)) ExaSound?.SetActive(false);
+        if (CompletionWatch.Requested) ExaSound?.SetActive(false);
     }
 
     public void StartGame()

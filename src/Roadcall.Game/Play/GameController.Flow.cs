@@ -59,6 +59,7 @@ public sealed partial class GameController
 
     public void Complete()
     {
+        Latch(LevelOutcome.Completed);
         AdsBreak?.SetActive(false);
         AdsManager.instance?.showInterstitialFirstThenShowTovix();
         trafficSound?.SetActive(false);
@@ -84,10 +85,15 @@ public sealed partial class GameController
         Map?.SetActive(false);
     }
 
-    public void CompleteInvoke() => Later(0.1f, Complete);
+    public void CompleteInvoke()
+    {
+        Latch(LevelOutcome.Completing);
+        Later(0.1f, Complete);
+    }
 
     public void Fail()
     {
+        Latch(LevelOutcome.Failed);
         AdsBreak?.SetActive(false);
         Game.Log.Write("Faild");
         AdsManager.instance?.showInterstitialFirstThenShowTovix();

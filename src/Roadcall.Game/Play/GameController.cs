@@ -93,6 +93,7 @@ public sealed partial class GameController : Behaviour
         if (comptri)
         {
             comptri = false;
+            Latch(LevelOutcome.Completing);
             Panels.At(PanelSlots.Hud)?.SetActive(false);
             if (Game.Services.Reachability.IsReachable)
             {

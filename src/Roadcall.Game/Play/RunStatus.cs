@@ -6,13 +6,16 @@ namespace Roadcall.Game.Play;
 /// <summary>How the current level stands, as the run report and --until read it.</summary>
 public static class RunStatus
 {
-    /// <summary>"completed" or "failed" while that result panel is shown, else "none".</summary>
+    /// <summary>"completed" or "failed" once the controller shows that result, else "none" (a completion still on its way included).</summary>
     public static string Outcome(Runtime runtime)
     {
         if (runtime.Scene.BuildIndex != 1 || GameController._instance is not { } gc || gc.Owner.IsRemoved) return "none";
-        if (Shown(gc, 1)) return "completed";
-        if (Shown(gc, 2)) return "failed";
-        return "none";
+        return gc.Outcome switch
+        {
+            LevelOutcome.Completed => "completed",
+            LevelOutcome.Failed => "failed",
+            _ => "none",
+        };
     }
 
     /// <summary>Collisions counted in the current level: the loaded vehicle takes over the count of the one it replaces, so the highest count is the level's.</summary>
@@ -23,7 +26,4 @@ public static class RunStatus
         foreach (var counter in runtime.Scene.All<VehicleCollision>()) n = Math.Max(n, counter.colval);
         return n;
     }
-
-    private static bool Shown(GameController gc, int panel) =>
-        panel < gc.Panels.Count && gc.Panels[panel] is { ActiveInScene: true };
 }

@@ -69,8 +69,8 @@ public sealed class GameplayRun
         return done();
     }
 
-    public bool Completed => Controller.Panels[1] is { ActiveSelf: true };
-    public bool Failed => Controller.Panels[2] is { ActiveSelf: true };
+    public bool Completed => Controller.Outcome == LevelOutcome.Completed;
+    public bool Failed => Controller.Outcome == LevelOutcome.Failed;
 
     /// <summary>Collisions of the level, as the run report counts them.</summary>
     public int Collisions() => RunStatus.Collisions(Runtime);

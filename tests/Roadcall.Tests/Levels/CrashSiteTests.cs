@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Audio;
@@ -152,7 +153,7 @@ public class CrashSiteTests
         Assert.False(s.MachineZone.ActiveSelf);
         Assert.Equal(truckReported ? 1 : 0, s.Requests);
         s.Game.StepSeconds(4);
-        Assert.Equal(truckReported, s.L.Controller.Panels[1]!.ActiveSelf);
+        Assert.Equal(truckReported, s.L.Controller.Outcome == LevelOutcome.Completed);
         Assert.Equal(truckReported, !s.Lm.Exareached);
         if (!truckReported) Assert.True(s.L.Gauge.FillAmount < 0.01f);
     }

@@ -124,7 +124,7 @@ public class PassengerStageTests
         Assert.True(gc.AdsBreak.ActiveSelf);
         Assert.False(f.Hud.ActiveSelf);
         game.StepSeconds(3);
-        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Completed, gc.Outcome);
         Assert.InRange(game.Runtime.Saved.GetInt(SavedKeys.Coins), 100, 299);
     }
 

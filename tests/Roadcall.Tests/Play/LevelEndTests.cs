@@ -133,6 +133,69 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void The_outcome_is_completing_from_the_taken_request_completed_with_its_panel_and_stays_so()
+    {
+        var (game, f) = Driving(online: true);
+        var gc = f.Controller;
+        Assert.Equal(LevelOutcome.None, gc.Outcome);
+
+        GameController.comptri = true;
+        game.Step();
+        Assert.Equal(LevelOutcome.Completing, gc.Outcome);
+        Assert.Equal("none", RunStatus.Outcome(game.Runtime));
+        game.StepSeconds(3.05f);
+        Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Completed, gc.Outcome);
+        Assert.Equal("completed", RunStatus.Outcome(game.Runtime));
+
+        // latched: a later failure or another request leaves the result as it is
+        gc.Fail();
+        GameController.comptri = true;
+        game.Step();
+        Assert.Equal(LevelOutcome.Completed, gc.Outcome);
+        Assert.Equal("completed", RunStatus.Outcome(game.Runtime));
+    }
+
+    [Fact]
+    public void The_outcome_is_failed_only_once_the_failure_panel_is_up_and_a_late_completion_leaves_it()
+    {
+        var (game, f) = Driving(online: false);
+        var gc = f.Controller;
+
+        GameController.failtri = true;
+        game.StepSeconds(1.9f);
+        Assert.Equal(LevelOutcome.None, gc.Outcome);
+        Assert.Equal("none", RunStatus.Outcome(game.Runtime));
+        game.StepSeconds(0.2f);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Failed, gc.Outcome);
+
+        gc.CompleteInvoke();
+        GameController.comptri = true;
+        game.Step();
+        Assert.Equal(LevelOutcome.Failed, gc.Outcome);
+        Assert.Equal("failed", RunStatus.Outcome(game.Runtime));
+    }
+
+    [Fact]
+    public void A_completion_taken_before_a_failure_panel_comes_up_gives_way_to_it()
+    {
+        // The countdown ran out (failure panel 2 s away offline), then the level was finished just in time
+        // for the failure to show first: the failure is the level's result.
+        var (game, f) = Driving(online: false);
+        var gc = f.Controller;
+        GameController.failtri = true;
+        game.StepSeconds(1.95f);
+        GameController.comptri = true;
+        game.Step();
+        Assert.Equal(LevelOutcome.Completing, gc.Outcome);
+        game.StepSeconds(0.1f);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Failed, gc.Outcome);
+        Assert.Equal("failed", RunStatus.Outcome(game.Runtime));
+    }
+
+    [Fact]
     public void A_bike_crash_shows_the_failure_panel_after_1_2_s_without_the_ad_break_notice()
     {
         var (game, f) = Driving(online: true);

@@ -46,17 +46,25 @@ public sealed class LevelPilot : IPilot
         {
             if (_start is { CanPress: true }) { hands.Click(_start); return; }
             if (_ok is { CanPress: true }) { hands.Click(_ok); return; }
-            if (PressResults && (_next is { CanPress: true } || _retry is { CanPress: true }))
+            if (PressResults && ResultButton() is { } result)
             {
                 // Let the panel be seen for a moment before moving on.
                 if (++_resultWait < 45) return;
                 _resultWait = 0;
-                hands.Click(_next is { CanPress: true } ? _next : _retry!);
+                hands.Click(result);
                 return;
             }
         }
         Drive(runtime, frame);
     }
+
+    /// <summary>The result panel's button to go on with once the level has ended: next after a completion, try again after a failure.</summary>
+    private Button? ResultButton() => GameController._instance?.Outcome switch
+    {
+        LevelOutcome.Completed when _next is { CanPress: true } => _next,
+        LevelOutcome.Failed when _retry is { CanPress: true } => _retry,
+        _ => null,
+    };
 
     private void Resolve(Scene scene)
     {

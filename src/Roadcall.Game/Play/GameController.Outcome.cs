@@ -1,0 +1,21 @@
+namespace Roadcall.Game.Play;
+
+public sealed partial class GameController
+{
+    /// <summary>
+    /// The level's outcome, the one place it is kept: set where the controller takes a completion and where
+    /// it shows a result, and latched: it only moves on (none, completing, then completed or failed) and
+    /// the first result stays until the scene is loaded again.
+    /// </summary>
+    public LevelOutcome Outcome { get; private set; }
+
+    /// <summary>True once a completion has been taken, whether or not its panel is up yet.</summary>
+    public bool CompletionTaken => Outcome is LevelOutcome.Completing or LevelOutcome.Completed;
+
+    private void Latch(LevelOutcome next)
+    {
+        if (Outcome is LevelOutcome.Completed or LevelOutcome.Failed) return;
+        if (next == LevelOutcome.Completing && Outcome != LevelOutcome.None) return;
+        Outcome = next;
+    }
+}
