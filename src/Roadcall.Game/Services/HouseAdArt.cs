@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadcall.Game.Look;
-using Roadcall.Game.Scenes;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Play;
-using Roadcall.Game.Scenes;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;

@@ -1,5 +1,4 @@
 using Roadcall.Game.Look;
-using Roadcall.Game.Scenes;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;

@@ -113,6 +113,20 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"a list slot is a bare number (name it in its slot class): {string.Join(", ", offenders)}");
     }
 
+    /// <summary>Inside the game, rooms that scenes are built from never reach back into the scene builders.</summary>
+    [Theory]
+    [InlineData("src/Roadcall.Game/Services/")]
+    [InlineData("src/Roadcall.Game/Look/")]
+    [InlineData("src/Roadcall.Game/Play/")]
+    [InlineData("src/Roadcall.Game/World/")]
+    public void Rooms_below_the_scene_builders_do_not_use_them(string room)
+    {
+        var regex = new Regex(@"\bRoadcall\.Game\.Scenes\b");
+        var offenders = SourceLines(rel => !rel.StartsWith(room, StringComparison.Ordinal))
+            .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
+        Assert.True(offenders.Count == 0, $"{room} uses the scene builders: {string.Join(", ", offenders)}");
+    }
+
     [Theory]
     [InlineData("src/Roadcall.Platform/Roadcall.Platform.csproj", new string[0])]
     [InlineData("src/Roadcall.Game/Roadcall.Game.csproj", new[] { "Roadcall.Platform" })]
