@@ -34,8 +34,11 @@ public static class GameLauncher
             error.WriteLine($"roadcall: cannot use the data dir {options.DataDir} ({e.Message}); progress will not be kept");
         }
         using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
+        var seed = options.Seed ?? (options.Headless ? LaunchOptions.HeadlessSeed : FreshSeed());
+        // A window run draws new rewards every launch; the line lets the player replay one exactly.
+        if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
-        var runtime = new Runtime(saved, log, options.Seed);
+        var runtime = new Runtime(saved, log, seed);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         runtime.Services.Urls = new BrowserUrlOpener(log);
@@ -63,6 +66,9 @@ public static class GameLauncher
         if (options.Headless) return RunHeadless(runtime, options);
         return RunWindow(runtime, options);
     }
+
+    /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
+    private static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     private static int RunWindow(Runtime runtime, LaunchOptions options)
     {

@@ -14,9 +14,12 @@ public sealed class ProgramTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
-    internal static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = true)
+    internal static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = true, string? workingDirectory = null,
+        (string Name, string Value)? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
+        if (environment is { } env) psi.Environment[env.Name] = env.Value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!withDisplay)
@@ -49,15 +52,33 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_data_dir_is_reported_and_the_game_still_runs()
+    public void A_data_dir_that_is_a_file_is_refused_in_one_line_and_left_alone()
     {
         Directory.CreateDirectory(_dir);
         var notADir = Path.Combine(_dir, "file");
         File.WriteAllText(notADir, "x");
         var (code, _, err) = Run(["--headless", "--frames", "20", "--data-dir", notADir]);
-        Assert.Equal(0, code);
-        Assert.Contains("cannot use the data dir", err);
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: --data-dir {notADir} is a file, not a folder (see roadcall --help)", err.Trim());
         Assert.Equal("x", File.ReadAllText(notADir));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "5", "--report", "--data-dir" }, "--report needs a value, but the option --data-dir follows it")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value, but the option --headless follows it")]
+    [InlineData(new[] { "--window-demo", "--frames", "abc" }, "--frames needs a whole number of at least 1, got 'abc'")]
+    [InlineData(new[] { "--headless", "--report", "out/report.json/x" }, "--report {0}/out/report.json/x: {0}/out/report.json is a file, not a folder")]
+    public void A_bad_command_line_writes_nothing_and_exits_2_with_one_line(string[] args, string message)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "out"));
+        File.WriteAllText(Path.Combine(_dir, "out", "report.json"), "old");
+        // The default data dir is pointed into the test folder, so anything written would show there.
+        var (code, stdout, err) = Run(args, workingDirectory: _dir, environment: ("XDG_DATA_HOME", Path.Combine(_dir, "xdg")));
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: {string.Format(System.Globalization.CultureInfo.InvariantCulture, message, _dir)} (see roadcall --help)", err.Trim());
+        Assert.Equal("", stdout);
+        Assert.Equal(["out"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(_dir, "out", "report.json")));
     }
 
     [Fact]
