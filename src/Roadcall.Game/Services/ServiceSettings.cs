@@ -52,7 +52,7 @@ public sealed class ServiceSettings
             ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Title), File, at + ".title", "is missing");
             ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Line), File, at + ".line", "is missing");
             ContentFiles.Check(Enum.TryParse<SpriteIcon>(c.Icon, ignoreCase: false, out var icon) && Enum.IsDefined(icon),
-                File, at + ".icon", $"'{c.Icon}' is not an icon");
+                File, at + ".icon", "must be one of " + string.Join(", ", Enum.GetNames<SpriteIcon>().Where(n => n != nameof(SpriteIcon.None))));
             ContentFiles.Check(Rgba.TryParse(c.Colour ?? "", out var colour), File, at + ".colour", $"'{c.Colour}' is not #rrggbb");
             creatives.Add(new HouseAdCreative(c.Title!, c.Line!, icon, colour));
         }

@@ -100,7 +100,7 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(content, "menu.json"), "{ \"Title\": 12 }");
         var (code, _, err) = Run(["--headless", "--frames", "1", "--data-dir", _dir, "--content", content]);
         Assert.Equal(1, code);
-        Assert.Contains("menu.json: $.Title:", err);
+        Assert.Contains("menu.json: Title: is not a field here", err);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ public sealed class MenuTextPage
 {
     public const int MaxLines = 10;
 
-    [JsonPropertyName("title")] public string Title { get; init; } = "";
-    [JsonPropertyName("lines")] public List<string> Lines { get; init; } = [];
+    [JsonRequired, JsonPropertyName("title")] public string Title { get; init; } = "";
+    [JsonRequired, JsonPropertyName("lines")] public List<string> Lines { get; init; } = [];
 
     internal void Check(string field)
     {
