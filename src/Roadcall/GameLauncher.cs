@@ -79,11 +79,23 @@ public static class GameLauncher
         var host = new WindowHost
         {
             StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
+            AfterFrame = _ => TellLinksThatFailed(runtime),
         };
         var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
             VSync: options.ScreenshotPath == null && options.Frames == null));
         Finish(runtime, host.Stats, options);
         return code;
+    }
+
+    // xdg-open reports a page it could not open only when it exits, after the button press is long over.
+    private static void TellLinksThatFailed(Runtime runtime)
+    {
+        if (runtime.Services.Urls is not BrowserUrlOpener browser) return;
+        while (browser.TryTakeFailure(out var url))
+        {
+            runtime.Log.Write($"Browser: xdg-open could not open {url}");
+            HouseAdOverlay.Notice(runtime, LinkOpener.CannotOpenMessage);
+        }
     }
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)

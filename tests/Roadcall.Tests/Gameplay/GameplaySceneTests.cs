@@ -80,7 +80,7 @@ public class GameplaySceneTests
         var run = new GameplayRun(level: stored, vehicle: 0);
         run.Step(2);
         Assert.Equal(played, run.Controller.LevelNo);
-        Assert.Equal(played, run.Saved.GetInt("LevelSelected"));
+        Assert.Equal(played, run.Saved.GetInt(SavedKeys.LevelSelected));
         Assert.Single(run.Log.Lines, l => l == line);
         Assert.True(run.Controller.Levels[played]!.ActiveSelf);
         // The objective panel is up with its start button, so the player has a way on.
