@@ -104,6 +104,21 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_privacy_policy_names_every_file_the_game_keeps_in_the_data_dir()
+    {
+        // A run through the menu into a level and back writes the table (and its copy), the leaderboard and the log.
+        var (code, _, err) = Run(["--headless", "--autopilot", "--frames", "1500", "--data-dir", _dir]);
+        Assert.True(code == 0, err);
+        var policy = string.Join(" ", Roadcall.Game.Scenes.Menu.MenuContent.Load(Path.Combine(AppContext.BaseDirectory, "content")).PrivacyPolicy.Lines);
+        var written = Directory.GetFiles(_dir).Select(Path.GetFileName).ToList();
+        Assert.Contains("saved.json.bak", written);
+        Assert.Contains("leaderboard.json", written);
+        // The files that only come now and then: a damaged table kept aside, the log's older part, a store in progress.
+        foreach (var name in written.Concat(["saved.json.damaged-1", "roadcall.log.1", ".tmp"]))
+            Assert.True(policy.Contains(name!, StringComparison.Ordinal), $"the privacy policy does not name {name}");
+    }
+
+    [Fact]
     public void Headless_run_writes_the_report_with_its_fields()
     {
         var report = Path.Combine(_dir, "report.json");
