@@ -114,6 +114,7 @@ public sealed class SavedTable
                 {
                     _log.Write($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
                     Adopt(previous.Values);
+                    DropNamed(previous.Bad);
                     return;
                 }
                 _log.Write($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
@@ -126,6 +127,7 @@ public sealed class SavedTable
             {
                 _log.Write($"Saved table: {path} was missing; loaded the previous copy");
                 Adopt(copy.Values);
+                DropNamed(copy.Bad);
             }
             else if (copy.Exists && copy.Unreadable == null)
             {
@@ -142,6 +144,12 @@ public sealed class SavedTable
     private void Adopt(Dictionary<string, int> values)
     {
         foreach (var (k, v) in values) _values[k] = v;
+    }
+
+    // Bad values in the previous copy are left out too, each named.
+    private void DropNamed(List<(string Key, string Why)> bad)
+    {
+        foreach (var (key, why) in bad) _log.Write($"Saved table: {Quoted(key)} in the previous copy was damaged ({why}); dropped it");
     }
 
     /// <summary>What reading one file gave.</summary>
