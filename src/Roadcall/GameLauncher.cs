@@ -34,8 +34,11 @@ public static class GameLauncher
             error.WriteLine($"roadcall: cannot use the data dir {options.DataDir} ({e.Message}); progress will not be kept");
         }
         using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
+        var seed = options.Seed ?? (options.Headless ? LaunchOptions.HeadlessSeed : FreshSeed());
+        // A window run draws new rewards every launch; the line lets the player replay one exactly.
+        if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
-        var runtime = new Runtime(saved, log, options.Seed);
+        var runtime = new Runtime(saved, log, seed);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         runtime.Services.Urls = new BrowserUrlOpener(log);
@@ -64,6 +67,9 @@ public static class GameLauncher
         return RunWindow(runtime, options);
     }
 
+    /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
+    private static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
     private static int RunWindow(Runtime runtime, LaunchOptions options)
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
@@ -73,11 +79,23 @@ public static class GameLauncher
         var host = new WindowHost
         {
             StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
+            AfterFrame = _ => TellLinksThatFailed(runtime),
         };
         var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
             VSync: options.ScreenshotPath == null && options.Frames == null));
         Finish(runtime, host.Stats, options);
         return code;
+    }
+
+    // xdg-open reports a page it could not open only when it exits, after the button press is long over.
+    private static void TellLinksThatFailed(Runtime runtime)
+    {
+        if (runtime.Services.Urls is not BrowserUrlOpener browser) return;
+        while (browser.TryTakeFailure(out var url))
+        {
+            runtime.Log.Write($"Browser: xdg-open could not open {url}");
+            HouseAdOverlay.Notice(runtime, LinkOpener.CannotOpenMessage);
+        }
     }
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)

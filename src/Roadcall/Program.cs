@@ -3,8 +3,6 @@ using Roadcall.Cli;
 using Roadcall.Window.Tools;
 
 if (args.Length == 2 && args[0] == "--saved-table-stress") return SavedTableStress.Run(args[1]);
-if (args.Length > 0 && args[0] == Roadcall.Window.Tools.WindowDemo.Flag) return Roadcall.Window.Tools.WindowDemo.Run(args);
-if (args.Length > 0 && args[0] == Roadcall.Window.Tools.WindowBench.Flag) return Roadcall.Window.Tools.WindowBench.Run(args);
 
 LaunchOptions options;
 try
@@ -13,8 +11,7 @@ try
 }
 catch (CommandLineError e)
 {
-    Console.Error.WriteLine($"roadcall: {e.Message}");
-    Console.Error.WriteLine("run 'roadcall --help' for the options");
+    Console.Error.WriteLine($"roadcall: {e.Message} (see roadcall --help)");
     return 2;
 }
 if (options.ShowHelp)
@@ -27,4 +24,6 @@ if (!options.Headless && !Roadcall.Window.WindowHost.DisplayAvailable())
     Console.Error.WriteLine("roadcall: no display found (DISPLAY is not set); run under a desktop or xvfb-run, or add --headless");
     return 2;
 }
+if (options.Tool == WindowDemo.Flag) return WindowDemo.Run(options);
+if (options.Tool == WindowBench.Flag) return WindowBench.Run(options);
 return GameLauncher.Run(options, Console.Error);

@@ -26,15 +26,29 @@ public static class ContentFiles
     {
         var path = Path.Combine(directory, name);
         if (!File.Exists(path)) throw new ContentException(name, "(file)", $"missing (looked in {directory})");
+        JsonDocument doc;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Options)
-                   ?? throw new ContentException(name, "(root)", "is empty");
+            doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) ? "(root)" : e.Path;
-            throw new ContentException(name, field, e.Message.Split(". Path:")[0]);
+            var where = e.LineNumber is { } line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
+            throw new ContentException(name, "(file)", $"is not valid JSON{where}");
+        }
+        using (doc)
+        {
+            ContentShape.Check(doc.RootElement, typeof(T), name, ContentShape.Root);
+            try
+            {
+                return doc.RootElement.Deserialize<T>(Options) ?? throw new ContentException(name, ContentShape.Root, "is empty");
+            }
+            catch (JsonException e)
+            {
+                // The shape check above catches what a person writes by mistake; this is the reader's last word.
+                var field = string.IsNullOrEmpty(e.Path) ? ContentShape.Root : e.Path.TrimStart('$').TrimStart('.');
+                throw new ContentException(name, field, "cannot be read");
+            }
         }
     }
 

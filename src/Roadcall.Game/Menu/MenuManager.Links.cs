@@ -8,25 +8,20 @@ public sealed partial class MenuManager
     public void Rateus()
     {
         Click();
-        OpenPage(Links?.GamePage);
+        LinkOpener.OpenOrSay(Game, Links?.GamePage, "game's store");
     }
 
     public void More()
     {
         Click();
-        OpenPage(Links?.DeveloperPage);
+        LinkOpener.OpenOrSay(Game, Links?.DeveloperPage, "maker's");
     }
 
-    public void PromotionAd() => OpenPage(Links?.PromotionPage);
+    public void PromotionAd() => LinkOpener.OpenOrSay(Game, Links?.PromotionPage, "promoted game's");
 
     public void Share()
     {
         Click();
         ShareApp.shareText();
-    }
-
-    private void OpenPage(string? url)
-    {
-        if (!string.IsNullOrEmpty(url)) LinkOpener.Open(Game, url);
     }
 }

@@ -25,11 +25,14 @@ public sealed class ServiceSettings
     public IReadOnlyList<HouseAdCreative> Creatives { get; init; } = [];
     public StoreLinks Links { get; init; } = new("", "", "");
 
-    /// <summary>The other game's store link that the share text carries.</summary>
-    public string ShareLink { get; init; } = "";
+    /// <summary>The subject of a share: the game's name.</summary>
+    public string ShareSubject { get; init; } = "Roadcall";
 
-    /// <summary>The shared text: the other game's link followed by " + Wendlecab".</summary>
-    public string ShareBody => ShareLink + " + Wendlecab";
+    /// <summary>A line about the game that a share carries.</summary>
+    public string ShareText { get; init; } = "";
+
+    /// <summary>The shared text: the line about the game, then the game's own page when it has one.</summary>
+    public string ShareBody => Links.GamePage.Length > 0 ? ShareText + " " + Links.GamePage : ShareText;
 
     public static ServiceSettings Load(string contentDirectory)
     {
@@ -52,14 +55,15 @@ public sealed class ServiceSettings
             ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Title), File, at + ".title", "is missing");
             ContentFiles.Check(!string.IsNullOrWhiteSpace(c.Line), File, at + ".line", "is missing");
             ContentFiles.Check(Enum.TryParse<SpriteIcon>(c.Icon, ignoreCase: false, out var icon) && Enum.IsDefined(icon),
-                File, at + ".icon", $"'{c.Icon}' is not an icon");
+                File, at + ".icon", "must be one of " + string.Join(", ", Enum.GetNames<SpriteIcon>().Where(n => n != nameof(SpriteIcon.None))));
             ContentFiles.Check(Rgba.TryParse(c.Colour ?? "", out var colour), File, at + ".colour", $"'{c.Colour}' is not #rrggbb");
             creatives.Add(new HouseAdCreative(c.Title!, c.Line!, icon, colour));
         }
 
         var links = StoreLinks.From(f.Links, File);
-        var share = StoreLinks.Https(f.ShareLink, File, "shareLink");
-        ContentFiles.Check(!SamePage(share, links.GamePage), File, "shareLink", "must be another game's page, not this game's");
+        ContentFiles.Check(f.Share != null, File, "share", "missing");
+        ContentFiles.Check(!string.IsNullOrWhiteSpace(f.Share!.Subject), File, "share.subject", "is empty");
+        ContentFiles.Check(!string.IsNullOrWhiteSpace(f.Share.Text), File, "share.text", "is empty");
 
         return new ServiceSettings
         {
@@ -83,11 +87,10 @@ public sealed class ServiceSettings
             CloseAfterSeconds = h.CloseAfterSeconds,
             Creatives = creatives,
             Links = links,
-            ShareLink = share,
+            ShareSubject = f.Share.Subject,
+            ShareText = f.Share.Text,
         };
     }
-
-    private static bool SamePage(string a, string b) => string.Equals(a.TrimEnd('/'), b.TrimEnd('/'), StringComparison.OrdinalIgnoreCase);
 
     private static string Id(string? value, string field)
     {

@@ -16,5 +16,5 @@ public sealed class ServicesFile
     [JsonPropertyName("houseAds")] public HouseAdsFile? HouseAds { get; init; }
     [JsonPropertyName("creatives")] public List<CreativeFile>? Creatives { get; init; }
     [JsonPropertyName("links")] public LinksFile? Links { get; init; }
-    [JsonPropertyName("shareLink")] public string? ShareLink { get; init; }
+    [JsonPropertyName("share")] public ShareFile? Share { get; init; }
 }

@@ -17,6 +17,7 @@ public sealed class SavedTable
     private readonly string? _dir;
     private readonly GameLog _log;
     private bool _writeFailed;
+    private bool _unreadable;
 
     /// <summary>A table kept only in memory (tests, or when no data dir is usable).</summary>
     public SavedTable(GameLog log)
@@ -55,20 +56,11 @@ public sealed class SavedTable
 
     private void Persist()
     {
-        if (_dir == null) return;
+        if (_dir == null || _unreadable) return;
         var path = FilePath!;
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(_dir);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(Snapshot(), new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(tmp, path, BackupPath!, ignoreMetadataErrors: true);
-            else File.Move(tmp, path);
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(Snapshot(), new JsonSerializerOptions { WriteIndented = true }), BackupPath);
             WriteCount++;
             _writeFailed = false;
         }
@@ -84,29 +76,60 @@ public sealed class SavedTable
     {
         var path = FilePath!;
         var backup = BackupPath!;
+        var main = Read(path);
+        if (main.Unreadable != null)
+        {
+            // Saving over a table we could not read would throw the player's progress away.
+            _unreadable = true;
+            _log.Write($"Saved table: cannot read {path} ({main.Unreadable}); playing from the defaults, and this run saves nothing so the file stays as it is");
+            return;
+        }
         try
         {
-            if (TryRead(path, out var main)) { Adopt(main); return; }
-            if (File.Exists(path))
+            if (main.Values != null && main.Bad.Count == 0) { Adopt(main.Values); return; }
+            if (main.Values != null)
+            {
+                // Some values are bad: keep the good keys, take the bad ones from the previous copy where it has them.
+                var aside = SetAside(path);
+                _log.Write($"Saved table: {path} held bad values; kept it as {aside} and kept its good keys");
+                var previous = Read(backup).Values;
+                Adopt(main.Values);
+                foreach (var (key, why) in main.Bad)
+                {
+                    if (previous != null && previous.TryGetValue(key, out var good))
+                    {
+                        _values[key] = good;
+                        _log.Write($"Saved table: {Quoted(key)} was damaged ({why}); took {good} from the previous copy");
+                    }
+                    else _log.Write($"Saved table: {Quoted(key)} was damaged ({why}); dropped it");
+                }
+                Persist();
+                return;
+            }
+            if (main.Exists)
             {
                 var aside = SetAside(path);
-                if (TryRead(backup, out var good))
+                var previous = Read(backup);
+                if (previous.Values != null)
                 {
                     _log.Write($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
-                    Adopt(good);
+                    Adopt(previous.Values);
+                    DropNamed(previous.Bad);
                     return;
                 }
                 _log.Write($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
-                if (File.Exists(backup)) SetAside(backup);
+                if (previous.Exists && previous.Unreadable == null) SetAside(backup);
                 return;
             }
             // No main file: a store may have been cut off between its two renames.
-            if (TryRead(backup, out var previous))
+            var copy = Read(backup);
+            if (copy.Values != null)
             {
                 _log.Write($"Saved table: {path} was missing; loaded the previous copy");
-                Adopt(previous);
+                Adopt(copy.Values);
+                DropNamed(copy.Bad);
             }
-            else if (File.Exists(backup))
+            else if (copy.Exists && copy.Unreadable == null)
             {
                 var aside = SetAside(backup);
                 _log.Write($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
@@ -123,26 +146,77 @@ public sealed class SavedTable
         foreach (var (k, v) in values) _values[k] = v;
     }
 
-    private static bool TryRead(string path, out Dictionary<string, int> values)
+    // Bad values in the previous copy are left out too, each named.
+    private void DropNamed(List<(string Key, string Why)> bad)
     {
-        values = new(StringComparer.Ordinal);
-        if (!File.Exists(path)) return false;
+        foreach (var (key, why) in bad) _log.Write($"Saved table: {Quoted(key)} in the previous copy was damaged ({why}); dropped it");
+    }
+
+    /// <summary>What reading one file gave.</summary>
+    /// <param name="Exists">The file is there (readable or not).</param>
+    /// <param name="Unreadable">Why the file could not be read, or null.</param>
+    /// <param name="Values">The good values when the file is a JSON object, else null.</param>
+    /// <param name="Bad">Keys of that object whose values are not 32-bit whole numbers, with the reason.</param>
+    private readonly record struct FileRead(bool Exists, string? Unreadable, Dictionary<string, int>? Values, List<(string Key, string Why)> Bad);
+
+    private static FileRead Read(string path)
+    {
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new FileRead(false, null, null, []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileRead(true, e.Message, null, []);
+        }
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the table.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new FileRead(true, null, null, []);
+            var values = new Dictionary<string, int>(StringComparer.Ordinal);
+            var bad = new List<(string, string)>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v)) return false;
-                values[p.Name] = v;
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                {
+                    values[p.Name] = v;
+                    bad.RemoveAll(b => b.Item1 == p.Name);
+                }
+                else
+                {
+                    values.Remove(p.Name);
+                    bad.Add((p.Name, Problem(p.Value)));
+                }
             }
-            return true;
+            return new FileRead(true, null, values, bad);
         }
         catch (JsonException)
         {
-            return false;
+            return new FileRead(true, null, null, []);
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static string Problem(JsonElement value)
+    {
+        var text = value.GetRawText();
+        if (text.Length > 40) text = text[..40] + "...";
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && Math.Floor(d) == d)
+            return $"{text} is outside {int.MinValue}..{int.MaxValue}";
+        return $"{text} is not a whole number";
+    }
+
+    /// <summary>A key as it can be printed on one log line.</summary>
+    private static string Quoted(string key) => JsonSerializer.Serialize(key.Length > 60 ? key[..60] + "..." : key);
 
     private static string SetAside(string path)
     {

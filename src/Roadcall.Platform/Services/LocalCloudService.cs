@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Saving;
 
 namespace Roadcall.Platform.Services;
 
@@ -84,18 +85,10 @@ public sealed class LocalCloudService(string? dataDir, GameLog log) : ICloudGame
     {
         var path = FilePath;
         if (path == null) return;
-        var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(dataDir!);
             var sorted = new SortedDictionary<string, long>(_scores, StringComparer.Ordinal);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true }));
             WriteCount++;
             _writeFailed = false;
         }

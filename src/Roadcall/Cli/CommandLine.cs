@@ -9,11 +9,21 @@ public static class CommandLine
     public const string Usage =
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--until ended] [--seed N] [--offline] [--report FILE] [--screenshot FILE]\n" +
-        "                [--width W] [--height H] [--fullscreen] [--content DIR]";
+        "                [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
+        "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
+        "       roadcall --window-bench [--frames N] [--boxes N]";
+
+    /// <summary>The options each window tool takes; the game's other options mean nothing to them.</summary>
+    private static readonly Dictionary<string, string[]> ToolOptions = new(StringComparer.Ordinal)
+    {
+        ["--window-demo"] = ["--frames", "--screenshot", "--width", "--height", "--fullscreen", "--boxes", "--sound"],
+        ["--window-bench"] = ["--frames", "--boxes"],
+    };
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var word = args[i];
@@ -28,14 +38,25 @@ public static class CommandLine
             {
                 if (inline != null) return inline;
                 if (i + 1 >= args.Count) throw new CommandLineError($"{word} needs a value");
+                // "--report --data-dir" is a forgotten value, not a file named "--data-dir"; --report=--x still works.
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineError($"{word} needs a value, but the option {args[i + 1]} follows it");
                 return args[++i];
             }
             void NoValue()
             {
                 if (inline != null) throw new CommandLineError($"{word} takes no value");
             }
+            given.Add(word);
             switch (word)
             {
+                case "--window-demo" or "--window-bench":
+                    NoValue();
+                    if (o.Tool != null && o.Tool != word) throw new CommandLineError($"{word} cannot be used with {o.Tool}");
+                    o = o with { Tool = word };
+                    break;
+                case "--boxes": o = o with { Boxes = (int)Whole(word, Value(), 0, 100_000) }; break;
+                case "--sound": NoValue(); o = o with { Sound = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new CommandLineError("--data-dir needs a folder");
@@ -76,7 +97,44 @@ public static class CommandLine
             }
         }
         if (o.ScreenshotPath != null && o.Headless) throw new CommandLineError("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Tool != null)
+        {
+            foreach (var option in given)
+                if (option != o.Tool && option is not ("--help" or "-h") && !ToolOptions[o.Tool].Contains(option))
+                    throw new CommandLineError($"{option} cannot be used with {o.Tool}");
+        }
+        else
+        {
+            foreach (var option in given)
+                if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo and --window-bench");
+        }
+        if (given.Contains("--data-dir")) CheckFolder("--data-dir", o.DataDir);
+        if (o.ReportPath != null) CheckFile("--report", o.ReportPath);
         return o;
+    }
+
+    /// <summary>The data dir must be a folder, or a place where one can be made.</summary>
+    private static void CheckFolder(string option, string dir)
+    {
+        if (File.Exists(dir)) throw new CommandLineError($"{option} {dir} is a file, not a folder");
+        CheckAncestors(option, dir);
+    }
+
+    /// <summary>An output file must not be a folder, and its folder must be one or be makeable.</summary>
+    private static void CheckFile(string option, string file)
+    {
+        if (Directory.Exists(file)) throw new CommandLineError($"{option} {file} is a folder, not a file");
+        CheckAncestors(option, file);
+    }
+
+    // The nearest part of the path that exists must be a folder, or the folders below it cannot be made.
+    private static void CheckAncestors(string option, string path)
+    {
+        for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return;
+            if (File.Exists(up)) throw new CommandLineError($"{option} {path}: {up} is a file, not a folder");
+        }
     }
 
     private static long Whole(string option, string text, long min, long max)

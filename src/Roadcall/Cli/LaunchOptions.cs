@@ -13,7 +13,8 @@ public sealed record LaunchOptions
     public bool Autopilot { get; init; }
     /// <summary>"ended": quit when a level's completion or failure panel is shown.</summary>
     public string? Until { get; init; }
-    public int Seed { get; init; } = 1;
+    /// <summary>Seed of the game's draws; when not given, headless runs use <see cref="HeadlessSeed"/> and the window a fresh one.</summary>
+    public int? Seed { get; init; }
     public bool Offline { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -22,6 +23,15 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? ContentDir { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>"--window-demo" or "--window-bench": run that window tool instead of the game.</summary>
+    public string? Tool { get; init; }
+    /// <summary>Crates in the window tools' demo scene.</summary>
+    public int? Boxes { get; init; }
+    /// <summary>The window demo cycles its sounds.</summary>
+    public bool Sound { get; init; }
+
+    /// <summary>The fixed seed of headless runs, so tests and tools repeat exactly.</summary>
+    public const int HeadlessSeed = 1;
 
     public static string DefaultDataDir()
     {

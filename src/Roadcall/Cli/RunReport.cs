@@ -1,8 +1,10 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadcall.Game.Play;
 using Roadcall.Platform;
 using Roadcall.Platform.Hosting;
+using Roadcall.Platform.Saving;
 
 namespace Roadcall.Cli;
 
@@ -36,9 +38,6 @@ public static class RunReport
 
     public static void Write(string path, JsonObject report)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var tmp = path + ".tmp";
-        File.WriteAllText(tmp, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(tmp, path, overwrite: true);
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using Roadcall.Platform.Diagnostics;
@@ -9,6 +10,13 @@ namespace Roadcall.Services;
 public sealed class BrowserUrlOpener(GameLog log, Func<ProcessStartInfo, Process?>? start = null) : IUrlOpener
 {
     private readonly Func<ProcessStartInfo, Process?> _start = start ?? Process.Start;
+    private readonly ConcurrentQueue<string> _gaveUp = new();
+
+    /// <summary>
+    /// A link that xdg-open took but then could not open (it exits non-zero when no browser answers). The
+    /// exit is seen on another thread; the window host takes these on its own thread, once a frame.
+    /// </summary>
+    public bool TryTakeFailure(out string url) => _gaveUp.TryDequeue(out url!);
 
     public bool Open(string url)
     {
@@ -20,8 +28,12 @@ public sealed class BrowserUrlOpener(GameLog log, Func<ProcessStartInfo, Process
         }
         try
         {
-            using var process = _start(info);
-            if (process != null) return true;
+            var process = _start(info);
+            if (process != null)
+            {
+                Watch(process, url);
+                return true;
+            }
             log.Write($"Browser: xdg-open did not start for {url}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
@@ -29,6 +41,33 @@ public sealed class BrowserUrlOpener(GameLog log, Func<ProcessStartInfo, Process
             log.Write($"Browser: cannot open {url}: {e.Message}");
         }
         return false;
+    }
+
+    private void Watch(Process process, string url)
+    {
+        try
+        {
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                try
+                {
+                    if (process.ExitCode != 0) _gaveUp.Enqueue(url);
+                }
+                catch (InvalidOperationException)
+                {
+                    // No exit code to read: nothing to tell.
+                }
+                finally
+                {
+                    process.Dispose();
+                }
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            process.Dispose();
+        }
     }
 
     /// <summary>The process to run for <paramref name="url"/>, or null when it is not an absolute http(s) link with a host.</summary>

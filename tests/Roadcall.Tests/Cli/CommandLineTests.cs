@@ -26,11 +26,13 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_are_a_sixtieth_of_a_second_seed_one_and_the_xdg_data_dir()
+    public void Defaults_are_a_sixtieth_of_a_second_no_seed_and_the_xdg_data_dir()
     {
         var o = CommandLine.Parse([]);
         Assert.Equal(1f / 60f, o.FrameTime);
-        Assert.Equal(1, o.Seed);
+        // The launcher picks the seed: fixed when headless, fresh in the window.
+        Assert.Null(o.Seed);
+        Assert.Equal(1, LaunchOptions.HeadlessSeed);
         Assert.Null(o.Frames);
         Assert.EndsWith("roadcall", o.DataDir);
     }
@@ -60,5 +62,77 @@ public class CommandLineTests
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "5", "--report", "--data-dir" }, "--report needs a value, but the option --data-dir follows it")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value, but the option --headless follows it")]
+    [InlineData(new[] { "--seed", "--level", "3" }, "--seed needs a value, but the option --level follows it")]
+    public void An_option_is_never_taken_as_another_options_value(string[] args, string message)
+    {
+        var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void A_value_that_starts_with_dashes_can_still_be_given_after_an_equals_sign_and_negative_numbers_pass()
+    {
+        var o = CommandLine.Parse(["--report=--odd.json", "--seed", "-4"]);
+        Assert.EndsWith("--odd.json", o.ReportPath);
+        Assert.Equal(-4, o.Seed);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window-demo", "--frames", "abc" }, "--frames needs a whole number of at least 1, got 'abc'")]
+    [InlineData(new[] { "--window-demo", "--boxes", "-1" }, "--boxes needs a whole number from 0 to 100000, got '-1'")]
+    [InlineData(new[] { "--window-demo", "--screenshot", "x.bmp" }, "--screenshot needs a .png file, got 'x.bmp'")]
+    [InlineData(new[] { "--window-demo", "--level", "3" }, "--level cannot be used with --window-demo")]
+    [InlineData(new[] { "--window-bench", "--screenshot", "a.png" }, "--screenshot cannot be used with --window-bench")]
+    [InlineData(new[] { "--window-bench", "--window-demo" }, "--window-demo cannot be used with --window-bench")]
+    [InlineData(new[] { "--window-demo=1" }, "--window-demo takes no value")]
+    [InlineData(new[] { "--boxes", "5" }, "--boxes belongs to --window-demo and --window-bench")]
+    public void The_window_tools_options_are_checked_like_the_rest(string[] args, string message)
+    {
+        var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void The_window_tools_read_their_options()
+    {
+        var demo = CommandLine.Parse(["--window-demo", "--frames", "30", "--screenshot", "/tmp/s.png", "--boxes", "12", "--sound", "--width", "800"]);
+        Assert.Equal(("--window-demo", 30L, "/tmp/s.png", 12, true, 800), (demo.Tool, demo.Frames, demo.ScreenshotPath, demo.Boxes, demo.Sound, demo.Width));
+        var bench = CommandLine.Parse(["--frames", "100", "--window-bench"]);
+        Assert.Equal(("--window-bench", 100L, (int?)null), (bench.Tool, bench.Frames, bench.Boxes));
+    }
+
+    [Fact]
+    public void Data_dir_and_report_paths_are_checked_before_anything_runs()
+    {
+        var dir = Directory.CreateTempSubdirectory("roadcall-paths-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "x");
+            (string[] Args, string Message)[] cases =
+            [
+                (["--data-dir", file], $"--data-dir {file} is a file, not a folder"),
+                (["--data-dir", Path.Combine(file, "deeper")], $"--data-dir {Path.Combine(file, "deeper")}: {file} is a file, not a folder"),
+                (["--report", dir], $"--report {dir} is a folder, not a file"),
+                (["--report", Path.Combine(file, "r.json")], $"--report {Path.Combine(file, "r.json")}: {file} is a file, not a folder"),
+                (["--report", Path.Combine(file, "x", "r.json")], $"--report {Path.Combine(file, "x", "r.json")}: {file} is a file, not a folder"),
+            ];
+            foreach (var (args, message) in cases)
+                Assert.Equal(message, Assert.Throws<CommandLineError>(() => CommandLine.Parse(args)).Message);
+            // Folders that do not exist yet are fine: the game makes them.
+            var fresh = CommandLine.Parse(["--data-dir", Path.Combine(dir, "new", "data"), "--report", Path.Combine(dir, "out", "r.json")]);
+            Assert.Equal(Path.Combine(dir, "new", "data"), fresh.DataDir);
+            Assert.Equal("x", File.ReadAllText(file));
+            Assert.Equal(["a-file"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -14,9 +14,12 @@ public sealed class ProgramTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
-    internal static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = true)
+    internal static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = true, string? workingDirectory = null,
+        (string Name, string Value)? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
+        if (environment is { } env) psi.Environment[env.Name] = env.Value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!withDisplay)
@@ -49,15 +52,33 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_data_dir_is_reported_and_the_game_still_runs()
+    public void A_data_dir_that_is_a_file_is_refused_in_one_line_and_left_alone()
     {
         Directory.CreateDirectory(_dir);
         var notADir = Path.Combine(_dir, "file");
         File.WriteAllText(notADir, "x");
         var (code, _, err) = Run(["--headless", "--frames", "20", "--data-dir", notADir]);
-        Assert.Equal(0, code);
-        Assert.Contains("cannot use the data dir", err);
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: --data-dir {notADir} is a file, not a folder (see roadcall --help)", err.Trim());
         Assert.Equal("x", File.ReadAllText(notADir));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "5", "--report", "--data-dir" }, "--report needs a value, but the option --data-dir follows it")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value, but the option --headless follows it")]
+    [InlineData(new[] { "--window-demo", "--frames", "abc" }, "--frames needs a whole number of at least 1, got 'abc'")]
+    [InlineData(new[] { "--headless", "--report", "out/report.json/x" }, "--report {0}/out/report.json/x: {0}/out/report.json is a file, not a folder")]
+    public void A_bad_command_line_writes_nothing_and_exits_2_with_one_line(string[] args, string message)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "out"));
+        File.WriteAllText(Path.Combine(_dir, "out", "report.json"), "old");
+        // The default data dir is pointed into the test folder, so anything written would show there.
+        var (code, stdout, err) = Run(args, workingDirectory: _dir, environment: ("XDG_DATA_HOME", Path.Combine(_dir, "xdg")));
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: {string.Format(System.Globalization.CultureInfo.InvariantCulture, message, _dir)} (see roadcall --help)", err.Trim());
+        Assert.Equal("", stdout);
+        Assert.Equal(["out"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(_dir, "out", "report.json")));
     }
 
     [Fact]
@@ -79,7 +100,22 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(content, "menu.json"), "{ \"Title\": 12 }");
         var (code, _, err) = Run(["--headless", "--frames", "1", "--data-dir", _dir, "--content", content]);
         Assert.Equal(1, code);
-        Assert.Contains("menu.json: $.Title:", err);
+        Assert.Contains("menu.json: Title: is not a field here", err);
+    }
+
+    [Fact]
+    public void The_privacy_policy_names_every_file_the_game_keeps_in_the_data_dir()
+    {
+        // A run through the menu into a level and back writes the table (and its copy), the leaderboard and the log.
+        var (code, _, err) = Run(["--headless", "--autopilot", "--frames", "1500", "--data-dir", _dir]);
+        Assert.True(code == 0, err);
+        var policy = string.Join(" ", Roadcall.Game.Scenes.Menu.MenuContent.Load(Path.Combine(AppContext.BaseDirectory, "content")).PrivacyPolicy.Lines);
+        var written = Directory.GetFiles(_dir).Select(Path.GetFileName).ToList();
+        Assert.Contains("saved.json.bak", written);
+        Assert.Contains("leaderboard.json", written);
+        // The files that only come now and then: a damaged table kept aside, the log's older part, a store in progress.
+        foreach (var name in written.Concat(["saved.json.damaged-1", "roadcall.log.1", ".tmp"]))
+            Assert.True(policy.Contains(name!, StringComparison.Ordinal), $"the privacy policy does not name {name}");
     }
 
     [Fact]

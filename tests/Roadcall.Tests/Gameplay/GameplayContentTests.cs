@@ -41,6 +41,43 @@ public class GameplayContentTests
         Assert.Equal(field, e.Field);
     }
 
+    public static TheoryData<string, string, string> Wordings => new()
+    {
+        // edit (a value of "-" removes the field), then the message as the author reads it
+        { "levels.json", "$.levels[1].time = \"soon\"", "levels.json: levels[1].time: must be a whole number" },
+        { "levels.json", "$.levels[1].time = 99.5", "levels.json: levels[1].time: must be a whole number" },
+        { "levels.json", "$.levels[0].time = -", "levels.json: levels[0].time: missing" },
+        { "levels.json", "$.levels[0].pickup = -", "levels.json: levels[0].pickup: missing" },
+        { "levels.json", "$.levels[0].pickup.from = -", "levels.json: levels[0].pickup.from: missing" },
+        { "levels.json", "$.levels[0].pickup.place = -", "levels.json: levels[0].pickup.place: missing" },
+        { "levels.json", "$.levels[0].start = 5", "levels.json: levels[0].start: must be a group of fields in { }" },
+        { "levels.json", "$.levels[0].toDrop = \"east\"", "levels.json: levels[0].toDrop: must be a list in [ ]" },
+        { "levels.json", "$.levels[0].objective = null", "levels.json: levels[0].objective: missing (it is null)" },
+        { "levels.json", "$.level = 3", "levels.json: level: is not a field here (the fields are levels)" },
+        { "town.json", "$.landmarks[0].shape = \"castle\"", "town.json: landmarks[0].shape: must be one of tower, hall, wide, dome, round, park" },
+        { "town.json", "$.block = true", "town.json: block: must be a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wordings))]
+    public void Content_errors_say_what_is_wrong_in_the_games_words(string file, string edit, string message)
+    {
+        var dir = CopyContent();
+        Edit(Path.Combine(dir, file), edit);
+        var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
+        Assert.Equal(message, e.Message);
+        Assert.DoesNotMatch(@"System\.|Roadcall\.|Int32|Single|JSON value", e.Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_says_where_it_breaks()
+    {
+        var dir = CopyContent();
+        File.WriteAllText(Path.Combine(dir, "town.json"), "{\n  \"block\": 44,\n  \"roadsX\" [10]\n}");
+        var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
+        Assert.Equal("town.json: (file): is not valid JSON at line 3, column 12", e.Message);
+    }
+
     [Fact]
     public void A_route_that_turns_back_is_refused()
     {
@@ -79,12 +116,14 @@ public class GameplayContentTests
     {
         var root = JsonNode.Parse(File.ReadAllText(path))!;
         var parts = edit.Split(" = ", 2);
-        var value = JsonNode.Parse(parts[1]);
+        var remove = parts[1] == "-";
+        var value = remove ? null : JsonNode.Parse(parts[1]);
         var steps = parts[0][2..].Replace("]", "").Split('.', '[');
         JsonNode node = root;
         for (var i = 0; i < steps.Length - 1; i++) node = int.TryParse(steps[i], out var k) ? node[k]! : node[steps[i]]!;
         var last = steps[^1];
         if (int.TryParse(last, out var index)) node[index] = value;
+        else if (remove) node.AsObject().Remove(last);
         else node[last] = value;
         File.WriteAllText(path, root.ToJsonString());
     }

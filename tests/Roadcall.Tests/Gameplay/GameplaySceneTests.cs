@@ -71,6 +71,26 @@ public class GameplaySceneTests
         }
     }
 
+    [Theory]
+    [InlineData(15, 14, "\"LevelSelected\" 15 is past the last level; playing level 14, the last one")]
+    [InlineData(4000, 14, "\"LevelSelected\" 4000 is past the last level; playing level 14, the last one")]
+    [InlineData(-3, 0, "\"LevelSelected\" -3 is below the first level; playing level 0")]
+    public void A_stored_level_with_no_level_behind_it_plays_the_nearest_one_and_says_so(int stored, int played, string line)
+    {
+        var run = new GameplayRun(level: stored, vehicle: 0);
+        run.Step(2);
+        Assert.Equal(played, run.Controller.LevelNo);
+        Assert.Equal(played, run.Saved.GetInt(SavedKeys.LevelSelected));
+        Assert.Single(run.Log.Lines, l => l == line);
+        Assert.True(run.Controller.Levels[played]!.ActiveSelf);
+        // The objective panel is up with its start button, so the player has a way on.
+        Assert.True(run.Controller.Panels[4]!.ActiveInScene);
+        Assert.Equal(run.Controller.Objectivelevels[played], run.Controller.Objectivetxt!.Text);
+        run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
+        run.Step(2);
+        Assert.True(run.Controller.Panels[0]!.ActiveInScene);
+    }
+
     [Fact]
     public void Only_the_chosen_vehicle_is_shown_when_play_begins()
     {

@@ -47,6 +47,22 @@ public class MenuHomeTests
     }
 
     [Fact]
+    public void Agree_and_not_now_are_shown_as_equals_and_neither_pulses()
+    {
+        var f = MenuFixture.Start();
+        f.Game.StepSeconds(2);
+        var agree = f.Scene.FindAny("Agree Button")!;
+        var notNow = f.Scene.FindAny("Disagree Button")!;
+        Assert.Equal(agree.Rect!.Size, notNow.Rect!.Size);
+        Assert.Equal(agree.Get<UiImage>()!.Sprite!.Colour, notNow.Get<UiImage>()!.Sprite!.Colour);
+        Assert.Equal(f.Scene.FindAny("Agree Button Text")!.Get<Label>()!.FontSize, f.Scene.FindAny("Disagree Button Text")!.Get<Label>()!.FontSize);
+        Assert.Equal(agree.Rect.CanvasRect().Y, notNow.Rect.CanvasRect().Y);
+        // Two seconds in, a pulse would have grown one of them.
+        Assert.Equal(System.Numerics.Vector3.One, agree.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, notNow.LocalScale);
+    }
+
+    [Fact]
     public void The_policy_opened_from_the_announcement_goes_back_to_it_and_from_home_goes_home()
     {
         var f = MenuFixture.Start();

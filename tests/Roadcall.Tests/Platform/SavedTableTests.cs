@@ -144,4 +144,70 @@ public sealed class SavedTableTests : IDisposable
             File.Delete(_dir);
         }
     }
+
+    [Fact]
+    public void One_bad_value_among_good_ones_drops_only_that_key_and_keeps_the_file_aside()
+    {
+        Directory.CreateDirectory(_dir);
+        const string written = "{\"Levelunlocked\":9,\"coins\":5000,\"Vehicleunlocked1\":1,\"sound\":\"off\",\"p\":2.5,\"music\":4000000000}";
+        File.WriteAllText(MainFile, written);
+
+        var t = Open();
+
+        Assert.Equal(
+            new SortedDictionary<string, int> { ["Levelunlocked"] = 9, ["Vehicleunlocked1"] = 1, ["coins"] = 5000 },
+            t.Snapshot());
+        Assert.Equal(written, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "saved.json.damaged-*"))));
+        Assert.Contains(_log.Lines, l => l.Contains("held bad values") && l.Contains("kept its good keys"));
+        Assert.Single(_log.Lines, l => l == "Saved table: \"sound\" was damaged (\"off\" is not a whole number); dropped it");
+        Assert.Single(_log.Lines, l => l == "Saved table: \"p\" was damaged (2.5 is not a whole number); dropped it");
+        Assert.Single(_log.Lines, l => l == "Saved table: \"music\" was damaged (4000000000 is outside -2147483648..2147483647); dropped it");
+        // The good keys are on disk at once, so quitting now loses nothing.
+        Assert.Equal(5000, Open().GetInt("coins"));
+        Assert.Single(Directory.GetFiles(_dir, "saved.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_bad_value_takes_the_previous_copys_value_of_that_key_when_it_has_one()
+    {
+        var t = Open();
+        t.SetInt("sound", 0);
+        t.SetInt("coins", 10);
+        File.WriteAllText(MainFile, "{\"sound\": true, \"coins\": 700}");
+
+        var again = Open();
+
+        Assert.Equal((0, 700), (again.GetInt("sound", 1), again.GetInt("coins")));
+        Assert.Contains("Saved table: \"sound\" was damaged (true is not a whole number); took 0 from the previous copy", _log.Lines);
+    }
+
+    [Fact]
+    public void A_table_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"Levelunlocked\": 4, \"coins\": 820}")]);
+        var t = Open();
+        Assert.Equal((4, 820), (t.GetInt("Levelunlocked"), t.GetInt("coins")));
+        Assert.Empty(_log.Lines);
+        Assert.Empty(Directory.GetFiles(_dir, "saved.json.damaged-*"));
+    }
+
+    [Fact]
+    public void An_unreadable_table_is_said_in_one_line_and_never_written_over()
+    {
+        // A folder where the file should be cannot be read, whoever runs the test (even root).
+        Directory.CreateDirectory(MainFile);
+        File.WriteAllText(Path.Combine(MainFile, "inside"), "kept");
+        var t = Open();
+        t.SetInt("coins", 9);
+        t.SetInt("Levelunlocked", 2);
+
+        Assert.Equal(9, t.GetInt("coins"));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith($"Saved table: cannot read {MainFile} (", line);
+        Assert.Contains("saves nothing", line);
+        Assert.Equal(0, t.WriteCount);
+        Assert.Equal(["inside"], Directory.GetFileSystemEntries(MainFile).Select(Path.GetFileName));
+        Assert.Equal([MainFile], Directory.GetFileSystemEntries(_dir));
+    }
 }

@@ -17,7 +17,7 @@ public class AdsManagerTests
     {
         var banners = new FakeBannerAds { LoadInstantly = interstitialLoaded };
         var videos = new FakeVideoAds { Ready = videoReady };
-        var settings = isTest ? ServicesFixture.Settings : CopyLive(ServicesFixture.Settings);
+        var settings = Copy(ServicesFixture.Settings, isTest);
         var game = ServicesFixture.Game(banners, videos, settings, g =>
         {
             if (removeAds is { } v) g.Runtime.Saved.SetInt(SavedKeys.RemoveAds, v);
@@ -25,11 +25,12 @@ public class AdsManagerTests
         return new Rig(game, banners, videos);
     }
 
-    private static ServiceSettings CopyLive(ServiceSettings s) => new()
+    // The shipped settings are live; most cases here run the services in test mode, as development does.
+    private static ServiceSettings Copy(ServiceSettings s, bool isTest) => new()
     {
-        IsTest = false, TestAppId = s.TestAppId, TestBannerId = s.TestBannerId, TestInterstitialId = s.TestInterstitialId,
+        IsTest = isTest, TestAppId = s.TestAppId, TestBannerId = s.TestBannerId, TestInterstitialId = s.TestInterstitialId,
         MainAppId = s.MainAppId, MainBannerId = s.MainBannerId, MainInterstitialId = s.MainInterstitialId, TovixId = s.TovixId,
-        House = s.House, Creatives = s.Creatives, Links = s.Links, ShareLink = s.ShareLink,
+        House = s.House, Creatives = s.Creatives, Links = s.Links, ShareSubject = s.ShareSubject, ShareText = s.ShareText,
     };
 
     [Fact]

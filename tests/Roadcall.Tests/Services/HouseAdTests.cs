@@ -12,24 +12,54 @@ namespace Roadcall.Tests.Services;
 
 public class HouseAdTests
 {
-    private static ServiceSettings With(HouseAdSettings house)
+    private static ServiceSettings With(HouseAdSettings house, bool? isTest = null)
     {
         var s = ServicesFixture.Settings;
         return new ServiceSettings
         {
-            IsTest = s.IsTest, TestAppId = s.TestAppId, TestBannerId = s.TestBannerId, TestInterstitialId = s.TestInterstitialId,
+            IsTest = isTest ?? s.IsTest, TestAppId = s.TestAppId, TestBannerId = s.TestBannerId, TestInterstitialId = s.TestInterstitialId,
             MainAppId = s.MainAppId, MainBannerId = s.MainBannerId, MainInterstitialId = s.MainInterstitialId, TovixId = s.TovixId,
-            House = house, CloseAfterSeconds = 3, Creatives = s.Creatives, Links = s.Links, ShareLink = s.ShareLink,
+            House = house, CloseAfterSeconds = 3, Creatives = s.Creatives, Links = s.Links, ShareSubject = s.ShareSubject, ShareText = s.ShareText,
         };
     }
 
-    private static (TestGame Game, KeyTaps Keys, HouseAdOverlay Overlay) Build(HouseAdSettings? house = null, int width = 1280)
+    private static (TestGame Game, KeyTaps Keys, HouseAdOverlay Overlay) Build(HouseAdSettings? house = null, int width = 1280, bool? isTest = null)
     {
         var keys = new KeyTaps(width);
-        var game = ServicesFixture.Game(null, null, With(house ?? new HouseAdSettings { LoadSeconds = 1.5f, VideoLoadSeconds = 2, VideoSeconds = 5 }),
+        var game = ServicesFixture.Game(null, null, With(house ?? new HouseAdSettings { LoadSeconds = 1.5f, VideoLoadSeconds = 2, VideoSeconds = 5 }, isTest),
             g => g.Runtime.InputSource = keys);
         game.Step();
         return (game, keys, HouseAdOverlay.Of(game.Runtime)!);
+    }
+
+    [Theory]
+    [InlineData(true, "Test ad")]
+    [InlineData(false, "Ad")]
+    public void Ads_carry_the_test_tag_in_test_mode_only_and_the_shipped_build_is_live(bool isTest, string tag)
+    {
+        Assert.False(ServicesFixture.Settings.IsTest);
+        var (game, _, overlay) = Build(new HouseAdSettings { LoadSeconds = 0 }, isTest: isTest);
+        var ads = AdsManager.instance!;
+        Assert.Equal(isTest, ads.isTest);
+        Assert.Equal(isTest ? ServicesFixture.Settings.TestBannerId : ServicesFixture.Settings.MainBannerId, ads.BannerId);
+        ads.ShowTopLeftBanner();
+        game.Step();
+        ads.ShowInterstitial();
+        game.Step();
+        var banner = Assert.Single(overlay.BannerObjects, b => b.ActiveSelf);
+        Assert.NotNull(overlay.FullScreen);
+        foreach (var ad in new[] { banner, overlay.FullScreen!.Owner })
+        {
+            var tags = Descendants(ad).Where(o => o.Name == "Ad Tag Text").Select(o => o.Get<Label>()!.Text).ToList();
+            Assert.Equal([tag], tags);
+        }
+    }
+
+    private static IEnumerable<Roadcall.Platform.SceneGraph.SceneObject> Descendants(Roadcall.Platform.SceneGraph.SceneObject o)
+    {
+        yield return o;
+        for (var i = 0; i < o.ChildCount; i++)
+            foreach (var d in Descendants(o.Child(i))) yield return d;
     }
 
     [Fact]

@@ -15,31 +15,41 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_settings_load_with_https_store_links_and_separate_test_and_live_identifiers()
+    public void The_shipped_settings_load_live_with_no_store_pages_and_separate_test_and_live_identifiers()
     {
         var s = ServicesFixture.Settings;
-        var links = StoreLinks.Load(ContentFiles.DefaultDirectory);
-        Assert.Equal(s.Links, links);
-        Assert.Matches(@"^https://[^/]+/store/apps/details\?id=[\w.]+$", links.GamePage);
-        Assert.Matches(@"^https://[^/]+/store/apps/developer\?id=\w+(\+\w+)*&hl=en$", links.DeveloperPage);
-        Assert.Matches(@"^https://[^/]+/store/apps/details\?id=[\w.]+&hl=en$", links.PromotionPage);
+        Assert.False(s.IsTest);
+        Assert.Equal(s.Links, StoreLinks.Load(ContentFiles.DefaultDirectory));
+        Assert.Equal(new StoreLinks("", "", ""), s.Links);
+        Assert.Equal("Roadcall", s.ShareSubject);
+        Assert.Equal(s.ShareText, s.ShareBody);
         Assert.NotEqual(s.TestAppId, s.MainAppId);
         Assert.NotEqual(s.TestInterstitialId, s.MainInterstitialId);
         Assert.NotEmpty(s.Creatives);
     }
 
+    [Fact]
+    public void A_link_that_is_set_must_be_an_https_address()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, ServiceSettings.File), Shipped.Replace("\"game\": \"\"", "\"game\": \"https://store.example/apps/roadcall\""));
+        var s = ServiceSettings.Load(_dir);
+        Assert.Equal("https://store.example/apps/roadcall", s.Links.GamePage);
+        Assert.Equal(s.ShareText + " https://store.example/apps/roadcall", s.ShareBody);
+    }
+
     [Theory]
-    [InlineData("\"game\": \"https://", "\"game\": \"http://", "links.game")]
-    [InlineData("\"promotion\": \"https://", "\"promotion\": \"ftp://", "links.promotion")]
-    [InlineData("\"developer\": \"https://play.wendle.example", "\"developer\": \"/relative", "links.developer")]
-    [InlineData("\"shareLink\": \"https://play.wendle.example/store/apps/details?id=com.kestrelworks.citybus\"",
-        "\"shareLink\": \"https://play.wendle.example/store/apps/details?id=games.wendle.roadcall\"", "shareLink")]
+    [InlineData("\"game\": \"\"", "\"game\": \"http://store.example/x\"", "links.game")]
+    [InlineData("\"promotion\": \"\"", "\"promotion\": \"ftp://store.example/x\"", "links.promotion")]
+    [InlineData("\"developer\": \"\"", "\"developer\": \"/relative\"", "links.developer")]
+    [InlineData("\"developer\": \"\",", "", "links.developer")]
+    [InlineData("\"subject\": \"Roadcall\"", "\"subject\": \" \"", "share.subject")]
     [InlineData("\"fill\": 1.0", "\"fill\": 2.5", "houseAds.fill")]
     [InlineData("\"videoSeconds\": 5.0", "\"videoSeconds\": 0", "houseAds.videoSeconds")]
     [InlineData("\"TovixId\": \"3861207\"", "\"TovixId\": \"\"", "TovixId")]
     [InlineData("\"icon\": \"Car\"", "\"icon\": \"Spaceship\"", "creatives[0].icon")]
     [InlineData("\"colour\": \"#3cc460\"", "\"colour\": \"green\"", "creatives[0].colour")]
-    [InlineData("\"isTest\": true", "\"isTest\": \"yes\"", "isTest")]
+    [InlineData("\"isTest\": false", "\"isTest\": \"yes\"", "isTest")]
     public void A_broken_setting_names_the_file_and_the_field(string find, string replace, string field)
     {
         Assert.Contains(find, Shipped);
@@ -47,7 +57,6 @@ public sealed class ServiceSettingsTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, ServiceSettings.File), Shipped.Replace(find, replace));
         var e = Assert.Throws<ContentException>(() => ServiceSettings.Load(_dir));
         Assert.Equal("services.json", e.File);
-        // Fields the JSON reader rejects come as a path ("$.isTest").
-        Assert.Equal(field, e.Field.StartsWith("$.", StringComparison.Ordinal) ? e.Field[2..] : e.Field);
+        Assert.Equal(field, e.Field);
     }
 }

@@ -16,7 +16,7 @@ public static class ServicesFixture
         CloundOnServicess.instance = null;
         RewardedVideo.instance = null;
         ShareApp.bridge = null;
-        ShareApp.subject = "Wendlecab";
+        ShareApp.subject = "Roadcall";
         ShareApp.body = "";
     }
 

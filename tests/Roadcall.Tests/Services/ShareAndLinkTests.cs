@@ -28,11 +28,21 @@ public class ShareAndLinkTests
         }
     }
 
-    [Fact]
-    public void The_share_intent_carries_send_plain_text_the_subject_and_another_games_link()
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://store.example/apps/roadcall")]
+    public void The_share_intent_carries_send_plain_text_and_this_games_own_name_line_and_link(string gamePage)
     {
         var bridge = new RecordingBridge();
-        var game = ServicesFixture.Game(new FakeBannerAds(), new FakeVideoAds(), before: g => g.Runtime.Services.Share = bridge);
+        var shipped = ServicesFixture.Settings;
+        var settings = new ServiceSettings
+        {
+            TestAppId = shipped.TestAppId, TestBannerId = shipped.TestBannerId, TestInterstitialId = shipped.TestInterstitialId,
+            MainAppId = shipped.MainAppId, MainBannerId = shipped.MainBannerId, MainInterstitialId = shipped.MainInterstitialId,
+            TovixId = shipped.TovixId, House = shipped.House, Creatives = shipped.Creatives,
+            Links = shipped.Links with { GamePage = gamePage }, ShareSubject = shipped.ShareSubject, ShareText = shipped.ShareText,
+        };
+        var game = ServicesFixture.Game(new FakeBannerAds(), new FakeVideoAds(), settings, before: g => g.Runtime.Services.Share = bridge);
         Assert.Same(bridge, ShareApp.bridge);
 
         ShareApp.shareText();
@@ -40,13 +50,67 @@ public class ShareAndLinkTests
         Assert.Equal("android.intent.action.SEND", intent.Action);
         Assert.Equal("text/plain", intent.Type);
         Assert.Equal(2, intent.Extras.Count);
-        Assert.Equal("Wendlecab", intent.Extras["android.intent.extra.SUBJECT"]);
+        Assert.Equal("Roadcall", intent.Extras["android.intent.extra.SUBJECT"]);
         var text = intent.Extras["android.intent.extra.TEXT"];
-        Assert.Equal(ServicesFixture.Settings.ShareLink + " + Wendlecab", text);
-        Assert.Matches(@"^https://[^/]+/store/apps/details\?id=[\w.]+ \+ Wendlecab$", text);
-        Assert.DoesNotContain("roadcall", text, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain(ServicesFixture.Settings.Links.GamePage, text);
+        Assert.StartsWith("Roadcall: ", text);
+        Assert.Equal(gamePage.Length > 0 ? shipped.ShareText + " " + gamePage : shipped.ShareText, text);
+        Assert.DoesNotContain("Wendlecab", text);
         Assert.NotNull(game);
+    }
+
+    [Fact]
+    public void The_shipped_links_are_empty_and_the_menus_buttons_say_the_page_is_not_available()
+    {
+        Assert.Equal(new StoreLinks("", "", ""), ServicesFixture.Settings.Links);
+        ServicesFixture.ResetStatics();
+        try
+        {
+            var opener = new RecordingOpener(_ => true);
+            var game = new Roadcall.Tests.Support.TestGame();
+            game.Runtime.Services.Urls = opener;
+            game.Runtime.Saved.SetInt(Roadcall.Game.Play.SavedKeys.Anouncement, 1);
+            Roadcall.Game.Scenes.GameScenes.Register(game.Runtime, Roadcall.Game.Content.ContentFiles.DefaultDirectory);
+            game.Runtime.LoadNow(Roadcall.Game.Scenes.GameScenes.Menu);
+            game.Step(2);
+            var overlay = HouseAdOverlay.Of(game.Runtime)!;
+            foreach (var (button, what) in new[] { ("Rate Button", "game's store"), ("More Button", "maker's"), ("Promotion Button", "promoted game's") })
+            {
+                game.StepSeconds(3);
+                Assert.Null(overlay.NoticeText);
+                game.Scene.FindAny(button)!.Get<Roadcall.Platform.Ui.Button>()!.Press();
+                game.Step();
+                Assert.Equal(LinkOpener.NotAvailableMessage, overlay.NoticeText);
+                Assert.Contains($"Link: the {what} page is not set in this build", game.Log.Lines);
+            }
+            Assert.Empty(opener.Opened);
+        }
+        finally
+        {
+            ServicesFixture.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void A_page_the_desktop_cannot_open_is_said_on_screen()
+    {
+        var game = ServicesFixture.Game(new FakeBannerAds(), new FakeVideoAds(), before: g => g.Runtime.Services.Urls = new RecordingOpener(_ => false));
+        LinkOpener.OpenOrSay(game.Runtime, "https://a.example/", "game's store");
+        Assert.Equal(LinkOpener.CannotOpenMessage, HouseAdOverlay.Of(game.Runtime)!.NoticeText);
+        Assert.Contains("Could not open https://a.example/", game.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public void A_browser_that_gives_up_after_starting_is_reported_for_the_window_to_say(string program, bool gaveUp)
+    {
+        // xdg-open exits non-zero when no browser takes the page; a stand-in program gives that exit code.
+        var opener = new BrowserUrlOpener(new GameLog(), _ => Process.Start(new ProcessStartInfo(program) { UseShellExecute = false }));
+        Assert.True(opener.Open("https://a.example/page"));
+        string? url = null;
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(gaveUp ? 20 : 2) && !opener.TryTakeFailure(out url!)) Thread.Sleep(20);
+        Assert.Equal(gaveUp ? "https://a.example/page" : null, url);
     }
 
     [Fact]
@@ -56,9 +120,10 @@ public class ShareAndLinkTests
         var told = new List<string>();
         var share = new ClipboardShare(t => clipboard = t, told.Add);
         ShareApp.bridge = share;
-        ShareApp.body = "https://x.example/store/apps/details?id=a.b + Wendlecab";
+        ShareApp.subject = "Roadcall";
+        ShareApp.body = "Roadcall: a line about the game https://x.example/roadcall";
         ShareApp.shareText();
-        Assert.Equal("Wendlecab\nhttps://x.example/store/apps/details?id=a.b + Wendlecab", clipboard);
+        Assert.Equal("Roadcall\nRoadcall: a line about the game https://x.example/roadcall", clipboard);
         Assert.Equal([ClipboardShare.CopiedMessage], told);
 
         clipboard = null;

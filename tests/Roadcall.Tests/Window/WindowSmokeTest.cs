@@ -51,6 +51,32 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Directory.Delete(dir, recursive: true);
     }
 
+    [SkippableFact]
+    public void A_window_launch_without_a_seed_draws_a_fresh_one_and_logs_it_for_a_replay()
+    {
+        var seeds = new List<int>();
+        for (var run = 0; run < 2; run++)
+        {
+            var dir = Directory.CreateTempSubdirectory("roadcall-seed-").FullName;
+            var report = Path.Combine(dir, "report.json");
+            var psi = Command(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"), "--frames", "3", "--data-dir", dir, "--report", report);
+            Skip.If(psi == null, "no DISPLAY and no xvfb-run on PATH: a window cannot be opened here");
+            var (code, log) = Run(psi!, TimeSpan.FromMinutes(2));
+            Assert.True(code == 0, $"exit code {code}\n{log}");
+            var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "roadcall.log")), l => l.StartsWith("Seed ", StringComparison.Ordinal));
+            var match = System.Text.RegularExpressions.Regex.Match(line, @"^Seed (\d+) \(replay this run with --seed (\d+)\)$");
+            Assert.True(match.Success, line);
+            Assert.Equal(match.Groups[1].Value, match.Groups[2].Value);
+            var seed = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report)))
+                Assert.Equal(seed, doc.RootElement.GetProperty("seed").GetInt32());
+            seeds.Add(seed);
+            Directory.Delete(dir, recursive: true);
+        }
+        // Two launches drawing the same of two billion seeds would point at a fixed default, not chance.
+        Assert.NotEqual(seeds[0], seeds[1]);
+    }
+
     private static byte Mix(byte over, byte under, float alpha) => (byte)MathF.Round(over * alpha + under * (1 - alpha));
 
     private static void AssertNear(global::Roadcall.Platform.Rendering.Rgba expected, (byte R, byte G, byte B) actual)

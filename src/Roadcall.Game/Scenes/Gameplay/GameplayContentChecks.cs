@@ -28,7 +28,7 @@ public static class GameplayContentChecks
             CheckBlock(t, l.Block, f + ".block");
             Check(used.Add((l.Block[0], l.Block[1])), TownFile, f + ".block", "block already holds a landmark or park");
             Check(Roadcall.Platform.Rendering.Rgba.TryParse(l.Colour, out _), TownFile, f + ".colour", "must be #rrggbb");
-            Check(l.Shape is "tower" or "hall" or "wide" or "dome" or "round" or "park", TownFile, f + ".shape", "must be tower, hall, wide, dome, round or park");
+            Check(l.Shape is "tower" or "hall" or "wide" or "dome" or "round" or "park", TownFile, f + ".shape", "must be one of tower, hall, wide, dome, round, park");
         }
         for (var i = 0; i < t.Parks.Length; i++)
         {
@@ -47,12 +47,15 @@ public static class GameplayContentChecks
             var l = data.Levels[i];
             var f = $"levels[{i}]";
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
-            Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "countdown must be 10..3600 s");
+            Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
             CheckSpot(town, l.Pickup, f + ".pickup");
             CheckSpot(town, l.Drop, f + ".drop");
-            Check(l.Pickup.Place is { } p && places.Contains(p), LevelsFile, f + ".pickup.place", "must name a landmark of town.json");
-            Check(l.Drop.Place is { } d && places.Contains(d), LevelsFile, f + ".drop.place", "must name a landmark of town.json");
+            var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
+            Check(l.Pickup.Place != null, LevelsFile, f + ".pickup.place", "missing");
+            Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
+            Check(l.Drop.Place != null, LevelsFile, f + ".drop.place", "missing");
+            Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
             CheckStage(town, l.Start, l.ToPickup, l.Pickup, f + ".toPickup");
             CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
             for (var c = 0; c < l.Cones.Length; c++)

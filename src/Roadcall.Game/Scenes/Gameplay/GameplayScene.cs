@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Platform;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
@@ -43,7 +44,7 @@ public sealed class GameplayScene
         var levels = new List<LevelParts>();
         // Only the level being played is built in full (the controller activates just that root, and
         // every level change reloads the scene); the others stay empty roots so Levels keeps its indices.
-        var playing = scene.Runtime.Saved.GetInt(SavedKeys.LevelSelected, 0);
+        var playing = PlayableLevel(scene.Runtime);
         for (var i = 0; i < Levels.Levels.Length; i++)
         {
             if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
@@ -62,6 +63,23 @@ public sealed class GameplayScene
         new TownBuilder(Layout).Build(scene);
         foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);
         GameplayWiring.Wire(controller, levelsRoot, levels, Levels, extras, hud, panels);
+    }
+
+    /// <summary>
+    /// The stored level, kept to the levels there are: an index with no level behind it (an old or
+    /// hand-edited table) would load a scene with no objective, no HUD and no way on.
+    /// </summary>
+    private int PlayableLevel(Runtime runtime)
+    {
+        var stored = runtime.Saved.GetInt(SavedKeys.LevelSelected, 0);
+        var last = Levels.Levels.Length - 1;
+        if (stored >= 0 && stored <= last) return stored;
+        var playing = Math.Clamp(stored, 0, last);
+        runtime.Saved.SetInt(SavedKeys.LevelSelected, playing);
+        runtime.Log.Write(stored > last
+            ? $"\"LevelSelected\" {stored} is past the last level; playing level {playing}, the last one"
+            : $"\"LevelSelected\" {stored} is below the first level; playing level {playing}");
+        return playing;
     }
 
     /// <summary>A high view over the town, seen only when no other camera is on.</summary>

@@ -5,8 +5,8 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>A named building that fills one town block (the places passengers wait at).</summary>
 public sealed class LandmarkData
 {
-    [JsonPropertyName("name")] public string Name { get; init; } = "";
-    [JsonPropertyName("block")] public int[] Block { get; init; } = [];
+    [JsonRequired, JsonPropertyName("name")] public string Name { get; init; } = "";
+    [JsonRequired, JsonPropertyName("block")] public int[] Block { get; init; } = [];
     [JsonPropertyName("colour")] public string Colour { get; init; } = "#ffffff";
     /// <summary>"tower", "hall", "wide", "dome", "round" or "park".</summary>
     [JsonPropertyName("shape")] public string Shape { get; init; } = "wide";

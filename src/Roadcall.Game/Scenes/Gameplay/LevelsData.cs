@@ -5,5 +5,5 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>content/levels.json: the passenger levels by level index.</summary>
 public sealed class LevelsData
 {
-    [JsonPropertyName("levels")] public LevelData[] Levels { get; init; } = [];
+    [JsonRequired, JsonPropertyName("levels")] public LevelData[] Levels { get; init; } = [];
 }

@@ -7,7 +7,7 @@ public sealed class RoadSpotData
 {
     /// <summary>Free text naming the landmark at the kerb (pick-up and drop points).</summary>
     [JsonPropertyName("place")] public string? Place { get; init; }
-    [JsonPropertyName("from")] public int[] From { get; init; } = [];
-    [JsonPropertyName("to")] public int[] To { get; init; } = [];
+    [JsonRequired, JsonPropertyName("from")] public int[] From { get; init; } = [];
+    [JsonRequired, JsonPropertyName("to")] public int[] To { get; init; } = [];
     [JsonPropertyName("at")] public float At { get; init; } = 0.5f;
 }

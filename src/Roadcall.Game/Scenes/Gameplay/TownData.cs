@@ -9,9 +9,9 @@ public sealed class TownData
     [JsonPropertyName("block")] public float Block { get; init; } = 44;
     [JsonPropertyName("pavement")] public float Pavement { get; init; } = 3;
     /// <summary>Widths of the north-south roads, west to east.</summary>
-    [JsonPropertyName("roadsX")] public float[] RoadsX { get; init; } = [];
+    [JsonRequired, JsonPropertyName("roadsX")] public float[] RoadsX { get; init; } = [];
     /// <summary>Widths of the east-west roads, north to south.</summary>
-    [JsonPropertyName("roadsZ")] public float[] RoadsZ { get; init; } = [];
+    [JsonRequired, JsonPropertyName("roadsZ")] public float[] RoadsZ { get; init; } = [];
     /// <summary>Seed of the ordinary buildings' variety (shapes, heights, colours).</summary>
     [JsonPropertyName("seed")] public int Seed { get; init; } = 1;
     [JsonPropertyName("landmarks")] public LandmarkData[] Landmarks { get; init; } = [];

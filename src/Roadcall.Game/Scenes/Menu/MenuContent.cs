@@ -9,13 +9,13 @@ public sealed class MenuContent
 {
     public const string FileName = "menu.json";
 
-    [JsonPropertyName("vehicles")] public List<MenuVehicleEntry> Vehicles { get; init; } = [];
-    [JsonPropertyName("maps")] public List<MenuMapEntry> Maps { get; init; } = [];
-    [JsonPropertyName("pets")] public List<string> Pets { get; init; } = [];
-    [JsonPropertyName("announcement")] public MenuTextPage Announcement { get; init; } = new();
-    [JsonPropertyName("privacyPolicy")] public MenuTextPage PrivacyPolicy { get; init; } = new();
-    [JsonPropertyName("upgrades")] public List<string> Upgrades { get; init; } = [];
-    [JsonPropertyName("promotion")] public string Promotion { get; init; } = "";
+    [JsonRequired, JsonPropertyName("vehicles")] public List<MenuVehicleEntry> Vehicles { get; init; } = [];
+    [JsonRequired, JsonPropertyName("maps")] public List<MenuMapEntry> Maps { get; init; } = [];
+    [JsonRequired, JsonPropertyName("pets")] public List<string> Pets { get; init; } = [];
+    [JsonRequired, JsonPropertyName("announcement")] public MenuTextPage Announcement { get; init; } = new();
+    [JsonRequired, JsonPropertyName("privacyPolicy")] public MenuTextPage PrivacyPolicy { get; init; } = new();
+    [JsonRequired, JsonPropertyName("upgrades")] public List<string> Upgrades { get; init; } = [];
+    [JsonRequired, JsonPropertyName("promotion")] public string Promotion { get; init; } = "";
 
     /// <summary>Reads and checks content/menu.json.</summary>
     public static MenuContent Load(string contentDirectory)

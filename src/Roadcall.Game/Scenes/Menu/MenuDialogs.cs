@@ -88,12 +88,12 @@ internal static class MenuDialogs
         var page = b.Content.Announcement;
         var layer = UiKit.Group(b.Overlays, "Announcement");
         Shade(layer, "Announcement Shade");
-        var box = Box(layer, "Announcement Box", page.Title, new Vector2(940, 500));
-        Lines(box, "Announcement", page.Lines, 110, 840, 24, 40);
-        var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -60), m.Agree, Palette.Go, SpriteIcon.Check, Key.Y, fontSize: 30);
-        b.Intro.Play = agree.Owner;
-        Button(box, "Disagree Button", "Not now", Bottom, new Vector2(240, 68), new Vector2(0, -60), m.DisAgree, Palette.Muted, SpriteIcon.Cross, Key.N);
-        Button(box, "Read Policy Button", "Read policy", Bottom, new Vector2(240, 68), new Vector2(290, -60), m.ReadPolicy, Palette.Info, SpriteIcon.Help, Key.I);
+        var box = Box(layer, "Announcement Box", page.Title, new Vector2(1000, 560));
+        Lines(box, "Announcement", page.Lines, 100, 920, 22, 34);
+        // Agree and Not now both lead on; they look alike so that neither is pressed on the player.
+        Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -56), m.Agree, Palette.Info, SpriteIcon.Check, Key.Y);
+        Button(box, "Disagree Button", "Not now", Bottom, new Vector2(240, 68), new Vector2(0, -56), m.DisAgree, Palette.Info, SpriteIcon.Cross, Key.N);
+        Button(box, "Read Policy Button", "Read policy", Bottom, new Vector2(240, 68), new Vector2(290, -56), m.ReadPolicy, Palette.Muted, SpriteIcon.Help, Key.I);
         m.Announcement = layer;
         return layer;
     }
@@ -104,11 +104,11 @@ internal static class MenuDialogs
         var page = b.Content.PrivacyPolicy;
         var layer = UiKit.Group(b.Overlays, "Privacy Policy");
         Shade(layer, "Privacy Shade");
-        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1120, 620));
-        Lines(box, "Privacy", page.Lines, 100, 1040, 22, 50);
-        m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.BackBtn,
+        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1160, 680));
+        Lines(box, "Privacy", page.Lines, 92, 1080, 21, 32);
+        m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.BackBtn,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
-        m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.backbtnPrivacy,
+        m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.backbtnPrivacy,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
         m.BackBtnNew.SetActive(false);
         m.PrivacyPolicy = layer;

@@ -7,8 +7,8 @@ namespace Roadcall.Game.Scenes.Menu;
 /// <summary>One map of the level map.</summary>
 public sealed class MenuMapEntry
 {
-    [JsonPropertyName("name")] public string Name { get; init; } = "";
-    [JsonPropertyName("colour")] public string Colour { get; init; } = "";
+    [JsonRequired, JsonPropertyName("name")] public string Name { get; init; } = "";
+    [JsonRequired, JsonPropertyName("colour")] public string Colour { get; init; } = "";
 
     public Rgba Rgba => Rgba.TryParse(Colour, out var c) ? c : Rgba.White;
 }

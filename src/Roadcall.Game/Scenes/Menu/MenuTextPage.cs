@@ -7,10 +7,10 @@ namespace Roadcall.Game.Scenes.Menu;
 /// <summary>A titled page of text lines (the announcement, the policy).</summary>
 public sealed class MenuTextPage
 {
-    public const int MaxLines = 10;
+    public const int MaxLines = 16;
 
-    [JsonPropertyName("title")] public string Title { get; init; } = "";
-    [JsonPropertyName("lines")] public List<string> Lines { get; init; } = [];
+    [JsonRequired, JsonPropertyName("title")] public string Title { get; init; } = "";
+    [JsonRequired, JsonPropertyName("lines")] public List<string> Lines { get; init; } = [];
 
     internal void Check(string field)
     {

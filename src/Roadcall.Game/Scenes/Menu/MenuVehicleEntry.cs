@@ -7,6 +7,6 @@ namespace Roadcall.Game.Scenes.Menu;
 /// <summary>One garage vehicle.</summary>
 public sealed class MenuVehicleEntry
 {
-    [JsonPropertyName("name")] public string Name { get; init; } = "";
-    [JsonPropertyName("price")] public int Price { get; init; }
+    [JsonRequired, JsonPropertyName("name")] public string Name { get; init; } = "";
+    [JsonRequired, JsonPropertyName("price")] public int Price { get; init; }
 }

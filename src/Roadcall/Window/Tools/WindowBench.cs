@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
+using Roadcall.Cli;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
@@ -16,10 +16,10 @@ internal static class WindowBench
     public const string Flag = "--window-bench";
     private const int Warmup = 30;
 
-    public static int Run(string[] args)
+    public static int Run(LaunchOptions options)
     {
-        var frames = Math.Max(10, WindowDemo.IntArg(args, "--frames") ?? 300);
-        var boxes = WindowDemo.IntArg(args, "--boxes") ?? 3000;
+        var frames = (int)Math.Clamp(options.Frames ?? 300, 10, 1_000_000);
+        var boxes = options.Boxes ?? 3000;
         using var log = new GameLog();
         var runtime = new Runtime(new SavedTable(log), log);
         DemoScene.Load(runtime, boxes);

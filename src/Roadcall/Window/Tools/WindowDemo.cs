@@ -1,4 +1,4 @@
-using System.Globalization;
+using Roadcall.Cli;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
@@ -15,31 +15,19 @@ internal static class WindowDemo
 {
     public const string Flag = "--window-demo";
 
-    public static int Run(string[] args)
+    public static int Run(LaunchOptions options)
     {
         using var log = new GameLog();
         var runtime = new Runtime(new SavedTable(log), log);
-        var frames = IntArg(args, "--frames");
-        var shot = StringArg(args, "--screenshot");
-        DemoScene.Load(runtime, IntArg(args, "--boxes") ?? 0, args.Contains("--sound"));
+        var frames = options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : (int?)null;
+        var shot = options.ScreenshotPath;
+        DemoScene.Load(runtime, options.Boxes ?? 0, options.Sound);
         // Tab on the second frame puts the keyboard focus on a button, so its outline shows.
         runtime.InputSource = new TabOnceInput(new RaylibInput(), 2);
         var host = new WindowHost();
-        var result = host.Run(runtime, new WindowOptions(Width: IntArg(args, "--width") ?? 1280, Height: IntArg(args, "--height") ?? 720, Fullscreen: args.Contains("--fullscreen"), Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
+        var result = host.Run(runtime, new WindowOptions(Width: options.Width, Height: options.Height, Fullscreen: options.Fullscreen, Frames: frames, ScreenshotPath: shot, VSync: frames == null && shot == null));
         if (result == 0 && host.FrameTimes.Count > 0)
             Console.WriteLine(FormattableString.Invariant($"window-demo: {host.FrameTimes.Recorded + 1} frames, {host.FrameTimes.MeanFps:F1} fps, host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms; audio {(host.AudioReady ? "on" : "off")}, {host.SoundingLoops} loops sounding"));
         return result;
-    }
-
-    internal static int? IntArg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null;
-    }
-
-    internal static string? StringArg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }
