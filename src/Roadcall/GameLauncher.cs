@@ -33,7 +33,9 @@ public static class GameLauncher
             // The saved table and the log carry on without the folder; say once that nothing will be kept.
             error.WriteLine($"roadcall: cannot use the data dir {options.DataDir} ({e.Message}); progress will not be kept");
         }
-        using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
+        var sinceStart = System.Diagnostics.Stopwatch.StartNew();
+        using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true, verbose: options.Verbose,
+            realSeconds: () => sinceStart.Elapsed.TotalSeconds);
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, options.Seed);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);

@@ -70,7 +70,8 @@ public sealed partial class MenuManager
     public void Sound()
     {
         Click();
-        switch (Read("sound", 1))
+        var before = Read("sound", 1);
+        switch (before)
         {
             case 1:
                 ShowSprite(Soundbtn, off);
@@ -87,7 +88,11 @@ public sealed partial class MenuManager
                 Activate(Soundobj);
                 break;
         }
-        Music();
+        // Music follows the new sound state. Flipping it blindly let the two drift apart for good once
+        // they were out of step (sound off, music on); in step, this is the same flip as before.
+        var after = Read("sound", 1);
+        if (after == before || Read("music", 1) != after) Music();
+        else Click();
     }
 
     public void Music()

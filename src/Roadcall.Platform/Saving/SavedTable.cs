@@ -75,7 +75,7 @@ public sealed class SavedTable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the values in memory; say it once per run of failures.
-            if (!_writeFailed) _log.Write($"Saved table: cannot write {path}: {e.Message}");
+            if (!_writeFailed) _log.Warn($"Saved table: cannot write {path}: {e.Message}");
             _writeFailed = true;
         }
     }
@@ -92,29 +92,29 @@ public sealed class SavedTable
                 var aside = SetAside(path);
                 if (TryRead(backup, out var good))
                 {
-                    _log.Write($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
+                    _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
                     Adopt(good);
                     return;
                 }
-                _log.Write($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
+                _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
                 if (File.Exists(backup)) SetAside(backup);
                 return;
             }
             // No main file: a store may have been cut off between its two renames.
             if (TryRead(backup, out var previous))
             {
-                _log.Write($"Saved table: {path} was missing; loaded the previous copy");
+                _log.Warn($"Saved table: {path} was missing; loaded the previous copy");
                 Adopt(previous);
             }
             else if (File.Exists(backup))
             {
                 var aside = SetAside(backup);
-                _log.Write($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
+                _log.Warn($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Saved table: cannot read {_dir}: {e.Message}; playing from the defaults without saving");
+            _log.Warn($"Saved table: cannot read {_dir}: {e.Message}; playing from the defaults without saving");
         }
     }
 

@@ -9,7 +9,8 @@ public static class CommandLine
     public const string Usage =
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--until ended] [--seed N] [--offline] [--report FILE] [--screenshot FILE]\n" +
-        "                [--width W] [--height H] [--fullscreen] [--content DIR]";
+        "                [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
+        "                [--fps] [--verbose]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -48,6 +49,8 @@ public static class CommandLine
                 case "--autopilot": NoValue(); o = o with { Autopilot = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
+                case "--fps": NoValue(); o = o with { ShowFps = true }; break;
+                case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--frame-time":
                     var ft = Float(word, Value());

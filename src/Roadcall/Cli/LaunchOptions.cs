@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? ContentDir { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Start with the frame-rate overlay shown (F3 toggles it).</summary>
+    public bool ShowFps { get; init; }
+    /// <summary>Every log line in the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     public static string DefaultDataDir()
     {

@@ -166,9 +166,6 @@ public sealed class WindowHost
         return ScreenshotSaved;
     }
 
-    private static void Report(Runtime runtime, string line)
-    {
-        runtime.Log.Write(line);
-        Console.Error.WriteLine(line);
-    }
+    // The log shows errors in the terminal too.
+    private static void Report(Runtime runtime, string line) => runtime.Log.Error(line);
 }

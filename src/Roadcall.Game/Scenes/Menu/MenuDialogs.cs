@@ -48,7 +48,7 @@ internal static class MenuDialogs
         m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
         UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -90));
         m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -90), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
-        UiKit.Text(box, "Sound Note", "switches music too", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
+        UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
         UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -5));
         m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
         var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 80), new Vector2(300, 60));
