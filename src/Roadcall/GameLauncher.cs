@@ -77,7 +77,7 @@ public static class GameLauncher
             StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
         };
         var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
-            VSync: options.ScreenshotPath == null && options.Frames == null));
+            VSync: options.ScreenshotPath == null && options.Frames == null, ShowFps: options.ShowFps));
         Finish(runtime, host.Stats, options);
         return code;
     }
