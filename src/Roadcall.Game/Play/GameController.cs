@@ -93,6 +93,7 @@ public sealed partial class GameController : Behaviour
         if (comptri)
         {
             comptri = false;
+            LevelRecords.Won(Game.Saved, LevelNo, timecounter);
             Panels.At(0)?.SetActive(false);
             if (Game.Services.Reachability.IsReachable)
             {

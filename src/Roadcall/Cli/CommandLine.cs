@@ -10,7 +10,8 @@ public static class CommandLine
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--until ended] [--seed N] [--offline] [--report FILE] [--screenshot FILE]\n" +
         "                [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
-        "                [--fps] [--verbose]";
+        "                [--fps] [--verbose]\n" +
+        "--level N counts from 0: --level 0 plays Level 1 of the map.";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
