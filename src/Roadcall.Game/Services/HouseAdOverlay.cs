@@ -17,6 +17,7 @@ public sealed class HouseAdOverlay : Behaviour, IHouseAdScreen
 {
     public const int CanvasSortOrder = 1000;
     private const float NoticeSeconds = 2.5f;
+    private const float NoticeOffset = -110;
 
     private readonly List<SceneObject> _banners = [];
     private readonly List<SceneObject> _fullWidth = [];
@@ -116,12 +117,21 @@ public sealed class HouseAdOverlay : Behaviour, IHouseAdScreen
     {
         if (_notice == null)
         {
-            _notice = UiKit.Panel(Owner, "House Notice", new Vector2(0.5f, 1), new Vector2(640, 60), Palette.PanelDark, new Vector2(0, -110), 30);
+            _notice = UiKit.Panel(Owner, "House Notice", new Vector2(0.5f, 1), new Vector2(640, 60), Palette.PanelDark, new Vector2(0, NoticeOffset), 30);
             _noticeLabel = UiKit.Text(_notice, "House Notice Text", "", new Vector2(0.5f, 0.5f), new Vector2(620, 56), 26);
         }
         _noticeLabel!.Text = text;
         _notice.SetActive(true);
         _noticeLeft = NoticeSeconds;
+        PlaceNotice();
+    }
+
+    // Never over a button: the notice moves up past any in its way.
+    private void PlaceNotice()
+    {
+        if (_notice?.Rect is not { } rect) return;
+        var y = NoticePlacement.BottomOffset(Owner.Scene, Game.Ui, rect.Size, NoticeOffset);
+        if (_notice.LocalPosition.Y != y) _notice.LocalPosition = new Vector3(0, y, 0);
     }
 
     public override void Frame()
@@ -133,6 +143,7 @@ public sealed class HouseAdOverlay : Behaviour, IHouseAdScreen
         {
             _noticeLeft -= Game.Clock.RealFrameTime;
             if (_noticeLeft <= 0) _notice.SetActive(false);
+            else PlaceNotice();
         }
     }
 }

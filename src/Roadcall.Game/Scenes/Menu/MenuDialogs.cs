@@ -53,7 +53,8 @@ internal static class MenuDialogs
         m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
         var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 80), new Vector2(300, 60));
         noAds.Owner.Get<Button>()!.HotKey = Key.A;
-        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O);
+        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O)
+            .Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }
@@ -68,7 +69,8 @@ internal static class MenuDialogs
         m.exit = box;
         UiKit.Text(box, "Exit Line", "Your progress is saved.", Centre, new Vector2(480, 40), 26, Palette.Text, offset: new Vector2(0, -10));
         Button(box, "Exit Yes", "Yes, quit", Bottom, new Vector2(220, 64), new Vector2(-125, -56), m.Yes, Palette.Stop, SpriteIcon.Check, Key.Y);
-        Button(box, "Exit No", "No", Bottom, new Vector2(220, 64), new Vector2(125, -56), m.No, Palette.Go, SpriteIcon.Cross, Key.N);
+        // Staying is the safe answer to Enter.
+        Button(box, "Exit No", "No", Bottom, new Vector2(220, 64), new Vector2(125, -56), m.No, Palette.Go, SpriteIcon.Cross, Key.N).Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }
@@ -83,6 +85,7 @@ internal static class MenuDialogs
         Lines(box, "Announcement", page.Lines, 110, 840, 24, 40);
         var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -60), m.Agree, Palette.Go, SpriteIcon.Check, Key.Y, fontSize: 30);
         b.Intro.Play = agree.Owner;
+        agree.Owner.Add(new DefaultButton());
         Button(box, "Disagree Button", "Not now", Bottom, new Vector2(240, 68), new Vector2(0, -60), m.DisAgree, Palette.Muted, SpriteIcon.Cross, Key.N);
         Button(box, "Read Policy Button", "Read policy", Bottom, new Vector2(240, 68), new Vector2(290, -60), m.ReadPolicy, Palette.Info, SpriteIcon.Help, Key.I);
         m.Announcement = layer;
@@ -99,8 +102,11 @@ internal static class MenuDialogs
         Lines(box, "Privacy", page.Lines, 100, 1040, 22, 50);
         m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.BackBtn,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
+        m.BackBtnOld.Add(new DefaultButton());
         m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 62), new Vector2(0, -50), m.backbtnPrivacy,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
+        m.BackBtnOld.Add(new DefaultButton());
+        m.BackBtnNew.Add(new DefaultButton());
         m.BackBtnNew.SetActive(false);
         m.PrivacyPolicy = layer;
         layer.SetActive(false);
@@ -117,7 +123,8 @@ internal static class MenuDialogs
         for (var i = 0; i < swatches.Length; i++)
             UiKit.Panel(box, $"Colour Swatch {i + 1}", Centre, new Vector2(66, 66), swatches[i], new Vector2(-200 + i * 80, -20), 33);
         UiKit.Text(box, "Colour Note", "New paint arrives in a later update.", Centre, new Vector2(540, 34), 22, Palette.Text, offset: new Vector2(0, 50));
-        Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C);
+        Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C)
+            .Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }

@@ -27,7 +27,8 @@ internal static class MenuWidgets
     /// <summary>A dialog box with a title bar.</summary>
     public static SceneObject Box(SceneObject parent, string name, string title, Vector2 size, Vector2? offset = null, Rgba? titleColour = null)
     {
-        var box = UiKit.Panel(parent, name, Centre, size, Palette.PanelDark, offset, 22);
+        // Opaque: nothing of the screen below may show through a dialog.
+        var box = UiKit.Panel(parent, name, Centre, size, Palette.PanelDark.WithAlpha(255), offset, 22);
         UiKit.Text(box, name + " Title", title, Top, new Vector2(size.X - 60, 60), 40, titleColour ?? Palette.Accent, offset: new Vector2(0, 44));
         return box;
     }
