@@ -35,6 +35,8 @@ public sealed class HudBuilder(TownLayout layout)
         var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
         var (coinIcon, tally) = CoinCounter(hud);
+        // The top-left banner stays up in play: the column of counters moves below it.
+        hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner] });
 
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
