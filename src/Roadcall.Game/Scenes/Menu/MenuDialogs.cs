@@ -118,11 +118,18 @@ internal static class MenuDialogs
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Colour Picker");
         Shade(layer, "Colour Shade");
-        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(620, 340));
+        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(640, 380));
         Rgba[] swatches = [new(226, 64, 64), new(255, 184, 28), new(60, 196, 96), new(56, 140, 240), new(160, 90, 220), new(245, 248, 255)];
+        // Trying a colour tints the sample only: the vehicles keep their service colours.
+        var sample = UiKit.Image(box, "Colour Sample", new Sprite("Colour Sample", Rgba.Clear, SpriteIcon.Car), Centre, new Vector2(90, 60), new Vector2(0, -52));
         for (var i = 0; i < swatches.Length; i++)
-            UiKit.Panel(box, $"Colour Swatch {i + 1}", Centre, new Vector2(66, 66), swatches[i], new Vector2(-200 + i * 80, -20), 33);
-        UiKit.Text(box, "Colour Note", "New paint arrives in a later update.", Centre, new Vector2(540, 34), 22, Palette.Text, offset: new Vector2(0, 50));
+        {
+            var colour = swatches[i];
+            UiKit.Button(box, $"Colour Swatch {i + 1}", "", Centre, new Vector2(62, 62), () => sample.Tint = colour, colour, hotKey: Key.Digit1 + i,
+                offset: new Vector2(-200 + i * 80, 28)).Owner.Get<UiImage>()!.Corner = 31;
+        }
+        UiKit.Text(box, "Colour Note", "Try a colour on the sample: vehicles keep their service colours.", Centre, new Vector2(580, 30), 20, Palette.Text,
+            offset: new Vector2(0, 84));
         Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C)
             .Owner.Add(new DefaultButton());
         layer.SetActive(false);
