@@ -38,6 +38,7 @@ public static class GameLauncher
             realSeconds: () => sinceStart.Elapsed.TotalSeconds);
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, options.Seed);
+        runtime.Input.Bindings = new KeyBindings(options.DataDir, log);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         runtime.Services.Urls = new BrowserUrlOpener(log);
@@ -69,7 +70,7 @@ public static class GameLauncher
     private static int RunWindow(Runtime runtime, LaunchOptions options)
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
-        var devices = new RaylibInput();
+        var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
         runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var host = new WindowHost

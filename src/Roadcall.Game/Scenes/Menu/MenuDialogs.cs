@@ -28,9 +28,10 @@ internal static class MenuDialogs
         var announcement = Announcement(b);
         var exit = ExitDialog(b);
         var loading = Loading(b);
+        var controls = Controls(b);
         m.PanelsDown.Add(settings);
         m.PanelsDown.Add(picker);
-        return [picker, settings, policy, announcement, exit, loading];
+        return [picker, settings, policy, announcement, exit, loading, controls];
     }
 
     /// <summary>A box that starts above the screen, at the spot it slides back up to.</summary>
@@ -42,7 +43,7 @@ internal static class MenuDialogs
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Settings Layer");
         Shade(layer, "Settings Shade");
-        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 440));
+        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 520));
         m.Settingpanel = box;
         m.on = new Sprite("On", Palette.Go, SpriteIcon.Check);
         m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
@@ -51,10 +52,57 @@ internal static class MenuDialogs
         UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
         UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -5));
         m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
-        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 80), new Vector2(300, 60));
+        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 70), new Vector2(300, 60));
         noAds.Owner.Get<Button>()!.HotKey = Key.A;
         Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O)
             .Owner.Add(new DefaultButton());
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>The controls page, over the settings: every action, its keys (press to change) and its gamepad button.</summary>
+    private static SceneObject Controls(MenuBuild b)
+    {
+        var layer = UiKit.Group(b.Overlays, "Controls Page");
+        Shade(layer, "Controls Shade");
+        var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 690));
+        var page = layer.Add(new ControlsPage());
+        const float top = 100, rowHeight = 34;
+        UiKit.Text(box, "Controls Action Heading", "Action", Top, new Vector2(260, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(-260, top));
+        UiKit.Text(box, "Controls Key Heading", "Keys (press to change)", Top, new Vector2(260, 26), 19, Palette.Gold, offset: new Vector2(40, top));
+        UiKit.Text(box, "Controls Pad Heading", "Gamepad", Top, new Vector2(220, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(310, top));
+        for (var a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var action = (GameAction)a;
+            var y = top + 32 + a * rowHeight;
+            UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, 30), 20, Palette.Text, TextAlign.Left, new Vector2(-260, y));
+            var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, 30), () => page.Choose(action), Palette.PanelLight,
+                offset: new Vector2(40, y));
+            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, 28), 19, Palette.TextDark);
+            keys.Shadow = false;
+            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, 30), 18, new Rgba(200, 206, 220), TextAlign.Left,
+                new Vector2(320, y));
+            page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
+        }
+        page.Message = UiKit.Text(box, "Controls Message", "Press an action's keys to choose another key.", Bottom, new Vector2(840, 28), 20, Palette.Gold,
+            offset: new Vector2(0, -100));
+        var restore = Button(box, "Controls Defaults", "Default keys", Bottom, new Vector2(260, 56), new Vector2(-150, -44), page.RestoreDefaults,
+            Palette.Info, SpriteIcon.Restart, Key.R);
+        // Done (or Escape) first gives up a key being chosen, and closes the page the next time.
+        var done = Button(box, "Controls Done", "Done", Bottom, new Vector2(220, 56), new Vector2(150, -44), () =>
+        {
+            b.Menu.Btnclicksound?.Play();
+            if (!page.GiveUp()) layer.SetActive(false);
+        }, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.Escape);
+        done.Owner.Add(new DefaultButton());
+        page.Others.Add(restore);
+
+        // The settings box's way in.
+        Button(b.Menu.Settingpanel!, "Controls Button", "Controls", Centre, new Vector2(300, 60), new Vector2(0, 150), () =>
+        {
+            b.Menu.Btnclicksound?.Play();
+            layer.SetActive(true);
+        }, Palette.Info, SpriteIcon.Gear, Key.K);
         layer.SetActive(false);
         return layer;
     }
