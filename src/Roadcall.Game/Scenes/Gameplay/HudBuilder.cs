@@ -80,7 +80,8 @@ public sealed class HudBuilder(TownLayout layout)
         loading.Add(new AudioSource { Clip = new SoundClip("Loading", SoundKind.Loading), Loop = true, PlayOnStart = true, Volume = 0.45f });
         loading.Add(new UiImage { Sprite = new Sprite("Loading Track", new Rgba(20, 30, 50, 220)), Corner = 17 });
         var fill = loading.Add(new UiImage { Sprite = new Sprite("Loading Fill", Palette.Gold), Corner = 17, FillAmount = 0 });
-        UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));
+        var stageCaption = UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));
+        stageCaption.Owner.Add(new StageCaption { Target = stageCaption });
         loading.SetActive(false);
 
         var progressPanel = UiKit.Panel(canvas, "Progressbarpanel", new Vector2(0.5f, 0), new Vector2(420, 60), Chip, new Vector2(0, 130));

@@ -6,6 +6,8 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public sealed class LevelData
 {
     [JsonPropertyName("objective")] public string Objective { get; init; } = "";
+    /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part.</summary>
+    [JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
     /// <summary>Countdown in seconds.</summary>
     [JsonPropertyName("time")] public int Time { get; init; }
     [JsonPropertyName("start")] public RoadSpotData Start { get; init; } = new();
