@@ -21,7 +21,7 @@ public sealed class HouseAdOverlay : Behaviour, IHouseAdScreen
     /// Banners have standard sizes in the ad service's points; a window smaller than the reference draws
     /// them at no less than this many pixels per point, so their words stay readable.
     /// </summary>
-    public const float MinBannerPixelsPerPoint = 0.8f;
+    public const float MinBannerPixelsPerPoint = 0.7f;
     private const float NoticeSeconds = 2.5f;
     private const float NoticeOffset = -110;
 

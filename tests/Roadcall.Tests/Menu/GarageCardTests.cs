@@ -48,6 +48,17 @@ public class GarageCardTests
     }
 
     [Fact]
+    public void The_level_maps_garage_button_puts_the_vehicle_on_the_turntable_even_on_a_first_visit()
+    {
+        var f = MenuFixture.Start(t => t.SetInt("Vehicle", 1)).Home();
+        f.Tap(Key.L);
+        Assert.DoesNotContain(f.Menu.firetruck, m => m.ActiveSelf);
+        f.Tap(Key.G);
+        Assert.True(f.Panel(1));
+        Assert.True(f.Menu.firetruck[1].ActiveInScene);
+    }
+
+    [Fact]
     public void The_workshop_and_the_paint_shop_answer_the_player_and_keep_nothing()
     {
         var f = MenuFixture.Start(t => t.SetInt("coins", 700)).Home();

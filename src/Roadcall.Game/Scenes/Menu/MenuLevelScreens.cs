@@ -112,7 +112,13 @@ internal static class MenuLevelScreens
             m.Back();
             b.ToHomeView();
         }, Palette.PanelLight, SpriteIcon.Home, Key.Backspace);
-        Button(bar, "Level Map Garage", "Garage", Centre, new Vector2(220, 60), Vector2.Zero, m.Levelsback1, Palette.Info, SpriteIcon.Car, Key.G);
+        Button(bar, "Level Map Garage", "Garage", Centre, new Vector2(220, 60), Vector2.Zero, () =>
+        {
+            m.Levelsback1();
+            // Coming here first (home, then the map) the turntable would stand empty: put the vehicle on show on it.
+            var v = m.VehicleOnShow;
+            if (v >= 0 && v < m.firetruck.Count) m.firetruck[v].SetActive(true);
+        }, Palette.Info, SpriteIcon.Car, Key.G);
         Button(bar, "Replay Last", "Last level", Right, new Vector2(240, 60), new Vector2(-130, 0), m.GamePlay, Palette.Go, SpriteIcon.Restart, Key.R);
 
         screen.SetActive(false);
