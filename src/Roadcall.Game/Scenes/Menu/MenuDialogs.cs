@@ -47,12 +47,12 @@ internal static class MenuDialogs
         m.Settingpanel = box;
         m.on = new Sprite("On", Palette.Go, SpriteIcon.Check);
         m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
-        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -90));
-        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -90), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
-        UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
-        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -5));
-        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
-        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 70), new Vector2(300, 60));
+        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -130));
+        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -130), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
+        UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -98));
+        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -45));
+        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -45), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
+        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 40), new Vector2(300, 60));
         noAds.Owner.Get<Button>()!.HotKey = Key.A;
         Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O)
             .Owner.Add(new DefaultButton());
@@ -65,9 +65,10 @@ internal static class MenuDialogs
     {
         var layer = UiKit.Group(b.Overlays, "Controls Page");
         Shade(layer, "Controls Shade");
-        var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 690));
+        // Low on the screen, clear of the top-left banner.
+        var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 640), new Vector2(0, 40));
         var page = layer.Add(new ControlsPage());
-        const float top = 100, rowHeight = 34;
+        const float top = 98, rowHeight = 32;
         UiKit.Text(box, "Controls Action Heading", "Action", Top, new Vector2(260, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(-260, top));
         UiKit.Text(box, "Controls Key Heading", "Keys (press to change)", Top, new Vector2(260, 26), 19, Palette.Gold, offset: new Vector2(40, top));
         UiKit.Text(box, "Controls Pad Heading", "Gamepad", Top, new Vector2(220, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(310, top));
@@ -85,7 +86,7 @@ internal static class MenuDialogs
             page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
         }
         page.Message = UiKit.Text(box, "Controls Message", "Press an action's keys to choose another key.", Bottom, new Vector2(840, 28), 20, Palette.Gold,
-            offset: new Vector2(0, -100));
+            offset: new Vector2(0, -96));
         var restore = Button(box, "Controls Defaults", "Default keys", Bottom, new Vector2(260, 56), new Vector2(-150, -44), page.RestoreDefaults,
             Palette.Info, SpriteIcon.Restart, Key.R);
         // Done (or Escape) first gives up a key being chosen, and closes the page the next time.
@@ -98,7 +99,7 @@ internal static class MenuDialogs
         page.Others.Add(restore);
 
         // The settings box's way in.
-        Button(b.Menu.Settingpanel!, "Controls Button", "Controls", Centre, new Vector2(300, 60), new Vector2(0, 150), () =>
+        Button(b.Menu.Settingpanel!, "Controls Button", "Controls", Centre, new Vector2(300, 60), new Vector2(0, 120), () =>
         {
             b.Menu.Btnclicksound?.Play();
             layer.SetActive(true);
