@@ -17,6 +17,7 @@ public sealed class BannerClearance : Behaviour
     private readonly List<Vector3> _base = [];
     private HouseAdOverlay? _overlay;
     private float _shift;
+    private int _lookAgain;
 
     /// <summary>How far down the column is moved now (canvas units).</summary>
     public float Shift => _shift;
@@ -29,7 +30,12 @@ public sealed class BannerClearance : Behaviour
 
     public override void Frame()
     {
-        _overlay ??= HouseAdOverlay.Of(Game);
+        // The overlay is kept across loads; without one (a bare test scene) look again only now and then.
+        if (_overlay == null && _lookAgain-- <= 0)
+        {
+            _overlay = HouseAdOverlay.Of(Game);
+            _lookAgain = 60;
+        }
         var shift = 0f;
         if (_overlay != null)
         {
