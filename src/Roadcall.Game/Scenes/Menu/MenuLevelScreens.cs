@@ -80,6 +80,8 @@ internal static class MenuLevelScreens
             mark.Add(new UiImage { Sprite = new Sprite("Lock Mark", Rgba.Clear, SpriteIcon.Lock), Corner = 0 });
             // Over a locked slot, a catcher with the same key says what opens it.
             var catcher = UiKit.Spot(slot.Owner, $"Level Slot {j + 1} Locked", Centre, new Vector2(118, 118));
+            // Clear, but it carries the focus ring when Tab reaches a locked level.
+            catcher.Add(new UiImage { Sprite = new Sprite("Locked Slot", Rgba.Clear), Corner = 59 });
             var catcherButton = catcher.Add(new Button { HotKey = Key.Digit1 + j });
             catcher.SetActive(false);
             // A won level: a check at the slot's shoulder and its best time left under it.
