@@ -33,12 +33,15 @@ public static class GameLauncher
             // The saved table and the log carry on without the folder; say once that nothing will be kept.
             error.WriteLine($"roadcall: cannot use the data dir {options.DataDir} ({e.Message}); progress will not be kept");
         }
-        using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true);
+        var sinceStart = System.Diagnostics.Stopwatch.StartNew();
+        using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true, verbose: options.Verbose,
+            realSeconds: () => sinceStart.Elapsed.TotalSeconds);
         var seed = options.Seed ?? (options.Headless ? LaunchOptions.HeadlessSeed : FreshSeed());
         // A window run draws new rewards every launch; the line lets the player replay one exactly.
         if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, seed);
+        runtime.Input.Bindings = new KeyBindings(options.DataDir, log);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         runtime.Services.Urls = new BrowserUrlOpener(log);
@@ -73,7 +76,7 @@ public static class GameLauncher
     private static int RunWindow(Runtime runtime, LaunchOptions options)
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
-        var devices = new RaylibInput();
+        var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
         runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var host = new WindowHost
@@ -82,7 +85,7 @@ public static class GameLauncher
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
         var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
-            VSync: options.ScreenshotPath == null && options.Frames == null));
+            VSync: options.ScreenshotPath == null && options.Frames == null, ShowFps: options.ShowFps));
         Finish(runtime, host.Stats, options);
         return code;
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -5,7 +7,8 @@ namespace Roadcall.Game.Menu;
 
 /// <summary>
 /// One level button of the level map: shows the number of the level it plays on the map on show
-/// (slot j of map m plays level 6m + j) and hands that level to the menu when pressed.
+/// (slot j of map m plays level 6m + j) and hands that level to the menu when pressed. A won level
+/// carries a mark and its best time left; a locked one, when pressed, says what opens it.
 /// </summary>
 public sealed class LevelSlot : Behaviour
 {
@@ -13,12 +16,50 @@ public sealed class LevelSlot : Behaviour
     public int Slot;
     public Label? Number;
 
+    /// <summary>Shown on an open level that has been won.</summary>
+    public SceneObject? WonMark;
+    public Label? BestTime;
+
+    /// <summary>Takes the presses of the slot while its own button is disabled (locked).</summary>
+    public SceneObject? LockedCatcher;
+
+    /// <summary>The level map's message line.</summary>
+    public TimedMessage? Message;
+
+    private int _shownLevel = -1;
+    private int _shownBest = int.MinValue;
+
     /// <summary>The level this slot plays on the map now on show.</summary>
     public int Level => (Menu?.mapindex ?? 0) * MenuManager.SlotsPerMap + Slot;
 
-    public override void SetUp() => Number?.SetNumber(Level + 1);
+    public override void SetUp() => Frame();
 
-    public override void Frame() => Number?.SetNumber(Level + 1);
+    public override void Frame()
+    {
+        var level = Level;
+        Number?.SetNumber(level + 1);
+        var open = Owner.Get<Button>() is not { Enabled: false };
+        if (LockedCatcher != null && LockedCatcher.ActiveSelf == open) LockedCatcher.SetActive(!open);
+        var won = open && LevelRecords.IsWon(Game.Saved, level);
+        if (WonMark != null && WonMark.ActiveSelf != won) WonMark.SetActive(won);
+        if (!won || BestTime == null) return;
+        var best = LevelRecords.BestTimeLeft(Game.Saved, level);
+        if (level == _shownLevel && best == _shownBest) return;
+        _shownLevel = level;
+        _shownBest = best;
+        BestTime.Text = best >= 0 ? "best " + best.ToString(CultureInfo.InvariantCulture) + " s left" : "won";
+    }
 
     public void Press() => Menu?.Levelselection(Level);
+
+    /// <summary>What the player is told on pressing this slot while it is locked.</summary>
+    public string LockedText()
+    {
+        var number = Level + 1;
+        if (Menu != null && Level >= Menu.PlayableLevels)
+            return $"Level {number} is not in the game yet: win all {Menu.PlayableLevels} levels there are!";
+        return $"Level {number} is locked: win Level {number - 1} to open it.";
+    }
+
+    public void PressLocked() => Message?.Show(LockedText());
 }

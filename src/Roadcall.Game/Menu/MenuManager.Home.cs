@@ -57,8 +57,8 @@ public sealed partial class MenuManager
         Click();
         Activate(At(PanelsDown, PanelsDownSlots.Settings));
         MenuTweens.Slide(Game, Settingpanel, exitloc, 1f, 0.6f);
-        ShowToggle("sound", Soundbtn);
-        ShowToggle("music", Musicbtn);
+        ShowToggle(SavedKeys.Sound, Soundbtn);
+        ShowToggle(SavedKeys.Music, Musicbtn);
     }
 
     public void Settingback()
@@ -71,7 +71,8 @@ public sealed partial class MenuManager
     public void Sound()
     {
         Click();
-        switch (Read(SavedKeys.Sound, 1))
+        var before = Read(SavedKeys.Sound, 1);
+        switch (before)
         {
             case 1:
                 ShowSprite(Soundbtn, off);
@@ -88,7 +89,11 @@ public sealed partial class MenuManager
                 Activate(Soundobj);
                 break;
         }
-        Music();
+        // Music follows the new sound state. Flipping it blindly let the two drift apart for good once
+        // they were out of step (sound off, music on); in step, this is the same flip as before.
+        var after = Read(SavedKeys.Sound, 1);
+        if (after == before || Read(SavedKeys.Music, 1) != after) Music();
+        else Click();
     }
 
     public void Music()

@@ -83,8 +83,8 @@ public sealed partial class MenuManager : Behaviour
         Store(SavedKeys.Vehicleunlocked(0), 1);
         ScoreText?.SetNumber(Read(SavedKeys.Coins, 0));
         HomeEntrance();
-        ApplyHolder("sound", Soundobj);
-        ApplyHolder("music", Musicobj);
+        ApplyHolder(SavedKeys.Sound, Soundobj);
+        ApplyHolder(SavedKeys.Music, Musicobj);
         // A player who switched sound off hears nothing on the next start either.
         var sound = Read(SavedKeys.Sound, 1);
         if (sound == 0) Game.Audio.GlobalVolume = 0;

@@ -67,6 +67,8 @@ public static class MenuLayerSlots
     public const int ExitDialog = 4;
     /// <summary>The loading screen.</summary>
     public const int Loading = 5;
+    /// <summary>The controls page (keys a player can change).</summary>
+    public const int Controls = 6;
     /// <summary>How many layers there are.</summary>
-    public const int Count = 6;
+    public const int Count = 7;
 }

@@ -5,7 +5,8 @@ namespace Roadcall.Game.Menu;
 
 /// <summary>
 /// Keeps a dialog modal: while one of the layers is up, the buttons of every layer below it refuse
-/// clicks, hot keys and focus, and they are given back as they were when it closes.
+/// clicks, hot keys and focus, and they are given back as they were when it closes. A dialog that comes
+/// up gives the keyboard focus to its <see cref="DefaultButton"/>, so Enter answers it.
 /// </summary>
 public sealed class ModalGuard : Behaviour
 {
@@ -31,6 +32,20 @@ public sealed class ModalGuard : Behaviour
         foreach (var b in _blocked) b.Interactable = true;
         _blocked.Clear();
         for (var i = 0; i < top; i++) Block(Layers[i]);
+        if (top > 0) FocusDefault(Layers[top]);
+    }
+
+    private bool FocusDefault(SceneObject o)
+    {
+        if (!o.ActiveSelf) return false;
+        if (o.Get<DefaultButton>() != null && o.Get<Button>() is { CanPress: true } button)
+        {
+            Game.Ui.Focus(button);
+            return true;
+        }
+        foreach (var child in o.Children)
+            if (FocusDefault(child)) return true;
+        return false;
     }
 
     private void Block(SceneObject o)

@@ -94,6 +94,7 @@ public sealed partial class GameController : Behaviour
         {
             comptri = false;
             Latch(LevelOutcome.Completing);
+            LevelRecords.Won(Game.Saved, LevelNo, timecounter);
             Panels.At(PanelSlots.Hud)?.SetActive(false);
             if (Game.Services.Reachability.IsReachable)
             {

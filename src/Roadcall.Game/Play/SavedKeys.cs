@@ -31,9 +31,14 @@ public static class SavedKeys
     // diagnostics
     /// <summary>The rising counter of the saved-table stress mode (--saved-table-stress).</summary>
     public const string StressCounter = "counter";
+    // our own records
+    public const string BestTimeLeftPrefix = "BestTimeLeft";
 
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
     public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"BestTimeLeft" followed by the level index: the most whole seconds left on the clock when it was won.</summary>
+    public static string BestTimeLeft(int level) => BestTimeLeftPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"Pet" followed by a pet-button number (button index + 2).</summary>
     public static string Pet(int number) => PetPrefix + number.ToString(CultureInfo.InvariantCulture);

@@ -39,10 +39,10 @@ public static class HouseAdArt
     /// <summary>The small tag every ad carries ("Ad", or "Test ad" in test mode).</summary>
     public static void Tag(SceneObject parent, float x, float y, bool testMode)
     {
-        var w = testMode ? 58 : 28;
+        var w = testMode ? 64 : 30;
         // Dark for test ads so the tag reads on any picture; the live tag is the game's accent.
-        var tag = Box(parent, "Ad Tag", x - w, y, w, 16, testMode ? Palette.PanelDark.WithAlpha(255) : Palette.Accent, 4);
-        Words(tag, "Ad Tag Text", testMode ? "Test ad" : "Ad", 0, 0, w, 16, 12, testMode ? Palette.Gold : Palette.TextDark, TextAlign.Centre);
+        var tag = Box(parent, "Ad Tag", x - w, y, w, 18, testMode ? Palette.PanelDark.WithAlpha(255) : Palette.Accent, 4);
+        Words(tag, "Ad Tag Text", testMode ? "Test ad" : "Ad", 0, 0, w, 18, 15, testMode ? Palette.Gold : Palette.TextDark, TextAlign.Centre);
     }
 
     /// <summary>A banner of the given size at its spot, hidden; smart banners are stretched by the overlay each frame.</summary>
@@ -62,8 +62,8 @@ public static class HouseAdArt
     private static void Standard(SceneObject root, HouseAdCreative ad, bool testMode)
     {
         Box(root, "Icon", 5, 5, 40, 40, ad.Colour, 8, ad.Icon);
-        Words(root, "Title", ad.Title, 53, 5, 232, 22, 17, Palette.TextDark);
-        Words(root, "Line", ad.Line, 53, 26, 262, 18, 12, Palette.Muted);
+        // A standard banner has room for the title alone at a size that reads in any window.
+        Words(root, "Title", ad.Title, 53, 19, 260, 28, 20, Palette.TextDark);
         Tag(root, 316, 4, testMode);
     }
 
@@ -73,7 +73,9 @@ public static class HouseAdArt
         Box(root, "Road", 0, 96, 300, 28, Road, 0);
         Box(root, "Icon", 110, 20, 80, 80, ad.Colour.Darker(0.25f), 16, ad.Icon);
         Words(root, "Title", ad.Title, 12, 134, 276, 30, 22, Palette.TextDark, TextAlign.Centre);
-        Words(root, "Line", ad.Line, 12, 166, 276, 24, 14, Palette.Muted, TextAlign.Centre);
+        var (first, second) = TwoLines(ad.Line);
+        Words(root, "Line", first, 12, 164, 276, 18, 15, Palette.Muted, TextAlign.Centre);
+        Words(root, "Line 2", second, 12, 182, 276, 18, 15, Palette.Muted, TextAlign.Centre);
         var pill = Box(root, "Pill", 70, 202, 160, 34, Palette.Accent, 17);
         Words(pill, "Pill Text", "Only in Roadcall", 0, 0, 160, 34, 15, Palette.TextDark, TextAlign.Centre);
         Tag(root, 296, 4, testMode);
@@ -84,9 +86,18 @@ public static class HouseAdArt
         var middle = UiKit.Spot(root, "Middle", new Vector2(0.5f, 0), new Vector2(720, 50), null, new Vector2(0.5f, 0));
         Box(middle, "Icon", 0, 5, 40, 40, ad.Colour, 8, ad.Icon);
         Words(middle, "Title", ad.Title, 52, 4, 660, 24, 19, Palette.Text);
-        Words(middle, "Line", ad.Line, 52, 27, 660, 18, 13, new Rgba(200, 210, 230));
+        Words(middle, "Line", ad.Line, 52, 27, 660, 20, 15, new Rgba(200, 210, 230));
         var tagSpot = UiKit.Spot(root, "Tag Spot", new Vector2(1, 0), new Vector2(70, 50), new Vector2(-8, 0), new Vector2(1, 0));
         Tag(tagSpot, 70, 4, testMode);
+    }
+
+    // Splits a line at the space nearest its middle.
+    private static (string, string) TwoLines(string line)
+    {
+        var best = -1;
+        for (var i = 0; i < line.Length; i++)
+            if (line[i] == ' ' && (best < 0 || Math.Abs(i - line.Length / 2) < Math.Abs(best - line.Length / 2))) best = i;
+        return best < 0 ? (line, "") : (line[..best], line[(best + 1)..]);
     }
 
     private static (Vector2 Anchor, Vector2 Pivot) Spot(AdPosition position) => position switch

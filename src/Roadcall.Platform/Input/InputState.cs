@@ -15,6 +15,11 @@ public sealed class InputState
 
     public bool IsDown(Key key) => _now.Held[(int)key];
 
+    /// <summary>Which keys drive, brake and steer (the player can change them).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    public bool IsDown(GameAction action) => Bindings.IsDown(this, action);
+
     /// <summary>The key went down this frame and no button has taken the press already.</summary>
     public bool WentDown(Key key) => _now.Held[(int)key] && !_before.Held[(int)key] && !_consumed[(int)key];
 
@@ -44,8 +49,8 @@ public sealed class InputState
         get
         {
             var s = ScreenSteer + PadSteer;
-            if (IsDown(Key.Left) || IsDown(Key.A)) s -= 1;
-            if (IsDown(Key.Right) || IsDown(Key.D)) s += 1;
+            if (IsDown(GameAction.SteerLeft)) s -= 1;
+            if (IsDown(GameAction.SteerRight)) s += 1;
             return Math.Clamp(s, -1, 1);
         }
     }
@@ -56,13 +61,13 @@ public sealed class InputState
         get
         {
             var t = ScreenThrottle + PadThrottle - PadBrake;
-            if (IsDown(Key.Up) || IsDown(Key.W)) t += 1;
-            if (IsDown(Key.Down) || IsDown(Key.S)) t -= 1;
+            if (IsDown(GameAction.Accelerate)) t += 1;
+            if (IsDown(GameAction.Brake)) t -= 1;
             return Math.Clamp(t, -1, 1);
         }
     }
 
-    public bool Handbrake => IsDown(Key.Space) || ScreenHandbrake;
+    public bool Handbrake => IsDown(GameAction.Handbrake) || ScreenHandbrake;
 
     /// <summary>Values set this frame by on-screen driving controls (reset every frame).</summary>
     public float ScreenSteer, ScreenThrottle;

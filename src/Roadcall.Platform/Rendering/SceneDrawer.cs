@@ -108,7 +108,8 @@ public sealed class SceneDrawer
                             d.Kind = UiDrawKind.Text;
                             (d.X, d.Y, d.Width, d.Height) = (r.X, r.Y, r.Z, r.W);
                             d.Text = label.Text;
-                            d.FontSize = label.FontSize * scale * o.LocalScale.Y;
+                            // A small window scales the UI down, but text stays readable.
+                            d.FontSize = MathF.Max(label.FontSize * scale * o.LocalScale.Y, Label.MinReadablePixels);
                             d.Colour = label.Colour;
                             d.Align = label.Align;
                             d.Outline = label.Shadow;

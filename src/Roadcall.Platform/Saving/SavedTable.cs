@@ -67,7 +67,7 @@ public sealed class SavedTable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the values in memory; say it once per run of failures.
-            if (!_writeFailed) _log.Write($"Saved table: cannot write {path}: {e.Message}");
+            if (!_writeFailed) _log.Warn($"Saved table: cannot write {path}: {e.Message}");
             _writeFailed = true;
         }
     }
@@ -81,7 +81,7 @@ public sealed class SavedTable
         {
             // Saving over a table we could not read would throw the player's progress away.
             _unreadable = true;
-            _log.Write($"Saved table: cannot read {path} ({main.Unreadable}); playing from the defaults, and this run saves nothing so the file stays as it is");
+            _log.Warn($"Saved table: cannot read {path} ({main.Unreadable}); playing from the defaults, and this run saves nothing so the file stays as it is");
             return;
         }
         try
@@ -91,7 +91,7 @@ public sealed class SavedTable
             {
                 // Some values are bad: keep the good keys, take the bad ones from the previous copy where it has them.
                 var aside = SetAside(path);
-                _log.Write($"Saved table: {path} held bad values; kept it as {aside} and kept its good keys");
+                _log.Warn($"Saved table: {path} held bad values; kept it as {aside} and kept its good keys");
                 var previous = Read(backup).Values;
                 Adopt(main.Values);
                 foreach (var (key, why) in main.Bad)
@@ -99,9 +99,9 @@ public sealed class SavedTable
                     if (previous != null && previous.TryGetValue(key, out var good))
                     {
                         _values[key] = good;
-                        _log.Write($"Saved table: {Quoted(key)} was damaged ({why}); took {good} from the previous copy");
+                        _log.Warn($"Saved table: {Quoted(key)} was damaged ({why}); took {good} from the previous copy");
                     }
-                    else _log.Write($"Saved table: {Quoted(key)} was damaged ({why}); dropped it");
+                    else _log.Warn($"Saved table: {Quoted(key)} was damaged ({why}); dropped it");
                 }
                 Persist();
                 return;
@@ -112,12 +112,12 @@ public sealed class SavedTable
                 var previous = Read(backup);
                 if (previous.Values != null)
                 {
-                    _log.Write($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
+                    _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
                     Adopt(previous.Values);
                     DropNamed(previous.Bad);
                     return;
                 }
-                _log.Write($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
+                _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
                 if (previous.Exists && previous.Unreadable == null) SetAside(backup);
                 return;
             }
@@ -125,19 +125,19 @@ public sealed class SavedTable
             var copy = Read(backup);
             if (copy.Values != null)
             {
-                _log.Write($"Saved table: {path} was missing; loaded the previous copy");
+                _log.Warn($"Saved table: {path} was missing; loaded the previous copy");
                 Adopt(copy.Values);
                 DropNamed(copy.Bad);
             }
             else if (copy.Exists && copy.Unreadable == null)
             {
                 var aside = SetAside(backup);
-                _log.Write($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
+                _log.Warn($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Saved table: cannot read {_dir}: {e.Message}; playing from the defaults without saving");
+            _log.Warn($"Saved table: cannot read {_dir}: {e.Message}; playing from the defaults without saving");
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class SavedTable
     // Bad values in the previous copy are left out too, each named.
     private void DropNamed(List<(string Key, string Why)> bad)
     {
-        foreach (var (key, why) in bad) _log.Write($"Saved table: {Quoted(key)} in the previous copy was damaged ({why}); dropped it");
+        foreach (var (key, why) in bad) _log.Warn($"Saved table: {Quoted(key)} in the previous copy was damaged ({why}); dropped it");
     }
 
     /// <summary>What reading one file gave.</summary>

@@ -73,11 +73,11 @@ public sealed class LocalCloudService(string? dataDir, GameLog log) : ICloudGame
         }
         catch (JsonException e)
         {
-            log.Write($"Leaderboard: {path} is damaged ({e.Message}); starting from no scores");
+            log.Warn($"Leaderboard: {path} is damaged ({e.Message}); starting from no scores");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Leaderboard: cannot read {path}: {e.Message}");
+            log.Warn($"Leaderboard: cannot read {path}: {e.Message}");
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class LocalCloudService(string? dataDir, GameLog log) : ICloudGame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed) log.Write($"Leaderboard: cannot write {path}: {e.Message}");
+            if (!_writeFailed) log.Warn($"Leaderboard: cannot write {path}: {e.Message}");
             _writeFailed = true;
         }
     }

@@ -6,6 +6,9 @@ namespace Roadcall.Platform.Ui;
 /// <summary>A text label, drawn in its object's rectangle.</summary>
 public sealed class Label : Behaviour
 {
+    /// <summary>No text is drawn smaller than this many pixels, whatever the window size or shrinking to fit.</summary>
+    public const float MinReadablePixels = 12;
+
     private string _text = "";
     private int _number;
     private bool _hasNumber;

@@ -10,8 +10,10 @@ public static class CommandLine
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--until ended] [--seed N] [--offline] [--report FILE] [--screenshot FILE]\n" +
         "                [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
+        "                [--fps] [--verbose]\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
-        "       roadcall --window-bench [--frames N] [--boxes N]";
+        "       roadcall --window-bench [--frames N] [--boxes N]\n" +
+        "--level N counts from 0: --level 0 plays Level 1 of the map.";
 
     /// <summary>The options each window tool takes; the game's other options mean nothing to them.</summary>
     private static readonly Dictionary<string, string[]> ToolOptions = new(StringComparer.Ordinal)
@@ -69,6 +71,8 @@ public static class CommandLine
                 case "--autopilot": NoValue(); o = o with { Autopilot = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
+                case "--fps": NoValue(); o = o with { ShowFps = true }; break;
+                case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--frame-time":
                     var ft = Float(word, Value());

@@ -32,6 +32,10 @@ public sealed record LaunchOptions
 
     /// <summary>The fixed seed of headless runs, so tests and tools repeat exactly.</summary>
     public const int HeadlessSeed = 1;
+    /// <summary>Start with the frame-rate overlay shown (F3 toggles it).</summary>
+    public bool ShowFps { get; init; }
+    /// <summary>Every log line in the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     public static string DefaultDataDir()
     {

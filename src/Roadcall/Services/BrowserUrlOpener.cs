@@ -23,7 +23,7 @@ public sealed class BrowserUrlOpener(GameLog log, Func<ProcessStartInfo, Process
         var info = StartInfo(url);
         if (info == null)
         {
-            log.Write("Browser: refused a link that is not an http or https page");
+            log.Warn("Browser: refused a link that is not an http or https page");
             return false;
         }
         try
@@ -34,11 +34,11 @@ public sealed class BrowserUrlOpener(GameLog log, Func<ProcessStartInfo, Process
                 Watch(process, url);
                 return true;
             }
-            log.Write($"Browser: xdg-open did not start for {url}");
+            log.Warn($"Browser: xdg-open did not start for {url}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
-            log.Write($"Browser: cannot open {url}: {e.Message}");
+            log.Warn($"Browser: cannot open {url}: {e.Message}");
         }
         return false;
     }

@@ -103,13 +103,16 @@ public sealed class WindowHost
         var last = clock.ElapsedTicks;
         var frame = 0;
         var result = 0;
+        var fps = new FpsOverlay { Shown = options.ShowFps };
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) fps.Shown = !fps.Shown;
             var start = clock.ElapsedTicks;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var dt = frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency);
-            if (frame > 0) FrameTimes.Record((start - last) * ticksToMs);
+            var frameMs = (start - last) * ticksToMs;
+            if (frame > 0) FrameTimes.Record(frameMs);
             if (frame > 0 && options.AdaptiveResolution) renderer.Scale.Record((start - last) * ticksToMs);
             last = start;
 
@@ -117,10 +120,12 @@ public sealed class WindowHost
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             renderer.Draw(list);
+            fps.Draw();
             audio.Update(runtime.Audio, runtime.Scene);
             SoundingLoops = audio.LoopCount;
             var hostMs = (clock.ElapsedTicks - start) * ticksToMs;
             HostTimes.Record(hostMs);
+            if (frame > 0) fps.Record(frameMs, hostMs);
             Raylib.EndDrawing();
             Stats.Add(hostMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frame++;
@@ -166,9 +171,6 @@ public sealed class WindowHost
         return ScreenshotSaved;
     }
 
-    private static void Report(Runtime runtime, string line)
-    {
-        runtime.Log.Write(line);
-        Console.Error.WriteLine(line);
-    }
+    // The log shows errors in the terminal too.
+    private static void Report(Runtime runtime, string line) => runtime.Log.Error(line);
 }

@@ -5,6 +5,7 @@ namespace Roadcall.Window;
 /// <param name="ScreenshotPath">Save the last frame as a PNG here.</param>
 /// <param name="VSync">Wait for the display's refresh; off for benchmarks and screenshot runs.</param>
 /// <param name="AdaptiveResolution">Draw the 3D view at a lower resolution while frames run long.</param>
+/// <param name="ShowFps">Start with the frame-rate overlay shown (F3 toggles it).</param>
 public sealed record WindowOptions(
     int Width = 1280,
     int Height = 720,
@@ -12,4 +13,5 @@ public sealed record WindowOptions(
     int? Frames = null,
     string? ScreenshotPath = null,
     bool VSync = true,
-    bool AdaptiveResolution = true);
+    bool AdaptiveResolution = true,
+    bool ShowFps = false);

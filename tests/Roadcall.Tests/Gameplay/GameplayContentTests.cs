@@ -25,6 +25,8 @@ public class GameplayContentTests
         { "levels.json", "levels[5].objective", "$.levels[5].objective = \" \"" },
         { "levels.json", "levels[4].start.at", "$.levels[4].start.at = 1.5" },
         { "levels.json", "levels", "$.levels = []" },
+        { "levels.json", "levels[6].passenger.role", "$.levels[6].passenger.role = \"astronaut\"" },
+        { "levels.json", "levels[2].passenger", "$.levels[2].passenger = null" },
         { "town.json", "roadsX[2]", "$.roadsX[2] = 2" },
         { "town.json", "landmarks[1].block", "$.landmarks[1].block = [8, 0]" },
         { "town.json", "parks[0]", "$.parks[0] = [1, 1]" },

@@ -11,6 +11,9 @@ public class MenuContentTests
     [InlineData("\"#1fa7a0\"", "\"teal\"", "maps[1].colour")]
     [InlineData("{ \"name\": \"Airport\", \"colour\": \"#8a5cd0\" }", "", "maps")]
     [InlineData("\"pets\":", "\"petz\":", "petz")]
+    [InlineData("\"grip\": 0.57", "\"grip\": 1.5", "vehicles[1].grip")]
+    [InlineData("\"price\": 0, \"topSpeedKmh\": 79, ", "\"price\": 0, ", "vehicles[0].topSpeedKmh")]
+    [InlineData("\"massKg\": 2200", "\"massKg\": 0", "vehicles[1].massKg")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");

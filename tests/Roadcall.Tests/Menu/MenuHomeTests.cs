@@ -214,6 +214,33 @@ public class MenuHomeTests
         Assert.Equal(0f, again.Game.Runtime.Audio.GlobalVolume);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void Out_of_step_sound_and_music_come_back_into_step_at_the_next_sound_press(int sound, int music)
+    {
+        var f = MenuFixture.Start(t => { t.SetInt("sound", sound); t.SetInt("music", music); }).Home();
+        f.Menu.Setting();
+        var clicks = f.Clicks;
+
+        f.Menu.Sound();
+
+        var now = 1 - sound;
+        Assert.Equal(now, f.Get("sound", 1));
+        Assert.Equal(now, f.Get("music", 1));
+        Assert.Equal(now == 1, f.Menu.Musicobj!.ActiveInScene);
+        Assert.Same(now == 1 ? f.Menu.on : f.Menu.off, Image(f, "Music Toggle").OverrideSprite);
+        Assert.Equal(clicks + 2, f.Clicks);
+
+        // From here on the two move together, and the music toggle still moves music alone.
+        f.Menu.Sound();
+        Assert.Equal(sound, f.Get("sound", 1));
+        Assert.Equal(sound, f.Get("music", 1));
+        f.Menu.Music();
+        Assert.Equal(sound, f.Get("sound", 1));
+        Assert.Equal(1 - sound, f.Get("music", 1));
+    }
+
     [Fact]
     public void An_odd_stored_sound_value_leaves_its_toggle_alone_but_sound_still_flips_music()
     {

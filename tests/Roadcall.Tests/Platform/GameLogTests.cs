@@ -25,4 +25,35 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal(["after the roll-over"], File.ReadAllLines(path));
         Assert.StartsWith("first run", File.ReadAllText(path + ".1"));
     }
+    [Fact]
+    public void Each_line_carries_the_real_time_and_a_line_repeated_back_to_back_is_folded_into_one_with_a_count()
+    {
+        var path = Path.Combine(_dir, "roadcall.log");
+        var now = 0.0;
+        using (var log = new GameLog(path, realSeconds: () => now))
+        {
+            log.Write("GameStart");
+            for (var step = 0; step < 50; step++)
+            {
+                now = 1 + step * 0.02;
+                log.Write("reached--");
+            }
+            now = 2.5;
+            log.Warn("Saved table: cannot write");
+            log.Write("reached--");
+            log.Write("done");
+            log.Write("done");
+            Assert.Equal(51, log.Count("reached--")); // memory keeps every line for tests
+        }
+        Assert.Equal(
+        [
+            "[    0.000] GameStart",
+            "[    1.000] reached--",
+            "[    1.980] reached-- (repeated 49 more times)",
+            "[    2.500] warning: Saved table: cannot write",
+            "[    2.500] reached--",
+            "[    2.500] done",
+            "[    2.500] done (repeated 1 more time)",
+        ], File.ReadAllLines(path));
+    }
 }

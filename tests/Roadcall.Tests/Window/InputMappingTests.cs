@@ -29,12 +29,16 @@ public class InputMappingTests
     [Theory]
     [InlineData(GamepadButton.RightFaceDown, Key.Enter)]
     [InlineData(GamepadButton.RightFaceRight, Key.Escape)]
-    [InlineData(GamepadButton.MiddleRight, Key.P)]
-    [InlineData(GamepadButton.RightFaceUp, Key.H)]
     [InlineData(GamepadButton.LeftFaceUp, Key.Up)]
     [InlineData(GamepadButton.LeftFaceLeft, Key.Left)]
     public void Gamepad_buttons_reach_their_game_key(GamepadButton device, Key game) =>
         Assert.Contains((device, game), KeyMap.Gamepad);
+
+    [Theory]
+    [InlineData(GamepadButton.MiddleRight, GameAction.Pause)]
+    [InlineData(GamepadButton.RightFaceUp, GameAction.Help)]
+    public void Start_and_Y_do_their_action_whatever_key_it_has(GamepadButton device, GameAction action) =>
+        Assert.Contains((device, action), KeyMap.GamepadActions);
 
     [Theory]
     [InlineData(0.1f, 0f)]

@@ -63,8 +63,9 @@ public class WindowSmokeTest(ITestOutputHelper output)
             Skip.If(psi == null, "no DISPLAY and no xvfb-run on PATH: a window cannot be opened here");
             var (code, log) = Run(psi!, TimeSpan.FromMinutes(2));
             Assert.True(code == 0, $"exit code {code}\n{log}");
-            var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "roadcall.log")), l => l.StartsWith("Seed ", StringComparison.Ordinal));
-            var match = System.Text.RegularExpressions.Regex.Match(line, @"^Seed (\d+) \(replay this run with --seed (\d+)\)$");
+            // Each log line opens with the real time since start, "[    0.199] ".
+            var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "roadcall.log")), l => l.Contains("] Seed ", StringComparison.Ordinal));
+            var match = System.Text.RegularExpressions.Regex.Match(line, @"^\[\s*[\d.]+\] Seed (\d+) \(replay this run with --seed (\d+)\)$");
             Assert.True(match.Success, line);
             Assert.Equal(match.Groups[1].Value, match.Groups[2].Value);
             var seed = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);

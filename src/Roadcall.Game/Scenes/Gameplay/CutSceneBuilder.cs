@@ -12,13 +12,14 @@ public static class CutSceneBuilder
 {
     public const int CameraDepth = 20;
 
-    public static SceneObject Build(SceneObject root, string name, bool boarding, List<SceneObject?> trucks, string caption)
+    public static SceneObject Build(SceneObject root, string name, bool boarding, List<SceneObject?> trucks, string caption, PassengerData? passenger = null)
     {
         var scene = root.Scene;
         var cut = Solids.Child(root, name, Vector3.Zero);
         var camera = Solids.Child(cut, "Cut-scene Camera", Vector3.Zero);
         camera.Add(new CameraRig { Depth = CameraDepth, FieldOfView = 50 });
-        var figure = Figure(cut, boarding ? new Rgba(60, 160, 230) : new Rgba(230, 90, 160));
+        // The same person at the pick-up, in the seat and at the drop: the one the objective names.
+        var figure = PassengerLooks.Standing(cut, "Passenger Walking", passenger?.Look ?? PassengerLooks.All["guest"], passenger?.LongHair ?? false);
         var standIns = new List<SceneObject?>();
         if (!boarding)
         {
@@ -46,17 +47,5 @@ public static class CutSceneBuilder
         UiKit.Text(canvas, "Caption", caption, new Vector2(0.5f, 1), new Vector2(900, 60), 34, Palette.Gold, offset: new Vector2(0, -45));
         cut.SetActive(false);
         return cut;
-    }
-
-    /// <summary>A standing passenger, about 1.7 m tall, origin at the feet.</summary>
-    public static SceneObject Figure(SceneObject parent, Rgba shirt)
-    {
-        var f = Solids.Child(parent, "Passenger Walking", Vector3.Zero);
-        Solids.Add(f, ShapeKind.Box, new Vector3(-0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
-        Solids.Add(f, ShapeKind.Box, new Vector3(0.13f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.2f), new Rgba(50, 60, 90));
-        Solids.Add(f, ShapeKind.Box, new Vector3(0, 1.12f, 0), new Vector3(0.5f, 0.6f, 0.28f), shirt);
-        Solids.Add(f, ShapeKind.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.34f), new Rgba(240, 190, 150));
-        Solids.Add(f, ShapeKind.Box, new Vector3(0.38f, 0.85f, -0.05f), new Vector3(0.25f, 0.35f, 0.4f), new Rgba(150, 90, 50));
-        return f;
     }
 }

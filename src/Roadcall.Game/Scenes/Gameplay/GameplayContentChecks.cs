@@ -47,6 +47,9 @@ public static class GameplayContentChecks
             var l = data.Levels[i];
             var f = $"levels[{i}]";
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
+            Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
+            Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
+                $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
             Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
             CheckSpot(town, l.Pickup, f + ".pickup");

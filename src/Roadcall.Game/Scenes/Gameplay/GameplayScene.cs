@@ -56,6 +56,8 @@ public sealed class GameplayScene
         }
         var extras = ExtrasBuilder.Build(scene);
         var hud = new HudBuilder(Layout).Build(scene);
+        if (playing >= 0 && playing < Levels.Levels.Length && scene.FindAny("Loading Caption")?.Get<StageCaption>() is { } stage)
+            stage.Who = PassengerLooks.Who(Levels.Levels[playing].Passenger);
         drivingSets.Add(hud.Controls[ControlSlots.Driving]);
         drivingSets.Add(hud.Controls[ControlSlots.Second]);
         var panels = PanelsBuilder.Build(scene);

@@ -21,7 +21,19 @@ public static class GameplayVehicles
     /// <summary>Roof heights of vehicles 0..2, where the siren's bar and the pet sit.</summary>
     public static readonly float[] RoofHeights = [1.56f, 2.56f, 1.56f];
 
-    public static VehicleModel Build(SceneObject parent, string name, int vehicle, bool loaded, string tag = "Untagged")
+    /// <summary>Top of the passenger's part of the cabin (car cabin roof, van cab roof) and its half width, above and beside the centre line.</summary>
+    public static readonly float[] CabinTops = [1.55f, 1.85f, 1.55f];
+    public static readonly float[] CabinHalfWidths = [0.81f, 1.1f, 0.81f];
+
+    /// <summary>Where a seated passenger's head goes: by the side window, low enough that any hat stays under the roof.</summary>
+    public static Vector3 Seat(int vehicle, PassengerLook look)
+    {
+        var y = CabinTops[vehicle] - 0.07f - PassengerLooks.SeatedReach(look);
+        return vehicle == 1 ? new Vector3(0.5f, y, -2.05f) : new Vector3(0.42f, y, 0.75f);
+    }
+
+    public static VehicleModel Build(SceneObject parent, string name, int vehicle, bool loaded, string tag = "Untagged",
+        PassengerData? passengerData = null)
     {
         var root = VehicleModels.Build(parent.Scene, parent, vehicle);
         root.Name = name;
@@ -39,17 +51,11 @@ public static class GameplayVehicles
         j.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         jet.SetActive(false);
         SceneObject? passenger = null;
-        if (loaded) passenger = Passenger(root, vehicle == 1 ? new Vector3(0.62f, 1.5f, -2.05f) : new Vector3(0.55f, 1.24f, 0.75f));
+        if (loaded)
+        {
+            var look = passengerData?.Look ?? PassengerLooks.All["guest"];
+            passenger = PassengerLooks.Seated(root, Seat(vehicle, look), look, passengerData?.LongHair ?? false);
+        }
         return new VehicleModel(root, turret, barrel, jet, passenger, SizeOf(vehicle));
-    }
-
-    /// <summary>A passenger sitting by the side window, face showing, so the loaded vehicle reads as loaded.</summary>
-    private static SceneObject Passenger(SceneObject root, Vector3 at)
-    {
-        var p = Solids.Child(root, "Passenger", at);
-        Solids.Add(p, ShapeKind.Sphere, new Vector3(0.32f, 0.12f, 0), new Vector3(0.42f), new Rgba(240, 190, 150));
-        Solids.Add(p, ShapeKind.Box, new Vector3(0.32f, 0.28f, 0), new Vector3(0.3f, 0.12f, 0.44f), new Rgba(90, 60, 40));
-        Solids.Add(p, ShapeKind.Box, new Vector3(0.28f, -0.25f, 0), new Vector3(0.32f, 0.4f, 0.6f), new Rgba(60, 160, 230));
-        return p;
     }
 }

@@ -36,6 +36,8 @@ public sealed class HudBuilder(TownLayout layout)
         var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
         var (coinIcon, tally) = CoinCounter(hud);
+        // The top-left banner stays up in play: the column of counters moves below it.
+        hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner] });
 
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
@@ -47,17 +49,25 @@ public sealed class HudBuilder(TownLayout layout)
         // pause, help and in-level buttons, each with its key shown under it
         var pause = SmallButton(hud, "Pause Button", SpriteIcon.Pause, Palette.Info, Key.P, "P/Esc", 0);
         pause.HotKey2 = Key.Escape;
+        Bind(pause.Owner, GameAction.Pause, "/Esc");
         var help = SmallButton(hud, "Help Button", SpriteIcon.Help, Palette.Info, Key.H, "H", 1);
+        Bind(help.Owner, GameAction.Help);
         var soundOn = SmallButton(hud, "Siren On", SpriteIcon.Siren, Palette.Stop, Key.N, "N", 2);
         var soundOff = SmallButton(hud, "Siren Off", SpriteIcon.Siren, Palette.Muted, Key.N, "N", 2);
+        Bind(soundOn.Owner, GameAction.Siren);
+        Bind(soundOff.Owner, GameAction.Siren);
         soundOn.Owner.SetActive(false);
         var hornOnBtn = SmallButton(hud, "Lights On", SpriteIcon.Star, Palette.Muted, Key.F, "F", 3);
         var hornOffBtn = SmallButton(hud, "Lights Off", SpriteIcon.Star, Palette.Accent, Key.F, "F", 3);
+        Bind(hornOnBtn.Owner, GameAction.Lights);
+        Bind(hornOffBtn.Owner, GameAction.Lights);
         hornOffBtn.Owner.SetActive(false);
         var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), new Vector2(-226, 358), new Vector2(56, 56), Key.G, "G");
         var horn = hornHold.Owner.Add(new HoldAction { Hold = hornHold });
+        Bind(hornHold.Owner, GameAction.Horn);
         var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info, SpriteIcon.Gear), new("Controls Hidden", Palette.Muted, SpriteIcon.Gear) };
         var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
+        Bind(controlSwitch.Owner, GameAction.ControlsSwitch);
         var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, 400));
         companion.Owner.SetActive(false);
         var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.None, "", 6, row: 1);
@@ -71,7 +81,8 @@ public sealed class HudBuilder(TownLayout layout)
         loading.Add(new AudioSource { Clip = new SoundClip("Loading", SoundKind.Loading), Loop = true, PlayOnStart = true, Volume = 0.45f });
         loading.Add(new UiImage { Sprite = new Sprite("Loading Track", new Rgba(20, 30, 50, 220)), Corner = 17 });
         var fill = loading.Add(new UiImage { Sprite = new Sprite("Loading Fill", Palette.Gold), Corner = 17, FillAmount = 0 });
-        UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));
+        var stageCaption = UiKit.Text(loading, "Loading Caption", "Loading passenger...", new Vector2(0.5f, 0), new Vector2(440, 30), 24, offset: new Vector2(0, -22));
+        stageCaption.Owner.Add(new StageCaption { Target = stageCaption });
         loading.SetActive(false);
 
         var progressPanel = UiKit.Panel(canvas, "Progressbarpanel", new Vector2(0.5f, 0), new Vector2(420, 60), Chip, new Vector2(0, 130));
@@ -141,6 +152,17 @@ public sealed class HudBuilder(TownLayout layout)
         return b;
     }
 
+    /// <summary>The control takes its key, and its hint the key's name, from the player's choice for <paramref name="action"/>.</summary>
+    private static void Bind(SceneObject control, GameAction action, string suffix = "", bool allKeys = false)
+    {
+        var hint = control.Children.FirstOrDefault(c => c.Name == control.Name + " Key" || c.Name == control.Name + " Caption")?.Get<Label>();
+        var pedal = control.Get<HoldButton>() is { HotKey: Key.None };
+        control.Add(new BoundKey
+        {
+            Action = action, Button = control.Get<Button>(), Hold = pedal ? null : control.Get<HoldButton>(), Hint = hint, Suffix = suffix, AllKeys = allKeys,
+        });
+    }
+
     private static HoldButton HoldButtonAt(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Vector2 anchor, Vector2 offset, Vector2 size,
         Key key = Key.None, string caption = "")
     {
@@ -162,6 +184,11 @@ public sealed class HudBuilder(TownLayout layout)
         var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-245, -90), new Vector2(120, 110), caption: "S / Down");
         var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), new Vector2(1, 1), new Vector2(-380, -75), new Vector2(100, 80), caption: "Space");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake, Handbrake = handbrake });
+        Bind(left.Owner, GameAction.SteerLeft, allKeys: true);
+        Bind(right.Owner, GameAction.SteerRight, allKeys: true);
+        Bind(gas.Owner, GameAction.Accelerate, allKeys: true);
+        Bind(brake.Owner, GameAction.Brake, allKeys: true);
+        Bind(handbrake.Owner, GameAction.Handbrake, allKeys: true);
         return set;
     }
 
@@ -194,8 +221,10 @@ public sealed class HudBuilder(TownLayout layout)
     private static SceneObject MachineSet(SceneObject canvas)
     {
         var set = UiKit.Group(canvas, "Machine Controls");
-        HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, -70), new Vector2(100, 100), Key.I, "I");
-        HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, 50), new Vector2(100, 100), Key.K, "K");
+        var up = HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, -70), new Vector2(100, 100), Key.I, "I");
+        var down = HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, 50), new Vector2(100, 100), Key.K, "K");
+        Bind(up.Owner, GameAction.ArmUp);
+        Bind(down.Owner, GameAction.ArmDown);
         return set;
     }
 

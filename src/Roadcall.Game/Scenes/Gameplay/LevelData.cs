@@ -6,6 +6,8 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public sealed class LevelData
 {
     [JsonRequired, JsonPropertyName("objective")] public string Objective { get; init; } = "";
+    /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part.</summary>
+    [JsonRequired, JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
     /// <summary>Countdown in seconds.</summary>
     [JsonRequired, JsonPropertyName("time")] public int Time { get; init; }
     [JsonRequired, JsonPropertyName("start")] public RoadSpotData Start { get; init; } = new();

@@ -58,7 +58,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var pickRot = TownLayout.Facing(layout.Direction(level.Pickup.From, level.Pickup.To));
         for (var v = 0; v < GameplayVehicles.Count; v++)
         {
-            var model = GameplayVehicles.Build(root, $"{GameplayVehicles.Names[v]} Loaded", v, true, "Player");
+            var model = GameplayVehicles.Build(root, $"{GameplayVehicles.Names[v]} Loaded", v, true, "Player", level.Passenger);
             var loaded = model.Root;
             // Before the body: the loaded vehicle starts where the player stopped.
             loaded.Add(new VehicleHandOver { From = trucks[LevelTruckSlots.Driven(v)] });
@@ -80,8 +80,9 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var arrow1 = BuildArrow(root, "Arrow To Drop", layout.LanePoint(level.Drop), DropColour);
         arrow1.SetActive(false);
 
-        var pick = CutSceneBuilder.Build(root, "Passenger Pick", true, trucks, "The passenger is getting in...");
-        var dropScene = CutSceneBuilder.Build(root, "Passenger Drop", false, trucks, "The passenger has arrived!");
+        var who = PassengerLooks.Who(level.Passenger);
+        var pick = CutSceneBuilder.Build(root, "Passenger Pick", true, trucks, $"{who} is getting in...", level.Passenger);
+        var dropScene = CutSceneBuilder.Build(root, "Passenger Drop", false, trucks, $"{who} has arrived!", level.Passenger);
 
         var canvas = UiKit.Canvas(scene, "Level Canvas", 1, root);
         var waterControl = UiKit.Button(canvas, "Water Button", "Water", new Vector2(0.5f, 0.78f), new Vector2(180, 64), () => { },

@@ -37,7 +37,8 @@ public static class PanelsBuilder
 
         var notice = Dialog(canvas, "New_Panel", new Vector2(820, 330), out var nbox);
         UiKit.Text(nbox, "Notice Title", "How to drive", new Vector2(0.5f, 0), new Vector2(760, 50), 40, Palette.Gold, offset: new Vector2(0, 46));
-        UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 130), 24, offset: new Vector2(0, -4));
+        var noticeText = UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 130), 24, offset: new Vector2(0, -4));
+        noticeText.Owner.Add(new ControlsHelp { Target = noticeText });
         var ok = CaptionButton(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
         notice.SetActive(false);
 
@@ -52,7 +53,8 @@ public static class PanelsBuilder
         var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
         UiKit.Text(hbox, "Help Title", "Help", new Vector2(0.5f, 0), new Vector2(760, 50), 42, Palette.Gold, offset: new Vector2(0, 45));
         var helpTxt = UiKit.Text(hbox, "Helptxt", "", new Vector2(0.5f, 0), new Vector2(760, 90), 28, offset: new Vector2(0, 120));
-        UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 110), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 235));
+        var helpControls = UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 110), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 235));
+        helpControls.Owner.Add(new ControlsHelp { Target = helpControls });
         var helpContinue = CaptionButton(hbox, "Help Continue", "Continue  (Enter)", new Vector2(0.5f, 1), new Vector2(320, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -52), 26);
         helpContinue.HotKey2 = Key.Escape;
         help.SetActive(false);

@@ -28,6 +28,7 @@ internal static class MenuDialogs
         var announcement = Announcement(b);
         var exit = ExitDialog(b);
         var loading = Loading(b);
+        var controls = Controls(b);
         var down = new SceneObject[PanelsDownSlots.ColourPicker + 1];
         down[PanelsDownSlots.Settings] = settings;
         down[PanelsDownSlots.ColourPicker] = picker;
@@ -39,6 +40,7 @@ internal static class MenuDialogs
         layers[MenuLayerSlots.Announcement] = announcement;
         layers[MenuLayerSlots.ExitDialog] = exit;
         layers[MenuLayerSlots.Loading] = loading;
+        layers[MenuLayerSlots.Controls] = controls;
         return [.. layers];
     }
 
@@ -51,18 +53,67 @@ internal static class MenuDialogs
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Settings Layer");
         Shade(layer, "Settings Shade");
-        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 440));
+        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 520));
         m.Settingpanel = box;
         m.on = new Sprite("On", Palette.Go, SpriteIcon.Check);
         m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
-        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -90));
-        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -90), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
-        UiKit.Text(box, "Sound Note", "switches music too", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -58));
-        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -5));
-        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -5), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
-        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 80), new Vector2(300, 60));
+        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -130));
+        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -130), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
+        UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -98));
+        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -45));
+        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -45), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
+        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 40), new Vector2(300, 60));
         noAds.Owner.Get<Button>()!.HotKey = Key.A;
-        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O);
+        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O)
+            .Owner.Add(new DefaultButton());
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>The controls page, over the settings: every action, its keys (press to change) and its gamepad button.</summary>
+    private static SceneObject Controls(MenuBuild b)
+    {
+        var layer = UiKit.Group(b.Overlays, "Controls Page");
+        Shade(layer, "Controls Shade");
+        // Low on the screen, clear of the top-left banner.
+        var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 640), new Vector2(0, 40));
+        var page = layer.Add(new ControlsPage());
+        const float top = 98, rowHeight = 32;
+        UiKit.Text(box, "Controls Action Heading", "Action", Top, new Vector2(260, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(-260, top));
+        UiKit.Text(box, "Controls Key Heading", "Keys (press to change)", Top, new Vector2(260, 26), 19, Palette.Gold, offset: new Vector2(40, top));
+        UiKit.Text(box, "Controls Pad Heading", "Gamepad", Top, new Vector2(220, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(310, top));
+        for (var a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var action = (GameAction)a;
+            var y = top + 32 + a * rowHeight;
+            UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, 30), 20, Palette.Text, TextAlign.Left, new Vector2(-260, y));
+            var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, 30), () => page.Choose(action), Palette.PanelLight,
+                offset: new Vector2(40, y));
+            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, 28), 19, Palette.TextDark);
+            keys.Shadow = false;
+            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, 30), 18, new Rgba(200, 206, 220), TextAlign.Left,
+                new Vector2(320, y));
+            page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
+        }
+        page.Message = UiKit.Text(box, "Controls Message", "Press an action's keys to choose another key.", Bottom, new Vector2(840, 28), 20, Palette.Gold,
+            offset: new Vector2(0, -96));
+        var restore = Button(box, "Controls Defaults", "Default keys", Bottom, new Vector2(260, 56), new Vector2(-150, -44), page.RestoreDefaults,
+            Palette.Info, SpriteIcon.Restart, Key.R);
+        // Done (or Escape) first gives up a key being chosen, and closes the page the next time.
+        var done = Button(box, "Controls Done", "Done", Bottom, new Vector2(220, 56), new Vector2(150, -44), () =>
+        {
+            b.Menu.Btnclicksound?.Play();
+            if (!page.GiveUp()) layer.SetActive(false);
+        }, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.Escape);
+        done.Owner.Add(new DefaultButton());
+        page.Others.Add(restore);
+
+        // The settings box's way in.
+        Button(b.Menu.Settingpanel!, "Controls Button", "Controls", Centre, new Vector2(300, 60), new Vector2(0, 120), () =>
+        {
+            b.Menu.Btnclicksound?.Play();
+            layer.SetActive(true);
+        }, Palette.Info, SpriteIcon.Gear, Key.K);
         layer.SetActive(false);
         return layer;
     }
@@ -77,7 +128,8 @@ internal static class MenuDialogs
         m.exit = box;
         UiKit.Text(box, "Exit Line", "Your progress is saved.", Centre, new Vector2(480, 40), 26, Palette.Text, offset: new Vector2(0, -10));
         Button(box, "Exit Yes", "Yes, quit", Bottom, new Vector2(220, 64), new Vector2(-125, -56), m.Yes, Palette.Stop, SpriteIcon.Check, Key.Y);
-        Button(box, "Exit No", "No", Bottom, new Vector2(220, 64), new Vector2(125, -56), m.No, Palette.Go, SpriteIcon.Cross, Key.N);
+        // Staying is the safe answer to Enter.
+        Button(box, "Exit No", "No", Bottom, new Vector2(220, 64), new Vector2(125, -56), m.No, Palette.Go, SpriteIcon.Cross, Key.N).Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }
@@ -91,7 +143,8 @@ internal static class MenuDialogs
         var box = Box(layer, "Announcement Box", page.Title, new Vector2(1000, 560));
         Lines(box, "Announcement", page.Lines, 100, 920, 22, 34);
         // Agree and Not now both lead on; they look alike so that neither is pressed on the player.
-        Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -56), m.Agree, Palette.Info, SpriteIcon.Check, Key.Y);
+        var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -56), m.Agree, Palette.Info, SpriteIcon.Check, Key.Y);
+        agree.Owner.Add(new DefaultButton());
         Button(box, "Disagree Button", "Not now", Bottom, new Vector2(240, 68), new Vector2(0, -56), m.DisAgree, Palette.Info, SpriteIcon.Cross, Key.N);
         Button(box, "Read Policy Button", "Read policy", Bottom, new Vector2(240, 68), new Vector2(290, -56), m.ReadPolicy, Palette.Muted, SpriteIcon.Help, Key.I);
         m.Announcement = layer;
@@ -110,6 +163,8 @@ internal static class MenuDialogs
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
         m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.backbtnPrivacy,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
+        m.BackBtnOld.Add(new DefaultButton());
+        m.BackBtnNew.Add(new DefaultButton());
         m.BackBtnNew.SetActive(false);
         m.PrivacyPolicy = layer;
         layer.SetActive(false);
@@ -121,12 +176,20 @@ internal static class MenuDialogs
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Colour Picker");
         Shade(layer, "Colour Shade");
-        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(620, 340));
+        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(640, 380));
         Rgba[] swatches = [new(226, 64, 64), new(255, 184, 28), new(60, 196, 96), new(56, 140, 240), new(160, 90, 220), new(245, 248, 255)];
+        // Trying a colour tints the sample only: the vehicles keep their service colours.
+        var sample = UiKit.Image(box, "Colour Sample", new Sprite("Colour Sample", Rgba.Clear, SpriteIcon.Car), Centre, new Vector2(90, 60), new Vector2(0, -52));
         for (var i = 0; i < swatches.Length; i++)
-            UiKit.Panel(box, $"Colour Swatch {i + 1}", Centre, new Vector2(66, 66), swatches[i], new Vector2(-200 + i * 80, -20), 33);
-        UiKit.Text(box, "Colour Note", "New paint arrives in a later update.", Centre, new Vector2(540, 34), 22, Palette.Text, offset: new Vector2(0, 50));
-        Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C);
+        {
+            var colour = swatches[i];
+            UiKit.Button(box, $"Colour Swatch {i + 1}", "", Centre, new Vector2(62, 62), () => sample.Tint = colour, colour, hotKey: Key.Digit1 + i,
+                offset: new Vector2(-200 + i * 80, 28)).Owner.Get<UiImage>()!.Corner = 31;
+        }
+        UiKit.Text(box, "Colour Note", "Try a colour on the sample: vehicles keep their service colours.", Centre, new Vector2(580, 30), 20, Palette.Text,
+            offset: new Vector2(0, 84));
+        Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C)
+            .Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }

@@ -32,6 +32,7 @@ internal static class MenuGarageScreen
         foreach (var v in b.Content.Vehicles) m.vehicleprice.Add(v.Price);
 
         var controls = UiKit.Group(garage, "Garage Controls");
+        Card(garage, controls, b);
 
         // The arrows slide in once at menu start, from below.
         var arrowsSpot = UiKit.Group(controls, "Garage Arrows Spot");
@@ -43,13 +44,13 @@ internal static class MenuGarageScreen
         Button(arrows, "Next Vehicle", "", Right, new Vector2(96, 96), new Vector2(-80, 0), m.NextVehicle, Palette.PanelLight, SpriteIcon.ArrowRight, Key.D, Key.E);
 
         var bottom = UiKit.Panel(controls, "Garage Bottom Bar", Bottom, new Vector2(1220, 104), Palette.PanelDark, new Vector2(0, -70));
-        Button(bottom, "Garage Home", "Home", Left, new Vector2(170, 62), new Vector2(100, 0), () =>
+        Button(bottom, "Garage Home", "Home", Left, new Vector2(200, 62), new Vector2(115, 0), () =>
         {
             m.Levelsback();
             b.ToHomeView();
         }, Palette.PanelLight, SpriteIcon.Home, Key.Backspace, fontSize: 24);
-        Button(bottom, "Upgrade Button", "Upgrade", Left, new Vector2(190, 62), new Vector2(300, 0), m.Upgrade, Palette.Info, SpriteIcon.Gear, Key.U, fontSize: 24);
-        Button(bottom, "Paint Button", "Paint", Left, new Vector2(160, 62), new Vector2(490, 0), m.Colorup, Palette.Info, SpriteIcon.Star, Key.C, fontSize: 24);
+        Button(bottom, "Upgrade Button", "Upgrade", Left, new Vector2(200, 62), new Vector2(325, 0), m.Upgrade, Palette.Info, SpriteIcon.Gear, Key.U, fontSize: 24);
+        Button(bottom, "Paint Button", "Paint", Left, new Vector2(170, 62), new Vector2(520, 0), m.Colorup, Palette.Info, SpriteIcon.Star, Key.C, fontSize: 24);
 
         // Buybtn[BuybtnSlots.Drive]: an owned vehicle is driven; Buybtn[BuybtnSlots.Buy]: the others are bought.
         var drive = Button(bottom, "Drive Button", "DRIVE", Right, new Vector2(300, 78), new Vector2(-400, 0), () =>
@@ -59,8 +60,9 @@ internal static class MenuGarageScreen
         }, Palette.Go, SpriteIcon.Play, Key.Space, fontSize: 34);
         var buy = Button(bottom, "Buy Button", "BUY", Right, new Vector2(300, 78), new Vector2(-400, 0), m.buyvhicle,
             Palette.Gold, SpriteIcon.Coin, Key.B, fontSize: 30);
-        buy.Owner.Child(0).Rect!.Margin = new Vector4(70, 0, 150, 0);
-        m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(130, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-92, 0));
+        // "BUY" and the price read as two words: the caption ends well before the price begins.
+        buy.Owner.Child(0).Rect!.Margin = new Vector4(66, 0, 168, 0);
+        m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(110, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-90, 0));
         m.vehiclepricetxt.Shadow = false;
         buy.Owner.SetActive(false);
         var buttons = new SceneObject[BuybtnSlots.Buy + 1];
@@ -85,12 +87,37 @@ internal static class MenuGarageScreen
         return (garage, controls, upgrades);
     }
 
+    /// <summary>The vehicle's marks under its name, and its handling bars on the right.</summary>
+    private static void Card(SceneObject garage, SceneObject controls, MenuBuild b)
+    {
+        var card = garage.Add(new GarageCard { Menu = b.Menu });
+        foreach (var v in b.Content.Vehicles) card.Handling.Add(new VehicleHandling(v.TopSpeedKmh!.Value, v.Grip!.Value, v.MassKg!.Value));
+        card.Marks = UiKit.Text(garage, "Vehicle Marks", "", Top, new Vector2(600, 30), 22, GarageCard.OwnedColour, offset: new Vector2(0, 186));
+        // With the controls, so the workshop panel takes its place.
+        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 132), Palette.PanelDark, new Vector2(-189, 244), 16);
+        (card.SpeedBar, card.SpeedValue) = Bar(panel, "Top Speed", "Top speed", 0, Palette.Accent);
+        (card.GripBar, card.GripValue) = Bar(panel, "Grip", "Grip", 1, Palette.Go);
+        (card.WeightBar, card.WeightValue) = Bar(panel, "Weight", "Weight", 2, Palette.Info);
+    }
+
+    private static (UiImage, Label) Bar(SceneObject panel, string name, string caption, int row, Rgba colour)
+    {
+        var y = 26 + row * 40;
+        UiKit.Text(panel, name + " Caption", caption, new Vector2(0, 0), new Vector2(100, 26), 19, Palette.Text, TextAlign.Left, new Vector2(64, y));
+        UiKit.Panel(panel, name + " Track", new Vector2(0, 0), new Vector2(120, 16), new Rgba(255, 255, 255, 40), new Vector2(180, y), 8);
+        var fill = UiKit.Image(panel, name + " Bar", new Sprite(name + " Bar", colour), new Vector2(0, 0), new Vector2(120, 16), new Vector2(180, y));
+        fill.Corner = 8;
+        var value = UiKit.Text(panel, name + " Value", "", new Vector2(0, 0), new Vector2(84, 26), 18, Palette.Text, TextAlign.Right, new Vector2(284, y));
+        return (fill, value);
+    }
+
     private static SceneObject Upgrades(MenuBuild b, SceneObject garage)
     {
         var m = b.Menu;
         var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 520), Palette.PanelDark, new Vector2(-260, 20), 22);
         UiKit.Text(panel, "Upgrade Title", "WORKSHOP", Top, new Vector2(400, 56), 38, Palette.Accent, offset: new Vector2(0, 40));
         SpriteIcon[] icons = [SpriteIcon.ArrowUp, SpriteIcon.Pause, SpriteIcon.Gear, SpriteIcon.ArrowRight];
+        var note = UiKit.Text(panel, "Upgrade Note", "Choose a part to check it over.", Top, new Vector2(420, 30), 20, Palette.Text, offset: new Vector2(0, 336));
         Action[] upgrades = [m.Speedup, m.Brakesup, m.engineup, m.steerup];
         for (var i = 0; i < b.Content.Upgrades.Count; i++)
         {
@@ -99,18 +126,22 @@ internal static class MenuGarageScreen
             m.updateitemsimages.Add(new Sprite(name + " Upgrade", Palette.Info, icons[i], name));
             var col = i % 2;
             var row = i / 2;
-            Button(panel, name + " Item", name, Top, new Vector2(190, 58), new Vector2(-102 + col * 204, 104 + row * 70), () => m.updatemenu(item),
-                Palette.PanelLight, icons[i], Key.Digit1 + i, fontSize: 24);
+            Button(panel, name + " Item", name, Top, new Vector2(190, 58), new Vector2(-102 + col * 204, 104 + row * 70), () =>
+            {
+                m.updatemenu(item);
+                note.Text = name + ": checked, in top shape.";
+            }, Palette.PanelLight, icons[i], Key.Digit1 + i, fontSize: 24);
         }
         var shown = UiKit.Image(panel, "Upgrade Item", m.updateitemsimages[0], Top, new Vector2(400, 84), new Vector2(0, 272));
         m.updateitem = shown.Owner;
         m.updateitem.SetActive(false);
-        UiKit.Text(panel, "Upgrade Note", "The workshop opens in a later update.", Top, new Vector2(400, 30), 20, Palette.Text, offset: new Vector2(0, 336));
-        var buy = Button(panel, "Upgrade Buy", "Upgrade: coming soon", Top, new Vector2(400, 58), new Vector2(0, 386), () =>
+        // The workshop looks a vehicle over; a tune-up is free and changes nothing that is kept.
+        var buy = Button(panel, "Upgrade Buy", "Tune up (free)", Top, new Vector2(400, 58), new Vector2(0, 386), () =>
         {
             var upgrade = m.UpgradeItem;
             if (upgrade >= 0 && upgrade < upgrades.Length) upgrades[upgrade]();
-        }, Palette.Muted, SpriteIcon.Lock, Key.B, fontSize: 22);
+            note.Text = "Tuned: every vehicle leaves the garage at its best.";
+        }, Palette.Go, SpriteIcon.Check, Key.B, fontSize: 22);
         m.Upgradebuybtn = buy.Owner;
         m.Upgradebuybtn.SetActive(false);
         Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);

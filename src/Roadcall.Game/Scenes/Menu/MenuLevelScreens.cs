@@ -26,7 +26,8 @@ internal static class MenuLevelScreens
         var heading = UiKit.Text(screen, "Select Level", "SELECT A LEVEL", Top, new Vector2(520, 54), 42, Palette.Accent, offset: new Vector2(0, 52));
         m.Selectlevel = heading.Owner;
         var mapName = UiKit.Text(screen, "Map Name", b.Content.Maps[0].Name, Top, new Vector2(520, 44), 32, Palette.Text, offset: new Vector2(0, 104));
-        var caption = mapName.Owner.Add(new LevelMapCaption { Menu = m, Target = mapName });
+        var page = UiKit.Text(screen, "Map Page", "MAP 1 OF 5", Top, new Vector2(300, 28), 20, Palette.Gold, offset: new Vector2(0, 140));
+        var caption = mapName.Owner.Add(new LevelMapCaption { Menu = m, Target = mapName, Page = page });
         foreach (var entry in b.Content.Maps)
         {
             caption.Names.Add(entry.Name);
@@ -53,6 +54,14 @@ internal static class MenuLevelScreens
             UiKit.Panel(board, $"Map Road {j + 1}", Centre, new Vector2(170, 26), new Rgba(20, 24, 36, 110), (a + c) / 2, 13);
         }
 
+        // What a locked slot says when it is pressed, between the map and the bottom bar.
+        var messageBox = UiKit.Panel(screen, "Level Map Message", Bottom, new Vector2(760, 46), Palette.PanelDark, new Vector2(0, -131), 23);
+        var message = messageBox.Add(new TimedMessage
+        {
+            Target = UiKit.Text(messageBox, "Level Map Message Text", "", Centre, new Vector2(740, 40), 24, Palette.Gold),
+        });
+        messageBox.SetActive(false);
+
         m.Lock = new Sprite("Locked Level", new Rgba(92, 98, 112));
         for (var j = 0; j < SlotAt.Length; j++)
         {
@@ -69,8 +78,25 @@ internal static class MenuLevelScreens
             UiKit.Text(face, $"Level Slot {j + 1} Word", "LEVEL", Centre, new Vector2(110, 24), 18, Palette.TextDark, offset: new Vector2(0, 36)).Shadow = false;
             var mark = UiKit.Spot(slot.Owner, $"Level Slot {j + 1} Lock", Centre, new Vector2(64, 64));
             mark.Add(new UiImage { Sprite = new Sprite("Lock Mark", Rgba.Clear, SpriteIcon.Lock), Corner = 0 });
-            var levelSlot = slot.Owner.Add(new LevelSlot { Menu = m, Slot = j, Number = number });
+            // Over a locked slot, a catcher with the same key says what opens it.
+            var catcher = UiKit.Spot(slot.Owner, $"Level Slot {j + 1} Locked", Centre, new Vector2(118, 118));
+            // Clear, but it carries the focus ring when Tab reaches a locked level.
+            catcher.Add(new UiImage { Sprite = new Sprite("Locked Slot", Rgba.Clear), Corner = 59 });
+            var catcherButton = catcher.Add(new Button { HotKey = Key.Digit1 + j });
+            catcher.SetActive(false);
+            // A won level: a check at the slot's shoulder and its best time left under it.
+            var won = UiKit.Group(slot.Owner, $"Level Slot {j + 1} Won");
+            UiKit.Image(won, $"Level Slot {j + 1} Won Mark", new Sprite("Won Mark", Palette.Go, SpriteIcon.Check), new Vector2(1, 0), new Vector2(40, 40),
+                new Vector2(-8, 8)).Corner = 20;
+            var bestPill = UiKit.Panel(won, $"Level Slot {j + 1} Best", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
+            var best = UiKit.Text(bestPill, $"Level Slot {j + 1} Best Time", "", Centre, new Vector2(166, 30), 19, Palette.Gold);
+            won.SetActive(false);
+            var levelSlot = slot.Owner.Add(new LevelSlot
+            {
+                Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message,
+            });
             slot.OnPress(levelSlot.Press);
+            catcherButton.OnPress(levelSlot.PressLocked);
             m.LevelButton.Add(slot.Owner);
         }
 
@@ -88,7 +114,13 @@ internal static class MenuLevelScreens
             m.Back();
             b.ToHomeView();
         }, Palette.PanelLight, SpriteIcon.Home, Key.Backspace);
-        Button(bar, "Level Map Garage", "Garage", Centre, new Vector2(220, 60), Vector2.Zero, m.Levelsback1, Palette.Info, SpriteIcon.Car, Key.G);
+        Button(bar, "Level Map Garage", "Garage", Centre, new Vector2(220, 60), Vector2.Zero, () =>
+        {
+            m.Levelsback1();
+            // Coming here first (home, then the map) the turntable would stand empty: put the vehicle on show on it.
+            var v = m.VehicleOnShow;
+            if (v >= 0 && v < m.firetruck.Count) m.firetruck[v].SetActive(true);
+        }, Palette.Info, SpriteIcon.Car, Key.G);
         Button(bar, "Replay Last", "Last level", Right, new Vector2(240, 60), new Vector2(-130, 0), m.GamePlay, Palette.Go, SpriteIcon.Restart, Key.R);
 
         screen.SetActive(false);

@@ -27,9 +27,10 @@ internal static class MenuPetScreen
         b.PetCanvas = canvas;
 
         UiKit.Text(canvas, "Pet Title", "CHOOSE A PET", Top, new Vector2(600, 60), 46, Palette.Accent, offset: new Vector2(0, 60));
-        UiKit.Text(canvas, "Pet Line", "your pet rides along in every level", Top, new Vector2(600, 34), 24, Palette.TextDark, offset: new Vector2(0, 108)).Shadow = false;
-        var name = UiKit.Text(canvas, "Pet Name", b.Content.Pets[0], Top, new Vector2(600, 56), 42, Palette.TextDark, offset: new Vector2(0, 160));
-        name.Shadow = false;
+        UiKit.Text(canvas, "Pet Line", "your pet rides along in every level", Top, new Vector2(600, 34), 24, Palette.Text, offset: new Vector2(0, 108));
+        // The name on its own plate beside the pet, light on dark, never over the model.
+        var plate = UiKit.Panel(canvas, "Pet Name Plate", Centre, new Vector2(320, 70), Palette.PanelDark.WithAlpha(255), new Vector2(340, -150), 20);
+        var name = UiKit.Text(plate, "Pet Name", b.Content.Pets[0], Centre, new Vector2(300, 60), 34, Palette.Accent);
         var caption = name.Owner.Add(new ChoiceCaption { Target = name });
         caption.Choices.AddRange(browser.Pets);
         caption.Captions.AddRange(b.Content.Pets);

@@ -27,7 +27,8 @@ internal static class MenuWidgets
     /// <summary>A dialog box with a title bar.</summary>
     public static SceneObject Box(SceneObject parent, string name, string title, Vector2 size, Vector2? offset = null, Rgba? titleColour = null)
     {
-        var box = UiKit.Panel(parent, name, Centre, size, Palette.PanelDark, offset, 22);
+        // Opaque: nothing of the screen below may show through a dialog.
+        var box = UiKit.Panel(parent, name, Centre, size, Palette.PanelDark.WithAlpha(255), offset, 22);
         UiKit.Text(box, name + " Title", title, Top, new Vector2(size.X - 60, 60), 40, titleColour ?? Palette.Accent, offset: new Vector2(0, 44));
         return box;
     }
@@ -42,14 +43,14 @@ internal static class MenuWidgets
         if (hint.Length > 0)
         {
             var o = b.Owner.Scene.Create(name + " Key", b.Owner);
-            o.Add(new UiRect { Stretch = true, Margin = new Vector4(Math.Max(0, size.X - 20 - 10 * hint.Length), 0, 10, 0) });
+            o.Add(new UiRect { Stretch = true, Margin = new Vector4(Math.Max(0, size.X - 20 - HintWidth(hint)), 0, 10, 0) });
             var face = colour ?? Palette.Accent;
             var light = face.R * 0.299f + face.G * 0.587f + face.B * 0.114f > 165;
-            o.Add(new Label { Text = hint, FontSize = 17, Align = TextAlign.Right, Colour = (light ? Palette.TextDark : Palette.Text).WithAlpha(150), Shadow = false });
+            o.Add(new Label { Text = hint, FontSize = 18, Align = TextAlign.Right, Colour = (light ? Palette.TextDark : Palette.Text).WithAlpha(150), Shadow = false });
             // Keep the caption clear of the hint.
             foreach (var child in b.Owner.Children)
                 if (child.Name == name + " Text" && child.Rect is { } text)
-                    text.Margin.Z = Math.Max(text.Margin.Z, 14 + 10 * hint.Length);
+                    text.Margin.Z = Math.Max(text.Margin.Z, 22 + HintWidth(hint));
         }
         return b;
     }
@@ -61,6 +62,9 @@ internal static class MenuWidgets
             UiKit.Text(box, $"{name} Line {i + 1}", lines[i], Top, new Vector2(width, lineHeight), fontSize, Palette.Text, TextAlign.Left,
                 new Vector2(0, top + i * lineHeight));
     }
+
+    /// <summary>About how wide a key hint is drawn (canvas units), so the caption keeps clear of it.</summary>
+    public static float HintWidth(string hint) => 11 * hint.Length;
 
     private static string HintText(Key key) => key switch
     {

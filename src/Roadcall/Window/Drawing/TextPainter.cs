@@ -21,7 +21,8 @@ internal sealed unsafe class TextPainter(Font font)
             var m = Raylib.MeasureTextEx(font, s, size, Spacing(size));
             if (m.X > rect.Width && rect.Width > 0)
             {
-                var k = rect.Width / m.X;
+                // Shrink to fit, but never below the readable size.
+                var k = MathF.Max(rect.Width / m.X, MathF.Min(1, Roadcall.Platform.Ui.Label.MinReadablePixels / size));
                 size *= k;
                 m *= k;
             }

@@ -31,6 +31,11 @@ internal static class KeyMap
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.P), (GamepadButton.RightFaceUp, Key.H),
+    ];
+
+    /// <summary>Gamepad buttons that do an action whatever key the player gave it.</summary>
+    public static readonly (GamepadButton Device, GameAction Action)[] GamepadActions =
+    [
+        (GamepadButton.MiddleRight, GameAction.Pause), (GamepadButton.RightFaceUp, GameAction.Help),
     ];
 }

@@ -9,6 +9,9 @@ public sealed class RaylibInput : IInputSource
     private const int Pad = 0;
     private bool _leftTriggerAtRest, _rightTriggerAtRest;
 
+    /// <summary>The player's keys, for the gamepad buttons that do an action (set by the launcher).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
     public void Fill(InputFrame frame)
     {
         foreach (var (device, key) in KeyMap.Keyboard)
@@ -23,6 +26,8 @@ public sealed class RaylibInput : IInputSource
         if (!Raylib.IsGamepadAvailable(Pad)) return;
         foreach (var (device, key) in KeyMap.Gamepad)
             if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)key] = true;
+        foreach (var (device, action) in KeyMap.GamepadActions)
+            if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)Bindings.KeyOf(action)] = true;
         frame.PadSteer = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
         var throttle = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger), ref _rightTriggerAtRest);
         var brake = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger), ref _leftTriggerAtRest);

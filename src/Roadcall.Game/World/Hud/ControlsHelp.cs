@@ -1,0 +1,33 @@
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.World.Hud;
+
+/// <summary>The help and notice panels' lines about the controls, written from the keys the player chose.</summary>
+public sealed class ControlsHelp : Behaviour
+{
+    public Label? Target;
+
+    private int _version = -1;
+
+    public override void SetUp() => Frame();
+
+    public override void Frame()
+    {
+        var bindings = Game.Input.Bindings;
+        if (Target == null || bindings.Version == _version) return;
+        _version = bindings.Version;
+        Target.Text = Text(bindings);
+    }
+
+    public static string Text(KeyBindings k)
+    {
+        string Of(GameAction a) => k.Describe(a);
+        return $"Drive with {Of(GameAction.Accelerate)}, {Of(GameAction.Brake)}, {Of(GameAction.SteerLeft)} and {Of(GameAction.SteerRight)}, " +
+            $"{Of(GameAction.Handbrake)} for the handbrake.\n" +
+            "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
+            $"{Of(GameAction.Pause)} or Escape pauses, {Of(GameAction.Help)} shows help, {Of(GameAction.Siren)} switches the siren, " +
+            $"{Of(GameAction.Horn)} sounds the horn.";
+    }
+}
