@@ -198,7 +198,7 @@ public sealed partial class LevelManager1 : Behaviour
             gc.Controls.At(3)?.SetActive(false);
             gc.VoskCamera?.SetActive(false);
             gc.Presentvahicle?.SetActive(false);
-            gc.Map?.SetActive(false);
+            // The mini-map stays up through the cut-scene: it keeps showing where the vehicle is.
         }
         Later(0.5f, emptyFalse);
     }

@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
@@ -142,7 +143,8 @@ public static class GameplayWiring
         }
         hud.MiniMap.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
         hud.MiniMap.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
+        hud.Route.Markers.Add(level.Reachpos[0]!.Get<MapMarker>()!);
+        hud.Route.Markers.Add(level.Reachpos[1]!.Get<MapMarker>()!);
+        if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
     }
 }
