@@ -114,6 +114,31 @@ public class GuideSceneTests
         Assert.InRange(MathF.Abs(dot.Get<UiImage>()!.Angle), 177f, 180f); // pointing down the map: south
     }
 
+    [Theory]
+    [InlineData(4, 0, "you are there")]    // inside the zone
+    [InlineData(11, 11, "back up")]        // just out of it: back to the marker, not round the block
+    public void Stopping_past_the_marker_is_arriving_or_backing_up_not_a_wrong_turn(float past, int distance, string caption)
+    {
+        var run = new GameplayRun(0, 0, autopilot: true);
+        var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
+        var route = guide.Route!;
+        Assert.True(run.StepUntil(() => route.HasRoute, 10, Frame));
+        var authored = route.Version;
+        var way = LevelManager1._inst!.Owner.Get<LevelRoute>()!.ToPickup;
+        var along = Vector3.Normalize(way[^1] - way[^2]);
+        var car = run.Controller.Presentvahicle!;
+        var body = car.Get<Body>()!.Handle!;
+        var lift = body.Position.Y - car.WorldPosition.Y;
+        body.Position = way[^1] + along * past + new Vector3(0, lift, 0);
+        body.Rotation = LevelManager1._inst.Reachpos[0]!.WorldRotation;
+        body.LinearVelocity = Vector3.Zero;
+        run.Step(3, Frame);
+
+        Assert.Equal(authored, route.Version);
+        Assert.InRange(int.Parse(Text(run, "Guide Distance").Text, CultureInfo.InvariantCulture), distance, distance + 1);
+        Assert.Equal(caption, guide.Caption!.Text);
+    }
+
     [Fact]
     public void The_mini_map_draws_the_way_ahead_and_keeps_the_vehicle_through_the_pick_up_scene()
     {

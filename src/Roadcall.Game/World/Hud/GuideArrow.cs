@@ -28,7 +28,7 @@ public sealed class GuideArrow : Behaviour
             if (Owner.Child(i).ActiveSelf != shown) Owner.Child(i).SetActive(shown);
         if (!shown) return;
         var route = Route!;
-        Distance?.SetNumber((int)MathF.Ceiling(route.Remaining));
+        Distance?.SetNumber(route.Arrived ? 0 : (int)MathF.Ceiling(route.Remaining));
 
         var turnNear = route.TurnSide != 0 && route.ToNextTurn <= TurnWarning;
         var corner = route.Points[route.NextTurn];
@@ -38,9 +38,12 @@ public sealed class GuideArrow : Behaviour
         var angle = to.LengthSquared() < 1e-4f ? 0 : SignedAngle(route.VehicleHeading, Vector3.Normalize(to));
         // The way here runs against the vehicle (facing the wrong way, or the way starts with a U-turn).
         if (Vector3.Dot(route.WayHere, route.VehicleHeading) < -0.3f) angle = 180;
+        if (route.Arrived) angle = 0;
         if (Icon != null) Icon.OverrideSprite = DirectionSprite(angle);
         if (Caption != null)
-            Caption.Text = MathF.Abs(angle) >= 145 ? "turn around"
+            Caption.Text = route.Arrived ? "you are there"
+                : route.Overshoot > 0 ? "back up"
+                : MathF.Abs(angle) >= 145 ? "turn around"
                 : turnNear ? (route.TurnSide > 0 ? "turn right" : "turn left")
                 : "to the marker";
     }

@@ -15,6 +15,11 @@ public sealed class RouteGuide : Behaviour
 {
     /// <summary>Further than this from the way (a wrong turn, another street), the way is planned again.</summary>
     public const float OffRoute = 10f;
+    /// <summary>
+    /// Past the end of the way by less than this the vehicle is at the destination (a zone about a vehicle
+    /// and a half long): it is not sent round the block while it waits there.
+    /// </summary>
+    public const float ArrivedRadius = 14f;
     /// <summary>Drifting back by less than this (a wobble at a corner) keeps the progress made.</summary>
     public const float BackSlack = 5f;
     /// <summary>A direction change of the way sharper than this (as a sine) is a turn.</summary>
@@ -39,12 +44,16 @@ public sealed class RouteGuide : Behaviour
     public bool HasRoute => Count >= 2 && VehicleKnown;
     /// <summary>Metres along the way the vehicle has come.</summary>
     public float Progress { get; private set; }
-    /// <summary>Metres along the way to the destination.</summary>
-    public float Remaining => Count < 2 ? 0 : MathF.Max(0, _along[Count - 1] - Progress);
+    /// <summary>Metres along the way to the destination (past its end: metres back to it).</summary>
+    public float Remaining => Count < 2 ? 0 : MathF.Max(0, _along[Count - 1] - Progress) + Overshoot;
+    /// <summary>How far past the destination the vehicle has gone (0 before it).</summary>
+    public float Overshoot { get; private set; }
     /// <summary>Index of the point where the stretch the vehicle is on begins.</summary>
     public int Segment { get; private set; }
     /// <summary>Index of the next point where the way turns (the last point when no turn is left).</summary>
     public int NextTurn { get; private set; }
+    /// <summary>The vehicle is at the destination, inside its zone.</summary>
+    public bool Arrived => Count >= 2 && Remaining < 6f;
     /// <summary>Metres along the way to <see cref="NextTurn"/>.</summary>
     public float ToNextTurn => Count < 2 ? 0 : MathF.Max(0, _along[NextTurn] - Progress);
     /// <summary>+1 when the next turn goes right, -1 left, 0 when the next point is the destination.</summary>
@@ -80,6 +89,7 @@ public sealed class RouteGuide : Behaviour
         {
             _stage = stage;
             Count = 0;
+            Overshoot = 0;
             return;
         }
         if (stage != _stage)
@@ -97,14 +107,17 @@ public sealed class RouteGuide : Behaviour
         if (Count < 2) Plan();
         if (Count < 2) return;
         var (s, off) = Nearest(VehiclePosition);
-        if (off > OffRoute)
+        var atEnd = s >= _along[Count - 1] - 0.5f && off < ArrivedRadius;
+        if (off > OffRoute && !atEnd)
         {
             Plan();
             if (Count < 2) return;
             (s, off) = Nearest(VehiclePosition);
             Progress = s;
+            atEnd = false;
         }
         else if (s > Progress || s < Progress - BackSlack) Progress = s;
+        Overshoot = atEnd ? off : 0;
         FindNextTurn();
     }
 
