@@ -20,6 +20,8 @@ public sealed class RouteGuide : Behaviour
     /// and a half long): it is not sent round the block while it waits there.
     /// </summary>
     public const float ArrivedRadius = 14f;
+    /// <summary>Nearer than this along the way, the vehicle is in the destination's zone.</summary>
+    public const float ArrivedDistance = 8f;
     /// <summary>Drifting back by less than this (a wobble at a corner) keeps the progress made.</summary>
     public const float BackSlack = 5f;
     /// <summary>A direction change of the way sharper than this (as a sine) is a turn.</summary>
@@ -52,8 +54,11 @@ public sealed class RouteGuide : Behaviour
     public int Segment { get; private set; }
     /// <summary>Index of the next point where the way turns (the last point when no turn is left).</summary>
     public int NextTurn { get; private set; }
-    /// <summary>The vehicle is at the destination, inside its zone.</summary>
-    public bool Arrived => Count >= 2 && Remaining < 6f;
+    /// <summary>
+    /// The vehicle is at the destination: inside its zone, which counts a vehicle whose body reaches into it
+    /// (5.5 m either side of the marker, plus half a vehicle).
+    /// </summary>
+    public bool Arrived => Count >= 2 && Remaining < ArrivedDistance;
     /// <summary>Metres along the way to <see cref="NextTurn"/>.</summary>
     public float ToNextTurn => Count < 2 ? 0 : MathF.Max(0, _along[NextTurn] - Progress);
     /// <summary>+1 when the next turn goes right, -1 left, 0 when the next point is the destination.</summary>
