@@ -184,14 +184,17 @@ public class GuideSceneTests
         var covered = new List<string>();
         Assert.True(run.StepUntil(() =>
         {
-            if (!camera.ActiveInScene || !script.Reachpos[0]!.ActiveInScene || run.Controller.Presentvahicle is not { } car) return script.PassengerPickk!.ActiveSelf;
-            var marker = script.Reachpos[0]!.WorldPosition;
+            // the current destination: the pick-up point, then the drop point
+            var stage = script.Reachpos[0]!.ActiveInScene ? 0 : 1;
+            var point = script.Reachpos[stage]!;
+            if (!camera.ActiveInScene || !point.ActiveInScene || run.Controller.Presentvahicle is not { } car) return script.PassengerDropp!.ActiveSelf;
+            var marker = point.WorldPosition;
             // the last metres are the gauge's: the vehicle sits under the marker then
             if (Vector3.Distance(car.WorldPosition with { Y = 0 }, marker with { Y = 0 }) < 8) return false;
             // ahead: within 25 degrees either side of where the camera looks (the side columns of the HUD begin further out)
             var ahead = canvas.Y / 2 / MathF.Tan(rig.FieldOfView * MathF.PI / 360) * MathF.Tan(25 * MathF.PI / 180);
             var any = false;
-            foreach (var part in new[] { script.Reachpos[0]!, script.Arrow[0]! })
+            foreach (var part in new[] { point, script.Arrow[stage]! })
                 foreach (var solid in Solids(part))
                     foreach (var corner in Corners(solid))
                     {
@@ -201,9 +204,9 @@ public class GuideSceneTests
                         if (Over(run.Controller.Map!, p) is { } m) covered.Add($"{solid.Owner.Name} behind {m} at {p}");
                     }
             if (any) checkedFrames++;
-            return script.PassengerPickk!.ActiveSelf;
-        }, 150, Frame));
-        Assert.True(checkedFrames > 60, $"the marker was ahead in {checkedFrames} frames");
+            return script.PassengerDropp!.ActiveSelf;
+        }, 200, Frame));
+        Assert.True(checkedFrames > 120, $"the marker was ahead in {checkedFrames} frames");
         Assert.True(covered.Count == 0, string.Join("; ", covered.Take(5)));
     }
 
