@@ -135,23 +135,21 @@ public sealed class RoadGrid
         Array.Reverse(_path, 0, count);
 
         var k = 0;
-        var first = _path[0];
-        var inDir = Axis(Node(first) - from);
+        Vector3 inDir;
         if (va != vb)
         {
             // Start on the lane that leads to the first crossing.
             var stretch = Vector3.Normalize(Node(vb) - Node(va));
-            var toFirst = Vector3.Dot(Node(first) - from, stretch) >= 0 ? stretch : -stretch;
+            inDir = Vector3.Dot(Node(_path[0]) - from, stretch) >= 0 ? stretch : -stretch;
             var centre = Node(va) + stretch * Vector3.Dot(from - Node(va), stretch);
-            inDir = toFirst;
-            points[k++] = centre + Right(toFirst) * (Width(va, vb) / 4);
+            points[k++] = centre + Right(inDir) * (Width(va, vb) / 4);
         }
         else
         {
             inDir = Axis(heading);
             points[k++] = from;
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && k < points.Length - 1; i++)
         {
             var here = _path[i];
             var next = i + 1 < count ? _path[i + 1] : exit;
