@@ -5,6 +5,7 @@ using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;
@@ -38,6 +39,8 @@ public class PanelRulesSceneTests
     }
 
     private static bool PauseShown(GameplayRun run) => run.Controller.Panels[3]!.ActiveSelf;
+    private static Button PauseButton(GameplayRun run) => run.Scene.FindAny("Pause Button")!.Get<Button>()!;
+    private static Button HelpButton(GameplayRun run) => run.Scene.FindAny("Help Button")!.Get<Button>()!;
 
     [Fact]
     public void With_the_second_set_shown_the_vehicle_stays_put_through_the_pick_up_scene()
@@ -70,6 +73,7 @@ public class PanelRulesSceneTests
         hands.Tap(run, Key.P);
         Assert.False(PauseShown(run));
         Assert.True(gc.New_Panel.ActiveSelf);
+        Assert.False(PauseButton(run).CanPress, "the pause button is greyed under the notice");
 
         hands.Tap(run, Key.Enter);
         Assert.False(gc.New_Panel.ActiveSelf);
@@ -92,6 +96,7 @@ public class PanelRulesSceneTests
         ParkAtPickUpUntilTheScene(run);
         hands.Tap(run, Key.P);
         Assert.False(PauseShown(run));
+        Assert.False(PauseButton(run).CanPress || HelpButton(run).CanPress, "pause and help are greyed in the scene");
         Assert.False(gc.Controls[3]!.ActiveSelf, "the driving controls stay away in the scene");
         // the window loses the focus during the scene: that pause waits for driving to resume
         hands.Focused = false;
@@ -103,6 +108,8 @@ public class PanelRulesSceneTests
         hands.Focused = true;
         hands.Tap(run, Key.Enter);
         Assert.True(gc.Controls[3]!.ActiveSelf && gc.Panels[0]!.ActiveSelf);
+        run.Step();
+        Assert.True(PauseButton(run).CanPress && HelpButton(run).CanPress);
         run.StepSeconds(6);
         Assert.Equal(1, run.Log.Count("truck[0] doing false"));
         Assert.Equal(1, run.Saved.GetInt("Veh", 0));

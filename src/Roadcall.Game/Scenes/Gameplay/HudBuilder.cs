@@ -90,6 +90,7 @@ public sealed class HudBuilder(TownLayout layout)
 
         var flight = CoinFlight(canvas, coinIcon);
         var focus = hud.Add(new FocusPause { PauseButton = pause });
+        hud.Add(new OverlayButtons { PauseButton = pause, HelpButton = help });
         var route = canvas.Add(new RouteGuide { Grid = Grid() });
         miniMap.Route = route;
         var guideArrow = guide.Add(new GuideArrow { Route = route, Caption = caption, Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
