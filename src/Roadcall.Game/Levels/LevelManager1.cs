@@ -35,6 +35,12 @@ public sealed partial class LevelManager1 : Behaviour
     public SceneObject? cameraOld;
     public bool skipbool;
 
+    /// <summary>
+    /// A passenger cut-scene runs: from the full gauge to driving again after the pick-up, and from the full
+    /// gauge at the drop to the end of the level. Pause and help wait for it to end.
+    /// </summary>
+    public bool InCutScene { get; private set; }
+
     private static GameController? Controller => GameController._instance;
 
     /// <summary>The vehicle chosen in the garage ("Vehicle", 0..2 for the garage's vehicles).</summary>
@@ -155,6 +161,7 @@ public sealed partial class LevelManager1 : Behaviour
     private void BeginPickUp()
     {
         var v = Vehicle;
+        InCutScene = true;
         Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
         Arrow.At(ArrowSlots.PickUp)?.SetActive(false);
         EnterCutScene(v);
@@ -168,6 +175,7 @@ public sealed partial class LevelManager1 : Behaviour
 
     private void BeginDrop()
     {
+        InCutScene = true;
         Reachpos.At(ReachposSlots.Drop)?.SetActive(false);
         Arrow.At(ArrowSlots.Drop)?.SetActive(false);
         EnterCutScene(Vehicle);
@@ -190,7 +198,7 @@ public sealed partial class LevelManager1 : Behaviour
             gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
             gc.VoskCamera?.SetActive(false);
             gc.Presentvahicle?.SetActive(false);
-            gc.Map?.SetActive(false);
+            // The mini-map stays up through the cut-scene: it keeps showing where the vehicle is.
         }
         Later(0.5f, emptyFalse);
     }
@@ -220,6 +228,7 @@ public sealed partial class LevelManager1 : Behaviour
         var gc = Controller;
         var v = Vehicle;
         Truckreached = false;
+        InCutScene = false;
         if (gc != null)
         {
             gc.empty1?.SetActive(false);

@@ -82,6 +82,7 @@ public sealed class SceneDrawer
                             if (button != null && !button.CanPress) d.Colour = Grey(d.Colour);
                             d.Fill = img.FillAmount;
                             d.IconAtLeft = img.IconAtLeft;
+                            d.Angle = img.Angle;
                             d.Corner = img.Corner * scale;
                             d.Outline = button != null && button == focused;
                             break;

@@ -31,4 +31,6 @@ public enum SpriteIcon
     Map,
     Share,
     Video,
+    /// <summary>A pointer that turns with the image's angle (the mini-map's heading mark).</summary>
+    Heading,
 }

@@ -17,6 +17,8 @@ public struct UiDraw
     public bool Outline;
     /// <summary>Image: the icon sits at the left end, leaving the rest to a caption.</summary>
     public bool IconAtLeft;
+    /// <summary>Image: turn of the icon in degrees, clockwise from up.</summary>
+    public float Angle;
     /// <summary>Text: the text and its pixel size.</summary>
     public string? Text;
     public float FontSize;

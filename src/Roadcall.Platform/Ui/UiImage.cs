@@ -17,6 +17,8 @@ public sealed class UiImage : Behaviour
     public float Corner = 10f;
     /// <summary>Draw the sprite's icon at the left end (a caption label fills the rest) instead of centred.</summary>
     public bool IconAtLeft;
+    /// <summary>Turn of the icon in degrees, clockwise from pointing up (used by the heading pointer).</summary>
+    public float Angle;
 
     /// <summary>What is shown: the override sprite when set, else the authored one.</summary>
     public Sprite? Shown => OverrideSprite ?? Sprite;

@@ -168,9 +168,10 @@ public class DrivingTests
         var dot = map.MarkerDot!;
         Assert.True(dot.ActiveSelf);
         Assert.True(Vector2.Distance(expected, new Vector2(dot.LocalPosition.X, dot.LocalPosition.Y)) < 0.5f);
+        // the distance is the way along the roads, further than the straight line
         var car = run.Controller.Presentvahicle!;
-        var distance = run.Scene.FindAny("Guide Distance")!.Get<Label>()!;
-        Assert.Equal(((int)Flat(marker.WorldPosition - car.WorldPosition).Length()).ToString(), distance.Text);
+        var distance = int.Parse(run.Scene.FindAny("Guide Distance")!.Get<Label>()!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(distance > Flat(marker.WorldPosition - car.WorldPosition).Length() + 10, $"{distance} m");
     }
 
     [Theory]

@@ -70,7 +70,8 @@ public class PassengerStageTests
         Assert.True(gc.empty!.ActiveSelf);
         Assert.False(rig.Child(kind).ActiveSelf);
         Assert.True(rig.Child(1 - kind).ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf || gc.VoskCamera!.ActiveSelf || f.Vehicle(v).ActiveSelf || gc.Map!.ActiveSelf);
+        Assert.False(gc.Controls[3]!.ActiveSelf || gc.VoskCamera!.ActiveSelf || f.Vehicle(v).ActiveSelf);
+        Assert.True(gc.Map!.ActiveSelf, "the mini-map stays up through the cut-scene");
         for (var i = 0; i < 3; i++) Assert.Equal(i == v, f.Loaded(i).ActiveSelf);
         Assert.False(gauge.Owner.ActiveSelf);
         Assert.Equal(0.2f, gauge.FillAmount);
@@ -114,7 +115,8 @@ public class PassengerStageTests
         var filled = GameplayFixture.StepUntil(game, () => f.Script.PassengerDropp!.ActiveSelf, 6);
         Assert.InRange(filled, 4.45f, 4.55f);
         Assert.False(DropPoint(f).ActiveSelf || f.Script.Arrow[1]!.ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf || f.Loaded(1).ActiveSelf || gc.Map!.ActiveSelf);
+        Assert.False(gc.Controls[3]!.ActiveSelf || f.Loaded(1).ActiveSelf);
+        Assert.True(gc.Map!.ActiveSelf, "the mini-map stays up through the cut-scene");
         Assert.True(gc.empty!.ActiveSelf);
 
         game.StepSeconds(4.05f);

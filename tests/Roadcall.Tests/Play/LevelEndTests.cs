@@ -112,7 +112,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void Pausing_during_the_completion_delay_holds_it_and_resuming_continues_it()
+    public void Pausing_during_the_completion_delay_is_refused_and_the_result_comes_on_time()
     {
         var (game, f) = Driving(online: true);
         var gc = f.Controller;
@@ -120,11 +120,10 @@ public class LevelEndTests
         game.Step();
         game.StepSeconds(1);
 
+        // the ad-break notice is up: a pause now would cover it and its result panel
         gc.Pause();
-        game.StepSeconds(10);
-        Assert.False(gc.Panels[1]!.ActiveSelf);
-
-        gc.Resume();
+        Assert.False(gc.Panels[3]!.ActiveSelf);
+        Assert.True(gc.AdsBreak!.ActiveSelf);
         game.StepSeconds(1.9f);
         Assert.False(gc.Panels[1]!.ActiveSelf);
         game.StepSeconds(0.2f);

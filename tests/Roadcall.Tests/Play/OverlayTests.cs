@@ -46,7 +46,7 @@ public class OverlayTests
     }
 
     [Fact]
-    public void Pause_records_only_the_active_controls_and_the_hud_so_the_gauge_and_progress_bar_stay_hidden()
+    public void Pause_freezes_play_and_Resume_gives_back_exactly_what_was_shown_when_it_began()
     {
         var (game, f) = DrivingWithGaugeAndProgressBar();
         var gc = f.Controller;
@@ -56,9 +56,6 @@ public class OverlayTests
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.False(gc.trafficSound!.ActiveSelf || gc.Map!.ActiveSelf || gc.Controls[3]!.ActiveSelf || f.Hud.ActiveSelf);
         Assert.False(gc.Loading!.ActiveSelf || gc.Progressbarpanel!.ActiveSelf);
-        for (var j = 0; j < N; j++) Assert.Same(j == 3 ? gc.Controls[3] : null, gc.Loadedpanels[j]);
-        Assert.Same(f.Hud, gc.Loadedpanels[N]);
-        Assert.Null(gc.Loadedpanels[N + 1]);
         var left = gc.timecounter;
         game.StepSeconds(2);
         Assert.Equal(left, gc.timecounter);
@@ -67,26 +64,82 @@ public class OverlayTests
         Assert.False(gc.Panels[3]!.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.True(gc.trafficSound.ActiveSelf && gc.Map.ActiveSelf && gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
-        Assert.False(gc.Loading.ActiveSelf);
-        Assert.False(gc.Progressbarpanel.ActiveSelf);
+        Assert.True(gc.Loading.ActiveSelf && gc.Progressbarpanel.ActiveSelf, "the gauge and the progress bar were up when the pause began");
         for (var j = 0; j < N; j++) Assert.Equal(j == 3, gc.Controls[j]!.ActiveSelf);
     }
 
-    [Fact]
-    public void Resume_shows_again_what_earlier_overlays_recorded_even_when_it_was_hidden_since()
+    [Theory]
+    [InlineData("pause then pause")]
+    [InlineData("help then pause")]
+    [InlineData("pause then help")]
+    public void An_overlay_never_shows_again_what_an_earlier_one_recorded_and_was_hidden_since(string order)
     {
         var (_, f) = DrivingWithGaugeAndProgressBar();
         var gc = f.Controller;
-        gc.Help();
-        gc.Helpcontinue();
+        gc.Controls[0]!.SetActive(true); // the second set, switched on
+        Open(gc, order.StartsWith("help"));
+        Close(gc, order.StartsWith("help"));
 
-        // a cut-scene hides the driving controls; a later pause finds them inactive
-        gc.Controls[3]!.SetActive(false);
-        gc.Pause();
-        gc.Resume();
+        // since then: the second set switched off, the gauge and the progress bar gone, the map hidden
+        gc.Controls[0]!.SetActive(false);
+        gc.Loading!.SetActive(false);
+        gc.Progressbarpanel!.SetActive(false);
+        gc.Map!.SetActive(false);
+        Open(gc, order.EndsWith("help"));
+        Close(gc, order.EndsWith("help"));
 
-        Assert.True(gc.Controls[3]!.ActiveSelf, "slot 3 still holds the controls from the help overlay");
-        Assert.True(gc.Loading!.ActiveSelf, "the gauge recorded by help comes back on resume");
-        Assert.True(gc.Progressbarpanel!.ActiveSelf);
+        Assert.False(gc.Controls[0]!.ActiveSelf);
+        Assert.False(gc.Loading.ActiveSelf || gc.Progressbarpanel.ActiveSelf || gc.Map.ActiveSelf);
+        Assert.True(gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
     }
+
+    private static void Open(Roadcall.Game.Play.GameController gc, bool help)
+    {
+        if (help) gc.Help();
+        else gc.Pause();
+    }
+
+    private static void Close(Roadcall.Game.Play.GameController gc, bool help)
+    {
+        if (help) gc.Helpcontinue();
+        else gc.Resume();
+    }
+
+    public static TheoryData<string> PanelsUp => ["notice", "ad break", "completion", "failure", "pick-up scene", "drop scene", "pause", "help"];
+
+    [Theory]
+    [MemberData(nameof(PanelsUp))]
+    public void Pause_and_help_are_refused_while_another_panel_or_a_cut_scene_is_up(string up)
+    {
+        var (game, f) = DrivingWithGaugeAndProgressBar();
+        var gc = f.Controller;
+        switch (up)
+        {
+            case "notice": gc.Panelnew(); break;
+            case "ad break": gc.AdsBreak!.SetActive(true); break;
+            case "completion": gc.Complete(); break;
+            case "failure": gc.Fail(); break;
+            case "pick-up scene" or "drop scene":
+                if (up == "drop scene") game.Runtime.Saved.SetInt("Veh", 1);
+                f.Script.Truckreached = true;
+                GameplayFixture.StepUntil(game, () => f.Script.InCutScene, 6);
+                game.StepSeconds(0.6f);
+                break;
+            case "pause": gc.Pause(); break;
+            case "help": gc.Help(); break;
+        }
+        var shown = game.Scene.Roots.SelectMany(Everything).Where(o => o.ActiveInScene).ToList();
+        var scale = game.Runtime.Clock.TimeScale;
+
+        gc.Pause();
+        gc.Help();
+
+        Assert.Equal(up == "pause", gc.Panels[3]!.ActiveSelf);
+        Assert.Equal(up == "help", gc.Panels[5]!.ActiveSelf);
+        Assert.Equal(scale, game.Runtime.Clock.TimeScale);
+        Assert.Equal(shown, game.Scene.Roots.SelectMany(Everything).Where(o => o.ActiveInScene).ToList());
+    }
+
+    private static IEnumerable<Roadcall.Platform.SceneGraph.SceneObject> Everything(Roadcall.Platform.SceneGraph.SceneObject o) =>
+        o.Children.SelectMany(Everything).Prepend(o);
 }

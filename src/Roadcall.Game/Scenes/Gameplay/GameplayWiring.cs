@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
@@ -148,7 +149,8 @@ public static class GameplayWiring
         }
         hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
         hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
-        hud.Guide.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
+        hud.Route.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
+        hud.Route.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
+        if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
     }
 }

@@ -44,7 +44,7 @@ public sealed class HudBuilder(TownLayout layout)
         var icon = UiKit.Image(guide, "Guide Arrow", arrows[0], new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(40, 0));
         var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 44), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
         UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 44), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
-        UiKit.Text(guide, "Guide Caption", "to the marker", new Vector2(0.5f, 1), new Vector2(200, 20), 15, Palette.Gold, offset: new Vector2(20, -12));
+        var caption = UiKit.Text(guide, "Guide Caption", "to the marker", new Vector2(0.5f, 1), new Vector2(200, 20), 15, Palette.Gold, offset: new Vector2(20, -12));
 
         // pause, help and in-level buttons, each with its key shown under it
         var pause = SmallButton(hud, "Pause Button", SpriteIcon.Pause, Palette.Info, Key.P, "P/Esc", 0);
@@ -102,16 +102,28 @@ public sealed class HudBuilder(TownLayout layout)
 
         var flight = CoinFlight(canvas, coinIcon);
         var focus = hud.Add(new FocusPause { PauseButton = pause });
-        var guideArrow = guide.Add(new GuideArrow { Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
+        hud.Add(new OverlayButtons { PauseButton = pause, HelpButton = help });
+        var route = canvas.Add(new RouteGuide { Grid = Grid() });
+        miniMap.Route = route;
+        var guideArrow = guide.Add(new GuideArrow { Route = route, Caption = caption, Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
         hud.SetActive(false);
         return new HudParts
         {
             Canvas = canvas, Hud = hud, TimeTxt = time, Collissionbar = hits, Collissiontxt = hitsLeft, Map = map, MiniMap = miniMap,
-            Guide = guideArrow, Loading = loading, LoadingFill = fill, Progressbarpanel = progressPanel, Progressbar = progress,
+            Guide = guideArrow, Route = route, Loading = loading, LoadingFill = fill, Progressbarpanel = progressPanel, Progressbar = progress,
             PauseButton = pause, HelpButton = help, SoundOn = soundOn, SoundOff = soundOff, Horn = horn, HornOnButton = hornOnBtn,
             HornOffButton = hornOffBtn, ControlSwitch = controlSwitch, Controlexaswitch = companion.Owner, ControlSwitchSprites = switchSprites,
             JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus, CoinTally = tally, CoinFlight = flight,
         };
+    }
+
+    private RoadGrid Grid()
+    {
+        var x = new float[layout.Columns];
+        var z = new float[layout.Rows];
+        for (var c = 0; c < x.Length; c++) x[c] = layout.RoadX(c);
+        for (var r = 0; r < z.Length; r++) z[r] = layout.RoadZ(r);
+        return new RoadGrid(x, z, layout.Town.RoadsX, layout.Town.RoadsZ);
     }
 
     /// <summary>The run's pickups under the hits counter: a coin icon (where collected coins fly to) and a diamond icon, each with a count.</summary>
@@ -259,9 +271,16 @@ public sealed class HudBuilder(TownLayout layout)
             var o = UiKit.Spot(map, "Map " + l.Name, new Vector2(0, 0), (z - a) * 0.7f, (a + z) / 2);
             o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, Solids.Hex(l.Colour)), Corner = 3 });
         }
+        for (var i = 0; i < 24; i++)
+        {
+            var stroke = Dot(map, "Map Route", mini.RouteWidth, Rgba.White);
+            stroke.Get<UiImage>()!.Corner = mini.RouteWidth / 2;
+            stroke.SetActive(false);
+            mini.RouteMarks.Add(stroke);
+        }
         mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
-        mini.NoseDot = Dot(map, "Map Heading", 7, Rgba.White);
-        mini.VehicleDot = Dot(map, "Map Vehicle", 12, new Rgba(40, 120, 255));
+        mini.VehicleDot = Dot(map, "Map Vehicle", 18, new Rgba(40, 120, 255));
+        mini.VehicleDot.Get<UiImage>()!.Sprite = new Sprite("Map Vehicle", new Rgba(40, 120, 255), SpriteIcon.Heading);
         frame.SetActive(false);
         return (frame, mini);
     }

@@ -18,6 +18,8 @@ public sealed class HudParts
     public required SceneObject Map { get; init; }
     public required MiniMap MiniMap { get; init; }
     public required GuideArrow Guide { get; init; }
+    /// <summary>The way to the destination that the guide and the mini-map show; the levels give it their routes.</summary>
+    public required RouteGuide Route { get; init; }
     public required SceneObject Loading { get; init; }
     public required UiImage LoadingFill { get; init; }
     public required SceneObject Progressbarpanel { get; init; }

@@ -195,21 +195,31 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         point.Add(new MapMarker { Colour = colour });
         Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
         Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.2f, 0.06f, half.Z * 2 - 1.2f), colour.Darker(0.45f));
+        // A post at the kerb, kept low: seen from the driving camera a tall beacon rises into the HUD's top
+        // band and hides behind the guide and the buttons just when the driver looks for it.
         var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
-        Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, 9, 0), new Vector3(0.9f, 18, 0.9f), colour, glow: true);
-        Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, 18.5f, 0), new Vector3(2.2f), Rgba.White, glow: true);
+        Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, MarkerTop - 1, 0.7f), colour, glow: true);
+        Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
         point.Add(new LightSource { Intensity = 1, Colour = colour });
         return point;
     }
 
+    /// <summary>Highest point of a destination marker over the road, bobbing included.</summary>
+    public const float MarkerTop = 6.6f;
+
+    /// <summary>
+    /// The bobbing arrow over the destination's lane: low enough that from the driving camera it stays under
+    /// the HUD's top band while it lies ahead, high enough to clear the roofs of the vehicles below it.
+    /// </summary>
     private static SceneObject BuildArrow(SceneObject root, string name, Vector3 at, Rgba colour)
     {
-        var holder = Solids.Child(root, name, at + new Vector3(0, 7, 0));
+        const float bob = 0.5f;
+        var holder = Solids.Child(root, name, at + new Vector3(0, MarkerTop - bob - 1.7f, 0));
         var arrow = Solids.Child(holder, "Arrow", Vector3.Zero);
-        var head = Solids.Add(arrow, ShapeKind.Cone, new Vector3(0, -1.2f, 0), new Vector3(2.6f, 2.2f, 2.6f), colour, glow: true);
+        var head = Solids.Add(arrow, ShapeKind.Cone, new Vector3(0, -1.0f, 0), new Vector3(2.1f, 1.8f, 2.1f), colour, glow: true);
         head.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        Solids.Box(arrow, new Vector3(0, 1, 0), new Vector3(1, 2.4f, 1), colour).Glow = true;
-        arrow.Add(new Bobbing { Amplitude = 0.9f, Period = 1.2f, Spin = 120 });
+        Solids.Box(arrow, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 1.8f, 0.8f), colour).Glow = true;
+        arrow.Add(new Bobbing { Amplitude = bob, Period = 1.2f, Spin = 120 });
         return holder;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -7,33 +6,46 @@ using Roadcall.Platform.Ui;
 namespace Roadcall.Game.World.Hud;
 
 /// <summary>
-/// The HUD guide: an arrow showing which way the current destination lies from the vehicle's heading
-/// (ahead, left, right or behind) and how far it is.
+/// The HUD guide: an arrow showing which way to go along the roads (towards the next turn, and round it
+/// once it is near), the distance left along the way and a word on what to do next.
 /// </summary>
 public sealed class GuideArrow : Behaviour
 {
+    /// <summary>From this many metres before a turn the arrow and the caption show the turn.</summary>
+    public const float TurnWarning = 35f;
+
+    public RouteGuide? Route;
     public UiImage? Icon;
     public Label? Distance;
-    public List<MapMarker> Markers = [];
+    public Label? Caption;
     public Sprite? Ahead, Left, Right, Behind;
 
     public override void Frame()
     {
-        var vehicle = PresentVehicle.Of(Owner.Scene);
-        var marker = MiniMap.Current(Markers);
-        var shown = vehicle != null && marker != null;
-        // Nothing to point at (cut-scenes, between stages): the guide goes blank rather than read 0 m.
+        var shown = Route is { HasRoute: true };
+        // Nothing to point at (between stages, before the first marker): the guide goes blank rather than read 0 m.
         for (var i = 0; i < Owner.ChildCount; i++)
             if (Owner.Child(i).ActiveSelf != shown) Owner.Child(i).SetActive(shown);
         if (!shown) return;
-        var to = marker!.Owner.WorldPosition - vehicle!.WorldPosition;
+        var route = Route!;
+        Distance?.SetNumber(route.Arrived ? 0 : (int)MathF.Ceiling(route.Remaining));
+
+        var turnNear = route.TurnSide != 0 && route.ToNextTurn <= TurnWarning;
+        var corner = route.Points[route.NextTurn];
+        var target = turnNear ? corner + route.AfterTurn * TurnWarning : corner;
+        var to = target - route.VehiclePosition;
         to.Y = 0;
-        var forward = vehicle.Forward;
-        forward.Y = 0;
-        Distance?.SetNumber((int)to.Length());
-        if (Icon == null || to.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-6f) return;
-        var angle = SignedAngle(Vector3.Normalize(forward), Vector3.Normalize(to));
-        Icon.OverrideSprite = DirectionSprite(angle);
+        var angle = to.LengthSquared() < 1e-4f ? 0 : SignedAngle(route.VehicleHeading, Vector3.Normalize(to));
+        // The way here runs against the vehicle (facing the wrong way, or the way starts with a U-turn).
+        if (Vector3.Dot(route.WayHere, route.VehicleHeading) < -0.3f) angle = 180;
+        if (route.Arrived) angle = 0;
+        if (Icon != null) Icon.OverrideSprite = DirectionSprite(angle);
+        if (Caption != null)
+            Caption.Text = route.Arrived ? "you are there"
+                : route.Overshoot > 0 ? "back up"
+                : MathF.Abs(angle) >= 145 ? "turn around"
+                : turnNear ? (route.TurnSide > 0 ? "turn right" : "turn left")
+                : "to the marker";
     }
 
     /// <summary>Degrees from heading to target about the vertical, positive to the driver's right.</summary>

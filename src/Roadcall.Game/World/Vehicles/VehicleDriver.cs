@@ -7,14 +7,18 @@ namespace Roadcall.Game.World.Vehicles;
 
 /// <summary>
 /// Drives a garage vehicle from the player's input (keys, gamepad, on-screen pedals): only while its object
-/// is the active "Player" and one of the on-screen driving sets is shown. Otherwise it holds the vehicle still.
+/// is the active "Player" and the main on-screen driving set is shown. Otherwise it holds the vehicle still.
 /// </summary>
 public sealed class VehicleDriver : Behaviour
 {
     /// <summary>The garage vehicle this is (0 patrol car, 1 rescue van, 2 taxi).</summary>
     public int Index;
     public VehicleSettings Settings = VehicleSettings.Car;
-    /// <summary>The on-screen driving control sets; driving is possible while any of them is shown.</summary>
+    /// <summary>
+    /// The on-screen driving control sets, the main set first. Driving is possible while the main set is
+    /// shown: the cut-scenes hide it, and the other sets only add buttons, so a second set left on by the
+    /// control switch does not drive the vehicle through a cut-scene.
+    /// </summary>
     public List<SceneObject?> DrivingSets = [];
 
     /// <summary>The arcade vehicle once the body exists.</summary>
@@ -56,7 +60,7 @@ public sealed class VehicleDriver : Behaviour
     {
         var v = Vehicle;
         if (v == null) return;
-        Driving = Owner.Tag == "Player" && AnyDrivingSetShown();
+        Driving = Owner.Tag == "Player" && MainSetShown();
         if (Driving)
         {
             var input = Game.Input;
@@ -74,10 +78,5 @@ public sealed class VehicleDriver : Behaviour
         v.Step();
     }
 
-    private bool AnyDrivingSetShown()
-    {
-        for (var i = 0; i < DrivingSets.Count; i++)
-            if (DrivingSets[i] is { ActiveInScene: true }) return true;
-        return false;
-    }
+    private bool MainSetShown() => DrivingSets.Count > 0 && DrivingSets[0] is { ActiveInScene: true };
 }

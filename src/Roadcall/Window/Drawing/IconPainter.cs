@@ -13,10 +13,12 @@ internal sealed class IconPainter(TextPainter text)
     private Vector2 _c;
     private float _h;
     private Color _fg, _bg;
+    private float _angle;
 
-    public void Draw(SpriteIcon icon, Vector2 centre, float size, Color fg, Color bg)
+    public void Draw(SpriteIcon icon, Vector2 centre, float size, Color fg, Color bg, float angle = 0)
     {
         if (icon == SpriteIcon.None || size < 2) return;
+        _angle = angle;
         _c = centre;
         _h = size / 2;
         _fg = fg;
@@ -50,6 +52,7 @@ internal sealed class IconPainter(TextPainter text)
             case SpriteIcon.Map: Map(); break;
             case SpriteIcon.Share: Share(); break;
             case SpriteIcon.Video: Video(); break;
+            case SpriteIcon.Heading: Heading(); break;
         }
     }
 
@@ -135,6 +138,20 @@ internal sealed class IconPainter(TextPainter text)
         var h1 = R(0.02f, 0.62f);
         var h2 = R(0.82f, 0);
         Tri(h0.X, h0.Y, h1.X, h1.Y, h2.X, h2.Y, _fg);
+    }
+
+    /// <summary>A navigation pointer, nose up, turned clockwise by the image's angle.</summary>
+    private void Heading()
+    {
+        var a = _angle * MathF.PI / 180f;
+        var (s, c) = MathF.SinCos(a);
+        Vector2 R(float u, float v) => new(u * c - v * s, u * s + v * c);
+        var nose = R(0, -0.95f);
+        var left = R(-0.7f, 0.75f);
+        var notch = R(0, 0.35f);
+        var right = R(0.7f, 0.75f);
+        Tri(nose.X, nose.Y, left.X, left.Y, notch.X, notch.Y, _fg);
+        Tri(nose.X, nose.Y, notch.X, notch.Y, right.X, right.Y, _fg);
     }
 
     private void Check()

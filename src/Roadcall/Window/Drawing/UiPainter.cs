@@ -39,7 +39,7 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
             var filled = fill < 1 ? rect with { Width = rect.Width * fill } : rect;
             Panel(filled, item.Corner, item.Colour.ToColor());
         }
-        if (item.Sprite is { } sprite) Content(sprite, rect, item.Colour, item.IconAtLeft);
+        if (item.Sprite is { } sprite) Content(sprite, rect, item.Colour, item.IconAtLeft, item.Angle);
         if (item.Outline)
         {
             var ring = new Rectangle(rect.X - FocusWidth, rect.Y - FocusWidth, rect.Width + 2 * FocusWidth, rect.Height + 2 * FocusWidth);
@@ -55,7 +55,7 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
         else Raylib.DrawRectangleRec(rect, colour);
     }
 
-    private void Content(Sprite sprite, Rectangle rect, Rgba colour, bool iconAtLeft)
+    private void Content(Sprite sprite, Rectangle rect, Rgba colour, bool iconAtLeft, float angle)
     {
         var fg = Colours.Contrasting(colour).ToColor();
         fg.A = (byte)Math.Max((int)colour.A, 160);
@@ -78,7 +78,7 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
                 rect = rect with { X = rect.X + rect.Height * 0.85f, Width = rect.Width - rect.Height * 1.05f };
                 icons.Draw(sprite.Icon, centre, size, fg, bg);
             }
-            else if (!hasCaption) { icons.Draw(sprite.Icon, centre, size, fg, bg); return; }
+            else if (!hasCaption) { icons.Draw(sprite.Icon, centre, size, fg, bg, angle); return; }
             else
             {
                 // Too narrow for both: icon on top, caption below.
