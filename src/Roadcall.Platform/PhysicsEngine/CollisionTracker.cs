@@ -6,13 +6,14 @@ namespace Roadcall.Platform.PhysicsEngine;
 /// <summary>
 /// Turns Jitter's per-shape arbiters into "started touching" reports per body pair. A pair starts touching
 /// when the solver pushed it apart (normal impulse above zero), which skips predicted CCD contacts that
-/// never close. It stays touching while any arbiter between the two survives, and for a short grace period
-/// after: a body shoved against a wall is pushed out a hair, loses its contact and touches again a few
-/// steps later, which is not a new hit.
+/// never close. It stays touching while any arbiter between the two survives, and for a second after:
+/// a body shoved against a wall is pushed out a hair, loses its contact and touches again a few steps
+/// later, and a vehicle that bounces off a wall and meets it again, or scrapes along it, has had one bump.
 /// </summary>
 internal sealed class CollisionTracker
 {
-    private const int GraceSteps = 8;
+    /// <summary>Contacts of the same pair this close together (one second) are one collision.</summary>
+    internal const int GraceSteps = 50;
 
     private readonly EventComparer _comparer = new();
 

@@ -11,6 +11,9 @@ public class MenuContentTests
     [InlineData("\"#1fa7a0\"", "\"teal\"", "maps[1].colour")]
     [InlineData("{ \"name\": \"Airport\", \"colour\": \"#8a5cd0\" }", "", "maps")]
     [InlineData("\"pets\":", "\"petz\":", "petz")]
+    [InlineData("\"topSpeed\": 54", "\"topSpeed\": 500", "vehicles[1].handling.topSpeed")]
+    [InlineData("\"turnRadius\": 4.2", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
+    [InlineData("\"cornering\": 8", "\"corner\": 8", "corner")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");

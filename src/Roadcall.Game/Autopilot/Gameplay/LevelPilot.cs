@@ -158,8 +158,7 @@ public sealed class LevelPilot : IPilot
         var to = aim - position;
         var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
         var s = driver.Settings;
-        var share = Math.Clamp(MathF.Abs(speed) / s.MaxForwardSpeed, 0, 1);
-        var lockAngle = s.MaxSteerAngle + (s.MinSteerAngle - s.MaxSteerAngle) * share;
+        var lockAngle = s.SteerLock(speed);
         var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
         var steer = Math.Clamp(wanted / lockAngle, -1, 1);
 

@@ -32,6 +32,8 @@ public sealed class MenuContent
         {
             ContentFiles.Check(!string.IsNullOrWhiteSpace(Vehicles[i].Name), FileName, $"vehicles[{i}].name", "is empty");
             ContentFiles.Check(Vehicles[i].Price >= 0, FileName, $"vehicles[{i}].price", "must not be negative");
+            ContentFiles.Check(Vehicles[i].Handling != null, FileName, $"vehicles[{i}].handling", "is missing");
+            Vehicles[i].Handling!.Check(FileName, $"vehicles[{i}].handling");
         }
         ContentFiles.Check(Maps.Count == 5, FileName, "maps", $"needs exactly 5 maps, has {Maps.Count}");
         for (var i = 0; i < Maps.Count; i++)

@@ -4,9 +4,10 @@ using Roadcall.Platform.Rendering;
 
 namespace Roadcall.Game.Scenes.Menu;
 
-/// <summary>One garage vehicle.</summary>
+/// <summary>One garage vehicle: its name, its price and how it drives.</summary>
 public sealed class MenuVehicleEntry
 {
     [JsonPropertyName("name")] public string Name { get; init; } = "";
     [JsonPropertyName("price")] public int Price { get; init; }
+    [JsonPropertyName("handling")] public VehicleHandling? Handling { get; init; }
 }
