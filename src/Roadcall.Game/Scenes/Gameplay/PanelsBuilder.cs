@@ -16,7 +16,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public static class PanelsBuilder
 {
     public const string ControlsText =
-        "Drive with W A S D or the arrow keys, Space for the handbrake.\n" +
+        "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
         "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
         "P or Esc pauses, H shows help, N switches the siren, G sounds the horn.";
 
