@@ -29,12 +29,30 @@ public sealed class ColliderSet
     public SceneObject Build(Scene scene, string name)
     {
         var root = scene.Create(name);
+        var slabs = new List<BoxPart>();
         foreach (var (centre, size, what, ground) in _boxes)
         {
+            if (ground)
+            {
+                // Raised a hair off the road, so static pairs never overlap in the broad phase.
+                slabs.Add(new BoxPart(size / 2, centre + new Vector3(0, 0.001f, 0)));
+                continue;
+            }
             var o = scene.Create(what, root);
-            // Solids clear the ground by a hair, so static pairs never overlap in the broad phase.
-            o.LocalPosition = centre + new Vector3(0, ground ? 0.001f : 0.06f, 0);
-            o.Add(new Body { Kind = BodyKind.Static, HalfExtents = size / 2, IsGround = ground, Friction = ground ? 0.8f : 0.5f });
+            // Solids clear the ground by a hair too.
+            o.LocalPosition = centre + new Vector3(0, 0.06f, 0);
+            o.Add(new Body { Kind = BodyKind.Static, HalfExtents = size / 2 });
+        }
+        if (slabs.Count > 0)
+        {
+            // All the pavements are one body: each body costs the physics step, and ground needs no name.
+            var parts = slabs.ToArray();
+            var pavements = scene.Create("Pavements", root);
+            pavements.Add(new Body
+            {
+                Kind = BodyKind.Static, IsGround = true, Friction = 0.8f,
+                Factory = (world, pos, rot) => world.AddCompound(BodyKind.Static, parts, pos, rot),
+            });
         }
         return root;
     }
