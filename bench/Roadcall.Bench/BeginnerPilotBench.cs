@@ -36,6 +36,16 @@ public static class BeginnerPilotBench
             Console.WriteLine($"| {level} | {string.Join(" | ", cells)} |");
         }
         Console.WriteLine(bad == 0 ? "every run completed with fewer than three hits" : $"{bad} runs failed or took three hits");
+        Console.WriteLine("what was hit: " + string.Join(", ", Hits.GroupBy(h => h).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} x{g.Count()}")));
+    }
+
+    private static readonly List<string> Hits = [];
+
+    /// <summary>Notes what each hit was on.</summary>
+    private sealed class HitLog : Roadcall.Platform.SceneGraph.Behaviour
+    {
+        public override void Collision(Roadcall.Platform.SceneGraph.SceneObject other, float impactSpeed) =>
+            Hits.Add(Roadcall.Game.World.Vehicles.HitReport.Describe(other));
     }
 
     private static (bool Completed, int Hits, float Spare) Play(int level, int vehicle, int seed)
@@ -54,6 +64,7 @@ public static class BeginnerPilotBench
         pilot.PressResults = false;
         runtime.InputSource = new AutopilotInput(runtime, [pilot]);
         runtime.LoadNow(GameScenes.Gameplay);
+        foreach (var counter in runtime.Scene.All<Roadcall.Game.World.Vehicles.VehicleCollision>()) counter.Owner.Add(new HitLog());
         for (var i = 0; i < 60 * 400; i++)
         {
             var outcome = RunStatus.Outcome(runtime);

@@ -21,7 +21,7 @@ public sealed record VehicleSettings
         BrakeDeceleration = 10f,
         Wheelbase = 3.2f,
         MaxSteerAngle = 0.57f,
-        CorneringGrip = 8f,
+        CorneringGrip = 10f,
         Grip = 20f,
     };
 
@@ -78,7 +78,7 @@ public sealed record VehicleSettings
     /// Sideways acceleration a full-lock turn may ask for (m/s²): above the speed where the tightest turn
     /// would need more, the lock narrows so the turn stays at this grip (turn radius = speed² / this).
     /// </summary>
-    public float CorneringGrip { get; init; } = 9f;
+    public float CorneringGrip { get; init; } = 12f;
 
     /// <summary>How fast the steering follows the input, in full locks per second (keys steer at this rate, not at once).</summary>
     public float SteerRate { get; init; } = 5f;

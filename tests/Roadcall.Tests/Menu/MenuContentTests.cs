@@ -13,7 +13,7 @@ public class MenuContentTests
     [InlineData("\"pets\":", "\"petz\":", "petz")]
     [InlineData("\"topSpeed\": 54", "\"topSpeed\": 500", "vehicles[1].handling.topSpeed")]
     [InlineData("\"turnRadius\": 4.2", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
-    [InlineData("\"cornering\": 8", "\"corner\": 8", "corner")]
+    [InlineData("\"cornering\": 10", "\"corner\": 10", "corner")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");

@@ -30,6 +30,8 @@ public sealed class TownBuilder(TownLayout layout)
     private const float PavementHeight = 0.12f;
     /// <summary>Lamp posts stand this far out from a block's building line, on the pavement.</summary>
     private const float LampSetBack = 0.9f;
+    /// <summary>Fences and hedges (0.5 m thick) are centred this far in from the pavement's inner edge.</summary>
+    private const float FenceSetBack = 0.25f;
     /// <summary>Buildings stand this far in from the pavement's inner edge.</summary>
     private const float LotSetBack = 1.2f;
 
@@ -237,10 +239,13 @@ public sealed class TownBuilder(TownLayout layout)
         return 1.2f;
     }
 
-    /// <summary>A low hedge or fence round a block's ground, on the line the block's solid starts at.</summary>
+    /// <summary>
+    /// A low hedge or fence round a block's ground, just inside the pavement: the whole pavement stays
+    /// drivable, so a turn that cuts the corner over it meets the fence no sooner than a building.
+    /// </summary>
     private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height)
     {
-        var r = Inset(inner, -LampSetBack + 0.3f);
+        var r = Inset(inner, FenceSetBack);
         var y = PavementHeight + height / 2;
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.Y), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.W), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
@@ -323,7 +328,7 @@ public sealed class TownBuilder(TownLayout layout)
     /// <summary>The solid filling a fenced block up to its fence (what lies inside cannot be driven to).</summary>
     private void FenceSolid(Vector4 inner, float height, string name)
     {
-        var r = Inset(inner, -LampSetBack + 0.05f);
+        var r = Inset(inner, FenceSetBack - 0.25f);
         _solids.Solid(Centre(r, (PavementHeight + height) / 2), Size(r, PavementHeight + height), name);
     }
 
