@@ -81,6 +81,18 @@ public class FairHitsTests
         Assert.Equal(2, d.Counter.colval);
     }
 
+    [Fact]
+    public void Resting_against_a_post_and_pressing_on_again_later_is_no_new_hit()
+    {
+        var d = new TownDrive();
+        d.Place(12, 61.0f, TownDrive.Heading(0), 0.12f);
+        d.Hold(2f, Key.W);
+        Assert.Equal(1, d.Counter.colval);
+        d.Run.StepSeconds(5);
+        d.Hold(1f, Key.W);
+        Assert.Equal(1, d.Counter.colval);
+    }
+
     [Theory]
     [InlineData(true, FailReason.TooManyHits)]
     [InlineData(false, FailReason.TimeUp)]
