@@ -77,7 +77,7 @@ public static class GameLauncher
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
         var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
-        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, devices) : devices;
+        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, options, devices) : devices;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var host = new WindowHost
         {
@@ -103,7 +103,7 @@ public static class GameLauncher
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)
     {
-        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, null) : null;
+        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, options, null) : null;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var host = new HeadlessHost(runtime, options.FrameTime);
         host.Run(options.Frames, () => options.Until == "ended" && Outcome(runtime) != "none");
@@ -111,8 +111,8 @@ public static class GameLauncher
         return 0;
     }
 
-    private static IInputSource? NewAutopilot(Runtime runtime, IInputSource? devices) =>
-        new AutopilotInput(runtime, [new HouseAdPilot(), new MenuPilot(), new LevelPilot()], devices);
+    private static IInputSource? NewAutopilot(Runtime runtime, LaunchOptions options, IInputSource? devices) =>
+        new AutopilotInput(runtime, [new HouseAdPilot(), new MenuPilot(), options.Pilot == "beginner" ? LevelPilot.NewBeginner() : new LevelPilot()], devices);
 
     private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
 

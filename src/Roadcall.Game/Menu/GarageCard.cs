@@ -6,8 +6,8 @@ using Roadcall.Platform.Ui;
 
 namespace Roadcall.Game.Menu;
 
-/// <summary>One garage vehicle's handling, as the card shows it (values from content).</summary>
-public readonly record struct VehicleHandling(float TopSpeedKmh, float Grip, float MassKg);
+/// <summary>One garage vehicle's handling as the card shows it: top speed, grip 0..1 and weight, from content.</summary>
+public readonly record struct HandlingBars(float TopSpeedKmh, float Grip, float MassKg);
 
 /// <summary>
 /// The garage's card for the vehicle on show: bars for top speed, grip and weight read from its content
@@ -17,13 +17,15 @@ public sealed class GarageCard : Behaviour
 {
     /// <summary>The ends of the bars: a full speed bar is this fast, a full weight bar this heavy.</summary>
     public const float FullSpeedKmh = 120, FullMassKg = 3000;
+    /// <summary>The sideways pull (m/s²) a full grip bar stands for.</summary>
+    public const float FullCornering = 15;
 
     public static readonly Rgba OwnedColour = new(60, 200, 110);
     public static readonly Rgba SelectedColour = new(255, 196, 40);
     public static readonly Rgba ForSaleColour = new(200, 206, 220);
 
     public MenuManager? Menu;
-    public List<VehicleHandling> Handling = [];
+    public List<HandlingBars> Handling = [];
     public UiImage? SpeedBar, GripBar, WeightBar;
     public Label? SpeedValue, GripValue, WeightValue;
     public Label? Marks;

@@ -6,18 +6,24 @@ namespace Roadcall.Platform.PhysicsEngine;
 /// <summary>
 /// Turns Jitter's per-shape arbiters into "started touching" reports per body pair. A pair starts touching
 /// when the solver pushed it apart (normal impulse above zero), which skips predicted CCD contacts that
-/// never close. It stays touching while any arbiter between the two survives, and for a short grace period
-/// after: a body shoved against a wall is pushed out a hair, loses its contact and touches again a few
-/// steps later, which is not a new hit.
+/// never close. It stays touching while any arbiter between the two survives or the two stay within
+/// <see cref="NearMargin"/> of each other, and for a second after: a body shoved against a wall is pushed
+/// out a hair, loses its contact and touches again a few steps later, a vehicle resting nose to a post
+/// and pressing on again has not hit it again, and one that bounces off a wall and meets it again, or
+/// scrapes along it, has had one bump.
 /// </summary>
 internal sealed class CollisionTracker
 {
-    private const int GraceSteps = 8;
+    /// <summary>Contacts of the same pair this close together (one second) are one collision.</summary>
+    internal const int GraceSteps = 50;
+
+    /// <summary>Bodies whose bounding boxes stay this close (m) are still in the same bump.</summary>
+    internal const float NearMargin = 0.4f;
 
     private readonly EventComparer _comparer = new();
 
-    // Pair key -> last step an arbiter between them existed.
-    private readonly Dictionary<long, long> _touching = new();
+    // Pair key -> the pair and the last step they touched or stayed near.
+    private readonly Dictionary<long, (PhysicsBody A, PhysicsBody B, long Seen)> _touching = new();
     private long _step;
 
     public void Update(List<PhysicsBody> bodies, List<CollisionEvent> events)
@@ -45,21 +51,30 @@ internal sealed class CollisionTracker
                 }
 
                 long key = Key(body, other);
-                if (_touching.TryGetValue(key, out long seen) && _step - seen <= GraceSteps)
+                if (_touching.TryGetValue(key, out var known) && _step - known.Seen <= GraceSteps)
                 {
-                    _touching[key] = _step;
+                    _touching[key] = (body, other, _step);
                 }
                 else if (Pressed(arbiter, out int contact))
                 {
-                    _touching[key] = _step;
+                    _touching[key] = (body, other, _step);
                     events.Add(Describe(arbiter, contact, body, other));
                 }
             }
         }
 
-        foreach ((long key, long seen) in _touching)
+        foreach ((long key, var pair) in _touching)
         {
-            if (_step - seen > GraceSteps)
+            if (pair.Seen == _step)
+            {
+                continue;
+            }
+
+            if (pair.A.Enabled && pair.B.Enabled && pair.A.Near(pair.B, NearMargin))
+            {
+                _touching[key] = pair with { Seen = _step }; // allowed while enumerating
+            }
+            else if (_step - pair.Seen > GraceSteps)
             {
                 _touching.Remove(key); // allowed while enumerating
             }

@@ -218,6 +218,27 @@ public sealed class PhysicsBody
         MovedThisStep = true;
     }
 
+    /// <summary>Whether any shape's world box of this body comes within <paramref name="margin"/> of one of <paramref name="other"/>'s.</summary>
+    internal bool Near(PhysicsBody other, float margin)
+    {
+        foreach (RigidBodyShape a in _shapes)
+        {
+            JBoundingBox x = a.WorldBoundingBox;
+            foreach (RigidBodyShape b in other._shapes)
+            {
+                JBoundingBox y = b.WorldBoundingBox;
+                if (x.Min.X - margin <= y.Max.X && y.Min.X - margin <= x.Max.X &&
+                    x.Min.Y - margin <= y.Max.Y && y.Min.Y - margin <= x.Max.Y &&
+                    x.Min.Z - margin <= y.Max.Z && y.Min.Z - margin <= x.Max.Z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     internal void ThrowIfRemoved()
     {
         ObjectDisposedException.ThrowIf(Removed, this);

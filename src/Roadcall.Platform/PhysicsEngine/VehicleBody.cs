@@ -23,7 +23,7 @@ public sealed class VehicleBody
     // How fast yaw follows the steering, and roll/pitch return to the ground normal (1/s).
     private const float YawResponse = 12f;
     private const float UprightRate = 10f;
-    private const float HandbrakeYawBoost = 1.6f;
+    private const float HandbrakeYawBoost = 2f;
 
     // Below this forward speed a negative throttle means reverse rather than brake (and vice versa).
     private const float StopSpeed = 0.5f;
@@ -33,6 +33,8 @@ public sealed class VehicleBody
     private readonly float _springDamping;
     private float _throttle;
     private float _steer;
+    // Where the wheels point now (-1..1): follows the steering input at the settings' steer rate.
+    private float _wheel;
     private bool _crashed;
     private long _crashCheckedStep = -1;
 
@@ -70,7 +72,7 @@ public sealed class VehicleBody
         set => _throttle = Clamp(value);
     }
 
-    /// <summary>-1..1, positive turns right. The usable lock narrows with speed.</summary>
+    /// <summary>-1..1, positive turns right. The wheels follow at <see cref="VehicleSettings.SteerRate"/>; the usable lock narrows with speed.</summary>
     public float Steer
     {
         get => _steer;
@@ -121,6 +123,7 @@ public sealed class VehicleBody
         }
 
         VehicleSettings s = Settings;
+        _wheel = MoveTowards(_wheel, _steer, s.SteerRate * Dt);
         float restDistance = s.HalfExtents.Y + s.RideHeight;
         Grounded = _world.RayCast(Body.Position, -Vector3.UnitY, restDistance + GroundSlack, out RayHit ground, Body);
         Vector3 up = Grounded && ground.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(ground.Normal) : Vector3.UnitY;
@@ -189,8 +192,7 @@ public sealed class VehicleBody
     private float TargetYawRate(float along)
     {
         VehicleSettings s = Settings;
-        float speedShare = Math.Clamp(MathF.Abs(along) / s.MaxForwardSpeed, 0f, 1f);
-        float angle = _steer * (s.MaxSteerAngle + (s.MinSteerAngle - s.MaxSteerAngle) * speedShare);
+        float angle = _wheel * s.SteerLock(along);
 
         // Bicycle model; positive yaw about up turns left, so steering right is negative.
         float rate = -along * MathF.Tan(angle) / s.Wheelbase;

@@ -8,17 +8,20 @@ namespace Roadcall.Platform.PhysicsEngine;
 /// </summary>
 public sealed record VehicleSettings
 {
-    /// <summary>A nimble four-wheeler.</summary>
+    /// <summary>A nimble four-wheeler for town streets.</summary>
     public static VehicleSettings Car { get; } = new();
 
-    /// <summary>Heavier, longer and slower to turn than a car.</summary>
+    /// <summary>Heavier, longer, slower to pick up and wider to turn than a car.</summary>
     public static VehicleSettings Van { get; } = new()
     {
         Mass = 2200f,
         HalfExtents = new Vector3(1.0f, 0.9f, 2.6f),
-        MaxForwardSpeed = 19f,
-        Acceleration = 6f,
+        MaxForwardSpeed = 14.5f,
+        Acceleration = 4.2f,
+        BrakeDeceleration = 10f,
         Wheelbase = 3.2f,
+        MaxSteerAngle = 0.57f,
+        CorneringGrip = 10f,
         Grip = 20f,
     };
 
@@ -29,9 +32,9 @@ public sealed record VehicleSettings
         Mass = 250f,
         HalfExtents = new Vector3(0.35f, 0.5f, 1.0f),
         RideHeight = 0.3f,
-        Acceleration = 10f,
+        Acceleration = 7f,
         Wheelbase = 1.4f,
-        MaxSteerAngle = 0.7f,
+        MaxSteerAngle = 0.5f,
         Grip = 22f,
     };
 
@@ -47,20 +50,20 @@ public sealed record VehicleSettings
     /// <summary>Gap between the chassis bottom and the road at rest; the body floats on a ray spring.</summary>
     public float RideHeight { get; init; } = 0.35f;
 
-    /// <summary>Top speed going forward.</summary>
-    public float MaxForwardSpeed { get; init; } = 22f;
+    /// <summary>Top speed going forward (16.5 m/s is about 60 km/h).</summary>
+    public float MaxForwardSpeed { get; init; } = 16.5f;
 
     /// <summary>Top speed in reverse.</summary>
-    public float MaxReverseSpeed { get; init; } = 6f;
+    public float MaxReverseSpeed { get; init; } = 4.5f;
 
     /// <summary>Forward acceleration at full throttle.</summary>
-    public float Acceleration { get; init; } = 8f;
+    public float Acceleration { get; init; } = 5.5f;
 
     /// <summary>Acceleration backwards at full reverse.</summary>
-    public float ReverseAcceleration { get; init; } = 5f;
+    public float ReverseAcceleration { get; init; } = 4f;
 
     /// <summary>Deceleration at full brake.</summary>
-    public float BrakeDeceleration { get; init; } = 20f;
+    public float BrakeDeceleration { get; init; } = 12f;
 
     /// <summary>Rolling slowdown with no throttle.</summary>
     public float CoastDeceleration { get; init; } = 2.5f;
@@ -68,11 +71,17 @@ public sealed record VehicleSettings
     /// <summary>Slowdown while the handbrake is pulled.</summary>
     public float HandbrakeDeceleration { get; init; } = 7f;
 
-    /// <summary>Steering lock when slow.</summary>
-    public float MaxSteerAngle { get; init; } = 0.6f;
+    /// <summary>Steering lock when slow; with the wheelbase it sets the tightest turn (2.6 m / tan 0.55 = 4.3 m).</summary>
+    public float MaxSteerAngle { get; init; } = 0.55f;
 
-    /// <summary>Steering lock at top speed; the lock narrows linearly towards it.</summary>
-    public float MinSteerAngle { get; init; } = 0.12f;
+    /// <summary>
+    /// Sideways acceleration a full-lock turn may ask for (m/s²): above the speed where the tightest turn
+    /// would need more, the lock narrows so the turn stays at this grip (turn radius = speed² / this).
+    /// </summary>
+    public float CorneringGrip { get; init; } = 12f;
+
+    /// <summary>How fast the steering follows the input, in full locks per second (keys steer at this rate, not at once).</summary>
+    public float SteerRate { get; init; } = 5f;
 
     /// <summary>Distance between axles; with the steering angle it sets the turn radius.</summary>
     public float Wheelbase { get; init; } = 2.6f;
@@ -88,4 +97,12 @@ public sealed record VehicleSettings
 
     /// <summary>Bikes only: tilt from upright beyond which the bike counts as crashed.</summary>
     public float CrashTiltAngle { get; init; } = 1.0f;
+
+    /// <summary>The usable steering lock (radians) at <paramref name="speed"/> m/s: full lock when slow, narrowed to the cornering grip when fast.</summary>
+    public float SteerLock(float speed)
+    {
+        float v2 = speed * speed;
+        if (v2 < 1e-4f) return MaxSteerAngle;
+        return MathF.Min(MaxSteerAngle, MathF.Atan(CorneringGrip * Wheelbase / v2));
+    }
 }

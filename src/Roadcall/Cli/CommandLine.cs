@@ -8,8 +8,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
-        "                [--autopilot] [--until ended] [--seed N] [--offline] [--report FILE] [--screenshot FILE]\n" +
-        "                [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
+        "                [--autopilot] [--pilot normal|beginner] [--until ended] [--seed N] [--offline] [--report FILE]\n" +
+        "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
         "                [--fps] [--verbose]\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
         "       roadcall --window-bench [--frames N] [--boxes N]\n" +
@@ -90,6 +90,11 @@ public static class CommandLine
                     if (until != "ended") throw new CommandLineError($"--until takes 'ended', got '{until}'");
                     o = o with { Until = until };
                     break;
+                case "--pilot":
+                    var pilot = Value();
+                    if (pilot is not ("normal" or "beginner")) throw new CommandLineError($"--pilot takes 'normal' or 'beginner', got '{pilot}'");
+                    o = o with { Pilot = pilot };
+                    break;
                 case "--report": o = o with { ReportPath = Path.GetFullPath(Value()) }; break;
                 case "--screenshot":
                     var shot = Value();
@@ -114,6 +119,7 @@ public static class CommandLine
         }
         if (given.Contains("--data-dir")) CheckFolder("--data-dir", o.DataDir);
         if (o.ReportPath != null) CheckFile("--report", o.ReportPath);
+        if (o.Pilot != "normal" && !o.Autopilot) throw new CommandLineError("--pilot chooses how the autopilot drives; it needs --autopilot");
         return o;
     }
 

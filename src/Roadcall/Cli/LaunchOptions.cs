@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public int? Vehicle { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>How the autopilot drives: "normal", or "beginner" (a careful newcomer on the keys).</summary>
+    public string Pilot { get; init; } = "normal";
     /// <summary>"ended": quit when a level's completion or failure panel is shown.</summary>
     public string? Until { get; init; }
     /// <summary>Seed of the game's draws; when not given, headless runs use <see cref="HeadlessSeed"/> and the window a fresh one.</summary>

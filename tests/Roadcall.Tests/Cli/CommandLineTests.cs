@@ -12,7 +12,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/rc", "--headless", "--frame-time=0.02", "--frames", "600", "--level", "4", "--vehicle", "2",
             "--autopilot", "--until", "ended", "--seed", "-9", "--offline", "--report", "/tmp/r.json", "--width", "1600",
-            "--height", "900", "--fullscreen"]);
+            "--height", "900", "--fullscreen", "--pilot", "beginner"]);
         Assert.Equal("/tmp/rc", o.DataDir);
         Assert.True(o.Headless && o.Autopilot && o.Offline && o.Fullscreen);
         Assert.Equal(0.02f, o.FrameTime);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(-9, o.Seed);
         Assert.Equal("/tmp/r.json", o.ReportPath);
         Assert.Equal((1600, 900), (o.Width, o.Height));
+        Assert.Equal("beginner", o.Pilot);
     }
 
     [Fact]
@@ -46,6 +47,7 @@ public class CommandLineTests
     [InlineData("--until", "done", "--until takes 'ended', got 'done'")]
     [InlineData("--screenshot", "shot.bmp", "--screenshot needs a .png file, got 'shot.bmp'")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 1000, got '-1'")]
+    [InlineData("--pilot", "expert", "--pilot takes 'normal' or 'beginner', got 'expert'")]
     public void Bad_values_give_one_clear_line(string option, string value, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse([option, value]));
@@ -58,6 +60,7 @@ public class CommandLineTests
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData(new[] { "--pilot", "beginner" }, "--pilot chooses how the autopilot drives; it needs --autopilot")]
     public void Malformed_command_lines_are_refused(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));

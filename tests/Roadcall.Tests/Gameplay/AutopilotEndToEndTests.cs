@@ -1,4 +1,7 @@
+using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Play;
+using Roadcall.Platform.Input;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -35,5 +38,45 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
                 failures.Add($"level {level}: completed={run.Completed} hits={hits} used={used:F1} of {countdown}");
         }
         Assert.Empty(failures);
+    }
+
+    /// <summary>Passes the pilot's input on and keeps what it did, frame by frame.</summary>
+    private sealed class Watched : IInputSource
+    {
+        public IInputSource? Inner;
+        public GameplayRun? Run;
+        public int Space, Pad, Arrows;
+        public double? Started, FirstThrottle;
+
+        public void Fill(InputFrame frame)
+        {
+            Inner!.Fill(frame);
+            if (GameController._instance is not { } gc || gc.Controls[3] is not { ActiveInScene: true }) return;
+            Started ??= Run!.Runtime.Clock.Time;
+            if (frame.Held[(int)Key.Space]) Space++;
+            if (frame.PadSteer != 0 || frame.PadThrottle != 0 || frame.PadBrake != 0) Pad++;
+            if (frame.Held[(int)Key.Left] || frame.Held[(int)Key.Right]) Arrows++;
+            if (FirstThrottle == null && frame.Held[(int)Key.Up]) FirstThrottle = Run!.Runtime.Clock.Time;
+        }
+    }
+
+    [Fact]
+    public void The_beginner_pilot_wins_level_0_on_the_keys_a_quarter_second_late_without_the_handbrake()
+    {
+        var watch = new Watched();
+        var run = new GameplayRun(0, 0, seed: 3, input: watch);
+        var pilot = LevelPilot.NewBeginner();
+        pilot.PressResults = false;
+        watch.Inner = new AutopilotInput(run.Runtime, [pilot]);
+        watch.Run = run;
+        Assert.True(run.StepUntil(() => run.Completed || run.Failed, 300, FrameTime));
+        output.WriteLine($"beginner: {(run.Completed ? "completed" : "failed")}, {run.Collisions()} hits, {run.Controller.timecounter:F0} s to spare");
+        Assert.True(run.Completed);
+        Assert.True(run.Collisions() < 3);
+        Assert.Equal(0, watch.Space);
+        Assert.Equal(0, watch.Pad);
+        Assert.True(watch.Arrows > 0);
+        // the driving controls came up, and the foot went down a quarter of a second later
+        Assert.InRange(watch.FirstThrottle!.Value - watch.Started!.Value, 0.25 - 1e-6, 0.25 + 2 * FrameTime);
     }
 }

@@ -56,9 +56,11 @@ public class GameplaySceneTests
                 Assert.NotNull(trucks[i]!.Get<VehicleDriver>());
                 Assert.NotNull(trucks[i]!.Get<VehicleCollision>());
             }
-            // vehicles 0 and 2 are one kind, 1 the other
-            Assert.Equal(trucks[6]!.Get<VehicleDriver>()!.Settings, trucks[8]!.Get<VehicleDriver>()!.Settings);
-            Assert.NotEqual(trucks[6]!.Get<VehicleDriver>()!.Settings, trucks[7]!.Get<VehicleDriver>()!.Settings);
+            // each vehicle drives alike empty and loaded, and the van is the heavy, slow one
+            for (var v = 0; v < 3; v++) Assert.Equal(trucks[6 + v]!.Get<VehicleDriver>()!.Settings, trucks[3 + v]!.Get<VehicleDriver>()!.Settings);
+            var car = trucks[6]!.Get<VehicleDriver>()!.Settings;
+            var van = trucks[7]!.Get<VehicleDriver>()!.Settings;
+            Assert.True(van.Mass > car.Mass && van.MaxForwardSpeed < car.MaxForwardSpeed && van.Acceleration < car.Acceleration);
             Assert.All(new[] { 3, 4, 5 }, i => Assert.NotNull(Find(trucks[i]!, "Passenger")));
             Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<MapMarker>()));
             Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<TriggerScript1>()));

@@ -24,18 +24,18 @@ public class GarageCardTests
         for (var step = 0; step < 3; step++)
         {
             var v = f.Menu.VehicleOnShow;
-            var want = vehicles[v];
-            Assert.Equal(want.TopSpeedKmh!.Value / 120, f.Obj("Top Speed Bar").Get<UiImage>()!.FillAmount, 3);
-            Assert.Equal(want.Grip!.Value, f.Obj("Grip Bar").Get<UiImage>()!.FillAmount, 3);
-            Assert.Equal(want.MassKg!.Value / 3000, f.Obj("Weight Bar").Get<UiImage>()!.FillAmount, 3);
-            Assert.Equal($"{want.TopSpeedKmh:0} km/h", f.Text("Top Speed Value"));
-            Assert.Equal($"{want.MassKg:0} kg", f.Text("Weight Value"));
+            var want = vehicles[v].Handling!;
+            Assert.Equal(want.TopSpeed / 120, f.Obj("Top Speed Bar").Get<UiImage>()!.FillAmount, 3);
+            Assert.Equal(want.Cornering / 15, f.Obj("Grip Bar").Get<UiImage>()!.FillAmount, 3);
+            Assert.Equal(want.Mass / 3000, f.Obj("Weight Bar").Get<UiImage>()!.FillAmount, 3);
+            Assert.Equal($"{want.TopSpeed:0} km/h", f.Text("Top Speed Value"));
+            Assert.Equal($"{want.Mass:0} kg", f.Text("Weight Value"));
             var marks = v switch { 1 => "OWNED  -  SELECTED FOR PLAY", 0 => "OWNED", _ => "NOT OWNED YET" };
             Assert.Equal(marks, f.Text("Vehicle Marks"));
             f.Tap(Key.D);
         }
         // The van is heavier and slower than the patrol car, and the bars say so.
-        Assert.True(vehicles[1].MassKg > vehicles[0].MassKg && vehicles[1].TopSpeedKmh < vehicles[0].TopSpeedKmh);
+        Assert.True(vehicles[1].Handling!.Mass > vehicles[0].Handling!.Mass && vehicles[1].Handling!.TopSpeed < vehicles[0].Handling!.TopSpeed);
 
         // Buying the taxi marks it owned; driving it selects it.
         while (f.Menu.VehicleOnShow != 2) f.Tap(Key.D);

@@ -11,9 +11,10 @@ public class MenuContentTests
     [InlineData("\"#1fa7a0\"", "\"teal\"", "maps[1].colour")]
     [InlineData("{ \"name\": \"Airport\", \"colour\": \"#8a5cd0\" }", "", "maps")]
     [InlineData("\"pets\":", "\"petz\":", "petz")]
-    [InlineData("\"grip\": 0.57", "\"grip\": 1.5", "vehicles[1].grip")]
-    [InlineData("\"price\": 0, \"topSpeedKmh\": 79, ", "\"price\": 0, ", "vehicles[0].topSpeedKmh")]
-    [InlineData("\"massKg\": 2200", "\"massKg\": 0", "vehicles[1].massKg")]
+    [InlineData("\"topSpeed\": 54", "\"topSpeed\": 500", "vehicles[1].handling.topSpeed")]
+    [InlineData("\"turnRadius\": 4.2", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
+    [InlineData("\"cornering\": 10", "\"corner\": 10", "corner")]
+    [InlineData("\"mass\": 2300", "\"mass\": 0", "vehicles[1].handling.mass")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");

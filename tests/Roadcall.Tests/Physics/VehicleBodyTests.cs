@@ -24,7 +24,7 @@ public class VehicleBodyTests
 
         Assert.True(track.Vehicle.Speed > 0.95f * max, $"speed {track.Vehicle.Speed} after 4 s");
         Assert.True(fastest <= max + 0.05f, $"peaked at {fastest}");
-        Assert.True(track.Vehicle.Body.Position.Z < -40f, "nose is -Z, so it should have driven that way");
+        Assert.True(track.Vehicle.Body.Position.Z < -35f, "nose is -Z, so it should have driven that way");
         Assert.True(track.Vehicle.Grounded);
         Assert.Empty(track.Road.CollisionLog); // floating on its spring, the road is never hit
     }
@@ -43,9 +43,9 @@ public class VehicleBodyTests
             steps++;
         }
 
-        // 22 m/s at 20 m/s² needs about 1.1 s and 12 m.
-        Assert.InRange(steps, 40, 75);
-        Assert.InRange(start - track.Vehicle.Body.Position.Z, 9f, 16f);
+        // 16.5 m/s at 12 m/s² needs about 1.4 s and 11 m.
+        Assert.InRange(steps, 55, 85);
+        Assert.InRange(start - track.Vehicle.Body.Position.Z, 8f, 15f);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class VehicleBodyTests
         float deepestNose = 0f;
         float fastest = 0f;
 
-        track.Drive(300, 1f, afterEach: () =>
+        track.Drive(400, 1f, afterEach: () =>
         {
             deepestNose = MathF.Min(deepestNose, track.Vehicle.Body.Position.Z - halfLength);
             fastest = MathF.Max(fastest, track.Vehicle.Speed);
@@ -193,10 +193,10 @@ public class VehicleBodyTests
     public void BikeCrashesOnlyOnHardHits(float speed, bool crashes)
     {
         using var track = new VehicleTrack(VehicleSettings.Bike);
-        track.World.AddBox(BodyKind.Static, new Vector3(5f, 2f, 0.25f), new Vector3(0f, 2f, -6f), Quaternion.Identity);
+        track.World.AddBox(BodyKind.Static, new Vector3(5f, 2f, 0.25f), new Vector3(0f, 2f, -20f), Quaternion.Identity);
 
         // Hold a steady speed into the wall.
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < 400; i++)
         {
             float throttle = track.Vehicle.Speed < speed ? 1f : 0f;
             track.Drive(1, throttle);
@@ -244,7 +244,7 @@ public class VehicleBodyTests
         Assert.Equal(heldRotation, track.Vehicle.Body.Rotation);
 
         track.Vehicle.Body.IsKinematic = false;
-        track.Drive(100, 1f);
+        track.Drive(150, 1f);
         Assert.True(track.Vehicle.Speed > 10f, "drives again once dynamic");
         Assert.True(track.Vehicle.Grounded);
     }

@@ -15,9 +15,26 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 /// The autopilot's gameplay part: presses the start and notice buttons, drives each stage along the level's
 /// authored route through the driving axes (slowing for corners, stopping inside the zone), waits for the
 /// gauge and the cut-scenes, and on the result panel presses next (or try again) like a player.
+/// As a beginner (<see cref="Beginner"/>) it drives as a careful newcomer on the keyboard: slower, a
+/// quarter of a second late, with unsteady hands, tapping the arrow keys and never the handbrake.
 /// </summary>
 public sealed class LevelPilot : IPilot
 {
+    /// <summary>The pilot of --pilot beginner: a careful newcomer's speeds, late reactions and noisy steering, on the keys.</summary>
+    public static LevelPilot NewBeginner() => new()
+    {
+        Beginner = true,
+        Cruise = 35 / 3.6f,
+        CornerSpeed = 14 / 3.6f,
+        Braking = 2.5f,
+    };
+
+    /// <summary>Drive as a newcomer: keys only, <see cref="ReactionSeconds"/> late, with steering noise, no handbrake.</summary>
+    public bool Beginner;
+    /// <summary>How late a beginner's hands follow what the road asks for (s).</summary>
+    public float ReactionSeconds = 0.25f;
+    /// <summary>Largest error of a beginner's steering, as a share of full lock.</summary>
+    public float SteerNoise = 0.3f;
     /// <summary>Cruising speed on straight roads (m/s).</summary>
     public float Cruise = 15f;
     /// <summary>Speed through a right-angle turn (m/s).</summary>
@@ -35,6 +52,12 @@ public sealed class LevelPilot : IPilot
     private int _resultWait;
     private float _stuck;
     private float _reversing;
+    private readonly Decision[] _late = new Decision[64];
+    private int _lateHead, _lateCount;
+    private float _noise, _steerTaps;
+
+    /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
+    private record struct Decision(double Time, float Steer, float Throttle);
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
 
@@ -76,6 +99,7 @@ public sealed class LevelPilot : IPilot
         _route = null;
         _vehicle = null;
         _resultWait = 0;
+        _lateCount = 0;
     }
 
     private void Drive(Runtime runtime, InputFrame frame)
@@ -100,10 +124,46 @@ public sealed class LevelPilot : IPilot
         if (points.Length < 2) return;
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
         (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
+        if (Beginner)
+        {
+            Keys(runtime, frame, steer, throttle);
+            return;
+        }
         frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         if (handbrake) frame.Held[(int)Key.Space] = true;
+    }
+
+    /// <summary>
+    /// A beginner's hands: what the road asks for now is done a quarter of a second later, the steering
+    /// wanders (a random walk from the game's seeded source), and the keys are tapped: the share of frames
+    /// a steering key is down follows how much steering is wanted. The throttle is on, off or braking.
+    /// </summary>
+    private void Keys(Runtime runtime, InputFrame frame, float steer, float throttle)
+    {
+        var now = runtime.Clock.Time;
+        _noise = Math.Clamp(_noise * 0.97f + runtime.Random.Range(-1f, 1f) * SteerNoise * 0.15f, -SteerNoise, SteerNoise);
+        if (_lateCount == _late.Length) { _lateHead = (_lateHead + 1) % _late.Length; _lateCount--; }
+        _late[(_lateHead + _lateCount++) % _late.Length] = new Decision(now, steer + _noise, throttle);
+        var act = _late[_lateHead];
+        while (_lateCount > 1 && now - _late[(_lateHead + 1) % _late.Length].Time >= ReactionSeconds)
+        {
+            _lateHead = (_lateHead + 1) % _late.Length;
+            _lateCount--;
+            act = _late[_lateHead];
+        }
+        if (now - act.Time < ReactionSeconds) return; // nothing decided long enough ago yet
+
+        var want = Math.Clamp(act.Steer, -1, 1);
+        _steerTaps += MathF.Abs(want);
+        if (_steerTaps >= 1)
+        {
+            _steerTaps -= 1;
+            frame.Held[(int)(want > 0 ? Key.Right : Key.Left)] = true;
+        }
+        if (act.Throttle > 0.15f) frame.Held[(int)Key.Up] = true;
+        else if (act.Throttle < -0.25f) frame.Held[(int)Key.Down] = true;
     }
 
     /// <summary>Pinned against something: back off for a moment with the wheels turned the other way, then go on.</summary>
@@ -166,12 +226,11 @@ public sealed class LevelPilot : IPilot
         var to = aim - position;
         var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
         var s = driver.Settings;
-        var share = Math.Clamp(MathF.Abs(speed) / s.MaxForwardSpeed, 0, 1);
-        var lockAngle = s.MaxSteerAngle + (s.MinSteerAngle - s.MaxSteerAngle) * share;
+        var lockAngle = s.SteerLock(speed);
         var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
         var steer = Math.Clamp(wanted / lockAngle, -1, 1);
 
-        if (toEnd < 1.2f && MathF.Abs(speed) < 1.5f) return (steer, 0, true);
+        if (toEnd < 1.2f && MathF.Abs(speed) < 1.5f) return (steer, 0, !Beginner);
         var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);
         return (steer, throttle, false);
     }

@@ -1,34 +1,42 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
+using Roadcall.Game.Scenes.Menu;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform;
+using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
-/// <summary>Builds the gameplay scene (build index 1) from content/town.json and content/levels.json.</summary>
+/// <summary>Builds the gameplay scene (build index 1) from content/town.json, content/levels.json and the vehicles' handling in content/menu.json.</summary>
 public sealed class GameplayScene
 {
-    private GameplayScene(TownData town, LevelsData levels)
+    private GameplayScene(TownData town, LevelsData levels, VehicleSettings[] vehicles)
     {
         Town = town;
         Levels = levels;
+        Vehicles = vehicles;
         Layout = new TownLayout(town);
     }
 
     public TownData Town { get; }
     public LevelsData Levels { get; }
     public TownLayout Layout { get; }
+    /// <summary>How each garage vehicle drives: its body with the handling content/menu.json gives it.</summary>
+    public VehicleSettings[] Vehicles { get; }
 
-    /// <summary>Reads and checks the town and the levels; a broken file throws a content error naming the field.</summary>
+    /// <summary>Reads and checks the town, the levels and the vehicles' handling; a broken file throws a content error naming the field.</summary>
     public static GameplayScene Load(string contentDirectory)
     {
         var town = ContentFiles.Read<TownData>(contentDirectory, GameplayContentChecks.TownFile);
         GameplayContentChecks.CheckTown(town);
         var levels = ContentFiles.Read<LevelsData>(contentDirectory, GameplayContentChecks.LevelsFile);
-        var scene = new GameplayScene(town, levels);
+        var garage = MenuContent.Load(contentDirectory).Vehicles;
+        var vehicles = new VehicleSettings[garage.Count];
+        for (var v = 0; v < vehicles.Length; v++) vehicles[v] = garage[v].Handling!.Apply(GameplayVehicles.BodyOf(v));
+        var scene = new GameplayScene(town, levels, vehicles);
         GameplayContentChecks.CheckLevels(levels, scene.Layout);
         return scene;
     }
@@ -40,7 +48,7 @@ public sealed class GameplayScene
         var controller = scene.Create("Game Controller");
         var levelsRoot = scene.Create("Levels");
         var drivingSets = new List<SceneObject?>();
-        var levelBuilder = new LevelRootBuilder(Layout, drivingSets);
+        var levelBuilder = new LevelRootBuilder(Layout, drivingSets, Vehicles);
         var levels = new List<LevelParts>();
         // Only the level being played is built in full (the controller activates just that root, and
         // every level change reloads the scene); the others stay empty roots so Levels keeps its indices.

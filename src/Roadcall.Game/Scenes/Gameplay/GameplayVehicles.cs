@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
@@ -17,6 +18,9 @@ public static class GameplayVehicles
 
     /// <summary>Outer size (width, height, length) of a vehicle, roof included.</summary>
     public static Vector3 SizeOf(int vehicle) => vehicle == 1 ? new Vector3(2.2f, 2.55f, 5.6f) : new Vector3(1.9f, 1.55f, 4.5f);
+
+    /// <summary>The body a vehicle's handling is built on: the van's is bigger and longer.</summary>
+    public static VehicleSettings BodyOf(int vehicle) => vehicle == 1 ? VehicleSettings.Van : VehicleSettings.Car;
 
     /// <summary>Roof heights of vehicles 0..2, where the siren's bar and the pet sit.</summary>
     public static readonly float[] RoofHeights = [1.56f, 2.56f, 1.56f];

@@ -145,6 +145,7 @@ public static class GameplayWiring
         foreach (var vehicle in level.Vehicles)
         {
             vehicle.Add(new VehicleCollision());
+            vehicle.Add(new HitReport { Notice = hud.HitNotice });
             vehicle.Add(new ImpactSound());
         }
         hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);

@@ -35,6 +35,7 @@ public sealed class HudBuilder(TownLayout layout)
         UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));
         var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
+        var hitNotice = HitChip(hud);
         var (coinIcon, tally) = CoinCounter(hud);
         // The top-left banner stays up in play: the column of counters moves below it.
         hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner] });
@@ -114,6 +115,7 @@ public sealed class HudBuilder(TownLayout layout)
             PauseButton = pause, HelpButton = help, SoundOn = soundOn, SoundOff = soundOff, Horn = horn, HornOnButton = hornOnBtn,
             HornOffButton = hornOffBtn, ControlSwitch = controlSwitch, Controlexaswitch = companion.Owner, ControlSwitchSprites = switchSprites,
             JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus, CoinTally = tally, CoinFlight = flight,
+            HitNotice = hitNotice,
         };
     }
 
@@ -124,6 +126,17 @@ public sealed class HudBuilder(TownLayout layout)
         for (var c = 0; c < x.Length; c++) x[c] = layout.RoadX(c);
         for (var r = 0; r < z.Length; r++) z[r] = layout.RoadZ(r);
         return new RoadGrid(x, z, layout.Town.RoadsX, layout.Town.RoadsZ);
+    }
+
+    /// <summary>The "Hit! 2 left" chip under the guide, hidden until a hit.</summary>
+    private static HitNotice HitChip(SceneObject hud)
+    {
+        var chip = UiKit.Panel(hud, "Hit Notice", new Vector2(0.5f, 0), new Vector2(340, 78), new Rgba(150, 20, 30, 225), new Vector2(0, 140));
+        var title = UiKit.Text(chip, "Hit Title", "Hit!", new Vector2(0.5f, 0), new Vector2(320, 40), 34, offset: new Vector2(0, 24));
+        var what = UiKit.Text(chip, "Hit What", "", new Vector2(0.5f, 1), new Vector2(320, 24), 19, Palette.Gold, offset: new Vector2(0, -18));
+        var notice = chip.Add(new HitNotice { Title = title, What = what });
+        chip.SetActive(false);
+        return notice;
     }
 
     /// <summary>The run's pickups under the hits counter: a coin icon (where collected coins fly to) and a diamond icon, each with a count.</summary>

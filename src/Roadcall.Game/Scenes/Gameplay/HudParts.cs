@@ -43,4 +43,6 @@ public sealed class HudParts
     public required CoinTally CoinTally { get; init; }
     /// <summary>The one coin flight of the scene.</summary>
     public required Coinsanimation CoinFlight { get; init; }
+    /// <summary>The chip that shows each hit and what was hit.</summary>
+    public required HitNotice HitNotice { get; init; }
 }

@@ -17,7 +17,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// their loaded versions, start marker, pick-up and drop points with guide arrows, cones, cut-scenes,
 /// water cannon objects, the machine-stage and end cameras, and the authored route.
 /// </summary>
-public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivingSets)
+public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivingSets, VehicleSettings[] handling)
 {
     public static readonly Rgba PickupColour = new(255, 200, 0);
     public static readonly Rgba DropColour = new(40, 220, 120);
@@ -33,7 +33,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         BuildBriefing(root, startPos, startRot); // child 1: shown during the briefing
 
         var trucks = new List<SceneObject?>(new SceneObject?[LevelTruckSlots.Count]);
-        trucks[LevelTruckSlots.Rig] = BuildRig(root);
+        trucks[LevelTruckSlots.Rig] = BuildRig(root, handling);
         var marker = Solids.Child(root, "Start Marker", startPos);
         marker.LocalRotation = startRot;
         Solids.Add(marker, ShapeKind.Box, new Vector3(0, 0.04f, -2.6f), new Vector3(layout.Width(level.Start.From, level.Start.To) / 2 - 0.4f, 0.03f, 0.5f), Rgba.White, glow: true);
@@ -47,7 +47,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             var model = GameplayVehicles.Build(root, GameplayVehicles.Names[v], v, false, "Player");
             model.Root.LocalPosition = startPos;
             model.Root.LocalRotation = startRot;
-            VehicleDriver.Equip(model.Root, v, SettingsOf(v), drivingSets);
+            VehicleDriver.Equip(model.Root, v, handling[v], drivingSets);
             model.Root.SetActive(false);
             trucks[LevelTruckSlots.Driven(v)] = model.Root;
             nozzles[v] = [model.Turret, model.Barrel];
@@ -64,7 +64,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             loaded.Add(new VehicleHandOver { From = trucks[LevelTruckSlots.Driven(v)] });
             loaded.LocalPosition = pickPos;
             loaded.LocalRotation = pickRot;
-            VehicleDriver.Equip(loaded, v, SettingsOf(v), drivingSets);
+            VehicleDriver.Equip(loaded, v, handling[v], drivingSets);
             loaded.SetActive(false);
             trucks[LevelTruckSlots.Loaded(v)] = loaded;
             vehicles.Add(loaded);
@@ -122,8 +122,6 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         };
     }
 
-    public static VehicleSettings SettingsOf(int vehicle) => vehicle == 1 ? VehicleSettings.Van : VehicleSettings.Car;
-
     private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
     {
         var briefing = Solids.Child(root, "Briefing", at);
@@ -137,14 +135,14 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         briefing.SetActive(false);
     }
 
-    private static SceneObject BuildRig(SceneObject root)
+    private static SceneObject BuildRig(SceneObject root, VehicleSettings[] vehicles)
     {
         var rig = Solids.Child(root, "Vehicle Rig", Vector3.Zero);
         for (var kind = 0; kind < 2; kind++)
         {
             var child = Solids.Child(rig, kind == 0 ? "Car Engine" : "Van Engine", Vector3.Zero);
             child.Add(new AudioSource { Loop = true, Volume = 0.5f });
-            child.Add(new EngineSound { Kind = kind, TopSpeed = kind == 0 ? 22 : 19 });
+            child.Add(new EngineSound { Kind = kind, TopSpeed = vehicles[kind == 0 ? 0 : 1].MaxForwardSpeed });
         }
         return rig;
     }

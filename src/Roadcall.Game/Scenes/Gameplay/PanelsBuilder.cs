@@ -16,7 +16,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public static class PanelsBuilder
 {
     public const string ControlsText =
-        "Drive with W A S D or the arrow keys, Space for the handbrake.\n" +
+        "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
         "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
         "P or Esc pauses, H shows help, N switches the siren, G sounds the horn.";
 
@@ -74,7 +74,8 @@ public static class PanelsBuilder
 
         var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 380), out var fbox);
         UiKit.Text(fbox, "Failed Title", "Mission failed", new Vector2(0.5f, 0), new Vector2(580, 56), 46, Palette.Stop, offset: new Vector2(0, 55));
-        UiKit.Text(fbox, "Failed Text", "Too many hits, or the time ran out.", new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 120));
+        var failedText = UiKit.Text(fbox, "Failed Text", FailReason.Either, new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 120));
+        failed.Add(new FailReason { Text = failedText });
         var failedRestart = CaptionButton(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 200), 26);
         failedRestart.HotKey2 = Key.R;
         var failedMenu = CaptionButton(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 285), 26);

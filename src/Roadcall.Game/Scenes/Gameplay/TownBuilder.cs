@@ -30,6 +30,10 @@ public sealed class TownBuilder(TownLayout layout)
     private const float PavementHeight = 0.12f;
     /// <summary>Lamp posts stand this far out from a block's building line, on the pavement.</summary>
     private const float LampSetBack = 0.9f;
+    /// <summary>Fences and hedges (0.5 m thick) are centred this far in from the pavement's inner edge.</summary>
+    private const float FenceSetBack = 0.25f;
+    /// <summary>Buildings stand this far in from the pavement's inner edge.</summary>
+    private const float LotSetBack = 1.2f;
 
     public SceneObject Build(Scene scene)
     {
@@ -48,19 +52,32 @@ public sealed class TownBuilder(TownLayout layout)
                 var block = scene.Create($"Block {c},{r}", blocks);
                 var rect = layout.Block(c, r);
                 BuildPavement(block, rect);
+                // The whole block is a drivable slab at pavement height: kerbs and pavements are never a hit.
+                _solids.Ground(Centre(rect, PavementHeight / 2), Size(rect, PavementHeight));
                 var inner = Inset(rect, layout.Town.Pavement);
-                float height;
                 if (special.TryGetValue((c, r), out var landmark))
                 {
-                    height = landmark.Shape == "park" ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
-                    if (landmark.Shape != "park") Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                    var park = landmark.Shape == "park";
+                    var height = park ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
+                    if (!park)
+                    {
+                        Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                        _solids.Solid(Centre(Inset(inner, 2), height / 2), Size(Inset(inner, 2), height), "Building");
+                    }
+                    FenceSolid(inner, park ? 1.1f : 1.0f, park ? "Hedge" : "Fence");
                 }
-                else if (parks.Contains((c, r))) height = BuildPark(block, inner, random, false);
-                else height = BuildLots(block, inner, random);
-                // One solid per block, reaching out over the lamp posts: every body costs the physics step,
-                // and the gaps between a block's buildings are too narrow to drive into anyway.
-                var solid = Inset(inner, -LampSetBack);
-                _solids.Solid(new Vector3((solid.X + solid.Z) / 2, height / 2, (solid.Y + solid.W) / 2), new Vector3(solid.Z - solid.X, height, solid.W - solid.Y));
+                else if (parks.Contains((c, r)))
+                {
+                    BuildPark(block, inner, random, false);
+                    FenceSolid(inner, 1.1f, "Hedge");
+                }
+                else
+                {
+                    // One solid round a block's buildings: the gaps between them are too narrow to drive into.
+                    var height = BuildLots(block, inner, random);
+                    var lots = Inset(inner, LotSetBack);
+                    _solids.Solid(Centre(lots, height / 2), Size(lots, height), "Building");
+                }
                 BuildStreetLights(block, rect);
             }
         BuildEdge(town);
@@ -143,7 +160,7 @@ public sealed class TownBuilder(TownLayout layout)
             for (var j = 0; j < splitZ; j++)
             {
                 var lot = new Vector4(inner.X + w * i / splitX, inner.Y + h * j / splitZ, inner.X + w * (i + 1) / splitX, inner.Y + h * (j + 1) / splitZ);
-                tallest = MathF.Max(tallest, BuildBuilding(block, Inset(lot, 1.2f), random));
+                tallest = MathF.Max(tallest, BuildBuilding(block, Inset(lot, LotSetBack), random));
             }
 
         // a small yard prop between the lots
@@ -222,10 +239,13 @@ public sealed class TownBuilder(TownLayout layout)
         return 1.2f;
     }
 
-    /// <summary>A low hedge or fence round a block's ground, on the line the block's solid starts at.</summary>
+    /// <summary>
+    /// A low hedge or fence round a block's ground, just inside the pavement: the whole pavement stays
+    /// drivable, so a turn that cuts the corner over it meets the fence no sooner than a building.
+    /// </summary>
     private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height)
     {
-        var r = Inset(inner, -LampSetBack + 0.3f);
+        var r = Inset(inner, FenceSetBack);
         var y = PavementHeight + height / 2;
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.Y), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.W), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
@@ -252,6 +272,9 @@ public sealed class TownBuilder(TownLayout layout)
         var x = (rect.X + rect.Z) / 2;
         StreetLight(block, new Vector3(x - 10, PavementHeight, z1), 1);
         StreetLight(block, new Vector3(x + 10, PavementHeight, z2), -1);
+        // The post is a pole to hit; the arm and lamp hang high over the pavement.
+        _solids.Solid(new Vector3(x - 10, PavementHeight + 3, z1), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
+        _solids.Solid(new Vector3(x + 10, PavementHeight + 3, z2), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
     }
 
     private static void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
@@ -279,6 +302,10 @@ public sealed class TownBuilder(TownLayout layout)
         Solids.Box(edge, new Vector3((minX + maxX) / 2, PavementHeight / 2, b.W + margin / 2), new Vector3(maxX - minX, PavementHeight, margin), Paving, true);
         Solids.Box(edge, new Vector3(b.X - margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
         Solids.Box(edge, new Vector3(b.Z + margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ), Paving, true);
+        _solids.Ground(new Vector3((minX + maxX) / 2, PavementHeight / 2, b.Y - margin / 2), new Vector3(maxX - minX, PavementHeight, margin));
+        _solids.Ground(new Vector3((minX + maxX) / 2, PavementHeight / 2, b.W + margin / 2), new Vector3(maxX - minX, PavementHeight, margin));
+        _solids.Ground(new Vector3(b.X - margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ));
+        _solids.Ground(new Vector3(b.Z + margin / 2, PavementHeight / 2, (minZ + maxZ) / 2), new Vector3(margin, PavementHeight, maxZ - minZ));
         // hills beyond the wall frame the town
         var random = new GameRandom(layout.Town.Seed + 1);
         for (var i = 0; i < 24; i++)
@@ -295,8 +322,18 @@ public sealed class TownBuilder(TownLayout layout)
     {
         Solids.Box(edge, centre, size, new Rgba(200, 110, 80), true);
         Solids.Box(edge, centre + new Vector3(0, size.Y / 2 + 0.05f, 0), new Vector3(size.X + 0.2f, 0.1f, size.Z + 0.2f), new Rgba(240, 240, 240), true);
-        _solids.Solid(edge, centre, size);
+        _solids.Solid(edge, centre, size, "Wall");
     }
+
+    /// <summary>The solid filling a fenced block up to its fence (what lies inside cannot be driven to).</summary>
+    private void FenceSolid(Vector4 inner, float height, string name)
+    {
+        var r = Inset(inner, FenceSetBack - 0.25f);
+        _solids.Solid(Centre(r, (PavementHeight + height) / 2), Size(r, PavementHeight + height), name);
+    }
+
+    private static Vector3 Centre(Vector4 r, float y) => new((r.X + r.Z) / 2, y, (r.Y + r.W) / 2);
+    private static Vector3 Size(Vector4 r, float height) => new(r.Z - r.X, height, r.W - r.Y);
 
     private static Vector4 Inset(Vector4 r, float by) => new(r.X + by, r.Y + by, r.Z - by, r.W - by);
 }

@@ -32,12 +32,8 @@ public sealed class MenuContent
         {
             ContentFiles.Check(!string.IsNullOrWhiteSpace(Vehicles[i].Name), FileName, $"vehicles[{i}].name", "is empty");
             ContentFiles.Check(Vehicles[i].Price >= 0, FileName, $"vehicles[{i}].price", "must not be negative");
-            var v = Vehicles[i];
-            ContentFiles.Check(v.TopSpeedKmh is > 0 and <= 400, FileName, $"vehicles[{i}].topSpeedKmh",
-                v.TopSpeedKmh == null ? "is missing" : "must be above 0 and at most 400 km/h");
-            ContentFiles.Check(v.Grip is >= 0 and <= 1, FileName, $"vehicles[{i}].grip", v.Grip == null ? "is missing" : "must be from 0 to 1");
-            ContentFiles.Check(v.MassKg is > 0 and <= 50000, FileName, $"vehicles[{i}].massKg",
-                v.MassKg == null ? "is missing" : "must be above 0 and at most 50000 kg");
+            ContentFiles.Check(Vehicles[i].Handling != null, FileName, $"vehicles[{i}].handling", "is missing");
+            Vehicles[i].Handling!.Check(FileName, $"vehicles[{i}].handling");
         }
         ContentFiles.Check(Maps.Count == 5, FileName, "maps", $"needs exactly 5 maps, has {Maps.Count}");
         for (var i = 0; i < Maps.Count; i++)

@@ -91,7 +91,11 @@ internal static class MenuGarageScreen
     private static void Card(SceneObject garage, SceneObject controls, MenuBuild b)
     {
         var card = garage.Add(new GarageCard { Menu = b.Menu });
-        foreach (var v in b.Content.Vehicles) card.Handling.Add(new VehicleHandling(v.TopSpeedKmh!.Value, v.Grip!.Value, v.MassKg!.Value));
+        foreach (var v in b.Content.Vehicles)
+        {
+            var h = v.Handling!;
+            card.Handling.Add(new HandlingBars(h.TopSpeed, Math.Clamp(h.Cornering / GarageCard.FullCornering, 0, 1), h.Mass));
+        }
         card.Marks = UiKit.Text(garage, "Vehicle Marks", "", Top, new Vector2(600, 30), 22, GarageCard.OwnedColour, offset: new Vector2(0, 186));
         // With the controls, so the workshop panel takes its place.
         var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 132), Palette.PanelDark, new Vector2(-189, 244), 16);

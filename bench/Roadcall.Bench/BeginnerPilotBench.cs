@@ -1,0 +1,77 @@
+using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Gameplay;
+using Roadcall.Game.Content;
+using Roadcall.Game.Play;
+using Roadcall.Game.Scenes;
+using Roadcall.Platform;
+using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.Services;
+
+namespace Roadcall.Bench;
+
+/// <summary>
+/// The person-like pilot (--pilot beginner) on levels 0-4 with five seeds, headless: whether each run
+/// completes inside the countdown, its hits and the seconds it has to spare. Prints a table.
+/// </summary>
+public static class BeginnerPilotBench
+{
+    public static void Run()
+    {
+        var vehicle = int.TryParse(Environment.GetEnvironmentVariable("VEHICLE"), out var v) ? v : 0;
+        Console.WriteLine($"beginner pilot, vehicle {vehicle}: level x seed -> completed, hits, seconds to spare");
+        Console.WriteLine("| level | seed 1 | seed 2 | seed 3 | seed 4 | seed 5 |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        var bad = 0;
+        for (var level = 0; level <= 4; level++)
+        {
+            var cells = new List<string>();
+            for (var seed = 1; seed <= 5; seed++)
+            {
+                var (completed, hits, spare) = Play(level, vehicle, seed);
+                if (!completed || hits >= 3) bad++;
+                cells.Add($"{(completed ? "yes" : "NO")}, {hits}, {spare:F0} s");
+            }
+            Console.WriteLine($"| {level} | {string.Join(" | ", cells)} |");
+        }
+        Console.WriteLine(bad == 0 ? "every run completed with fewer than three hits" : $"{bad} runs failed or took three hits");
+        Console.WriteLine("what was hit: " + string.Join(", ", Hits.GroupBy(h => h).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} x{g.Count()}")));
+    }
+
+    private static readonly List<string> Hits = [];
+
+    /// <summary>Notes what each hit was on.</summary>
+    private sealed class HitLog : Roadcall.Platform.SceneGraph.Behaviour
+    {
+        public override void Collision(Roadcall.Platform.SceneGraph.SceneObject other, float impactSpeed) =>
+            Hits.Add(Roadcall.Game.World.Vehicles.HitReport.Describe(other));
+    }
+
+    private static (bool Completed, int Hits, float Spare) Play(int level, int vehicle, int seed)
+    {
+        GameController._instance = null;
+        GameController.comptri = GameController.failtri = GameController.timestart = false;
+        var log = new GameLog();
+        var saved = new SavedTable(log);
+        var runtime = new Runtime(saved, log, seed) { PhysicsFactory = _ => new PhysicsScene() };
+        runtime.Services.Reachability = new FixedReachability(false);
+        GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
+        saved.SetInt("LevelSelected", level);
+        saved.SetInt("Vehicle", vehicle);
+        saved.SetInt("RemoveAds", 1);
+        var pilot = LevelPilot.NewBeginner();
+        pilot.PressResults = false;
+        runtime.InputSource = new AutopilotInput(runtime, [pilot]);
+        runtime.LoadNow(GameScenes.Gameplay);
+        foreach (var counter in runtime.Scene.All<Roadcall.Game.World.Vehicles.VehicleCollision>()) counter.Owner.Add(new HitLog());
+        for (var i = 0; i < 60 * 400; i++)
+        {
+            var outcome = RunStatus.Outcome(runtime);
+            if (outcome != "none")
+                return (outcome == "completed", RunStatus.Collisions(runtime), GameController._instance!.timecounter);
+            runtime.RunFrame(1 / 60f);
+        }
+        return (false, RunStatus.Collisions(runtime), 0);
+    }
+}

@@ -1,0 +1,32 @@
+using Roadcall.Game.World.Hud;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World.Vehicles;
+
+/// <summary>
+/// Tells the player about each hit the vehicle's collision counter has just counted: the HUD chip with the
+/// hits left and what was hit. It sits after the counter on the vehicle, so it reads the new count.
+/// </summary>
+public sealed class HitReport : Behaviour
+{
+    public HitNotice? Notice;
+
+    public override void Collision(SceneObject other, float impactSpeed)
+    {
+        if (Notice == null || Get<VehicleCollision>() is not { } counter) return;
+        Notice.Show(counter.left, Describe(other));
+    }
+
+    /// <summary>What the player hit, in words, from the name the town gives its solids.</summary>
+    public static string Describe(SceneObject other) => other.Name switch
+    {
+        "Building" => "a building",
+        "Lamp Post" => "a lamp post",
+        "Fence" => "a fence",
+        "Hedge" => "a hedge",
+        "Wall" => "the town wall",
+        "Cone Line" => "the cones",
+        "Tree" => "a tree",
+        _ => other.Get<VehicleDriver>() != null ? "a vehicle" : other.Name.ToLowerInvariant(),
+    };
+}
