@@ -7,9 +7,9 @@ namespace Roadcall.Tests.World;
 public class VehicleCollisionTests
 {
     [Theory]
-    [InlineData(0, new[] { "3", "2", "1", "0", "-1" }, 3)]
-    [InlineData(1, new[] { "2", "1", "0", "-1", "-2" }, 2)]
-    public void The_label_counts_down_the_collisions_left_and_only_the_third_fails(int startColval, string[] labels, int failingHit)
+    [InlineData(0, new[] { "3", "2", "1", "0", "0" }, 3)]
+    [InlineData(1, new[] { "2", "1", "0", "0", "0" }, 2)]
+    public void The_label_counts_down_the_collisions_left_never_below_none_and_only_the_third_fails(int startColval, string[] labels, int failingHit)
     {
         var game = new TestGame();
         var f = GameplayFixture.Start(game);
@@ -25,6 +25,8 @@ public class VehicleCollisionTests
             f.Contacts.Hit(vehicle, wall);
             game.Step(2);
             Assert.Equal(labels[hit], label.Text);
+            // The counter itself keeps counting past the end; only the label stops at none.
+            Assert.Equal(VehicleCollision.Allowed - startColval - hit, vehicle.Get<VehicleCollision>()!.left);
             Assert.Equal(hit >= failingHit ? 1 : 0, game.Log.Count("Add"));
         }
         Assert.True(f.Controller.AdsBreak!.ActiveSelf);

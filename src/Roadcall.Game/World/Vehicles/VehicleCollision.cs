@@ -27,5 +27,6 @@ public sealed class VehicleCollision : Behaviour
         if (colval == Allowed) GameController.failtri = true;
     }
 
-    private void Show() => GameController._instance?.Collissiontxt?.SetNumber(left);
+    // A bump in the moment between the third hit and the failure panel would read "-1 hits left".
+    private void Show() => GameController._instance?.Collissiontxt?.SetNumber(Math.Max(left, 0));
 }
