@@ -26,6 +26,7 @@ public static class RunReport
             {
                 ["median"] = Math.Round(stats.MedianMs, 4),
                 ["p99"] = Math.Round(stats.P99Ms, 4),
+                ["low1Percent"] = Math.Round(stats.SlowestPercentMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
             ["seed"] = runtime.Random.Seed,

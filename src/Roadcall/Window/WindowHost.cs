@@ -27,6 +27,9 @@ public sealed class WindowHost
     /// <summary>Milliseconds from one frame's start to the next (includes the swap and any vsync wait).</summary>
     public FrameTimeRing FrameTimes { get; private set; } = new(1);
 
+    /// <summary>Each frame's time by phase, the whole frame with its swap included.</summary>
+    public FramePhases Phases { get; private set; } = new(1);
+
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -42,7 +45,7 @@ public sealed class WindowHost
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
-    /// <summary>Host milliseconds and main-thread allocations per frame, for the run report.</summary>
+    /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
     public FrameStats Stats { get; } = new();
 
     /// <summary>A window can be opened here: an X11 or Wayland display is named in the environment.</summary>
@@ -62,6 +65,7 @@ public sealed class WindowHost
         var capacity = options.Frames is > 0 ? options.Frames.Value : DefaultStatsCapacity;
         HostTimes = new FrameTimeRing(capacity);
         FrameTimes = new FrameTimeRing(capacity);
+        Phases = new FramePhases(capacity);
         ScreenshotSaved = false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -108,21 +112,37 @@ public sealed class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var start = clock.ElapsedTicks;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var dt = frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency);
+            var dt = options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency));
             if (frame > 0) FrameTimes.Record((start - last) * ticksToMs);
-            if (frame > 0 && options.AdaptiveResolution) renderer.Scale.Record((start - last) * ticksToMs);
             last = start;
 
             runtime.RunFrame(dt);
+            var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var gathered = clock.ElapsedTicks;
             Raylib.BeginDrawing();
             renderer.Draw(list);
             audio.Update(runtime.Audio, runtime.Scene);
             SoundingLoops = audio.LoopCount;
-            var hostMs = (clock.ElapsedTicks - start) * ticksToMs;
+            // Timing only: hand raylib's pending batch to GL, then wait for the rasteriser, so the swap is timed alone.
+            if (options.MeasurePhases) Rlgl.DrawRenderBatchActive();
+            var submitted = clock.ElapsedTicks;
+            if (options.MeasurePhases) Gl.Finish();
+            var rasterised = clock.ElapsedTicks;
+            var hostMs = (submitted - start) * ticksToMs;
             HostTimes.Record(hostMs);
             Raylib.EndDrawing();
-            Stats.Add(hostMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var presented = clock.ElapsedTicks;
+            var frameMs = (presented - start) * ticksToMs;
+            Phases.Update.Record((updated - start) * ticksToMs);
+            Phases.Gather.Record((gathered - updated) * ticksToMs);
+            Phases.Submit.Record((submitted - gathered) * ticksToMs);
+            Phases.Raster.Record((rasterised - submitted) * ticksToMs);
+            Phases.Present.Record((presented - rasterised) * ticksToMs);
+            Phases.Frame.Record(frameMs);
+            Phases.Solids.Record(renderer.LastSolids);
+            Phases.Triangles.Record(renderer.LastTriangles);
+            Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frame++;
 
             var done = runtime.QuitRequested || (options.Frames is { } limit && frame >= limit) || (StopWhen?.Invoke() ?? false);

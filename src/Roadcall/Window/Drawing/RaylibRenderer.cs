@@ -14,7 +14,6 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShapeShader _shader;
     private readonly ShapeBatcher _batcher = new();
     private readonly InstanceBuffer _instances = new();
-    private RenderTexture2D? _target;
     private int[] _offsets = new int[64];
     private readonly UiFont _font;
     private readonly UiPainter _ui;
@@ -33,43 +32,22 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Number of instanced draw calls made by the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Solids and triangles the last frame drew.</summary>
+    public int LastSolids { get; private set; }
+    public long LastTriangles { get; private set; }
+
     private const float NearPlane = 0.1f, FarPlane = 2000f;
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
-
-    /// <summary>The share of the window's resolution the 3D view is drawn at (follows the frame time).</summary>
-    internal RenderScale Scale { get; } = new();
 
     public void Draw(DrawList list)
     {
         Raylib.ClearBackground(list.Camera.Sky.ToColor());
         LastDrawCalls = 0;
-        if (list.Camera.HasCamera && _shader.IsValid)
-        {
-            if (Scale.Value >= RenderScale.Max) DrawWorld(list);
-            else DrawWorldScaled(list, Scale.Value);
-        }
+        LastSolids = 0;
+        LastTriangles = 0;
+        if (list.Camera.HasCamera && _shader.IsValid) DrawWorld(list);
         _ui.Draw(list.Ui);
-    }
-
-    private void DrawWorldScaled(DrawList list, float scale)
-    {
-        var w = Math.Max(1, (int)(list.Width * scale));
-        var h = Math.Max(1, (int)(list.Height * scale));
-        if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (_target is { } old) Raylib.UnloadRenderTexture(old);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            _target = target;
-        }
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(list.Camera.Sky.ToColor());
-        DrawWorld(list);
-        Raylib.EndTextureMode();
-        // Render textures are stored upside down.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, list.Width, list.Height),
-            System.Numerics.Vector2.Zero, 0, Color.White);
     }
 
     private void DrawWorld(DrawList list)
@@ -102,13 +80,14 @@ public sealed class RaylibRenderer : IDisposable
             _shader.End();
             if (!drawn) Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
+            LastSolids += g.Count;
+            LastTriangles += (long)g.Count * _meshes[g.Kind].TriangleCount;
         }
     }
 
     public void Dispose()
     {
         _font.Dispose();
-        if (_target is { } target) Raylib.UnloadRenderTexture(target);
         _instances.Dispose();
         _shader.Dispose();
         _meshes.Dispose();

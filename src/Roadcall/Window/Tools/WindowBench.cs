@@ -1,66 +1,167 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Raylib_cs;
+using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Gameplay;
+using Roadcall.Game.Content;
+using Roadcall.Game.Scenes;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.Services;
 
 namespace Roadcall.Window.Tools;
 
 /// <summary>
-/// <c>--window-bench [--frames N] [--boxes N]</c>: frame rate of the demo scene with a field of crates,
-/// then of empty frames (clear and swap) in the same window, vsync off.
+/// <c>--window-bench [--level N | --all] [--frames N] [--rounds R] [--screenshot FILE]</c>: the real game in the
+/// window, vsync off, on a fixed 1/60 s frame time so two runs draw the same frames. Each run is the busiest
+/// level (or the one asked for, or with --all the menu and every level) under the autopilot for a fixed
+/// number of frames, between two runs of an empty frame (clear and swap) in the same window. Prints each
+/// run's median and 1 % low frame rate, the ratio to the empty frame, where the frame went, and the bytes
+/// allocated per frame, as a table.
 /// </summary>
 internal static class WindowBench
 {
     public const string Flag = "--window-bench";
-    private const int Warmup = 30;
+    /// <summary>The level with the most solids on screen.</summary>
+    public const int BusiestLevel = 14;
+    public const int Menu = -1;
+    private const float FrameTime = 1f / 60;
+    /// <summary>Frames left out after a load: the load itself and the first draw of the new scene.</summary>
+    private const int Skip = 2;
+    private const int EmptyFrames = 300;
+
+    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame)
+    {
+        public double EmptyAfter;
+    }
 
     public static int Run(string[] args)
     {
-        var frames = Math.Max(10, WindowDemo.IntArg(args, "--frames") ?? 300);
-        var boxes = WindowDemo.IntArg(args, "--boxes") ?? 3000;
+        var frames = Math.Max(10, WindowDemo.IntArg(args, "--frames") ?? 600);
+        var rounds = Math.Max(1, WindowDemo.IntArg(args, "--rounds") ?? 1);
+        var shot = WindowDemo.StringArg(args, "--screenshot");
         using var log = new GameLog();
-        var runtime = new Runtime(new SavedTable(log), log);
-        DemoScene.Load(runtime, boxes);
-        var host = new WindowHost();
-        var empty = new FrameTimeRing(frames);
-        long allocated = 0;
-        host.AfterFrame = frame =>
+        var saved = new SavedTable(log);
+        var runtime = new Runtime(saved, log, 1) { PhysicsFactory = _ => new PhysicsScene() };
+        runtime.Services.Reachability = new FixedReachability(false);
+        int levels = GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
+        saved.SetInt("Vehicle", 0);
+        saved.SetInt("RemoveAds", 1);
+        runtime.InputSource = new AutopilotInput(runtime, [new LevelPilot { PressResults = false }]);
+
+        var targets = new List<int>();
+        if (args.Contains("--all"))
         {
-            if (frame == Warmup)
+            targets.Add(Menu);
+            for (var i = 0; i < levels; i++) targets.Add(i);
+        }
+        else targets.Add(Math.Clamp(WindowDemo.IntArg(args, "--level") ?? BusiestLevel, 0, levels - 1));
+        var runs = new List<int>();
+        for (var r = 0; r < rounds; r++) runs.AddRange(targets);
+
+        var host = new WindowHost();
+        var results = new List<Result>();
+        var run = 0;
+        var frameInRun = 0;
+        var finished = false;
+        long allocated = 0;
+        double emptyBefore = 0;
+        Load(runtime, saved, runs[0]);
+        host.StopWhen = () => finished;
+        host.AfterFrame = _ =>
+        {
+            frameInRun++;
+            if (frameInRun == Skip)
             {
-                host.FrameTimes.Clear();
-                host.HostTimes.Clear();
+                if (run == 0) emptyBefore = Empty();
+                host.Phases.Clear();
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
-            if (frame == Warmup + frames)
-            {
-                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                EmptyFrames(empty, frames);
-            }
+            if (frameInRun < Skip + frames) return;
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+            var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore, bytes);
+            if (run == runs.Count - 1 && shot != null) host.SaveScreenshot(runtime, shot);
+            result.EmptyAfter = emptyBefore = Empty();
+            results.Add(result);
+            run++;
+            frameInRun = 0;
+            if (run == runs.Count) finished = true;
+            else Load(runtime, saved, runs[run]);
         };
-        var result = host.Run(runtime, new WindowOptions(Frames: Warmup + frames, VSync: false, AdaptiveResolution: false));
-        if (result != 0) return result;
-        Console.WriteLine(FormattableString.Invariant(
-            $"scene ({boxes} crates + demo, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} requested 1280x720): {host.FrameTimes.MeanFps:F1} fps, frame median {host.FrameTimes.Median:F2} ms, p99 {host.FrameTimes.P99:F2} ms; host median {host.HostTimes.Median:F2} ms, p99 {host.HostTimes.P99:F2} ms; {allocated / (double)frames:F0} bytes allocated per frame"));
-        Console.WriteLine(FormattableString.Invariant(
-            $"empty frame (clear + swap): {empty.MeanFps:F1} fps, median {empty.Median:F2} ms, p99 {empty.P99:F2} ms"));
+        var code = host.Run(runtime, new WindowOptions(VSync: false, FixedFrameTime: FrameTime, MeasurePhases: true));
+        if (code != 0) return code;
+        Console.WriteLine(Table(results, frames, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;
     }
 
-    private static void EmptyFrames(FrameTimeRing stats, int frames)
+    private static void Load(Runtime runtime, SavedTable saved, int target)
     {
+        if (target == Menu)
+        {
+            runtime.LoadNow(GameScenes.Menu);
+            return;
+        }
+        saved.SetInt("LevelSelected", target);
+        runtime.LoadNow(GameScenes.Gameplay);
+    }
+
+    private static string Name(int target) => target == Menu ? "menu" : "level " + target.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The rings are reused by the next run; keep this run's frames.</summary>
+    private static FramePhases Copy(FramePhases from, int frames)
+    {
+        var to = new FramePhases(frames);
+        CopyRing(from.Update, to.Update);
+        CopyRing(from.Gather, to.Gather);
+        CopyRing(from.Submit, to.Submit);
+        CopyRing(from.Raster, to.Raster);
+        CopyRing(from.Present, to.Present);
+        CopyRing(from.Frame, to.Frame);
+        CopyRing(from.Solids, to.Solids);
+        CopyRing(from.Triangles, to.Triangles);
+        return to;
+    }
+
+    private static void CopyRing(FrameTimeRing from, FrameTimeRing to)
+    {
+        for (var i = 0; i < from.Count; i++) to.Record(from.At(i));
+    }
+
+    /// <summary>Median frame rate of empty frames (clear and swap) in this window.</summary>
+    private static double Empty()
+    {
+        var ring = new FrameTimeRing(EmptyFrames);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
-        for (var i = 0; i <= frames; i++)
+        for (var i = 0; i <= EmptyFrames; i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
             Raylib.EndDrawing();
             var now = clock.Elapsed.TotalMilliseconds;
-            if (i > 0) stats.Record(now - last);
+            if (i > 0) ring.Record(now - last);
             last = now;
         }
+        return 1000 / ring.Median;
+    }
+
+    private static string Table(List<Result> results, int frames, int width, int height)
+    {
+        var b = new StringBuilder();
+        b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | solids | triangles | bytes/frame |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        foreach (var r in results)
+        {
+            var p = r.Phases;
+            var fps = 1000 / p.Frame.Median;
+            var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
+            b.Append(CultureInfo.InvariantCulture,
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} |\n");
+        }
+        return b.ToString();
     }
 }
