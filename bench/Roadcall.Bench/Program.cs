@@ -4,6 +4,7 @@ var all = new Dictionary<string, Action>
     ["physics"] = Roadcall.Bench.PhysicsStepBench.Run,
     ["frame"] = Roadcall.Bench.FrameLoopBench.Run,
     ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
+    ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -8,6 +8,9 @@ public sealed class FrameStats
 
     public int Count { get; private set; }
 
+    /// <summary>Milliseconds from the program's start until its first frame was on screen (window hosts only).</summary>
+    public double? FirstFrameMs { get; set; }
+
     public void Add(double milliseconds, long allocatedBytes)
     {
         if (Count == _ms.Length)

@@ -31,6 +31,7 @@ public static class RunReport
             ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
             ["seed"] = runtime.Random.Seed,
             ["scenesLoaded"] = runtime.Scenes.LoadCount,
+            ["firstFrameMs"] = stats.FirstFrameMs is { } first ? Math.Round(first, 1) : null,
         };
     }
 

@@ -143,6 +143,7 @@ public sealed class WindowHost
             Phases.Solids.Record(renderer.LastSolids);
             Phases.Triangles.Record(renderer.LastTriangles);
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (frame == 0) Stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;
 
             var done = runtime.QuitRequested || (options.Frames is { } limit && frame >= limit) || (StopWhen?.Invoke() ?? false);

@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IDisposable
         _meshes = new ShapeMeshes();
         _shader = new ShapeShader();
         _font = new UiFont();
+        if (_font.WhiteSpot is { } white) Raylib.SetShapesTexture(_font.Font.Texture, white);
         var text = new TextPainter(_font.Font);
         _ui = new UiPainter(text, new IconPainter(text));
         // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
@@ -36,7 +37,9 @@ public sealed class RaylibRenderer : IDisposable
     public int LastSolids { get; private set; }
     public long LastTriangles { get; private set; }
 
-    private const float NearPlane = 0.1f, FarPlane = 2000f;
+    /// <summary>Solids wholly beyond the far plane are not drawn; fog fades the town into the sky before it, so
+    /// nothing is seen to pop. A street across the whole town is still in view.</summary>
+    internal const float NearPlane = 0.1f, FarPlane = 260f, FogStart = 150f;
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
 
@@ -58,6 +61,7 @@ public sealed class RaylibRenderer : IDisposable
         _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane), view.Position);
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
+        _shader.SetFog(view.Position, view.Sky, FogStart, FarPlane);
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
@@ -87,6 +91,11 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_font.WhiteSpot != null)
+        {
+            var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
+        }
         _font.Dispose();
         _instances.Dispose();
         _shader.Dispose();
