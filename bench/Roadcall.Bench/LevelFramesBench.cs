@@ -15,7 +15,7 @@ namespace Roadcall.Bench;
 /// <summary>
 /// The menu and every level headless, the levels under the autopilot, as the window bench runs them: a first
 /// pass over all of them warms the runtime up, the second is measured. Per run: the scene load, the frame
-/// (update, and gathering the draw list, each its median and the mean of its slowest 1 %) and bytes per frame.
+/// (update, and gathering the draw list, each its median and the mean of its slowest 1 %) and bytes per frame, over the whole run and over its second half (the level under way).
 /// </summary>
 public static class LevelFramesBench
 {
@@ -42,8 +42,8 @@ public static class LevelFramesBench
             if (pass == 1)
             {
                 Thread.Sleep(1000);
-                Console.WriteLine("| run | load ms | frame median us | frame 1 % slowest us | gather median us | gather 1 % slowest us | bytes/frame |");
-                Console.WriteLine("|---|---|---|---|---|---|---|");
+                Console.WriteLine("| run | load ms | frame median us | frame 1 % slowest us | gather median us | gather 1 % slowest us | bytes/frame | bytes/frame, second half | of which gathering |");
+                Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
             }
             for (var target = Menu; target < levels; target++)
             {
@@ -58,21 +58,27 @@ public static class LevelFramesBench
                 // The first frames start the scene's components; steady play is what follows.
                 for (var i = 0; i < 2; i++) { runtime.RunFrame(1 / 60f); drawer.Gather(runtime.Scene, list, 1280, 720); }
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
+                long steadyFrom = 0, gatherBytes = 0;
                 for (var i = 0; i < Frames; i++)
                 {
+                    if (i == Frames / 2) steadyFrom = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
                     runtime.RunFrame(1 / 60f);
                     runtime.Audio.EndFrame();
                     var t1 = Stopwatch.GetTimestamp();
+                    var b1 = GC.GetAllocatedBytesForCurrentThread();
                     drawer.Gather(runtime.Scene, list, 1280, 720);
+                    gatherBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
                     var t2 = Stopwatch.GetTimestamp();
                     update[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
                     gather[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds;
                 }
-                var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
+                var end = GC.GetAllocatedBytesForCurrentThread();
+                var perFrame = (end - bytes) / (double)Frames;
+                var steady = (end - steadyFrom) / (double)(Frames - Frames / 2);
                 if (pass == 0) continue;
                 var name = target == Menu ? "menu" : $"level {target}";
-                Console.WriteLine($"| {name} | {load:F0} | {Median(update):F1} | {Slowest(update):F1} | {Median(gather):F1} | {Slowest(gather):F1} | {perFrame:F1} |");
+                Console.WriteLine($"| {name} | {load:F0} | {Median(update):F1} | {Slowest(update):F1} | {Median(gather):F1} | {Slowest(gather):F1} | {perFrame:F1} | {steady:F1} | {gatherBytes / (double)Frames:F1} |");
             }
         }
     }

@@ -20,7 +20,7 @@ namespace Roadcall.Window.Tools;
 /// level (or the one asked for, or with --all the menu and every level) under the autopilot for a fixed
 /// number of frames, between two runs of an empty frame (clear and swap) in the same window. Prints each
 /// run's median and 1 % low frame rate, the ratio to the empty frame, where the frame went, and the bytes
-/// allocated per frame, as a table.
+/// allocated per frame (over the run, and over its second half once the scene is under way), as a table.
 /// </summary>
 internal static class WindowBench
 {
@@ -33,7 +33,7 @@ internal static class WindowBench
     private const int Skip = 2;
     private const int EmptyFrames = 300;
 
-    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame)
+    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame)
     {
         public double EmptyAfter;
     }
@@ -67,7 +67,7 @@ internal static class WindowBench
         var run = 0;
         var frameInRun = 0;
         var finished = false;
-        long allocated = 0;
+        long allocated = 0, halfway = 0;
         double emptyBefore = 0;
         Load(runtime, saved, runs[0]);
         host.StopWhen = () => finished;
@@ -80,9 +80,11 @@ internal static class WindowBench
                 host.Phases.Clear();
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
+            if (frameInRun == Skip + frames / 2) halfway = GC.GetAllocatedBytesForCurrentThread();
             if (frameInRun < Skip + frames) return;
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-            var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore, bytes);
+            var end = GC.GetAllocatedBytesForCurrentThread();
+            var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore,
+                (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2));
             if (run == runs.Count - 1 && shot != null) host.SaveScreenshot(runtime, shot);
             result.EmptyAfter = emptyBefore = Empty();
             results.Add(result);
@@ -152,15 +154,15 @@ internal static class WindowBench
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | solids | triangles | bytes/frame |\n");
-        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | solids | triangles | bytes/frame | bytes/frame, second half |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} |\n");
         }
         return b.ToString();
     }
