@@ -30,6 +30,9 @@ public sealed class WindowHost
     /// <summary>Each frame's time by phase, the whole frame with its swap included.</summary>
     public FramePhases Phases { get; private set; } = new(1);
 
+    /// <summary>Times the renderer has merged the static scenery into meshes so far.</summary>
+    public int TownBuilds { get; private set; }
+
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -142,6 +145,7 @@ public sealed class WindowHost
             Phases.Frame.Record(frameMs);
             Phases.Solids.Record(renderer.LastSolids);
             Phases.Triangles.Record(renderer.LastTriangles);
+            TownBuilds = renderer.TownBuilds;
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frame == 0) Stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;

@@ -9,14 +9,16 @@ public class SolidGeometryTests
     public static TheoryData<string, int, float, float> Solids => new()
     {
         // name, triangles, half height, radius
-        { "cylinder", 36, 0.5f, 0.5f },
-        { "cone", 18, 0.5f, 0.5f },
-        { "sphere", 100, 0.5f, 0.5f },
-        { "capsule", 120, 1f, 0.5f },
+        { "box", 12, 0.5f, 0.5f },
+        { "cylinder", 28, 0.5f, 0.5f },
+        { "cone", 14, 0.5f, 0.5f },
+        { "sphere", 80, 0.5f, 0.5f },
+        { "capsule", 96, 1f, 0.5f },
     };
 
     private static SolidGeometry Make(string name) => name switch
     {
+        "box" => SolidGeometry.Box(),
         "cylinder" => SolidGeometry.Cylinder(),
         "cone" => SolidGeometry.Cone(),
         "sphere" => SolidGeometry.Sphere(),

@@ -11,6 +11,7 @@ namespace Roadcall.Window.Drawing;
 public sealed class RaylibRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes;
+    private readonly StaticTown _town;
     private readonly ShapeShader _shader;
     private readonly ShapeBatcher _batcher = new();
     private readonly InstanceBuffer _instances = new();
@@ -21,6 +22,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         _meshes = new ShapeMeshes();
+        _town = new StaticTown(_meshes);
         _shader = new ShapeShader();
         _font = new UiFont();
         if (_font.WhiteSpot is { } white) Raylib.SetShapesTexture(_font.Font.Texture, white);
@@ -33,7 +35,10 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Number of instanced draw calls made by the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Solids and triangles the last frame drew.</summary>
+    /// <summary>Times the static scenery was merged into meshes (once per scene when all is well).</summary>
+    public int TownBuilds => _town.Builds;
+
+    /// <summary>Moving solids and all triangles the last frame drew (the merged town counts in triangles only).</summary>
     public int LastSolids { get; private set; }
     public long LastTriangles { get; private set; }
 
@@ -58,15 +63,25 @@ public sealed class RaylibRenderer : IDisposable
         var view = list.Camera;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var aspect = list.Height > 0 ? list.Width / (float)list.Height : 16f / 9f;
-        _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane), view.Position);
+        var frustum = ViewFrustum.From(view, aspect, NearPlane, FarPlane);
+        var merged = _town.IsValid;
+        if (merged) _town.Update(list.Shapes);
+        _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
         _shader.SetFog(view.Position, view.Sky, FogStart, FarPlane);
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
-        // Opaque groups first so see-through ones blend over what is behind them.
+        // Opaque first, the moving solids (mostly near the camera) then the town nearest first, so the rasteriser
+        // skips hidden pixels; see-through groups last, to blend over what is behind them.
         DrawGroups(opaque: true);
+        if (merged)
+        {
+            _town.Draw(frustum, view.Position, list.SunDirection, list.Ambient, view.Sky, FogStart, FarPlane);
+            LastDrawCalls += _town.LastDraws;
+            LastTriangles += _town.LastTriangles;
+        }
         DrawGroups(opaque: false);
         Raylib.EndMode3D();
     }
@@ -98,6 +113,7 @@ public sealed class RaylibRenderer : IDisposable
         }
         _font.Dispose();
         _instances.Dispose();
+        _town.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

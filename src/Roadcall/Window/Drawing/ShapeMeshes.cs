@@ -4,24 +4,29 @@ using Roadcall.Platform.Rendering;
 namespace Roadcall.Window.Drawing;
 
 /// <summary>
-/// One unit mesh per <see cref="ShapeKind"/>, shaped to match the kind's documented extent. The round ones are
+/// One unit mesh per <see cref="ShapeKind"/>, shaped to match the kind's documented extent. All are
 /// low-poly and indexed (<see cref="SolidGeometry"/>): the software rasteriser pays for every vertex it shades.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly SolidGeometry[] _geometry = new SolidGeometry[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
     {
-        _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)ShapeKind.Cylinder] = Upload(SolidGeometry.Cylinder());
-        _meshes[(int)ShapeKind.Sphere] = Upload(SolidGeometry.Sphere());
-        _meshes[(int)ShapeKind.Cone] = Upload(SolidGeometry.Cone());
-        _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)ShapeKind.Capsule] = Upload(SolidGeometry.Capsule());
+        _geometry[(int)ShapeKind.Box] = SolidGeometry.Box();
+        _geometry[(int)ShapeKind.Cylinder] = SolidGeometry.Cylinder();
+        _geometry[(int)ShapeKind.Sphere] = SolidGeometry.Sphere();
+        _geometry[(int)ShapeKind.Cone] = SolidGeometry.Cone();
+        _geometry[(int)ShapeKind.Plane] = SolidGeometry.Plane();
+        _geometry[(int)ShapeKind.Capsule] = SolidGeometry.Capsule();
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(_geometry[i]);
     }
 
     public Mesh this[ShapeKind kind] => _meshes[(int)kind];
+
+    /// <summary>The kind's unit solid as plain arrays (for building merged meshes).</summary>
+    public SolidGeometry Geometry(ShapeKind kind) => _geometry[(int)kind];
 
     private static Mesh Upload(SolidGeometry g)
     {

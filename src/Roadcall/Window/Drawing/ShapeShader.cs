@@ -34,7 +34,8 @@ internal sealed unsafe class ShapeShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>Shared with <see cref="StaticShader"/>: sun, ambient, glow and fog.</summary>
+    internal const string Fragment = """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColour;

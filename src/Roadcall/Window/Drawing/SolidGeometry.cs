@@ -9,7 +9,7 @@ namespace Roadcall.Window.Drawing;
 /// </summary>
 internal sealed class SolidGeometry
 {
-    public const int Slices = 10;
+    public const int Slices = 8;
 
     public List<Vector3> Positions { get; } = [];
     public List<Vector3> Normals { get; } = [];
@@ -17,7 +17,42 @@ internal sealed class SolidGeometry
 
     public int TriangleCount => Indices.Count / 3;
 
-    /// <summary>Diameter 1, height 1 along Y, centred: 10 sides, 36 triangles.</summary>
+    /// <summary>The unit cube centred on the origin: 6 faces of 4 vertices, 12 triangles.</summary>
+    public static SolidGeometry Box()
+    {
+        var g = new SolidGeometry();
+        var (x, y, z) = (Vector3.UnitX / 2, Vector3.UnitY / 2, Vector3.UnitZ / 2);
+        // Each face's two edge directions in the order whose cross product is its outward normal.
+        g.Face(x, y, z);
+        g.Face(-x, z, y);
+        g.Face(y, z, x);
+        g.Face(-y, x, z);
+        g.Face(z, x, y);
+        g.Face(-z, y, x);
+        return g;
+    }
+
+    /// <summary>The unit square in the XZ plane, facing up: 2 triangles.</summary>
+    public static SolidGeometry Plane()
+    {
+        var g = new SolidGeometry();
+        g.Face(Vector3.Zero, Vector3.UnitZ / 2, Vector3.UnitX / 2);
+        return g;
+    }
+
+    /// <summary>A square face centred at <paramref name="centre"/> spanning ±u and ±v, facing u × v.</summary>
+    private void Face(Vector3 centre, Vector3 u, Vector3 v)
+    {
+        var normal = Vector3.Cross(u, v);
+        var first = Add(centre - u - v, normal);
+        Add(centre + u - v, normal);
+        Add(centre + u + v, normal);
+        Add(centre - u + v, normal);
+        Triangle(first, first + 1, first + 2);
+        Triangle(first, first + 2, first + 3);
+    }
+
+    /// <summary>Diameter 1, height 1 along Y, centred: 8 sides, 28 triangles.</summary>
     public static SolidGeometry Cylinder()
     {
         var g = new SolidGeometry();
@@ -29,7 +64,7 @@ internal sealed class SolidGeometry
         return g;
     }
 
-    /// <summary>Base diameter 1 at y = -0.5, apex at y = 0.5: 10 sides, 18 triangles.</summary>
+    /// <summary>Base diameter 1 at y = -0.5, apex at y = 0.5: 8 sides, 14 triangles.</summary>
     public static SolidGeometry Cone()
     {
         var g = new SolidGeometry();
@@ -49,10 +84,10 @@ internal sealed class SolidGeometry
         return g;
     }
 
-    /// <summary>Diameter 1: 10 sides and 6 bands of latitude, 100 triangles.</summary>
+    /// <summary>Diameter 1: 8 sides and 6 bands of latitude, 80 triangles.</summary>
     public static SolidGeometry Sphere() => Rounded(0);
 
-    /// <summary>Diameter 1, total height 2 along Y: two half spheres joined by a straight side, 120 triangles.</summary>
+    /// <summary>Diameter 1, total height 2 along Y: two half spheres joined by a straight side, 96 triangles.</summary>
     public static SolidGeometry Capsule() => Rounded(0.5f);
 
     /// <summary>A sphere of radius 0.5 whose halves are pulled <paramref name="stretch"/> up and down.</summary>

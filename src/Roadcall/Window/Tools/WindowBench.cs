@@ -33,7 +33,7 @@ internal static class WindowBench
     private const int Skip = 2;
     private const int EmptyFrames = 300;
 
-    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame)
+    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds)
     {
         public double EmptyAfter;
     }
@@ -68,6 +68,7 @@ internal static class WindowBench
         var frameInRun = 0;
         var finished = false;
         long allocated = 0, halfway = 0;
+        var builds = 0;
         double emptyBefore = 0;
         Load(runtime, saved, runs[0]);
         host.StopWhen = () => finished;
@@ -78,13 +79,14 @@ internal static class WindowBench
             {
                 if (run == 0) emptyBefore = Empty();
                 host.Phases.Clear();
+                builds = host.TownBuilds;
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
             if (frameInRun == Skip + frames / 2) halfway = GC.GetAllocatedBytesForCurrentThread();
             if (frameInRun < Skip + frames) return;
             var end = GC.GetAllocatedBytesForCurrentThread();
             var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore,
-                (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2));
+                (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2), host.TownBuilds - builds);
             if (run == runs.Count - 1 && shot != null) host.SaveScreenshot(runtime, shot);
             result.EmptyAfter = emptyBefore = Empty();
             results.Add(result);
@@ -154,15 +156,26 @@ internal static class WindowBench
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | solids | triangles | bytes/frame | bytes/frame, second half |\n");
-        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | moving solids | triangles | bytes/frame | bytes/frame, second half | town rebuilds |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} |\n");
+        }
+        b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase:\n");
+        b.Append("| run | round | frame | update | gather | submit | raster | present |\n|---|---|---|---|---|---|---|---|\n");
+        foreach (var r in results)
+        {
+            var p = r.Phases;
+            var n = p.Frame.Count;
+            var slowest = Enumerable.Range(0, n).OrderByDescending(p.Frame.At).Take(Math.Max(1, n / 100)).ToArray();
+            double Mean(FrameTimeRing ring) => slowest.Average(ring.At);
+            b.Append(CultureInfo.InvariantCulture,
+                $"| {r.Name} | {r.Round} | {Mean(p.Frame):F2} | {Mean(p.Update):F2} | {Mean(p.Gather):F2} | {Mean(p.Submit):F2} | {Mean(p.Raster):F2} | {Mean(p.Present):F2} |\n");
         }
         return b.ToString();
     }
