@@ -25,8 +25,8 @@ namespace Roadcall.Window.Tools;
 internal static class WindowBench
 {
     public const string Flag = "--window-bench";
-    /// <summary>The level with the most solids on screen.</summary>
-    public const int BusiestLevel = 14;
+    /// <summary>The level that draws the most: the most triangles and the lowest frame rate in --all runs.</summary>
+    public const int BusiestLevel = 8;
     public const int Menu = -1;
     private const float FrameTime = 1f / 60;
     /// <summary>Frames left out after a load: the load itself and the first draw of the new scene.</summary>
