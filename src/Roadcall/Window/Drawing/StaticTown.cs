@@ -6,7 +6,8 @@ namespace Roadcall.Window.Drawing;
 
 /// <summary>
 /// The static scenery (opaque, unlit-by-lamps solids marked static) merged into a few meshes, one or more per
-/// square of the town, built once and rebuilt only when the set of static solids changes (a new scene). Each
+/// square of the town, built once; when the set of static solids changes (a new scene, or a set piece put up or
+/// taken down) only the squares whose solids changed are rebuilt. Each
 /// vertex is already in world space with its colour, so the rasteriser's vertex work per solid is a plain
 /// transform instead of an instance's matrix, and faces that only look down at the ground are left out.
 /// Squares wholly out of view or beyond the far plane are skipped, the nearest drawn first.
@@ -14,15 +15,19 @@ namespace Roadcall.Window.Drawing;
 internal sealed unsafe class StaticTown : IDisposable
 {
     /// <summary>Side of a square of the town in metres.</summary>
-    public const float Cell = 32f;
+    public const float Square = 32f;
     private const int MaxVertices = ushort.MaxValue;
     /// <summary>Down-facing faces lower than this are never seen from the camera.</summary>
     private const float GroundFaces = 0.3f;
 
     private readonly ShapeMeshes _meshes;
     private readonly StaticShader _shader = new();
+    private readonly Dictionary<(int, int), Cell> _cells = [];
     private readonly List<Chunk> _chunks = [];
     private readonly List<(float Distance, int Index)> _order = [];
+    private readonly List<Vector3> _positions = [], _normals = [];
+    private readonly List<Rgba> _colours = [];
+    private readonly List<ushort> _indices = [];
     private ulong _signature;
     private int _count = -1;
 
@@ -33,10 +38,22 @@ internal sealed unsafe class StaticTown : IDisposable
         public float Radius;
     }
 
+    /// <summary>One square of the town: its solids this build, and the meshes made from them.</summary>
+    private sealed class Cell
+    {
+        public readonly List<int> Shapes = [];
+        public readonly List<Chunk> Chunks = [];
+        public ulong Signature, BuiltSignature;
+        public int BuiltCount = -1;
+    }
+
     public StaticTown(ShapeMeshes meshes) => _meshes = meshes;
 
-    /// <summary>Times the merged meshes were built (a steady scene builds them once).</summary>
+    /// <summary>Times the static solids changed and the squares that changed were rebuilt.</summary>
     public int Builds { get; private set; }
+
+    /// <summary>Squares rebuilt in all (a level's first frame builds them all; a change later, only its own).</summary>
+    public int CellsBuilt { get; private set; }
 
     /// <summary>Meshes and triangles the last <see cref="Draw"/> sent.</summary>
     public int LastDraws { get; private set; }
@@ -47,19 +64,16 @@ internal sealed unsafe class StaticTown : IDisposable
     /// <summary>The solids this draws; the instanced path draws the rest.</summary>
     public static bool Takes(in ShapeDraw s) => s.Static && !s.Glow && s.Colour.A == 255;
 
-    /// <summary>Rebuilds the merged meshes when the frame's static solids differ from the last build's.</summary>
+    /// <summary>Rebuilds the squares whose static solids differ from the last build's.</summary>
     public void Update(ReadOnlySpan<ShapeDraw> shapes)
     {
-        ulong signature = 1469598103934665603;
+        var signature = Seed;
         var count = 0;
         foreach (ref readonly var s in shapes)
         {
             if (!Takes(s)) continue;
             count++;
-            var t = s.World.Translation;
-            signature = Mix(signature, BitConverter.SingleToUInt32Bits(t.X) ^ ((ulong)BitConverter.SingleToUInt32Bits(t.Z) << 32));
-            signature = Mix(signature, BitConverter.SingleToUInt32Bits(t.Y) ^ ((ulong)BitConverter.SingleToUInt32Bits(s.World.M11 + s.World.M22 + s.World.M33) << 32));
-            signature = Mix(signature, (ulong)s.Kind | ((ulong)s.Colour.R << 8) | ((ulong)s.Colour.G << 16) | ((ulong)s.Colour.B << 24));
+            signature = Mix(signature, s);
         }
         if (count == _count && signature == _signature) return;
         _count = count;
@@ -67,35 +81,54 @@ internal sealed unsafe class StaticTown : IDisposable
         Build(shapes);
     }
 
-    private static ulong Mix(ulong h, ulong v) => (h ^ v) * 1099511628211UL;
+    private const ulong Seed = 1469598103934665603;
+
+    private static ulong Mix(ulong h, in ShapeDraw s)
+    {
+        var t = s.World.Translation;
+        h = (h ^ (BitConverter.SingleToUInt32Bits(t.X) ^ ((ulong)BitConverter.SingleToUInt32Bits(t.Z) << 32))) * 1099511628211UL;
+        h = (h ^ (BitConverter.SingleToUInt32Bits(t.Y) ^ ((ulong)BitConverter.SingleToUInt32Bits(s.World.M11 + s.World.M22 + s.World.M33) << 32))) * 1099511628211UL;
+        return (h ^ ((ulong)s.Kind | ((ulong)s.Colour.R << 8) | ((ulong)s.Colour.G << 16) | ((ulong)s.Colour.B << 24))) * 1099511628211UL;
+    }
 
     private void Build(ReadOnlySpan<ShapeDraw> shapes)
     {
-        Unload();
         Builds++;
-        var cells = new Dictionary<(int, int), List<int>>();
+        foreach (var cell in _cells.Values)
+        {
+            cell.Shapes.Clear();
+            cell.Signature = Seed;
+        }
         for (var i = 0; i < shapes.Length; i++)
         {
-            if (!Takes(shapes[i])) continue;
-            var t = shapes[i].World.Translation;
-            var key = ((int)MathF.Floor(t.X / Cell), (int)MathF.Floor(t.Z / Cell));
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
-            list.Add(i);
+            ref readonly var s = ref shapes[i];
+            if (!Takes(s)) continue;
+            var t = s.World.Translation;
+            var key = ((int)MathF.Floor(t.X / Square), (int)MathF.Floor(t.Z / Square));
+            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new Cell();
+            cell.Shapes.Add(i);
+            cell.Signature = Mix(cell.Signature, s);
         }
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colours = new List<Rgba>();
-        var indices = new List<ushort>();
-        foreach (var list in cells.Values)
+        _chunks.Clear();
+        foreach (var cell in _cells.Values)
         {
-            foreach (var i in list)
+            if (cell.Signature != cell.BuiltSignature || cell.Shapes.Count != cell.BuiltCount)
             {
-                ref readonly var s = ref shapes[i];
-                var g = _meshes.Geometry(s.Kind);
-                if (positions.Count + g.Positions.Count > MaxVertices) Flush(positions, normals, colours, indices);
-                Append(g, s, positions, normals, colours, indices);
+                foreach (var c in cell.Chunks) Raylib.UnloadMesh(c.Mesh);
+                cell.Chunks.Clear();
+                foreach (var i in cell.Shapes)
+                {
+                    ref readonly var s = ref shapes[i];
+                    var g = _meshes.Geometry(s.Kind);
+                    if (_positions.Count + g.Positions.Count > MaxVertices) Flush(cell);
+                    Append(g, s, _positions, _normals, _colours, _indices);
+                }
+                Flush(cell);
+                cell.BuiltSignature = cell.Signature;
+                cell.BuiltCount = cell.Shapes.Count;
+                CellsBuilt++;
             }
-            Flush(positions, normals, colours, indices);
+            _chunks.AddRange(cell.Chunks);
         }
     }
 
@@ -125,11 +158,11 @@ internal sealed unsafe class StaticTown : IDisposable
         }
     }
 
-    private void Flush(List<Vector3> positions, List<Vector3> normals, List<Rgba> colours, List<ushort> indices)
+    private void Flush(Cell cell)
     {
-        if (indices.Count > 0)
+        if (_indices.Count > 0)
         {
-            var mesh = new Mesh(positions.Count, indices.Count / 3);
+            var mesh = new Mesh(_positions.Count, _indices.Count / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocColors();
@@ -139,23 +172,23 @@ internal sealed unsafe class StaticTown : IDisposable
             var c = mesh.ColorsAs<Color>();
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            for (var i = 0; i < positions.Count; i++)
+            for (var i = 0; i < _positions.Count; i++)
             {
-                v[i] = positions[i];
-                n[i] = normals[i];
-                c[i] = colours[i].ToColor();
-                min = Vector3.Min(min, positions[i]);
-                max = Vector3.Max(max, positions[i]);
+                v[i] = _positions[i];
+                n[i] = _normals[i];
+                c[i] = _colours[i].ToColor();
+                min = Vector3.Min(min, _positions[i]);
+                max = Vector3.Max(max, _positions[i]);
             }
             var idx = mesh.IndicesAs<ushort>();
-            for (var i = 0; i < indices.Count; i++) idx[i] = indices[i];
+            for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
-            _chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Radius = Vector3.Distance(min, max) / 2 });
+            cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Radius = Vector3.Distance(min, max) / 2 });
         }
-        positions.Clear();
-        normals.Clear();
-        colours.Clear();
-        indices.Clear();
+        _positions.Clear();
+        _normals.Clear();
+        _colours.Clear();
+        _indices.Clear();
     }
 
     /// <summary>Draws the squares in view, nearest first; call inside the 3D mode with the frame's light and fog.</summary>
@@ -186,7 +219,9 @@ internal sealed unsafe class StaticTown : IDisposable
 
     private void Unload()
     {
-        foreach (var c in _chunks) Raylib.UnloadMesh(c.Mesh);
+        foreach (var cell in _cells.Values)
+            foreach (var c in cell.Chunks) Raylib.UnloadMesh(c.Mesh);
+        _cells.Clear();
         _chunks.Clear();
     }
 
