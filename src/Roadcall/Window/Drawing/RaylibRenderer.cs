@@ -25,7 +25,6 @@ public sealed class RaylibRenderer : IDisposable
         _town = new StaticTown(_meshes);
         _shader = new ShapeShader();
         _font = new UiFont();
-        if (_font.WhiteSpot is { } white) Raylib.SetShapesTexture(_font.Font.Texture, white);
         var text = new TextPainter(_font.Font);
         _ui = new UiPainter(text, new IconPainter(text));
         // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
@@ -106,11 +105,6 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_font.WhiteSpot != null)
-        {
-            var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
-        }
         _font.Dispose();
         _instances.Dispose();
         _town.Dispose();

@@ -26,37 +26,11 @@ internal sealed class UiFont : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Font = font;
             _owned = true;
-            WhiteSpot = FindWhiteSpot(font.Texture);
             break;
         }
     }
 
     public Font Font { get; }
-
-    /// <summary>A white patch in the font's atlas (raylib leaves one in its bottom-right corner), or null. Drawing
-    /// shapes with it keeps text and shapes on one texture, so the whole UI goes to GL in a few draw calls.</summary>
-    public Rectangle? WhiteSpot { get; }
-
-    private static unsafe Rectangle? FindWhiteSpot(Texture2D texture)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            int w = image.Width, h = image.Height;
-            if (w < 3 || h < 3) return null;
-            for (var y = h - 3; y < h; y++)
-                for (var x = w - 3; x < w; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
-                }
-            return new Rectangle(w - 2, h - 2, 1, 1);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
     private static int[] Codepoints()

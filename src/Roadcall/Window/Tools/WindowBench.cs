@@ -15,7 +15,7 @@ using Roadcall.Platform.Services;
 namespace Roadcall.Window.Tools;
 
 /// <summary>
-/// <c>--window-bench [--level N | --all] [--frames N] [--rounds R] [--screenshot FILE]</c>: the real game in the
+/// <c>--window-bench [--level N | --menu | --all] [--frames N] [--rounds R] [--screenshot FILE]</c>: the real game in the
 /// window, vsync off, on a fixed 1/60 s frame time so two runs draw the same frames. Each run is the busiest
 /// level (or the one asked for, or with --all the menu and every level) under the autopilot for a fixed
 /// number of frames, between two runs of an empty frame (clear and swap) in the same window. Prints each
@@ -58,6 +58,7 @@ internal static class WindowBench
             targets.Add(Menu);
             for (var i = 0; i < levels; i++) targets.Add(i);
         }
+        else if (args.Contains("--menu")) targets.Add(Menu);
         else targets.Add(Math.Clamp(WindowDemo.IntArg(args, "--level") ?? BusiestLevel, 0, levels - 1));
         var runs = new List<int>();
         for (var r = 0; r < rounds; r++) runs.AddRange(targets);
