@@ -167,8 +167,8 @@ internal static class WindowBench
             b.Append(CultureInfo.InvariantCulture,
                 $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} |\n");
         }
-        b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase:\n");
-        b.Append("| run | round | frame | update | gather | submit | raster | present |\n|---|---|---|---|---|---|---|---|\n");
+        b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase (and what they drew):\n");
+        b.Append("| run | round | frame | update | gather | submit | raster | present | triangles |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
@@ -176,7 +176,7 @@ internal static class WindowBench
             var slowest = Enumerable.Range(0, n).OrderByDescending(p.Frame.At).Take(Math.Max(1, n / 100)).ToArray();
             double Mean(FrameTimeRing ring) => slowest.Average(ring.At);
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {Mean(p.Frame):F2} | {Mean(p.Update):F2} | {Mean(p.Gather):F2} | {Mean(p.Submit):F2} | {Mean(p.Raster):F2} | {Mean(p.Present):F2} |\n");
+                $"| {r.Name} | {r.Round} | {Mean(p.Frame):F2} | {Mean(p.Update):F2} | {Mean(p.Gather):F2} | {Mean(p.Submit):F2} | {Mean(p.Raster):F2} | {Mean(p.Present):F2} | {Mean(p.Triangles):F0} |\n");
         }
         return b.ToString();
     }
