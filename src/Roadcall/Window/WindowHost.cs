@@ -147,7 +147,11 @@ public sealed class WindowHost
             Phases.Triangles.Record(renderer.LastTriangles);
             TownBuilds = renderer.TownBuilds;
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            if (frame == 0) Stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (frame == 0)
+            {
+                using var process = Process.GetCurrentProcess();
+                Stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            }
             frame++;
 
             var done = runtime.QuitRequested || (options.Frames is { } limit && frame >= limit) || (StopWhen?.Invoke() ?? false);
