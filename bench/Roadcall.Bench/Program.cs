@@ -5,6 +5,7 @@ var all = new Dictionary<string, Action>
     ["frame"] = Roadcall.Bench.FrameLoopBench.Run,
     ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
     ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
+    ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -8,6 +8,9 @@ public sealed class FrameStats
 
     public int Count { get; private set; }
 
+    /// <summary>Milliseconds from the program's start until its first frame was on screen (window hosts only).</summary>
+    public double? FirstFrameMs { get; set; }
+
     public void Add(double milliseconds, long allocatedBytes)
     {
         if (Count == _ms.Length)
@@ -22,6 +25,21 @@ public sealed class FrameStats
 
     public double MedianMs => Percentile(0.5);
     public double P99Ms => Percentile(0.99);
+
+    /// <summary>The mean of the slowest 1 % of frames (at least one): 1000 over it is the "1 % low" frame rate.</summary>
+    public double SlowestPercentMs
+    {
+        get
+        {
+            if (Count == 0) return 0;
+            var sorted = _ms.AsSpan(0, Count).ToArray();
+            Array.Sort(sorted);
+            var k = Math.Max(1, Count / 100);
+            double sum = 0;
+            for (var i = Count - k; i < Count; i++) sum += sorted[i];
+            return sum / k;
+        }
+    }
 
     /// <summary>Mean bytes allocated per frame over the second half of the run (start-up excluded).</summary>
     public double AllocatedBytesPerFrame

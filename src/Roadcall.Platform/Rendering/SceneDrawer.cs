@@ -26,6 +26,7 @@ public sealed class SceneDrawer
             d.World = s.ShapeMatrix();
             d.Glow = s.Glow;
             d.Colour = s.Light == null ? s.Colour : Dim(s.Colour, s.Light.IsLive ? s.Light.Intensity : 0);
+            d.Static = s.Static && s.Light == null;
         }
         CameraRig? best = null;
         foreach (var cam in scene.All<CameraRig>())

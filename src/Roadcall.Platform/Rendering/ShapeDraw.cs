@@ -10,4 +10,6 @@ public struct ShapeDraw
     public Rgba Colour;
     /// <summary>Drawn at full brightness without shading (lamps, markers, police lights).</summary>
     public bool Glow;
+    /// <summary>Scenery that never moves or changes colour: a window may build it into merged meshes once.</summary>
+    public bool Static;
 }

@@ -11,6 +11,9 @@ public sealed class Scene
     private readonly List<Behaviour> _frameSteppers = [];
     private readonly List<Behaviour> _physicsSteppers = [];
     private readonly Dictionary<Type, System.Collections.IList> _byKind = [];
+    /// <summary>Kinds whose list in <see cref="_byKind"/> is up to date with the hierarchy; the others are refilled
+    /// in place when next asked for, so a changing scene does not allocate new lists.</summary>
+    private readonly HashSet<Type> _freshKinds = [];
     private bool _orderDirty = true;
 
     internal Scene(Runtime runtime, int buildIndex)
@@ -53,7 +56,7 @@ public sealed class Scene
             _frameSteppers.Clear();
             _physicsSteppers.Clear();
             foreach (var list in _byKind.Values) list.Clear();
-            _byKind.Clear();
+            _freshKinds.Clear();
             foreach (var root in _roots) Collect(root);
             foreach (var c in _order)
             {
@@ -84,11 +87,12 @@ public sealed class Scene
     public List<T> All<T>() where T : Behaviour
     {
         ComponentsInOrder();
-        if (_byKind.TryGetValue(typeof(T), out var cached)) return (List<T>)cached;
-        var list = new List<T>();
+        if (_byKind.TryGetValue(typeof(T), out var cached) && _freshKinds.Contains(typeof(T))) return (List<T>)cached;
+        var list = (List<T>?)cached ?? [];
         foreach (var c in _order)
             if (c is T t) list.Add(t);
         _byKind[typeof(T)] = list;
+        _freshKinds.Add(typeof(T));
         return list;
     }
 

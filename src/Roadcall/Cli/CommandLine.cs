@@ -12,14 +12,14 @@ public static class CommandLine
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
         "                [--fps] [--verbose]\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
-        "       roadcall --window-bench [--frames N] [--boxes N]\n" +
+        "       roadcall --window-bench [--frames N] [--level N | --menu | --all] [--rounds N] [--screenshot FILE]\n" +
         "--level N counts from 0: --level 0 plays Level 1 of the map.";
 
     /// <summary>The options each window tool takes; the game's other options mean nothing to them.</summary>
     private static readonly Dictionary<string, string[]> ToolOptions = new(StringComparer.Ordinal)
     {
         ["--window-demo"] = ["--frames", "--screenshot", "--width", "--height", "--fullscreen", "--boxes", "--sound"],
-        ["--window-bench"] = ["--frames", "--boxes"],
+        ["--window-bench"] = ["--frames", "--level", "--menu", "--all", "--rounds", "--screenshot"],
     };
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +59,9 @@ public static class CommandLine
                     break;
                 case "--boxes": o = o with { Boxes = (int)Whole(word, Value(), 0, 100_000) }; break;
                 case "--sound": NoValue(); o = o with { Sound = true }; break;
+                case "--rounds": o = o with { Rounds = (int)Whole(word, Value(), 1, 100) }; break;
+                case "--menu": NoValue(); o = o with { BenchMenu = true }; break;
+                case "--all": NoValue(); o = o with { BenchAll = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir.Trim().Length == 0) throw new CommandLineError("--data-dir needs a folder");
@@ -115,7 +118,8 @@ public static class CommandLine
         else
         {
             foreach (var option in given)
-                if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo and --window-bench");
+                if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo");
+                else if (option is "--rounds" or "--menu" or "--all") throw new CommandLineError($"{option} belongs to --window-bench");
         }
         if (given.Contains("--data-dir")) CheckFolder("--data-dir", o.DataDir);
         if (o.ReportPath != null) CheckFile("--report", o.ReportPath);

@@ -31,6 +31,12 @@ public sealed record LaunchOptions
     public int? Boxes { get; init; }
     /// <summary>The window demo cycles its sounds.</summary>
     public bool Sound { get; init; }
+    /// <summary>The window bench: how many times it plays its list of scenes.</summary>
+    public int? Rounds { get; init; }
+    /// <summary>The window bench measures the menu.</summary>
+    public bool BenchMenu { get; init; }
+    /// <summary>The window bench measures the menu and every level.</summary>
+    public bool BenchAll { get; init; }
 
     /// <summary>The fixed seed of headless runs, so tests and tools repeat exactly.</summary>
     public const int HeadlessSeed = 1;

@@ -29,10 +29,12 @@ public static class RunReport
             {
                 ["median"] = Math.Round(stats.MedianMs, 4),
                 ["p99"] = Math.Round(stats.P99Ms, 4),
+                ["low1Percent"] = Math.Round(stats.SlowestPercentMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
             ["seed"] = runtime.Random.Seed,
             ["scenesLoaded"] = runtime.Scenes.LoadCount,
+            ["firstFrameMs"] = stats.FirstFrameMs is { } first ? Math.Round(first, 1) : null,
         };
     }
 

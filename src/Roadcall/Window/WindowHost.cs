@@ -27,6 +27,12 @@ public sealed class WindowHost
     /// <summary>Milliseconds from one frame's start to the next (includes the swap and any vsync wait).</summary>
     public FrameTimeRing FrameTimes { get; private set; } = new(1);
 
+    /// <summary>Each frame's time by phase, the whole frame with its swap included.</summary>
+    public FramePhases Phases { get; private set; } = new(1);
+
+    /// <summary>Times the renderer has merged the static scenery into meshes so far.</summary>
+    public int TownBuilds { get; private set; }
+
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -42,7 +48,7 @@ public sealed class WindowHost
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
-    /// <summary>Host milliseconds and main-thread allocations per frame, for the run report.</summary>
+    /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
     public FrameStats Stats { get; } = new();
 
     /// <summary>A window can be opened here: an X11 or Wayland display is named in the environment.</summary>
@@ -62,6 +68,7 @@ public sealed class WindowHost
         var capacity = options.Frames is > 0 ? options.Frames.Value : DefaultStatsCapacity;
         HostTimes = new FrameTimeRing(capacity);
         FrameTimes = new FrameTimeRing(capacity);
+        Phases = new FramePhases(capacity);
         ScreenshotSaved = false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -110,24 +117,46 @@ public sealed class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) fps.Shown = !fps.Shown;
             var start = clock.ElapsedTicks;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var dt = frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency);
-            var frameMs = (start - last) * ticksToMs;
-            if (frame > 0) FrameTimes.Record(frameMs);
-            if (frame > 0 && options.AdaptiveResolution) renderer.Scale.Record((start - last) * ticksToMs);
+            var dt = options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency));
+            var intervalMs = (start - last) * ticksToMs;
+            if (frame > 0) FrameTimes.Record(intervalMs);
             last = start;
 
             runtime.RunFrame(dt);
+            var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var gathered = clock.ElapsedTicks;
             Raylib.BeginDrawing();
             renderer.Draw(list);
             fps.Draw();
             audio.Update(runtime.Audio, runtime.Scene);
             SoundingLoops = audio.LoopCount;
-            var hostMs = (clock.ElapsedTicks - start) * ticksToMs;
+            // Timing only: hand raylib's pending batch to GL, then wait for the rasteriser, so the swap is timed alone.
+            if (options.MeasurePhases) Rlgl.DrawRenderBatchActive();
+            var submitted = clock.ElapsedTicks;
+            if (options.MeasurePhases) Gl.Finish();
+            var rasterised = clock.ElapsedTicks;
+            var hostMs = (submitted - start) * ticksToMs;
             HostTimes.Record(hostMs);
-            if (frame > 0) fps.Record(frameMs, hostMs);
+            if (frame > 0) fps.Record(intervalMs, hostMs);
             Raylib.EndDrawing();
-            Stats.Add(hostMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var presented = clock.ElapsedTicks;
+            var frameMs = (presented - start) * ticksToMs;
+            Phases.Update.Record((updated - start) * ticksToMs);
+            Phases.Gather.Record((gathered - updated) * ticksToMs);
+            Phases.Submit.Record((submitted - gathered) * ticksToMs);
+            Phases.Raster.Record((rasterised - submitted) * ticksToMs);
+            Phases.Present.Record((presented - rasterised) * ticksToMs);
+            Phases.Frame.Record(frameMs);
+            Phases.Solids.Record(renderer.LastSolids);
+            Phases.Triangles.Record(renderer.LastTriangles);
+            TownBuilds = renderer.TownBuilds;
+            Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (frame == 0)
+            {
+                using var process = Process.GetCurrentProcess();
+                Stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            }
             frame++;
 
             var done = runtime.QuitRequested || (options.Frames is { } limit && frame >= limit) || (StopWhen?.Invoke() ?? false);

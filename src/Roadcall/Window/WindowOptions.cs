@@ -4,8 +4,11 @@ namespace Roadcall.Window;
 /// <param name="Frames">Stop after this many frames (null = run until closed or the game quits).</param>
 /// <param name="ScreenshotPath">Save the last frame as a PNG here.</param>
 /// <param name="VSync">Wait for the display's refresh; off for benchmarks and screenshot runs.</param>
-/// <param name="AdaptiveResolution">Draw the 3D view at a lower resolution while frames run long.</param>
 /// <param name="ShowFps">Start with the frame-rate overlay shown (F3 toggles it).</param>
+/// <param name="FixedFrameTime">Hand the game this frame time every frame instead of the real one, so two runs
+/// draw the same frames (benchmarks).</param>
+/// <param name="MeasurePhases">Wait for GL after submitting each frame, so the rasteriser and the swap are timed
+/// apart (benchmarks; it costs a little overlap).</param>
 public sealed record WindowOptions(
     int Width = 1280,
     int Height = 720,
@@ -13,5 +16,6 @@ public sealed record WindowOptions(
     int? Frames = null,
     string? ScreenshotPath = null,
     bool VSync = true,
-    bool AdaptiveResolution = true,
-    bool ShowFps = false);
+    bool ShowFps = false,
+    float? FixedFrameTime = null,
+    bool MeasurePhases = false);

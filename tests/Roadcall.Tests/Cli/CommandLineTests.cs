@@ -90,10 +90,12 @@ public class CommandLineTests
     [InlineData(new[] { "--window-demo", "--boxes", "-1" }, "--boxes needs a whole number from 0 to 100000, got '-1'")]
     [InlineData(new[] { "--window-demo", "--screenshot", "x.bmp" }, "--screenshot needs a .png file, got 'x.bmp'")]
     [InlineData(new[] { "--window-demo", "--level", "3" }, "--level cannot be used with --window-demo")]
-    [InlineData(new[] { "--window-bench", "--screenshot", "a.png" }, "--screenshot cannot be used with --window-bench")]
+    [InlineData(new[] { "--window-bench", "--boxes", "5" }, "--boxes cannot be used with --window-bench")]
+    [InlineData(new[] { "--window-bench", "--rounds", "0" }, "--rounds needs a whole number from 1 to 100, got '0'")]
     [InlineData(new[] { "--window-bench", "--window-demo" }, "--window-demo cannot be used with --window-bench")]
     [InlineData(new[] { "--window-demo=1" }, "--window-demo takes no value")]
-    [InlineData(new[] { "--boxes", "5" }, "--boxes belongs to --window-demo and --window-bench")]
+    [InlineData(new[] { "--boxes", "5" }, "--boxes belongs to --window-demo")]
+    [InlineData(new[] { "--all" }, "--all belongs to --window-bench")]
     public void The_window_tools_options_are_checked_like_the_rest(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));

@@ -132,6 +132,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 2);
         foreach (var field in new[] { "level", "saved", "collisions", "frameMs", "allocatedBytesPerFrame" })
             Assert.True(r.TryGetProperty(field, out _), field);
-        Assert.True(r.GetProperty("frameMs").GetProperty("median").GetDouble() >= 0);
+        var frameMs = r.GetProperty("frameMs");
+        Assert.True(frameMs.GetProperty("median").GetDouble() >= 0);
+        Assert.True(frameMs.GetProperty("low1Percent").GetDouble() >= frameMs.GetProperty("median").GetDouble());
     }
 }

@@ -27,11 +27,25 @@ public class FrameStatsTests
         Assert.Equal(100, stats.MeanFps, 6);
     }
 
+    [Theory]
+    // 200 frames: the slowest 1 % is two frames; 150 frames: one; 20 frames: still one.
+    [InlineData(200, new double[] { 50, 30 }, 40)]
+    [InlineData(150, new double[] { 50, 30 }, 50)]
+    [InlineData(20, new double[] { 12 }, 12)]
+    public void The_one_percent_low_is_the_mean_of_the_slowest_frames(int frames, double[] slow, double expected)
+    {
+        var stats = new FrameTimeRing(frames);
+        for (var i = 0; i < frames - slow.Length; i++) stats.Record(10);
+        foreach (var ms in slow) stats.Record(ms);
+        Assert.Equal(expected, stats.SlowestPercentMean, 6);
+    }
+
     [Fact]
     public void Empty_stats_report_zero()
     {
         var stats = new FrameTimeRing(8);
         Assert.Equal(0, stats.Median);
         Assert.Equal(0, stats.MeanFps);
+        Assert.Equal(0, stats.SlowestPercentMean);
     }
 }

@@ -45,6 +45,22 @@ public class ShapeBatcherTests
     }
 
     [Fact]
+    public void With_the_town_merged_only_moving_glowing_or_see_through_solids_are_batched()
+    {
+        var list = List((ShapeKind.Box, Red, false, 0), (ShapeKind.Box, Red, true, 1), (ShapeKind.Box, Red with { A = 128 }, false, 2), (ShapeKind.Box, Blue, false, 3));
+        var shapes = list.Shapes.ToArray();
+        for (var i = 0; i < 3; i++) shapes[i].Static = true;
+        var batcher = new ShapeBatcher();
+        batcher.Batch(shapes, leaveStatic: true);
+        var batched = batcher.Groups.Where(g => g.Count > 0).SelectMany(g => Enumerable.Range(0, g.Count).Select(j => (g.Glow, g.ColourOf(j)))).ToList();
+        Assert.Equal(3, batched.Count);
+        Assert.DoesNotContain((false, Red), batched);
+        Assert.Contains((false, Blue), batched);
+        batcher.Batch(shapes);
+        Assert.Equal(4, batcher.Groups.Sum(g => g.Count));
+    }
+
+    [Fact]
     public void A_group_missing_from_the_next_frame_draws_nothing()
     {
         var batcher = new ShapeBatcher();

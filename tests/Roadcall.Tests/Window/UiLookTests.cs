@@ -31,7 +31,12 @@ public class UiLookTests
     [Fact]
     public void Text_bytes_are_zero_terminated_utf8()
     {
-        var bytes = new TextBytes().Get("Café");
-        Assert.Equal([0x43, 0x61, 0x66, 0xC3, 0xA9, 0x00], bytes);
+        var text = new TextBytes();
+        Assert.Equal([0x43, 0x61, 0x66, 0xC3, 0xA9, 0x00], text.Get("Café").ToArray());
+        // The buffer is reused: a shorter string after it ends at its own terminator, a longer one grows it.
+        Assert.Equal([0x61, 0x62, 0x00], text.Get("ab").ToArray());
+        var wide = new string('x', 1000);
+        Assert.Equal(1001, text.Get(wide).Length);
+        Assert.Equal(0, text.Get(wide)[1000]);
     }
 }

@@ -11,10 +11,10 @@ namespace Roadcall.Window.Drawing;
 public sealed class RaylibRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes;
+    private readonly StaticTown _town;
     private readonly ShapeShader _shader;
     private readonly ShapeBatcher _batcher = new();
     private readonly InstanceBuffer _instances = new();
-    private RenderTexture2D? _target;
     private int[] _offsets = new int[64];
     private readonly UiFont _font;
     private readonly UiPainter _ui;
@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         _meshes = new ShapeMeshes();
+        _town = new StaticTown(_meshes);
         _shader = new ShapeShader();
         _font = new UiFont();
         var text = new TextPainter(_font.Font);
@@ -33,43 +34,27 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Number of instanced draw calls made by the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    private const float NearPlane = 0.1f, FarPlane = 2000f;
+    /// <summary>Times the static scenery was merged into meshes (once per scene when all is well).</summary>
+    public int TownBuilds => _town.Builds;
+
+    /// <summary>Moving solids and all triangles the last frame drew (the merged town counts in triangles only).</summary>
+    public int LastSolids { get; private set; }
+    public long LastTriangles { get; private set; }
+
+    /// <summary>Solids wholly beyond the far plane are not drawn; fog fades the town into the sky before it, so
+    /// nothing is seen to pop. A street across the whole town is still in view.</summary>
+    internal const float NearPlane = 0.1f, FarPlane = 260f, FogStart = 150f;
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
-
-    /// <summary>The share of the window's resolution the 3D view is drawn at (follows the frame time).</summary>
-    internal RenderScale Scale { get; } = new();
 
     public void Draw(DrawList list)
     {
         Raylib.ClearBackground(list.Camera.Sky.ToColor());
         LastDrawCalls = 0;
-        if (list.Camera.HasCamera && _shader.IsValid)
-        {
-            if (Scale.Value >= RenderScale.Max) DrawWorld(list);
-            else DrawWorldScaled(list, Scale.Value);
-        }
+        LastSolids = 0;
+        LastTriangles = 0;
+        if (list.Camera.HasCamera && _shader.IsValid) DrawWorld(list);
         _ui.Draw(list.Ui);
-    }
-
-    private void DrawWorldScaled(DrawList list, float scale)
-    {
-        var w = Math.Max(1, (int)(list.Width * scale));
-        var h = Math.Max(1, (int)(list.Height * scale));
-        if (_target is not { } target || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (_target is { } old) Raylib.UnloadRenderTexture(old);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            _target = target;
-        }
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(list.Camera.Sky.ToColor());
-        DrawWorld(list);
-        Raylib.EndTextureMode();
-        // Render textures are stored upside down.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, list.Width, list.Height),
-            System.Numerics.Vector2.Zero, 0, Color.White);
     }
 
     private void DrawWorld(DrawList list)
@@ -77,14 +62,25 @@ public sealed class RaylibRenderer : IDisposable
         var view = list.Camera;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var aspect = list.Height > 0 ? list.Width / (float)list.Height : 16f / 9f;
-        _batcher.Batch(list.Shapes, ViewFrustum.From(view, aspect, NearPlane, FarPlane), view.Position);
+        var frustum = ViewFrustum.From(view, aspect, NearPlane, FarPlane);
+        var merged = _town.IsValid;
+        if (merged) _town.Update(list.Shapes);
+        _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
+        _shader.SetFog(view.Position, view.Sky, FogStart, FarPlane);
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
-        // Opaque groups first so see-through ones blend over what is behind them.
+        // Opaque first, the moving solids (mostly near the camera) then the town nearest first, so the rasteriser
+        // skips hidden pixels; see-through groups last, to blend over what is behind them.
         DrawGroups(opaque: true);
+        if (merged)
+        {
+            _town.Draw(frustum, view.Position, list.SunDirection, list.Ambient, view.Sky, FogStart, FarPlane);
+            LastDrawCalls += _town.LastDraws;
+            LastTriangles += _town.LastTriangles;
+        }
         DrawGroups(opaque: false);
         Raylib.EndMode3D();
     }
@@ -102,14 +98,16 @@ public sealed class RaylibRenderer : IDisposable
             _shader.End();
             if (!drawn) Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
+            LastSolids += g.Count;
+            LastTriangles += (long)g.Count * _meshes[g.Kind].TriangleCount;
         }
     }
 
     public void Dispose()
     {
         _font.Dispose();
-        if (_target is { } target) Raylib.UnloadRenderTexture(target);
         _instances.Dispose();
+        _town.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

@@ -17,13 +17,14 @@ internal sealed class ShapeBatcher
     /// <summary>Solids left out by the last batch because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
-    public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null, System.Numerics.Vector3 eye = default)
+    /// <param name="leaveStatic">Leave out the solids <see cref="StaticTown"/> draws.</param>
+    public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null, System.Numerics.Vector3 eye = default, bool leaveStatic = false)
     {
         foreach (var g in _groups) g.Count = 0;
         Culled = 0;
         foreach (ref readonly var s in shapes)
         {
-            if (s.Colour.A == 0) continue;
+            if (s.Colour.A == 0 || (leaveStatic && StaticTown.Takes(s))) continue;
             if (view is { } v && !v.MaySee(s)) { Culled++; continue; }
             var opaque = s.Colour.A == 255;
             var key = (int)s.Kind * 4 + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);

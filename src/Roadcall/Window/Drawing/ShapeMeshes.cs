@@ -3,45 +3,47 @@ using Roadcall.Platform.Rendering;
 
 namespace Roadcall.Window.Drawing;
 
-/// <summary>One unit mesh per <see cref="ShapeKind"/>, shaped to match the kind's documented extent.</summary>
+/// <summary>
+/// One unit mesh per <see cref="ShapeKind"/>, shaped to match the kind's documented extent. All are
+/// low-poly and indexed (<see cref="SolidGeometry"/>): the software rasteriser pays for every vertex it shades.
+/// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly SolidGeometry[] _geometry = new SolidGeometry[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
     {
-        _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1, 1, 1);
-        // raylib builds cylinders and cones from y = 0 upwards; the game wants them centred.
-        _meshes[(int)ShapeKind.Cylinder] = Shifted(Raylib.GenMeshCylinder(0.5f, 1, 10), -0.5f);
-        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 7, 10);
-        _meshes[(int)ShapeKind.Cone] = Shifted(Raylib.GenMeshCone(0.5f, 1, 10), -0.5f);
-        _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)ShapeKind.Capsule] = Capsule();
+        _geometry[(int)ShapeKind.Box] = SolidGeometry.Box();
+        _geometry[(int)ShapeKind.Cylinder] = SolidGeometry.Cylinder();
+        _geometry[(int)ShapeKind.Sphere] = SolidGeometry.Sphere();
+        _geometry[(int)ShapeKind.Cone] = SolidGeometry.Cone();
+        _geometry[(int)ShapeKind.Plane] = SolidGeometry.Plane();
+        _geometry[(int)ShapeKind.Capsule] = SolidGeometry.Capsule();
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(_geometry[i]);
     }
 
     public Mesh this[ShapeKind kind] => _meshes[(int)kind];
 
-    private static Mesh Shifted(Mesh mesh, float dy)
-    {
-        var v = mesh.Vertices;
-        for (var i = 0; i < mesh.VertexCount; i++) v[i * 3 + 1] += dy;
-        Raylib.UpdateMeshBuffer(mesh, 0, v, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
-    }
+    /// <summary>The kind's unit solid as plain arrays (for building merged meshes).</summary>
+    public SolidGeometry Geometry(ShapeKind kind) => _geometry[(int)kind];
 
-    /// <summary>A sphere pulled apart at its equator: the hemispheres end at y = +-1, the band between
-    /// them becomes the straight side, and the sphere's normals stay right for both.</summary>
-    private static Mesh Capsule()
+    private static Mesh Upload(SolidGeometry g)
     {
-        // An odd ring count keeps a ring off the equator, so no vertex sits on the split.
-        var mesh = Raylib.GenMeshSphere(0.5f, 7, 10);
-        var v = mesh.Vertices;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var mesh = new Mesh(g.Positions.Count, g.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<System.Numerics.Vector3>();
+        var n = mesh.NormalsAs<System.Numerics.Vector3>();
+        for (var i = 0; i < g.Positions.Count; i++)
         {
-            ref var y = ref v[i * 3 + 1];
-            y += y >= 0 ? 0.5f : -0.5f;
+            v[i] = g.Positions[i];
+            n[i] = g.Normals[i];
         }
-        Raylib.UpdateMeshBuffer(mesh, 0, v, mesh.VertexCount * 3 * sizeof(float), 0);
+        var idx = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < g.Indices.Count; i++) idx[i] = g.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 

@@ -4,7 +4,7 @@ namespace Roadcall.Window.Drawing;
 
 /// <summary>
 /// The instancing shader for solids: per-instance model matrix and colour, one directional sun plus
-/// ambient, and an unlit switch for glowing items.
+/// ambient, an unlit switch for glowing items, and fog in the sky's colour towards the far plane.
 /// </summary>
 internal sealed unsafe class ShapeShader : IDisposable
 {
@@ -16,6 +16,7 @@ internal sealed unsafe class ShapeShader : IDisposable
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec4 fragColour;
+        out vec3 fragWorld;
         void main()
         {
             // Each instance's colour rides in the bottom row of its matrix; restore the row to (0, 0, 0, 1).
@@ -27,15 +28,22 @@ internal sealed unsafe class ShapeShader : IDisposable
             mat3 m = mat3(t);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
-            gl_Position = mvp * t * vec4(vertexPosition, 1.0);
+            vec4 world = t * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
         }
         """;
 
-    private const string Fragment = """
+    /// <summary>Shared with <see cref="StaticShader"/>: sun, ambient, glow and fog.</summary>
+    internal const string Fragment = """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColour;
+        in vec3 fragWorld;
+        uniform vec3 eye;
         uniform vec3 sunDirection;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
         uniform float ambient;
         uniform float glow;
         out vec4 finalColor;
@@ -45,11 +53,15 @@ internal sealed unsafe class ShapeShader : IDisposable
             float sun = max(dot(n, -sunDirection), 0.0);
             float light = min(ambient + (1.0 - ambient) * sun, 1.0);
             vec4 c = fragColour;
-            finalColor = vec4(mix(c.rgb * light, c.rgb, glow), c.a);
+            vec3 lit = mix(c.rgb * light, c.rgb, glow);
+            // Far things fade into the sky, so the far plane cuts nothing the eye can see.
+            // (Per pixel: the roads are single long boxes, across which a distance per vertex would be wrong.)
+            float fog = clamp((distance(fragWorld, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColour, fog * fog), c.a);
         }
         """;
 
-    private readonly int _sunLoc, _ambientLoc, _glowLoc;
+    private readonly int _sunLoc, _ambientLoc, _glowLoc, _eyeLoc, _fogColourLoc, _fogRangeLoc;
 
     public ShapeShader()
     {
@@ -59,6 +71,9 @@ internal sealed unsafe class ShapeShader : IDisposable
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         _ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
         _glowLoc = Raylib.GetShaderLocation(Shader, "glow");
+        _eyeLoc = Raylib.GetShaderLocation(Shader, "eye");
+        _fogColourLoc = Raylib.GetShaderLocation(Shader, "fogColour");
+        _fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -73,6 +88,14 @@ internal sealed unsafe class ShapeShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, _sunLoc, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Fog in the sky's colour from <paramref name="start"/> metres from the eye, full at <paramref name="end"/>.</summary>
+    public void SetFog(System.Numerics.Vector3 eye, Platform.Rendering.Rgba sky, float start, float end)
+    {
+        Raylib.SetShaderValue(Shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColourLoc, new System.Numerics.Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRangeLoc, new System.Numerics.Vector2(start, end), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Makes the shader current with this frame's view and projection, as raylib's own mesh calls do.</summary>

@@ -3,22 +3,19 @@ using System.Text;
 namespace Roadcall.Window.Drawing;
 
 /// <summary>
-/// Caches the zero-terminated UTF-8 form of the strings drawn each frame, keyed by string instance, so
-/// unchanged labels cost no allocation.
+/// The zero-terminated UTF-8 form of a string for raylib, written into one buffer reused from call to call,
+/// so labels that change every frame (timers, distances) cost no allocation. The span is valid until the next call.
 /// </summary>
 internal sealed class TextBytes
 {
-    private const int MaxEntries = 2048;
-    private readonly Dictionary<object, byte[]> _cache = new(ReferenceEqualityComparer.Instance);
+    private byte[] _buffer = new byte[256];
 
-    public byte[] Get(string text)
+    public Span<byte> Get(string text)
     {
-        if (_cache.TryGetValue(text, out var bytes)) return bytes;
-        // Counters and timers make a new string on every change; forget them in bulk now and then.
-        if (_cache.Count >= MaxEntries) _cache.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        _cache.Add(text, bytes);
-        return bytes;
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > _buffer.Length) _buffer = new byte[Math.Max(needed, _buffer.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(text, _buffer);
+        _buffer[length] = 0;
+        return _buffer.AsSpan(0, length + 1);
     }
 }

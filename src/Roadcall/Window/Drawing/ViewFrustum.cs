@@ -35,6 +35,15 @@ internal struct ViewFrustum
 
     private static Vector4 Normalise(Vector4 p) => p / new Vector3(p.X, p.Y, p.Z).Length();
 
+    /// <summary>False only when the sphere lies wholly outside the view.</summary>
+    public readonly bool MaySee(Vector3 centre, float radius)
+    {
+        var c = new Vector4(centre, 1);
+        var r = -radius;
+        return Vector4.Dot(_left, c) >= r && Vector4.Dot(_right, c) >= r && Vector4.Dot(_bottom, c) >= r &&
+               Vector4.Dot(_top, c) >= r && Vector4.Dot(_near, c) >= r && Vector4.Dot(_far, c) >= r;
+    }
+
     /// <summary>False only when the solid's bounding sphere lies wholly outside the view.</summary>
     public readonly bool MaySee(in ShapeDraw shape)
     {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Roadcall.Window.Drawing;
+using Xunit;
+
+namespace Roadcall.Tests.Window;
+
+public class SolidGeometryTests
+{
+    public static TheoryData<string, int, float, float> Solids => new()
+    {
+        // name, triangles, half height, radius
+        { "box", 12, 0.5f, 0.5f },
+        { "cylinder", 28, 0.5f, 0.5f },
+        { "cone", 14, 0.5f, 0.5f },
+        { "sphere", 80, 0.5f, 0.5f },
+        { "capsule", 96, 1f, 0.5f },
+    };
+
+    private static SolidGeometry Make(string name) => name switch
+    {
+        "box" => SolidGeometry.Box(),
+        "cylinder" => SolidGeometry.Cylinder(),
+        "cone" => SolidGeometry.Cone(),
+        "sphere" => SolidGeometry.Sphere(),
+        _ => SolidGeometry.Capsule(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void Fills_its_unit_extent_with_few_triangles_all_facing_out(string name, int triangles, float halfHeight, float radius)
+    {
+        var g = Make(name);
+        Assert.Equal(triangles, g.TriangleCount);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in g.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Assert.Equal(-halfHeight, min.Y, 4);
+        Assert.Equal(halfHeight, max.Y, 4);
+        Assert.Equal(radius, max.X, 4);
+        Assert.All(g.Indices, i => Assert.InRange(i, 0, g.Positions.Count - 1));
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var (a, b, c) = (g.Indices[3 * t], g.Indices[3 * t + 1], g.Indices[3 * t + 2]);
+            var face = Vector3.Cross(g.Positions[b] - g.Positions[a], g.Positions[c] - g.Positions[a]);
+            Assert.True(face.Length() > 1e-6f, $"{name}: triangle {t} has no area");
+            // Counter-clockwise from outside: the face points away from the axis, as do its vertices' normals.
+            var centre = (g.Positions[a] + g.Positions[b] + g.Positions[c]) / 3;
+            var outward = centre - new Vector3(0, Math.Clamp(centre.Y, -halfHeight + radius, halfHeight - radius) * (name == "capsule" ? 1 : 0), 0);
+            Assert.True(Vector3.Dot(face, outward) > 0, $"{name}: triangle {t} faces in");
+            foreach (var v in new[] { a, b, c })
+                Assert.True(Vector3.Dot(g.Normals[v], face) > 0, $"{name}: triangle {t}'s normal at {v} disagrees with its face");
+        }
+    }
+}
