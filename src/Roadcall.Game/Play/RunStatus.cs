@@ -1,3 +1,4 @@
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 
@@ -25,5 +26,28 @@ public static class RunStatus
         var n = 0;
         foreach (var counter in runtime.Scene.All<VehicleCollision>()) n = Math.Max(n, counter.colval);
         return n;
+    }
+
+    /// <summary>The kind of mission of the level being played, "none" outside the gameplay scene.</summary>
+    public static string Mission(Runtime runtime) => PlayedLevel(runtime)?.Kind ?? "none";
+
+    // The level scripts are one family by name: LevelManager1, LevelManager2, ... LevelManager117.
+    private const string LevelManager = "LevelManager";
+
+    /// <summary>The name of the level script on the played level's root (the role that ran it), "none" if there is none.</summary>
+    public static string Script(Runtime runtime)
+    {
+        if (PlayedLevel(runtime) is not { } level) return "none";
+        foreach (var component in level.Owner.Components)
+            if (component.GetType().Name.StartsWith(nameof(LevelManager), StringComparison.Ordinal)) return component.GetType().Name;
+        return "none";
+    }
+
+    // Only the level being played is built in full, so the one mission in the scene is its.
+    private static LevelMission? PlayedLevel(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1) return null;
+        foreach (var level in runtime.Scene.All<LevelMission>()) return level;
+        return null;
     }
 }

@@ -17,6 +17,9 @@ public sealed class InputFrame
     /// <summary>Gamepad steering -1..1 (left stick), throttle 0..1 and brake 0..1 (triggers).</summary>
     public float PadSteer, PadThrottle, PadBrake;
 
+    /// <summary>Gamepad aiming stick (the right one), -1..1 each way: x to the right, y up.</summary>
+    public float PadAimX, PadAimY;
+
     /// <summary>Window size in pixels (the UI is laid out for it).</summary>
     public int Width = 1280, Height = 720;
 
@@ -28,6 +31,7 @@ public sealed class InputFrame
         Array.Clear(Held);
         PointerHeld = false;
         PadSteer = PadThrottle = PadBrake = 0;
+        PadAimX = PadAimY = 0;
     }
 
     public void CopyFrom(InputFrame other)
@@ -38,6 +42,8 @@ public sealed class InputFrame
         PadSteer = other.PadSteer;
         PadThrottle = other.PadThrottle;
         PadBrake = other.PadBrake;
+        PadAimX = other.PadAimX;
+        PadAimY = other.PadAimY;
         Width = other.Width;
         Height = other.Height;
         Focused = other.Focused;

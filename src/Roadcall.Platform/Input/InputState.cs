@@ -38,6 +38,8 @@ public sealed class InputState
     public float PadSteer => _now.PadSteer;
     public float PadThrottle => _now.PadThrottle;
     public float PadBrake => _now.PadBrake;
+    public float PadAimX => _now.PadAimX;
+    public float PadAimY => _now.PadAimY;
     public int Width => _now.Width;
     public int Height => _now.Height;
     public bool Focused => _now.Focused;

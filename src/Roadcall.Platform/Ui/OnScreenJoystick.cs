@@ -95,6 +95,7 @@ public sealed class OnScreenJoystick : Behaviour
                 axes = new Vector2(d.X, -d.Y);
             }
         }
+        axes += new Vector2(input.PadAimX, input.PadAimY);
         if (input.IsDown(LeftKey)) axes.X -= 1;
         if (input.IsDown(RightKey)) axes.X += 1;
         if (input.IsDown(UpKey)) axes.Y += 1;

@@ -8,7 +8,7 @@ using Roadcall.Platform.Saving;
 
 namespace Roadcall.Cli;
 
-/// <summary>The JSON report written at exit with --report: scene, level, outcome, timings, the saved table.</summary>
+/// <summary>The JSON report written at exit with --report: scene, level, mission, level script, outcome, timings, the saved table.</summary>
 public static class RunReport
 {
     public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions)
@@ -20,6 +20,8 @@ public static class RunReport
             ["scene"] = runtime.Scene.BuildIndex,
             ["level"] = runtime.Saved.GetInt(SavedKeys.LevelSelected, 0),
             ["outcome"] = outcome,
+            ["mission"] = RunStatus.Mission(runtime),
+            ["script"] = RunStatus.Script(runtime),
             ["frames"] = stats.Count,
             ["gameSeconds"] = Math.Round(runtime.Clock.Time, 3),
             ["realSeconds"] = Math.Round(runtime.Clock.RealTime, 3),

@@ -132,8 +132,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 2);
         foreach (var field in new[] { "level", "saved", "collisions", "frameMs", "allocatedBytesPerFrame" })
             Assert.True(r.TryGetProperty(field, out _), field);
+        Assert.Equal("none", r.GetProperty("mission").GetString()); // the menu plays no level
+        Assert.Equal("none", r.GetProperty("script").GetString());
         var frameMs = r.GetProperty("frameMs");
         Assert.True(frameMs.GetProperty("median").GetDouble() >= 0);
         Assert.True(frameMs.GetProperty("low1Percent").GetDouble() >= frameMs.GetProperty("median").GetDouble());
+    }
+
+    [Fact]
+    public void The_report_names_the_levels_mission_and_the_script_that_ran_it()
+    {
+        var report = Path.Combine(_dir, "level.json");
+        var (code, _, err) = Run(["--headless", "--level", "0", "--frames", "10", "--data-dir", _dir, "--report", report]);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("passenger", doc.RootElement.GetProperty("mission").GetString());
+        Assert.Equal("LevelManager1", doc.RootElement.GetProperty("script").GetString());
     }
 }

@@ -58,14 +58,43 @@ public class GameplayContentTests
         { "levels.json", "$.level = 3", "levels.json: level: is not a field here (the fields are levels)" },
         { "town.json", "$.landmarks[0].shape = \"castle\"", "town.json: landmarks[0].shape: must be one of tower, hall, wide, dome, round, park" },
         { "town.json", "$.block = true", "town.json: block: must be a number" },
+        // the kind of mission and its fires (edits joined by " ; " apply in turn)
+        { "levels.json", "$.levels[0].mission = \"rescue\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter" },
+        { "levels.json", "$.levels[2].mission = \"water\"", "levels.json: levels[2].fires: a water level needs at least one fire" },
+        { "levels.json", "$.levels[0].fires = [" + FireAt10 + "]", "levels.json: levels[0].fires: only a water level has fires (this one is a passenger level)" },
+        { "levels.json", Water0 + "[{\"block\": [0, 0], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].block: is a park: a fire needs a building" },
+        { "levels.json", Water0 + "[{\"block\": [9, 9], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].block: is not a block of the town" },
+        { "levels.json", Water0 + "[{\"block\": [1, 1], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].stand: must be on one of the four roads around the burning block" },
+        { "levels.json", Water0 + "[{\"block\": [1, 0]}]", "levels.json: levels[0].fires[0].stand: missing" },
     };
+
+    // Block 1,0 burns; the truck stands on the road between crossings 1,1 and 2,1, along its south side.
+    private const string FireAt10 = "{\"block\": [1, 0], \"stand\": {\"from\": [1, 1], \"to\": [2, 1], \"at\": 0.5}}";
+    private const string Water0 = "$.levels[0].mission = \"water\" ; $.levels[0].fires = ";
+
+    [Fact]
+    public void Levels_name_their_mission_and_a_water_level_its_fires()
+    {
+        var shipped = GameplayScene.Load(ContentFiles.DefaultDirectory).Levels.Levels;
+        Assert.All(shipped, l => Assert.Contains(l.Mission, MissionKinds.All));
+        var dir = CopyContent();
+        var file = Path.Combine(dir, "levels.json");
+        Edit(file, "$.levels[1].mission = -");
+        Edit(file, "$.levels[0].mission = \"water\"");
+        Edit(file, "$.levels[0].fires = [" + FireAt10 + "]");
+        var levels = GameplayScene.Load(dir).Levels.Levels;
+        Assert.Equal(MissionKinds.Passenger, levels[1].Mission); // a level naming no mission is a passenger ride
+        Assert.Equal(MissionKinds.Water, levels[0].Mission);
+        Assert.Equal([1, 0], levels[0].Fires[0].Block);
+        Assert.Equal([2, 1], levels[0].Fires[0].Stand.To);
+    }
 
     [Theory]
     [MemberData(nameof(Wordings))]
     public void Content_errors_say_what_is_wrong_in_the_games_words(string file, string edit, string message)
     {
         var dir = CopyContent();
-        Edit(Path.Combine(dir, file), edit);
+        foreach (var step in edit.Split(" ; ")) Edit(Path.Combine(dir, file), step);
         var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
         Assert.Equal(message, e.Message);
         Assert.DoesNotMatch(@"System\.|Roadcall\.|Int32|Single|JSON value", e.Message);

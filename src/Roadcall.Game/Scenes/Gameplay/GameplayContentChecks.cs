@@ -68,7 +68,34 @@ public static class GameplayContentChecks
                 Check(town.InGrid(cone.From) && town.InGrid(cone.To) && TownLayout.Adjacent(cone.From, cone.To), LevelsFile, cf, "from and to must be neighbouring crossings");
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
+            CheckMission(town, l, f);
         }
+    }
+
+    private static void CheckMission(TownLayout town, LevelData l, string f)
+    {
+        Check(MissionKinds.All.Contains(l.Mission), LevelsFile, f + ".mission", $"must be one of {string.Join(", ", MissionKinds.All)}");
+        if (l.Mission == MissionKinds.Water) Check(l.Fires.Length > 0, LevelsFile, f + ".fires", "a water level needs at least one fire");
+        else Check(l.Fires.Length == 0, LevelsFile, f + ".fires", $"only a water level has fires (this one is a {l.Mission} level)");
+        for (var i = 0; i < l.Fires.Length; i++)
+        {
+            var fire = l.Fires[i];
+            var ff = $"{f}.fires[{i}]";
+            CheckBlock(town.Town, fire.Block, ff + ".block", LevelsFile);
+            Check(!IsPark(town.Town, fire.Block), LevelsFile, ff + ".block", "is a park: a fire needs a building");
+            CheckSpot(town, fire.Stand, ff + ".stand");
+            Check(Borders(fire.Stand, fire.Block), LevelsFile, ff + ".stand", "must be on one of the four roads around the burning block");
+        }
+    }
+
+    private static bool IsPark(TownData t, int[] block) =>
+        t.Parks.Any(p => Same(p, block)) || t.Landmarks.Any(l => l.Shape == "park" && Same(l.Block, block));
+
+    // A block is bounded by the crossings at its corners; a road borders it when both its ends are corners.
+    private static bool Borders(RoadSpotData road, int[] block)
+    {
+        static bool Corner(int[] c, int[] b) => c.Length == 2 && (c[0] == b[0] || c[0] == b[0] + 1) && (c[1] == b[1] || c[1] == b[1] + 1);
+        return Corner(road.From, block) && Corner(road.To, block);
     }
 
     private static void CheckStage(TownLayout town, RoadSpotData from, int[][] crossings, RoadSpotData to, string field)
@@ -101,9 +128,9 @@ public static class GameplayContentChecks
         Check(s.At is > 0.05f and < 0.95f, LevelsFile, field + ".at", "must be between 0.05 and 0.95");
     }
 
-    private static void CheckBlock(TownData t, int[] block, string field) =>
+    private static void CheckBlock(TownData t, int[] block, string field, string file = TownFile) =>
         Check(block.Length == 2 && block[0] >= 0 && block[0] < t.RoadsX.Length - 1 && block[1] >= 0 && block[1] < t.RoadsZ.Length - 1,
-            TownFile, field, "is not a block of the town");
+            file, field, "is not a block of the town");
 
     private static bool Same(int[] a, int[] b) => a.Length == 2 && b.Length == 2 && a[0] == b[0] && a[1] == b[1];
 

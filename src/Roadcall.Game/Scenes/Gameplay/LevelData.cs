@@ -2,9 +2,11 @@ using System.Text.Json.Serialization;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
-/// <summary>One passenger level: objective, countdown, start, pick-up and drop, the crossings of each stage, cones.</summary>
+/// <summary>One level: its kind of mission, objective, countdown, start, pick-up and drop, the crossings of each stage, cones and fires.</summary>
 public sealed class LevelData
 {
+    /// <summary>What the level asks for: one of <see cref="MissionKinds.All"/>; a level that names none is a passenger ride.</summary>
+    [JsonPropertyName("mission")] public string Mission { get; init; } = MissionKinds.Passenger;
     [JsonRequired, JsonPropertyName("objective")] public string Objective { get; init; } = "";
     /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part.</summary>
     [JsonRequired, JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
@@ -17,4 +19,6 @@ public sealed class LevelData
     [JsonRequired, JsonPropertyName("toPickup")] public int[][] ToPickup { get; init; } = [];
     [JsonRequired, JsonPropertyName("toDrop")] public int[][] ToDrop { get; init; } = [];
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
+    /// <summary>Buildings on fire: a water level has at least one, the other kinds none.</summary>
+    [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
 }

@@ -109,6 +109,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var toPickup = layout.Route(level.Start, level.ToPickup, level.Pickup);
         var toDrop = layout.Route(level.Pickup, level.ToDrop, level.Drop);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toPickup, ToDrop = toDrop, ZoneHalfExtents = zoneHalf });
+        root.Add(new LevelMission { Kind = level.Mission });
         // Life in the streets, after the vehicles so a search for the driven vehicle meets it first.
         var pickups = PickupBuilder.Build(root, toPickup, toDrop);
         new PedestrianBuilder(layout).Build(root, walkers, level, index);

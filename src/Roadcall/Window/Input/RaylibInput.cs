@@ -29,6 +29,9 @@ public sealed class RaylibInput : IInputSource
         foreach (var (device, action) in KeyMap.GamepadActions)
             if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)Bindings.KeyOf(action)] = true;
         frame.PadSteer = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        // The right stick turns the water cannon's nozzle; the pad reads up as negative.
+        frame.PadAimX = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX));
+        frame.PadAimY = -PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
         var throttle = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger), ref _rightTriggerAtRest);
         var brake = PadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger), ref _leftTriggerAtRest);
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown)) throttle = 1;

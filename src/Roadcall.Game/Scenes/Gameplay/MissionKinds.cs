@@ -1,0 +1,11 @@
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>The kinds of mission a level of content/levels.json can name in its "mission" field.</summary>
+public static class MissionKinds
+{
+    public const string Passenger = "passenger";
+    public const string Water = "water";
+    public const string Machine = "machine";
+    public const string Cutter = "cutter";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter];
+}
