@@ -79,4 +79,19 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
         // the driving controls came up, and the foot went down a quarter of a second later
         Assert.InRange(watch.FirstThrottle!.Value - watch.Started!.Value, 0.25 - 1e-6, 0.25 + 2 * FrameTime);
     }
+
+    [Fact]
+    public void The_beginner_pilot_in_the_van_stops_at_a_pick_up_round_a_corner_it_takes_in_its_lane()
+    {
+        // Level 3's last turn before the pick-up: the van rounds it in its lane, never passing the corner
+        // point along the road before; the pilot must still count the turn and stop inside the zone.
+        var watch = new Watched();
+        var run = new GameplayRun(3, 1, seed: 1, input: watch);
+        var pilot = LevelPilot.NewBeginner();
+        pilot.PressResults = false;
+        watch.Inner = new AutopilotInput(run.Runtime, [pilot]);
+        watch.Run = run;
+        Assert.True(run.StepUntil(() => run.Completed || run.Failed, 200));
+        Assert.True(run.Completed, $"{run.Controller.Outcome} with {run.Controller.timecounter:F0} s left");
+    }
 }

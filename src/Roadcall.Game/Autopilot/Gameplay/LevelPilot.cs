@@ -192,8 +192,14 @@ public sealed class LevelPilot : IPilot
         forward = Vector3.Normalize(forward);
         var speed = driver.Speed;
 
-        // Move on along the route while the vehicle is past the end of the current segment.
-        while (_segment < points.Length - 2 && Progress(points, _segment, position) >= 1) _segment++;
+        // Move on along the route while the vehicle is past the end of the current segment, or has turned
+        // onto the next one: in a lane beside the road's centre line a vehicle can round a corner without
+        // ever passing the corner point along the old segment, and would then miss the stop at the end.
+        while (_segment < points.Length - 2
+            && (Progress(points, _segment, position) >= 1
+                || (Progress(points, _segment + 1, position) > 0
+                    && Distance(points, _segment + 1, position) < Distance(points, _segment, position))))
+            _segment++;
         var t = Math.Clamp(Progress(points, _segment, position), 0, 1);
         var a = Flat(points[_segment]);
         var b = Flat(points[_segment + 1]);
@@ -242,6 +248,14 @@ public sealed class LevelPilot : IPilot
         var ab = b - a;
         var len2 = ab.LengthSquared();
         return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
+    }
+
+    /// <summary>Distance from the position to the nearest point of the segment.</summary>
+    private static float Distance(Vector3[] points, int segment, Vector3 position)
+    {
+        var a = Flat(points[segment]);
+        var b = Flat(points[segment + 1]);
+        return Vector3.Distance(position, a + (b - a) * Math.Clamp(Progress(points, segment, position), 0, 1));
     }
 
     private static Vector3 PointAlong(Vector3[] points, int segment, float distance)
