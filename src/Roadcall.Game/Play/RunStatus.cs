@@ -1,3 +1,4 @@
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 
@@ -24,6 +25,16 @@ public static class RunStatus
         if (runtime.Scene.BuildIndex != 1) return 0;
         var n = 0;
         foreach (var counter in runtime.Scene.All<VehicleCollision>()) n = Math.Max(n, counter.colval);
+        return n;
+    }
+
+    /// <summary>Traffic vehicles of the current level that have moved since it began.</summary>
+    public static int Traffic(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1) return 0;
+        var n = 0;
+        foreach (var driver in runtime.Scene.All<TrafficDriver>())
+            if (driver.Moved) n++;
         return n;
     }
 }

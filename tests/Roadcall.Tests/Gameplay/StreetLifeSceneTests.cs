@@ -77,7 +77,7 @@ public class StreetLifeSceneTests
     {
         var run = new GameplayRun(level: 2, vehicle: 1);
         run.Step(2);
-        var bars = run.Scene.All<PoliceLight>().Where(b => b.Owner.Name == "Police Light Bar").ToList();
+        var bars = run.Scene.All<PoliceLight>().Where(b => b.Owner.Parent!.Name == "Parked Police Car").ToList();
         Assert.Equal(3, bars.Count);
         foreach (var bar in bars)
         {
@@ -86,7 +86,8 @@ public class StreetLifeSceneTests
             Assert.All(bar.Lights, l => Assert.Same(l!.Get<LightSource>(), l.Get<ShapeRenderer>()!.Light));
             Assert.Null(bar.Owner.Parent!.GetInChildren<Body>());
         }
-        for (var frame = 0; frame < 4; frame++)
+        var swaps = new int[bars.Count];
+        for (var frame = 0; frame < 60; frame++)
         {
             var before = bars.Select(b => b.Lights[0]!.Get<LightSource>()!.Intensity).ToArray();
             run.Step();
@@ -95,9 +96,10 @@ public class StreetLifeSceneTests
                 var red = bar.Lights[0]!.Get<LightSource>()!.Intensity;
                 var blue = bar.Lights[1]!.Get<LightSource>()!.Intensity;
                 Assert.Equal(1f, red + blue);
-                Assert.NotEqual(before[i], red);
+                if (before[i] != red) swaps[i]++;
             }
         }
+        Assert.All(swaps, n => Assert.InRange(n, 3, 4));
     }
 
     private static SceneObject Child(SceneObject o, string name) => Children(o).Single(c => c.Name == name);

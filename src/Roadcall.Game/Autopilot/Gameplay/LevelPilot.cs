@@ -35,6 +35,8 @@ public sealed class LevelPilot : IPilot
     private int _resultWait;
     private float _stuck;
     private float _reversing;
+    private readonly GiveWay _giveWay = new();
+    private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
 
@@ -98,6 +100,7 @@ public sealed class LevelPilot : IPilot
             _stuck = _reversing = 0;
         }
         if (points.Length < 2) return;
+        _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, points, _segment), Braking, driver.Speed, runtime.Clock.FrameTime);
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
         (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
         frame.PadSteer = steer;
@@ -159,6 +162,7 @@ public sealed class LevelPilot : IPilot
         }
         var stopSpeed = MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.5f, 0));
         var target = MathF.Min(Cruise, MathF.Min(cornerSpeed, stopSpeed));
+        target = MathF.Min(target, _wayLimit);
 
         // steer at a point a little way down the route
         var lookahead = 4.5f + MathF.Abs(speed) * 0.45f;

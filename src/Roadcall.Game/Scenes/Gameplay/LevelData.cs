@@ -17,4 +17,7 @@ public sealed class LevelData
     [JsonRequired, JsonPropertyName("toPickup")] public int[][] ToPickup { get; init; } = [];
     [JsonRequired, JsonPropertyName("toDrop")] public int[][] ToDrop { get; init; } = [];
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
+
+    /// <summary>Every place the level stops the player (traffic keeps clear of them); a level with more zones lists them here too.</summary>
+    [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, Drop];
 }
