@@ -18,8 +18,10 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// </summary>
 public sealed class TrafficBuilder(TownLayout layout)
 {
-    public const int MaxLoops = 6;
+    public const int MaxLoops = 8;
     public const float CarCruise = 8.5f;
+    /// <summary>Metres of loop per car.</summary>
+    public const float CarSpacing = 60f;
     public const float PoliceCruise = 11f;
     /// <summary>Traffic farther than this from the vehicle stands still, switched off.</summary>
     public const float VisibleRadius = 140f;
@@ -50,13 +52,14 @@ public sealed class TrafficBuilder(TownLayout layout)
             var points = BlockLoop(c, r);
             if (!Clear(points, closed: true)) continue;
             var path = Path(group, $"Traffic Loop {c},{r}", points);
-            var cars = Perimeter(points) > 190 ? 2 : 1;
+            // The first loop's one car pulls over at its stopper; the others carry a car every so many metres.
+            var cars = quietLoop == null ? 1 : Math.Clamp((int)(Perimeter(points) / CarSpacing), 1, 3);
             for (var k = 0; k < cars; k++)
             {
                 var start = (points.Length * k / cars + random.Range(0, 3)) % points.Length;
                 made.Add(Vehicle(group, network, path, start, random));
             }
-            if (cars == 1 && quietLoop == null) quietLoop = path;
+            quietLoop ??= path;
             loops++;
         }
         if (quietLoop != null) made.Add(Stopper(group, quietLoop));
