@@ -47,7 +47,7 @@ public class StreetLifeSceneTests
     }
 
     [Fact]
-    public void Walkers_keep_to_the_pavements_and_have_no_bodies()
+    public void Walkers_keep_to_the_pavements_or_the_zebra_crossings_and_have_no_bodies()
     {
         var layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
         for (var level = 0; level < 15; level++)
@@ -64,10 +64,27 @@ public class StreetLifeSceneTests
                 Assert.Equal(4, waypoints.Count);
                 foreach (var w in waypoints) Assert.True(OnPavement(layout, w!.WorldPosition), $"level {level}: waypoint {w.WorldPosition} is off the pavement");
             }
-            if (level != 3) continue;
-            // walking for a while, everyone is still on a pavement
-            run.StepSeconds(25, 1 / 30f);
-            Assert.All(walkers, w => Assert.True(OnPavement(layout, w.WorldPosition), $"walker at {w.WorldPosition} left the pavement"));
+            var crossing = walkers.Where(w => w.Get<pedistriansmovementscript>()!.Pathtofollow!.Owner.Name.StartsWith("Cross")).ToList();
+            Assert.NotEmpty(crossing);
+            // the crossing walkers are the ones drivers give way to
+            Assert.Equal(crossing, run.Scene.All<TrafficNetwork>().Single().Walkers.Select(w => w!));
+            if (level != 3 && level != 9) continue;
+            // walking for a while, everyone is on a pavement, or crossing on a zebra
+            var zebras = Children(Child(root, "Zebra Crossings")).Select(z => z.WorldPosition).ToList();
+            Assert.Equal(crossing.Count, zebras.Count); // two walkers a pair of zebras
+            var crossed = 0;
+            for (var k = 0; k < 40; k++)
+            {
+                run.StepSeconds(1, 1 / 30f);
+                foreach (var w in walkers)
+                {
+                    if (OnPavement(layout, w.WorldPosition)) continue;
+                    Assert.Contains(w, crossing);
+                    Assert.True(zebras.Min(z => Flat(z - w.WorldPosition).Length()) < 8, $"walker at {w.WorldPosition} is off the pavement and off the zebras");
+                    crossed++;
+                }
+            }
+            Assert.True(crossed > 0, "nobody crossed a road");
             Assert.Contains(walkers, w => Flat(w.WorldPosition - w.Get<pedistriansmovementscript>()!.last_position).Length() > 10);
         }
     }

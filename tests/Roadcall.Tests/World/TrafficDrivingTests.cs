@@ -20,7 +20,7 @@ public class TrafficDrivingTests
     }
 
     /// <summary>A long thin loop along +X and back; a car at its start heading east; a vehicle parked 40 m down its lane.</summary>
-    private static Street Build(Vector4? crossing = null)
+    private static Street Build(Vector4? crossing = null, bool walker = false)
     {
         var st = new Street();
         st.Game = new TestGame().Load(s =>
@@ -39,15 +39,19 @@ public class TrafficDrivingTests
             st.Follower = st.Car.Add(new pedistriansmovementscript { Pathtofollow = path, CurrentWayPointID = 1, reachDistance = 1.6f });
             st.Standing = s.Create("Parked Van", tag: TrafficNetwork.Tag);
             st.Standing.LocalPosition = new Vector3(40, 0, 0.8f);
-            st.Network.Vehicles.AddRange([st.Car, st.Standing]);
+            st.Network.Vehicles.Add(st.Car);
+            if (walker) st.Network.Walkers.Add(st.Standing);
+            else st.Network.Vehicles.Add(st.Standing);
         });
         return st;
     }
 
-    [Fact]
-    public void A_car_stops_short_of_a_vehicle_standing_in_its_lane_and_goes_on_once_it_has_gone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_stops_short_of_a_vehicle_or_walker_in_its_lane_and_goes_on_once_it_has_gone(bool walker)
     {
-        var st = Build();
+        var st = Build(walker: walker);
         st.Game.StepSeconds(2);
         Assert.True(st.Follower.speed > 4, $"cruising, {st.Follower.speed}");
         st.Game.StepSeconds(10);

@@ -36,11 +36,11 @@ public sealed class TrafficBuilder(TownLayout layout)
     private readonly List<float> _clearance = [];
 
     /// <summary>Builds the traffic under <paramref name="root"/>; returns its network.</summary>
-    public TrafficNetwork Build(SceneObject root, LevelData level, int index, Vector3[][] routes, IEnumerable<SceneObject?> pickups)
+    public TrafficNetwork Build(SceneObject root, LevelData level, int index, Vector3[][] routes, IEnumerable<SceneObject?> pickups, List<SceneObject?> crossingWalkers)
     {
         var random = new GameRandom(layout.Town.Seed + 53 * (index + 1));
         var group = Solids.Child(root, "Traffic", Vector3.Zero);
-        var network = group.Add(new TrafficNetwork { Crossings = Crossings() });
+        var network = group.Add(new TrafficNetwork { Crossings = Crossings(), Walkers = crossingWalkers });
         Protect(level, routes, pickups);
 
         var made = new List<SceneObject?>();
