@@ -47,6 +47,37 @@ public class StreetLifeSceneTests
     }
 
     [Fact]
+    public void Reachtop_markers_at_the_pick_up_and_drop_cancel_a_flight_begun_there_and_stay()
+    {
+        var run = new GameplayRun(level: 1, vehicle: 2, autopilot: true);
+        var root = run.Controller.Levels[1]!;
+        var route = root.Get<LevelRoute>()!;
+        var markers = Children(Child(root, "Pickups")).Where(o => o.Tag == "reachtop").ToList();
+        Assert.Equal(2, markers.Count);
+        Assert.True(Flat(markers[0].WorldPosition - route.ToPickup[^1]).Length() < 0.01f);
+        Assert.True(Flat(markers[1].WorldPosition - route.ToDrop[^1]).Length() < 0.01f);
+        Assert.All(markers, m => Assert.Empty(m.Components.OfType<ShapeRenderer>()));
+
+        // a coin taken each frame flies each frame, but not in the frame the vehicle rolls into the marker
+        Assert.True(run.StepUntil(() => run.Controller.Presentvahicle is { } v && Flat(v.WorldPosition - markers[0].WorldPosition).Length() < 20, 90, 1 / 30f));
+        var zone = markers[0].Get<TriggerZone>()!;
+        var flown = new List<bool>();
+        var entryFrame = -1;
+        for (var i = 0; i < 150 && entryFrame < 0; i++)
+        {
+            var before = run.Runtime.Audio.PlayCounts.GetValueOrDefault("Coin");
+            Coinsanimation.coinscollection = true;
+            run.Step(1, 1 / 30f);
+            flown.Add(run.Runtime.Audio.PlayCounts.GetValueOrDefault("Coin") > before);
+            if (zone.Handle!.Overlapping.Count > 0) entryFrame = i;
+        }
+        Assert.True(entryFrame > 0, "the vehicle never reached the marker");
+        Assert.False(flown[entryFrame]);
+        Assert.All(flown.Take(entryFrame), Assert.True);
+        Assert.All(markers, m => Assert.False(m.IsRemoved));
+    }
+
+    [Fact]
     public void Walkers_keep_to_the_pavements_or_the_zebra_crossings_and_have_no_bodies()
     {
         var layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
