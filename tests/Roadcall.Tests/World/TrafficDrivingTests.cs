@@ -26,7 +26,11 @@ public class TrafficDrivingTests
         st.Game = new TestGame().Load(s =>
         {
             st.Network = s.Create("Traffic").Add(new TrafficNetwork());
-            if (crossing is { } c) st.Network.Crossings.Add(c);
+            if (crossing is { } c)
+            {
+                st.Network.ColumnSpans.Add(new Vector2(c.X, c.Z));
+                st.Network.RowSpans.Add(new Vector2(c.Y, c.W));
+            }
             var path = s.Create("Loop").Add(new Gizmopathscript());
             s.Create("W0", path.Owner).LocalPosition = new Vector3(0, 0, 0);
             s.Create("W1", path.Owner).LocalPosition = new Vector3(200, 0, 0);

@@ -40,7 +40,9 @@ public sealed class TrafficBuilder(TownLayout layout)
     {
         var random = new GameRandom(layout.Town.Seed + 53 * (index + 1));
         var group = Solids.Child(root, "Traffic", Vector3.Zero);
-        var network = group.Add(new TrafficNetwork { Crossings = Crossings(), Walkers = crossingWalkers });
+        var network = group.Add(new TrafficNetwork { Walkers = crossingWalkers });
+        for (var c = 0; c < layout.Columns; c++) network.ColumnSpans.Add(new Vector2(layout.RoadX(c) - layout.Town.RoadsX[c] / 2, layout.RoadX(c) + layout.Town.RoadsX[c] / 2));
+        for (var r = 0; r < layout.Rows; r++) network.RowSpans.Add(new Vector2(layout.RoadZ(r) - layout.Town.RoadsZ[r] / 2, layout.RoadZ(r) + layout.Town.RoadsZ[r] / 2));
         Protect(level, routes, pickups);
 
         var made = new List<SceneObject?>();
