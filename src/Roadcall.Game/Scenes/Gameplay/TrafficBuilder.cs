@@ -23,6 +23,8 @@ public sealed class TrafficBuilder(TownLayout layout)
     /// <summary>Metres of loop per car.</summary>
     public const float CarSpacing = 60f;
     public const float PoliceCruise = 11f;
+    /// <summary>How far up its street, before the point nearest the player's start, the police car sets off (m).</summary>
+    public const float PoliceLeadIn = 70f;
     /// <summary>Traffic farther than this from the vehicle stands still, switched off.</summary>
     public const float VisibleRadius = 140f;
     /// <summary>How near a traffic lane may come to the player's lane points outside crossings.</summary>
@@ -65,7 +67,15 @@ public sealed class TrafficBuilder(TownLayout layout)
             loops++;
         }
         if (quietLoop != null) made.Add(Stopper(group, quietLoop));
-        if (PoliceLane(routes) is { } lane) made.Add(Police(group, network, lane.From, lane.To));
+        if (PoliceLane(routes) is { } lane)
+        {
+            // Set off a little way up the street from where it passes nearest the start, so the player sees it go by.
+            var start = routes.Length > 0 && routes[0].Length > 0 ? Flat(routes[0][0]) : lane.From;
+            var length = Vector3.Distance(lane.From, lane.To);
+            var d = (lane.To - lane.From) / length;
+            var along = Math.Clamp(Vector3.Dot(start - lane.From, d) - PoliceLeadIn, 0, length - 40);
+            made.Add(Police(group, network, lane.From + d * along, lane.To));
+        }
         foreach (var o in made)
             if (o?.Tag == TrafficNetwork.Tag) network.Vehicles.Add(o);
         group.Add(new NearbyActivator { Objects = made, Radius = VisibleRadius, TriggerRadius = 60f });
