@@ -52,6 +52,10 @@ public class TrafficSceneTests
             // no traffic lane passes a stop or a pickup
             var pickups = run.Scene.All<coinstrigger>().Select(c => Flat(c.Owner.WorldPosition)).ToList();
             var stops = data.Stops.Select(s => Flat(content.Layout.LanePoint(s))).ToList();
+            var patrol = police.Get<TrafficDriver>()!;
+            var (from, to) = (Flat(patrol.PatrolStart), Flat(patrol.PatrolStart + police.Forward * patrol.PatrolLength));
+            Assert.All(stops, s => Assert.True(DistanceToSegment(s, from, to) > 3, $"level {level}: the police car's street passes a stop at {s}"));
+            Assert.All(pickups, p => Assert.True(DistanceToSegment(p, from, to) > 3, $"level {level}: the police car's street passes a pickup at {p}"));
             foreach (var path in run.Scene.All<Gizmopathscript>().Where(p => p.Owner.Name.StartsWith("Traffic Loop")))
             {
                 var pts = path.path_objs.Select(w => Flat(w!.WorldPosition)).ToList();

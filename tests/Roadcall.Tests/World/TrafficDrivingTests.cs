@@ -101,4 +101,26 @@ public class TrafficDrivingTests
         Assert.Equal(0, st.Follower.speed);
         Assert.Equal(at, st.Car.WorldPosition);
     }
+
+    [Fact]
+    public void A_police_car_drives_straight_down_its_street_at_its_speed_and_comes_in_again_at_the_top()
+    {
+        SceneObject car = null!;
+        var game = new TestGame().Load(s =>
+        {
+            var net = s.Create("Traffic").Add(new TrafficNetwork());
+            car = s.Create("Police Car", tag: TrafficNetwork.Tag);
+            car.LocalPosition = new Vector3(30, 0, 0);
+            car.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2); // facing +X
+            car.Add(new TrafficDriver { Network = net, Cruise = 10, PatrolStart = Vector3.Zero, PatrolLength = 80 });
+            car.Add(new PoliceMove());
+            net.Vehicles.Add(car);
+        });
+        game.StepSeconds(3);
+        Assert.Equal(10, car.Get<PoliceMove>()!.speed);
+        Assert.InRange(car.WorldPosition.X, 45, 50); // pulling away, then at speed
+        Assert.Equal(0, car.WorldPosition.Z, 3);
+        GameplayFixture.StepUntil(game, () => car.WorldPosition.X < 20, 10);
+        Assert.InRange(car.WorldPosition.X, 0, 1);
+    }
 }

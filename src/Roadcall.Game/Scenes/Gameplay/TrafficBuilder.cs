@@ -74,7 +74,7 @@ public sealed class TrafficBuilder(TownLayout layout)
             var length = Vector3.Distance(lane.From, lane.To);
             var d = (lane.To - lane.From) / length;
             var along = Math.Clamp(Vector3.Dot(start - lane.From, d) - PoliceLeadIn, 0, length - 40);
-            made.Add(Police(group, network, lane.From + d * along, lane.To));
+            made.Add(Police(group, network, lane.From + d * along, lane.From, lane.To));
         }
         foreach (var o in made)
             if (o?.Tag == TrafficNetwork.Tag) network.Vehicles.Add(o);
@@ -269,10 +269,10 @@ public sealed class TrafficBuilder(TownLayout layout)
         return o;
     }
 
-    /// <summary>A patrol car driving straight down a street, its bar flashing; it starts again from the top once past the end.</summary>
-    private static SceneObject Police(SceneObject group, TrafficNetwork network, Vector3 from, Vector3 to)
+    /// <summary>A patrol car driving straight down a street, its bar flashing; past the end it comes in again at the top.</summary>
+    private static SceneObject Police(SceneObject group, TrafficNetwork network, Vector3 at, Vector3 from, Vector3 to)
     {
-        var car = Solids.Child(group, "Police Car", from, TrafficNetwork.Tag);
+        var car = Solids.Child(group, "Police Car", at, TrafficNetwork.Tag);
         var d = Vector3.Normalize(Flat(to - from));
         car.LocalRotation = TownLayout.Facing(d);
         var model = VehicleModels.Build(group.Scene, car, 0);
@@ -284,7 +284,7 @@ public sealed class TrafficBuilder(TownLayout layout)
         var blue = Lamp(bar, "Blue", 0.34f, LandmarkDressingBuilder.BarBlue);
         bar.Add(new PoliceLight { Lights = [red, blue] });
         Equip(car, TrafficModels.CarHalf);
-        car.Add(new TrafficDriver { Network = network, Cruise = PoliceCruise, HalfLength = TrafficModels.CarHalf.Z, PatrolLength = Vector3.Distance(from, to) });
+        car.Add(new TrafficDriver { Network = network, Cruise = PoliceCruise, HalfLength = TrafficModels.CarHalf.Z, PatrolStart = from, PatrolLength = Vector3.Distance(from, to) });
         car.Add(new PoliceMove { speed = 0 });
         car.Add(new PoliceLightOnOff());
         car.Add(new braking { V1 = model.Child(0) });

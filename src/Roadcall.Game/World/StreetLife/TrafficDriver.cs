@@ -21,9 +21,10 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>Half the vehicle's length, from its centre to its bumper (m).</summary>
     public float HalfLength = 2.3f;
     /// <summary>Half the width of the lane band that counts as ahead (m).</summary>
-    public float LaneHalfWidth = 1.8f;
+    public float LaneHalfWidth = 2.1f;
     public TrafficNetwork? Network;
-    /// <summary>A straight drive that starts again from its first place after this many metres (0: never).</summary>
+    /// <summary>A straight drive's street: where it begins (the town's edge) and how long it is (0: not a patrol).</summary>
+    public Vector3 PatrolStart;
     public float PatrolLength;
 
     /// <summary>The vehicle has moved since the level began.</summary>
@@ -62,7 +63,7 @@ public sealed class TrafficDriver : Behaviour
             Halted = true;
             return;
         }
-        if (PatrolLength > 0 && Vector3.Distance(here, _start) > PatrolLength) Restart();
+        if (PatrolLength > 0 && Vector3.Distance(here, PatrolStart) > PatrolLength) Restart();
 
         Wanted = Plan(Owner.WorldPosition);
         // ease towards the wanted speed so the vehicle neither jumps to speed nor stops dead from cruising
@@ -107,11 +108,11 @@ public sealed class TrafficDriver : Behaviour
         _written = _follower != null ? speed : MathF.Round(speed);
     }
 
-    /// <summary>Back to the start of a straight drive, unless someone stands there.</summary>
+    /// <summary>Past the far end: in again at the street's beginning (where the town ends), unless the player stands there.</summary>
     private void Restart()
     {
-        if (GameController._instance?.Presentvahicle is { } player && Vector3.Distance(player.WorldPosition, _start) < 30f) return;
-        Owner.WorldPosition = _start;
+        if (GameController._instance?.Presentvahicle is { } player && Vector3.Distance(player.WorldPosition, PatrolStart) < 40f) return;
+        Owner.WorldPosition = PatrolStart;
         Owner.WorldRotation = _startRotation;
     }
 }
