@@ -63,19 +63,32 @@ public class TrafficSceneTests
                 {
                     var (a, b) = (pts[i], pts[(i + 1) % pts.Count]);
                     Assert.All(stops, s => Assert.True(DistanceToSegment(s, a, b) > 3, $"level {level}: {path.Owner.Name} passes a stop at {s}"));
-                    Assert.All(pickups, p => Assert.True(DistanceToSegment(p, a, b) > 3, $"level {level}: {path.Owner.Name} passes a pickup at {p}"));
+                    Assert.All(pickups, p => Assert.True(DistanceToSegment(p, a, b) > 4, $"level {level}: {path.Owner.Name} passes a pickup at {p}"));
                 }
             }
         }
     }
 
     [Fact]
-    public void Traffic_drives_its_loops_and_the_police_car_its_street_near_the_player()
+    public void Traffic_drives_its_loops_and_the_police_car_its_street_near_the_player_and_takes_no_coin()
     {
         var run = new GameplayRun(level: 4, vehicle: 0, autopilot: true);
         var net = run.Scene.All<TrafficNetwork>().Single();
         var start = net.Vehicles.ToDictionary(v => v!, v => v!.WorldPosition);
-        run.StepSeconds(25, 1 / 30f);
+        var coins = run.Scene.All<coinstrigger>().Select(c => c.Owner).Where(o => o.Tag != "reachtop").ToList();
+        var total = coins.Count;
+        for (var frame = 0; frame < 25 * 30; frame++)
+        {
+            var where = coins.ToDictionary(c => c, c => c.WorldPosition);
+            run.Step(1, 1 / 30f);
+            foreach (var c in coins.Where(c => c.IsRemoved).ToList())
+            {
+                var player = run.Controller.Presentvahicle!;
+                Assert.True(Flat(player.WorldPosition - where[c]).Length() < 6, $"a pickup at {where[c]} went while the player was at {player.WorldPosition}");
+                coins.Remove(c);
+            }
+        }
+        Assert.True(coins.Count < total, "the player took no pickup either");
         var moved = net.Vehicles.Count(v => Vector3.Distance(start[v!], v!.WorldPosition) > 15);
         Assert.True(moved >= net.Vehicles.Count / 2, $"{moved} of {net.Vehicles.Count} moved");
         Assert.Equal(RunStatus.Traffic(run.Runtime), run.Scene.All<TrafficDriver>().Count(d => d.Moved));

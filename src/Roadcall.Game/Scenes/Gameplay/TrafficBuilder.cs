@@ -29,7 +29,8 @@ public sealed class TrafficBuilder(TownLayout layout)
     public const float VisibleRadius = 140f;
     /// <summary>How near a traffic lane may come to the player's lane points outside crossings.</summary>
     public const float RouteClearance = 2.6f;
-    public const float PickupClearance = 3.4f;
+    /// <summary>Half a car's diagonal swinging through a turn plus a pickup's volume, so no car ever takes a coin.</summary>
+    public const float PickupClearance = 4.2f;
     public const float StopClearance = 3.6f;
     /// <summary>How far along its road, each way, a stop is kept clear.</summary>
     public const float StopReach = 10f;
