@@ -41,12 +41,16 @@ public sealed class TrafficDriver : Behaviour
     private Quaternion _startRotation;
     private float _current;
     private float _waited;
+    private int _frame;
+    private int _phase;
 
     public override void SetUp()
     {
         _follower = Owner.Get<pedistriansmovementscript>();
         _police = Owner.Get<PoliceMove>();
         _start = Owner.WorldPosition;
+        // which frames this driver looks around on: from where it starts, so a run replays the same way
+        _phase = (int)MathF.Floor(_start.X + _start.Z) & 1;
         _startRotation = Owner.WorldRotation;
     }
 
@@ -65,7 +69,9 @@ public sealed class TrafficDriver : Behaviour
         }
         if (PatrolLength > 0 && Vector3.Distance(here, PatrolStart) > PatrolLength) Restart();
 
-        Wanted = Plan(Owner.WorldPosition);
+        // Half the drivers look around on even frames, half on odd: a frame's wait for the next look is a
+        // few centimetres of road at town speeds, and the look is most of a driver's cost.
+        if ((_frame++ & 1) == _phase || Wanted == 0) Wanted = Plan(Owner.WorldPosition);
         // ease towards the wanted speed so the vehicle neither jumps to speed nor stops dead from cruising
         var rate = Wanted < _current ? 12f : 4f;
         _current = Wanted == 0 ? 0 : MathF.Min(Wanted, _current + rate * dt);
@@ -111,7 +117,7 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>Past the far end: in again at the street's beginning (where the town ends), unless the player stands there.</summary>
     private void Restart()
     {
-        if (GameController._instance?.Presentvahicle is { } player && Vector3.Distance(player.WorldPosition, PatrolStart) < 40f) return;
+        if (GameController._instance?.Presentvahicle is { } player && player.Scene == Owner.Scene && Vector3.Distance(player.WorldPosition, PatrolStart) < 40f) return;
         Owner.WorldPosition = PatrolStart;
         Owner.WorldRotation = _startRotation;
     }

@@ -53,6 +53,8 @@ public sealed class TrafficNetwork : Behaviour
             if (_walkerLive[i]) _walkerAt[i] = w!.WorldPosition;
         }
         _player = GameController._instance?.Presentvahicle;
+        // a controller left over from another scene drives nothing here
+        if (_player != null && _player.Scene != Owner.Scene) _player = null;
         if (_player != null) _playerAt = _player.WorldPosition;
     }
 
