@@ -29,7 +29,9 @@ public static class GameplayFrameBench
         var runtime = new Runtime(saved, log, 1) { PhysicsFactory = _ => new PhysicsScene() };
         runtime.Services.Reachability = new FixedReachability(false);
         GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
-        saved.SetInt("LevelSelected", 14);
+        // LEVEL=N benches another level (14 by default)
+        var level = int.TryParse(Environment.GetEnvironmentVariable("LEVEL"), out var chosen) ? chosen : 14;
+        saved.SetInt("LevelSelected", level);
         saved.SetInt("Vehicle", 0);
         saved.SetInt("RemoveAds", 1);
         var pilot = new AutopilotInput(runtime, [new LevelPilot { PressResults = false }]);
@@ -70,8 +72,13 @@ public static class GameplayFrameBench
         for (var i = 0; i < 500; i++) world.StepOnce();
         var worldStep = sw.Elapsed.TotalMicroseconds / 500;
         var bodies = 0;
-        foreach (var c in runtime.Scene.ComponentsInOrder()) if (c is Body) bodies++;
-        Console.WriteLine($"  world.StepOnce alone: {worldStep:F1} us with {bodies} bodies");
+        var traffic = 0;
+        foreach (var c in runtime.Scene.ComponentsInOrder())
+        {
+            if (c is Body) bodies++;
+            if (c is Body { Kind: Roadcall.Platform.PhysicsEngine.BodyKind.Kinematic, IsLive: true }) traffic++;
+        }
+        Console.WriteLine($"  world.StepOnce alone: {worldStep:F1} us with {bodies} bodies ({traffic} live kinematic traffic bodies)");
         var order = runtime.Scene.ComponentsInOrder();
         sw.Restart();
         var live = 0;
@@ -95,7 +102,7 @@ public static class GameplayFrameBench
             if (n > 100) Console.WriteLine($"  {root.Name}: {n} components");
         }
         Console.WriteLine($"gameplay scene load: {load:F0} ms ({components} components; the first, cold load: {coldLoad:F0} ms)");
-        Console.WriteLine($"gameplay frame, level 14 under the autopilot{(driving ? "" : " (not driving!)")}: {update:F1} us/frame, {updateBytes:F0} bytes/frame");
+        Console.WriteLine($"gameplay frame, level {level} under the autopilot{(driving ? "" : " (not driving!)")}: {update:F1} us/frame, {updateBytes:F0} bytes/frame");
         Console.WriteLine($"gameplay draw-list gathering ({list.ShapeCount} shapes, {list.UiCount} ui items): {gather:F1} us/frame");
     }
 

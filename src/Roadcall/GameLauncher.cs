@@ -122,6 +122,6 @@ public static class GameLauncher
     {
         runtime.Log.Flush();
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime)));
+            RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime), RunStatus.Traffic(runtime)));
     }
 }

@@ -1,4 +1,5 @@
 using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 
@@ -49,5 +50,15 @@ public static class RunStatus
         if (runtime.Scene.BuildIndex != 1) return null;
         foreach (var level in runtime.Scene.All<LevelMission>()) return level;
         return null;
+    }
+
+    /// <summary>Traffic vehicles of the current level that have moved since it began.</summary>
+    public static int Traffic(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1) return 0;
+        var n = 0;
+        foreach (var driver in runtime.Scene.All<TrafficDriver>())
+            if (driver.Moved) n++;
+        return n;
     }
 }

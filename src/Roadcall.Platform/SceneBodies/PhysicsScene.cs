@@ -73,7 +73,8 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
         foreach (var b in _bodies)
         {
             var h = b.Handle;
-            if (h != null && h.Enabled && h.Kind != BodyKind.Static) b.FollowBody();
+            // A kinematic body went where its object is; only dynamic bodies move their objects.
+            if (h != null && h.Enabled && h.Kind == BodyKind.Dynamic) b.FollowBody();
         }
     }
 

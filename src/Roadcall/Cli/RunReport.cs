@@ -11,7 +11,7 @@ namespace Roadcall.Cli;
 /// <summary>The JSON report written at exit with --report: scene, level, mission, level script, outcome, timings, the saved table.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions)
+    public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions, int traffic = 0)
     {
         var saved = new JsonObject();
         foreach (var (k, v) in runtime.Saved.Snapshot()) saved[k] = v;
@@ -27,6 +27,7 @@ public static class RunReport
             ["realSeconds"] = Math.Round(runtime.Clock.RealTime, 3),
             ["saved"] = saved,
             ["collisions"] = collisions,
+            ["traffic"] = traffic,
             ["frameMs"] = new JsonObject
             {
                 ["median"] = Math.Round(stats.MedianMs, 4),

@@ -130,13 +130,14 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(30, r.GetProperty("frames").GetInt32());
         Assert.Equal("none", r.GetProperty("outcome").GetString());
         Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 2);
-        foreach (var field in new[] { "level", "saved", "collisions", "frameMs", "allocatedBytesPerFrame" })
+        foreach (var field in new[] { "level", "saved", "collisions", "traffic", "frameMs", "allocatedBytesPerFrame" })
             Assert.True(r.TryGetProperty(field, out _), field);
         Assert.Equal("none", r.GetProperty("mission").GetString()); // the menu plays no level
         Assert.Equal("none", r.GetProperty("script").GetString());
         var frameMs = r.GetProperty("frameMs");
         Assert.True(frameMs.GetProperty("median").GetDouble() >= 0);
         Assert.True(frameMs.GetProperty("low1Percent").GetDouble() >= frameMs.GetProperty("median").GetDouble());
+        Assert.Equal(0, r.GetProperty("traffic").GetInt32()); // the menu has no traffic
     }
 
     [Fact]
@@ -148,5 +149,16 @@ public sealed class ProgramTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("passenger", doc.RootElement.GetProperty("mission").GetString());
         Assert.Equal("LevelManager1", doc.RootElement.GetProperty("script").GetString());
+    }
+
+    [Fact]
+    public void A_level_run_reports_how_many_traffic_vehicles_moved()
+    {
+        var report = Path.Combine(_dir, "level.json");
+        var (code, _, err) = Run(["--headless", "--level", "0", "--autopilot", "--frames", "900", "--data-dir", _dir, "--report", report]);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.InRange(doc.RootElement.GetProperty("traffic").GetInt32(), 5, 40);
+        Assert.Equal(0, doc.RootElement.GetProperty("collisions").GetInt32());
     }
 }

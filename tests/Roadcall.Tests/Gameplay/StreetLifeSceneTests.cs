@@ -47,7 +47,38 @@ public class StreetLifeSceneTests
     }
 
     [Fact]
-    public void Walkers_keep_to_the_pavements_and_have_no_bodies()
+    public void Reachtop_markers_at_the_pick_up_and_drop_cancel_a_flight_begun_there_and_stay()
+    {
+        var run = new GameplayRun(level: 1, vehicle: 2, autopilot: true);
+        var root = run.Controller.Levels[1]!;
+        var route = root.Get<LevelRoute>()!;
+        var markers = Children(Child(root, "Pickups")).Where(o => o.Tag == "reachtop").ToList();
+        Assert.Equal(2, markers.Count);
+        Assert.True(Flat(markers[0].WorldPosition - route.ToPickup[^1]).Length() < 0.01f);
+        Assert.True(Flat(markers[1].WorldPosition - route.ToDrop[^1]).Length() < 0.01f);
+        Assert.All(markers, m => Assert.Empty(m.Components.OfType<ShapeRenderer>()));
+
+        // a coin taken each frame flies each frame, but not in the frame the vehicle rolls into the marker
+        Assert.True(run.StepUntil(() => run.Controller.Presentvahicle is { } v && Flat(v.WorldPosition - markers[0].WorldPosition).Length() < 20, 90, 1 / 30f));
+        var zone = markers[0].Get<TriggerZone>()!;
+        var flown = new List<bool>();
+        var entryFrame = -1;
+        for (var i = 0; i < 150 && entryFrame < 0; i++)
+        {
+            var before = run.Runtime.Audio.PlayCounts.GetValueOrDefault("Coin");
+            Coinsanimation.coinscollection = true;
+            run.Step(1, 1 / 30f);
+            flown.Add(run.Runtime.Audio.PlayCounts.GetValueOrDefault("Coin") > before);
+            if (zone.Handle!.Overlapping.Count > 0) entryFrame = i;
+        }
+        Assert.True(entryFrame > 0, "the vehicle never reached the marker");
+        Assert.False(flown[entryFrame]);
+        Assert.All(flown.Take(entryFrame), Assert.True);
+        Assert.All(markers, m => Assert.False(m.IsRemoved));
+    }
+
+    [Fact]
+    public void Walkers_keep_to_the_pavements_or_the_zebra_crossings_and_have_no_bodies()
     {
         var layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
         for (var level = 0; level < 15; level++)
@@ -64,10 +95,27 @@ public class StreetLifeSceneTests
                 Assert.Equal(4, waypoints.Count);
                 foreach (var w in waypoints) Assert.True(OnPavement(layout, w!.WorldPosition), $"level {level}: waypoint {w.WorldPosition} is off the pavement");
             }
-            if (level != 3) continue;
-            // walking for a while, everyone is still on a pavement
-            run.StepSeconds(25, 1 / 30f);
-            Assert.All(walkers, w => Assert.True(OnPavement(layout, w.WorldPosition), $"walker at {w.WorldPosition} left the pavement"));
+            var crossing = walkers.Where(w => w.Get<pedistriansmovementscript>()!.Pathtofollow!.Owner.Name.StartsWith("Cross")).ToList();
+            Assert.NotEmpty(crossing);
+            // the crossing walkers are the ones drivers give way to
+            Assert.Equal(crossing, run.Scene.All<TrafficNetwork>().Single().Walkers.Select(w => w!));
+            if (level != 3 && level != 9) continue;
+            // walking for a while, everyone is on a pavement, or crossing on a zebra
+            var zebras = Children(Child(root, "Zebra Crossings")).Select(z => z.WorldPosition).ToList();
+            Assert.Equal(crossing.Count, zebras.Count); // two walkers a pair of zebras
+            var crossed = 0;
+            for (var k = 0; k < 40; k++)
+            {
+                run.StepSeconds(1, 1 / 30f);
+                foreach (var w in walkers)
+                {
+                    if (OnPavement(layout, w.WorldPosition)) continue;
+                    Assert.Contains(w, crossing);
+                    Assert.True(zebras.Min(z => Flat(z - w.WorldPosition).Length()) < 8, $"walker at {w.WorldPosition} is off the pavement and off the zebras");
+                    crossed++;
+                }
+            }
+            Assert.True(crossed > 0, "nobody crossed a road");
             Assert.Contains(walkers, w => Flat(w.WorldPosition - w.Get<pedistriansmovementscript>()!.last_position).Length() > 10);
         }
     }
@@ -77,7 +125,7 @@ public class StreetLifeSceneTests
     {
         var run = new GameplayRun(level: 2, vehicle: 1);
         run.Step(2);
-        var bars = run.Scene.All<PoliceLight>().Where(b => b.Owner.Name == "Police Light Bar").ToList();
+        var bars = run.Scene.All<PoliceLight>().Where(b => b.Owner.Parent!.Name == "Parked Police Car").ToList();
         Assert.Equal(3, bars.Count);
         foreach (var bar in bars)
         {
@@ -86,7 +134,8 @@ public class StreetLifeSceneTests
             Assert.All(bar.Lights, l => Assert.Same(l!.Get<LightSource>(), l.Get<ShapeRenderer>()!.Light));
             Assert.Null(bar.Owner.Parent!.GetInChildren<Body>());
         }
-        for (var frame = 0; frame < 4; frame++)
+        var swaps = new int[bars.Count];
+        for (var frame = 0; frame < 60; frame++)
         {
             var before = bars.Select(b => b.Lights[0]!.Get<LightSource>()!.Intensity).ToArray();
             run.Step();
@@ -95,9 +144,10 @@ public class StreetLifeSceneTests
                 var red = bar.Lights[0]!.Get<LightSource>()!.Intensity;
                 var blue = bar.Lights[1]!.Get<LightSource>()!.Intensity;
                 Assert.Equal(1f, red + blue);
-                Assert.NotEqual(before[i], red);
+                if (before[i] != red) swaps[i]++;
             }
         }
+        Assert.All(swaps, n => Assert.InRange(n, 3, 4));
     }
 
     private static SceneObject Child(SceneObject o, string name) => Children(o).Single(c => c.Name == name);

@@ -70,12 +70,8 @@ public class TrafficPropTests
         Assert.True(Angle(start, walker.Owner.WorldRotation) > 1f);
     }
 
-    [Theory]
-    [InlineData(2, new[] { 0f, 1f, 0f, 1f })]
-    [InlineData(1, new[] { 0f, 1f, 0f })]
-    [InlineData(3, new[] { 0.5f, 0.5f, 0.5f })]
-    [InlineData(0, new float[0])]
-    public void A_light_bar_swaps_every_frame_with_one_or_two_lights_and_never_otherwise(int count, float[] firstLightPerFrame)
+    /// <summary>A bar with <paramref name="count"/> lights; returns the bar and its lights.</summary>
+    private static (TestGame, PoliceLight, List<LightSource>) Bar(int count)
     {
         var lights = new List<LightSource>();
         PoliceLight bar = null!;
@@ -89,32 +85,64 @@ public class TrafficPropTests
                 bar.Lights.Add(light.Owner);
             }
         });
-        for (var frame = 0; frame < firstLightPerFrame.Length; frame++)
+        return (game, bar, lights);
+    }
+
+    /// <summary>Steps for a number of real seconds and counts how often the first light changed.</summary>
+    private static int Swaps(TestGame game, List<LightSource> lights, float seconds, float fps)
+    {
+        var swaps = 0;
+        var frames = (int)MathF.Round(seconds * fps);
+        for (var i = 0; i < frames; i++)
         {
-            game.Step();
-            Assert.Equal(firstLightPerFrame[frame], lights[0].Intensity);
-            if (count == 2) Assert.Equal(1 - lights[0].Intensity, lights[1].Intensity);
+            var before = lights[0].Intensity;
+            game.Step(1, 1f / fps);
+            if (lights[0].Intensity != before) swaps++;
+            if (lights.Count == 2) Assert.Equal(1 - lights[0].Intensity, lights[1].Intensity);
         }
-        game.Step(3);
-        Assert.Equal(0, bar.time);
+        return swaps;
+    }
+
+    [Theory]
+    [InlineData(30f, 2)]
+    [InlineData(60f, 2)]
+    [InlineData(144f, 2)]
+    [InlineData(144f, 1)]
+    [InlineData(12f, 2)]
+    public void A_light_bar_swaps_three_times_a_second_whatever_the_frame_rate(float fps, int count)
+    {
+        var (game, _, lights) = Bar(count);
+        // the first swap may come early, as the bar takes its first state
+        Swaps(game, lights, 1, fps);
+        for (var second = 0; second < 3; second++) Assert.Equal(3, Swaps(game, lights, 1, fps));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_light_bar_with_no_lights_or_more_than_two_never_changes_them(int count)
+    {
+        var (game, bar, lights) = Bar(count);
+        game.Step(120);
+        Assert.All(lights, l => Assert.Equal(0.5f, l.Intensity));
+        Assert.Equal(0, bar.value);
     }
 
     [Fact]
-    public void One_long_frame_stops_the_light_bar_for_good()
+    public void A_light_bar_holds_still_while_paused_and_goes_on_after_a_long_frame()
     {
-        LightSource light = null!;
-        PoliceLight bar = null!;
-        var game = new TestGame().Load(s =>
-        {
-            bar = s.Create("Bar").Add(new PoliceLight());
-            light = s.Create("Light").Add(new LightSource());
-            bar.Lights.Add(light.Owner);
-        });
-        game.Step(1, 1f);
-        var shown = light.Intensity;
-        game.Step(10);
-        Assert.Equal(shown, light.Intensity);
-        Assert.True(bar.time > 1000f);
+        var (game, _, lights) = Bar(2);
+        Swaps(game, lights, 1, 60);
+        game.Runtime.Clock.TimeScale = 0;
+        Assert.Equal(0, Swaps(game, lights, 2, 60));
+        game.Runtime.Clock.TimeScale = 1;
+        Assert.Equal(3, Swaps(game, lights, 1, 60));
+
+        // one slow frame swaps once (no burst of saved-up swaps) and the steady rate goes on
+        var before = lights[0].Intensity;
+        game.Step(1, 1.5f);
+        Assert.NotEqual(before, lights[0].Intensity);
+        Assert.Equal(3, Swaps(game, lights, 1, 60));
     }
 
     [Theory]

@@ -58,6 +58,8 @@ public sealed class LevelPilot : IPilot
 
     /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
     private record struct Decision(double Time, float Steer, float Throttle);
+    private readonly GiveWay _giveWay = new();
+    private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
 
@@ -122,6 +124,7 @@ public sealed class LevelPilot : IPilot
             _stuck = _reversing = 0;
         }
         if (points.Length < 2) return;
+        _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, points, _segment), Braking, driver.Speed, runtime.Clock.FrameTime);
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
         (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
         if (Beginner)
@@ -225,6 +228,7 @@ public sealed class LevelPilot : IPilot
         }
         var stopSpeed = MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.5f, 0));
         var target = MathF.Min(Cruise, MathF.Min(cornerSpeed, stopSpeed));
+        target = MathF.Min(target, _wayLimit);
 
         // steer at a point a little way down the route
         var lookahead = 4.5f + MathF.Abs(speed) * 0.45f;

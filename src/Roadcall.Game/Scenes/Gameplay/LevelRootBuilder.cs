@@ -112,7 +112,8 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         root.Add(new LevelMission { Kind = level.Mission });
         // Life in the streets, after the vehicles so a search for the driven vehicle meets it first.
         var pickups = PickupBuilder.Build(root, toPickup, toDrop);
-        new PedestrianBuilder(layout).Build(root, walkers, level, index);
+        var crossing = new PedestrianBuilder(layout).Build(root, walkers, level, index);
+        new TrafficBuilder(layout).Build(root, level, index, [toPickup, toDrop], pickups, crossing);
         new LandmarkDressingBuilder(layout).Build(root);
         root.SetActive(false);
         return new LevelParts

@@ -8,8 +8,10 @@ namespace Roadcall.Game.Scenes.Gameplay;
 
 /// <summary>
 /// People walking round the blocks beside a level's route: each block gets a loop of waypoints at its
-/// pavement corners (one each way round) and a few walkers on it. The walkers have no bodies, so they
-/// can never be hit; blocks where the passenger waits or gets out are left quiet.
+/// pavement corners (one each way round) and a few walkers on it. A few more walk a loop over two blocks
+/// that crosses the road between them twice, on zebra crossings at the ends of the road. The walkers have
+/// no bodies, so they can never be hit; drivers give way to the ones crossing. Blocks where the passenger
+/// waits or gets out are left quiet.
 /// </summary>
 public sealed class PedestrianBuilder(TownLayout layout)
 {
@@ -31,8 +33,18 @@ public sealed class PedestrianBuilder(TownLayout layout)
     private static readonly Rgba[] Skins = [new(250, 215, 180), new(225, 180, 140), new(180, 130, 90), new(120, 80, 55)];
     private static readonly Rgba[] Hair = [new(40, 30, 25), new(110, 70, 35), new(220, 190, 110), new(70, 70, 74)];
 
-    /// <summary>Paths go under <paramref name="root"/>; walkers go under <paramref name="walkers"/> (the level script halts those).</summary>
-    public void Build(SceneObject root, SceneObject walkers, LevelData level, int index)
+    /// <summary>Block pairs whose road between them gets zebra crossings and walkers.</summary>
+    public const int MaxCrossingPairs = 2;
+    /// <summary>No zebra this near a stop of the level.</summary>
+    public const float StopClearance = 16f;
+
+    private static readonly Rgba Zebra = new(245, 245, 240);
+
+    /// <summary>
+    /// Paths go under <paramref name="root"/>; walkers go under <paramref name="walkers"/> (the level script
+    /// halts those). Returns the walkers whose loops cross a road.
+    /// </summary>
+    public List<SceneObject?> Build(SceneObject root, SceneObject walkers, LevelData level, int index)
     {
         var random = new GameRandom(layout.Town.Seed + 31 * (index + 1));
         var paths = Solids.Child(root, "Walk Paths", Vector3.Zero);
@@ -46,7 +58,73 @@ public sealed class PedestrianBuilder(TownLayout layout)
             var anticlockwise = Path(paths, $"Walk {c},{r} Back", corners);
             for (var i = 0; i < 2; i++) made.Add(Walker(walkers, i % 2 == 0 ? clockwise : anticlockwise, random));
         }
+        var crossing = new List<SceneObject?>();
+        var zebras = Solids.Child(root, "Zebra Crossings", Vector3.Zero);
+        foreach (var (a, b) in CrossingPairs(level))
+        {
+            var corners = CrossingCorners(layout.Block(a.Item1, a.Item2), layout.Block(b.Item1, b.Item2), a.Item2 == b.Item2);
+            ZebraStripes(zebras, corners[0], corners[1]);
+            ZebraStripes(zebras, corners[2], corners[3]);
+            var there = Path(paths, $"Cross {a.Item1},{a.Item2}", corners);
+            Array.Reverse(corners);
+            var back = Path(paths, $"Cross {a.Item1},{a.Item2} Back", corners);
+            crossing.Add(Walker(walkers, there, random));
+            crossing.Add(Walker(walkers, back, random));
+        }
+        made.AddRange(crossing);
         walkers.Add(new NearbyActivator { Objects = made, Radius = VisibleRadius });
+        return crossing;
+    }
+
+    /// <summary>
+    /// The loop over two neighbouring blocks, crossing the road between them at both ends: from block a's
+    /// corner over to block b, along b's pavement, back over to a, and along a's pavement. Side by side
+    /// (<paramref name="eastWest"/>) the road between runs north-south.
+    /// </summary>
+    public static Vector3[] CrossingCorners(Vector4 a, Vector4 b, bool eastWest)
+    {
+        var i = KerbInset;
+        var h = PavementHeight;
+        return eastWest
+            ? [new(a.Z - i, h, a.Y + i), new(b.X + i, h, b.Y + i), new(b.X + i, h, b.W - i), new(a.Z - i, h, a.W - i)]
+            : [new(a.X + i, h, a.W - i), new(b.X + i, h, b.Y + i), new(b.Z - i, h, b.Y + i), new(a.Z - i, h, a.W - i)];
+    }
+
+    /// <summary>Neighbouring blocks beside the route whose shared road has no stop near its ends.</summary>
+    private List<((int, int), (int, int))> CrossingPairs(LevelData level)
+    {
+        var stops = level.Stops.Select(layout.LanePoint).ToList();
+        var pairs = new List<((int, int), (int, int))>();
+        foreach (var (c, r) in Blocks(level, int.MaxValue, quietStops: false))
+            foreach (var b in new[] { (c + 1, r), (c, r + 1) })
+            {
+                if (pairs.Count >= MaxCrossingPairs) return pairs;
+                if (b.Item1 >= layout.Columns - 1 || b.Item2 >= layout.Rows - 1) continue;
+                if (pairs.Exists(p => p.Item1 == (c, r) || p.Item2 == (c, r) || p.Item1 == b || p.Item2 == b)) continue;
+                var corners = CrossingCorners(layout.Block(c, r), layout.Block(b.Item1, b.Item2), b.Item2 == r);
+                var near = false;
+                foreach (var s in stops)
+                    foreach (var z in new[] { (corners[0] + corners[1]) / 2, (corners[2] + corners[3]) / 2 })
+                        if (Vector2.Distance(new Vector2(s.X, s.Z), new Vector2(z.X, z.Z)) < StopClearance) near = true;
+                if (!near) pairs.Add(((c, r), b));
+            }
+        return pairs;
+    }
+
+    /// <summary>White bars across the road from one kerb to the other, under a crossing walker's line.</summary>
+    private static void ZebraStripes(SceneObject parent, Vector3 from, Vector3 to)
+    {
+        var along = Vector3.Normalize(to - from);
+        var across = new Vector3(-along.Z, 0, along.X);
+        var length = Vector3.Distance(from, to) - 2 * KerbInset;
+        var zebra = Solids.Child(parent, "Zebra", ((from + to) / 2) with { Y = 0.02f });
+        zebra.LocalRotation = TownLayout.Facing(across);
+        var bars = Math.Max(2, (int)(length / 1.2f));
+        for (var k = 0; k < bars; k++)
+        {
+            var x = -length / 2 + (k + 0.5f) * length / bars;
+            Solids.Box(zebra, new Vector3(x, 0, 0), new Vector3(0.6f, 0.02f, 2.4f), Zebra, isStatic: true);
+        }
     }
 
     /// <summary>The corners of a block's walking loop, inset from its kerbs, in order round the block.</summary>
@@ -60,10 +138,10 @@ public sealed class PedestrianBuilder(TownLayout layout)
     }
 
     /// <summary>Blocks touching the route's crossings, in the order the route reaches them, without the pick-up and drop blocks.</summary>
-    private List<(int, int)> Blocks(LevelData level)
+    private List<(int, int)> Blocks(LevelData level, int max = MaxBlocks, bool quietStops = true)
     {
         var quiet = new HashSet<(int, int)>();
-        foreach (var spot in new[] { level.Pickup, level.Drop })
+        foreach (var spot in quietStops ? new[] { level.Pickup, level.Drop } : [])
         {
             var kerb = layout.KerbPoint(spot);
             for (var c = 0; c < layout.Columns - 1; c++)
@@ -77,7 +155,7 @@ public sealed class PedestrianBuilder(TownLayout layout)
                     for (var dr = -1; dr <= 0; dr++)
                     {
                         var block = (node[0] + dc, node[1] + dr);
-                        if (picked.Count >= MaxBlocks) return picked;
+                        if (picked.Count >= max) return picked;
                         if (block.Item1 < 0 || block.Item2 < 0 || block.Item1 >= layout.Columns - 1 || block.Item2 >= layout.Rows - 1) continue;
                         if (quiet.Contains(block) || picked.Contains(block)) continue;
                         picked.Add(block);

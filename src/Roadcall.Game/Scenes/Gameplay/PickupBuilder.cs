@@ -9,7 +9,9 @@ namespace Roadcall.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Spinning coins along the lane of each stage's route, one every <see cref="Spacing"/> metres, and a
-/// diamond at every turn, so the pickups trace the way the player drives.
+/// diamond at every turn, so the pickups trace the way the player drives. At the end of each stage (the
+/// pick-up and the drop, where the gauge and the cut-scene take the screen) an unseen "reachtop" marker
+/// cancels a coin flight that has not started yet.
 /// </summary>
 public static class PickupBuilder
 {
@@ -23,6 +25,8 @@ public static class PickupBuilder
     public const float VisibleRadius = 110f;
     /// <summary>A pickup's trigger volume works only this near the vehicle (the nearby switch turns it on).</summary>
     public const float TriggerRadius = 30f;
+    /// <summary>A stop's marker covers the stretch of lane where the vehicle pulls up.</summary>
+    public static readonly Vector3 MarkerHalfExtents = new(2.2f, 2f, 6f);
 
     public static readonly Rgba CoinGold = new(255, 200, 30);
     public static readonly Rgba DiamondCyan = new(70, 230, 255);
@@ -36,6 +40,8 @@ public static class PickupBuilder
         var made = new List<SceneObject?>();
         Stage(group, toPickup, made);
         Stage(group, toDrop, made);
+        Marker(group, toPickup, made);
+        Marker(group, toDrop, made);
         group.Add(new NearbyActivator { Objects = [.. made], Radius = VisibleRadius, TriggerRadius = TriggerRadius });
         return made;
     }
@@ -68,6 +74,18 @@ public static class PickupBuilder
             if (NearAny(p, turns)) continue;
             made.Add(Coin(group, p));
         }
+    }
+
+    /// <summary>The "reachtop" marker over a stage's last stretch of lane, where the vehicle stops.</summary>
+    private static void Marker(SceneObject group, Vector3[] route, List<SceneObject?> made)
+    {
+        if (route.Length < 2) return;
+        var end = route[^1];
+        var marker = Solids.Child(group, "Reach Top Marker", end, "reachtop");
+        marker.LocalRotation = TownLayout.Facing(Vector3.Normalize(new Vector3(end.X - route[^2].X, 0, end.Z - route[^2].Z)));
+        marker.Add(new TriggerZone { HalfExtents = MarkerHalfExtents, Offset = new Vector3(0, MarkerHalfExtents.Y, 0), Enabled = false });
+        marker.Add(new coinstrigger());
+        made.Add(marker);
     }
 
     private static bool NearAny(Vector3 p, List<Vector3> points)

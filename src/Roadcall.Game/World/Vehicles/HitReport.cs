@@ -27,6 +27,9 @@ public sealed class HitReport : Behaviour
         "Wall" => "the town wall",
         "Cone Line" => "the cones",
         "Tree" => "a tree",
+        "Traffic Car" => "a car",
+        "Traffic Van" => "a van",
+        "Police Car" => "a police car",
         _ => other.Get<VehicleDriver>() != null ? "a vehicle" : other.Name.ToLowerInvariant(),
     };
 }
