@@ -22,6 +22,8 @@ public sealed class TrafficDriver : Behaviour
     public float HalfLength = 2.3f;
     /// <summary>Half the width of the lane band that counts as ahead (m).</summary>
     public float LaneHalfWidth = 2.1f;
+    /// <summary>Braking the driver counts on when it slows for the player's vehicle ahead (m/s², below its own 12).</summary>
+    public float PlayerBraking = 6f;
     public TrafficNetwork? Network;
     /// <summary>A straight drive's street: where it begins (the town's edge) and how long it is (0: not a patrol).</summary>
     public Vector3 PatrolStart;
@@ -92,6 +94,11 @@ public sealed class TrafficDriver : Behaviour
         var clear = HalfLength + Gap;
         if (net.Ahead(Owner, here, forward, clear + 2f, LaneHalfWidth) is { } near)
             return near < clear ? 0 : CrossingSpeed * 0.5f;
+        // The player may stand or crawl where traffic does not: look out for it as far as it takes to stop,
+        // and come on no faster than stops short of it.
+        var stopping = _current * _current / (2 * PlayerBraking);
+        if (net.PlayerAhead(Owner, here, forward, clear + 2f + stopping + 2f, LaneHalfWidth) is { } player)
+            return MathF.Min(Cruise, MathF.Max(CrossingSpeed * 0.5f, MathF.Sqrt(2 * PlayerBraking * (player - clear))));
 
         var inside = net.CrossingAt(here);
         var nose = here + forward * (HalfLength + 2.5f);

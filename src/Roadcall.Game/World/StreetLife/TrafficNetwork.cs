@@ -30,6 +30,13 @@ public sealed class TrafficNetwork : Behaviour
     private bool[] _walkerLive = [];
     private SceneObject? _player;
     private Vector3 _playerAt;
+    private Vector3 _playerForward;
+
+    /// <summary>
+    /// Half the length and half the width of the player's vehicle as traffic looks out for it (m): its bumpers
+    /// and corners count, not only its middle, so a player turning across a lane or standing askew in it is seen.
+    /// </summary>
+    public Vector2 PlayerHalfSize = new(2.5f, 1.1f);
 
     public override void SetUp() => Refresh();
 
@@ -55,7 +62,11 @@ public sealed class TrafficNetwork : Behaviour
         _player = GameController._instance?.Presentvahicle;
         // a controller left over from another scene drives nothing here
         if (_player != null && _player.Scene != Owner.Scene) _player = null;
-        if (_player != null) _playerAt = _player.WorldPosition;
+        if (_player == null) return;
+        _playerAt = _player.WorldPosition;
+        _playerForward = _player.Forward;
+        _playerForward.Y = 0;
+        _playerForward = _playerForward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(_playerForward);
     }
 
     /// <summary>
@@ -64,8 +75,7 @@ public sealed class TrafficNetwork : Behaviour
     /// </summary>
     public float? Ahead(SceneObject self, Vector3 position, Vector3 forward, float range, float halfWidth)
     {
-        float? best = null;
-        if (_player != null && _player != self) Consider(_playerAt, position, forward, range, halfWidth, ref best);
+        float? best = PlayerAhead(self, position, forward, range, halfWidth);
         for (var i = 0; i < _vehicleAt.Length; i++)
             if (_vehicleLive[i] && Vehicles[i] != self) Consider(_vehicleAt[i], position, forward, range, halfWidth, ref best);
         for (var i = 0; i < _walkerAt.Length; i++)
@@ -93,6 +103,24 @@ public sealed class TrafficNetwork : Behaviour
         for (var i = 0; i < _vehicleAt.Length; i++)
             if (_vehicleLive[i] && Vehicles[i] != self && Inside(crossing, _vehicleAt[i], 0)) return true;
         return false;
+    }
+
+    /// <summary>Distance to the nearest part of the player's vehicle ahead within range and half-width, or null.</summary>
+    public float? PlayerAhead(SceneObject self, Vector3 position, Vector3 forward, float range, float halfWidth)
+    {
+        float? best = null;
+        if (_player != null && _player != self) ConsiderPlayer(position, forward, range, halfWidth, ref best);
+        return best;
+    }
+
+    /// <summary>The player's vehicle as its middle, bumpers and corners: the nearest of them in the band counts.</summary>
+    private void ConsiderPlayer(Vector3 position, Vector3 forward, float range, float halfWidth, ref float? best)
+    {
+        var along = _playerForward * PlayerHalfSize.X;
+        var side = new Vector3(-_playerForward.Z, 0, _playerForward.X) * PlayerHalfSize.Y;
+        for (var a = -1; a <= 1; a++)
+            for (var s = -1; s <= 1; s++)
+                Consider(_playerAt + along * a + side * s, position, forward, range, halfWidth, ref best);
     }
 
     private static bool Inside(Vector4 c, Vector3 p, float margin) =>
