@@ -98,22 +98,33 @@ public class TrafficSceneTests
         Assert.Equal(0, run.Collisions());
     }
 
-    [Fact]
-    public void A_traffic_car_stops_short_of_the_player_standing_in_its_lane()
+    /// <summary>
+    /// The player's vehicle put down 14 m ahead of the car: across its lane, or beside it turned in so that only
+    /// its nose stands in the lane (its middle outside the band a car's middle would be seen in).
+    /// </summary>
+    [Theory]
+    [InlineData(90f, 0f)]
+    [InlineData(60f, 3f)]
+    public void A_traffic_car_stops_short_of_the_player_standing_in_its_lane(float turnedDegrees, float aside)
     {
         var (run, _) = Driving();
         var player = run.Controller.Presentvahicle!;
         var net = run.Scene.All<TrafficNetwork>().Single();
-        var car = net.Vehicles.First(v => v!.Name == "Traffic Car")!;
+        // not the first loop's car: that one pulls over at its stopper
+        var car = net.Vehicles.Where(v => v!.Name == "Traffic Car").Skip(1).First()!;
         car.SetActive(true);
         run.Step();
-        // the player's vehicle put down across the car's lane, 14 m ahead of it
-        player.WorldPosition = car.WorldPosition + Flat(car.Forward) * 14 + new Vector3(0, 0.5f, 0);
-        player.WorldRotation = car.WorldRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var forward = Vector3.Normalize(Flat(car.Forward));
+        var left = new Vector3(-forward.Z, 0, forward.X);
+        player.WorldRotation = car.WorldRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnedDegrees * MathF.PI / 180);
+        // beside the lane on the side its tail is, so its nose points into the lane
+        var side = Vector3.Dot(Flat(player.Forward), left) > 0 ? -1 : 1;
+        player.WorldPosition = car.WorldPosition + forward * 14 + left * (aside * side) + new Vector3(0, 0.5f, 0);
         run.StepSeconds(8);
         Assert.Equal(0, run.Collisions());
         Assert.True(Vector3.Distance(Flat(car.WorldPosition), Flat(player.WorldPosition)) > 4.5f);
         Assert.Equal(0, car.Get<pedistriansmovementscript>()!.speed);
+        Assert.False(car.Get<TrafficDriver>()!.Halted, "waiting for the player, not pulled over at a stopper");
     }
 
     [Fact]
