@@ -37,4 +37,16 @@ public static class VectorMath
         var f = Vector3.Transform(-Vector3.UnitZ, q);
         return MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
     }
+
+    /// <summary>The point on the ground beneath <paramref name="v"/> (its height dropped).</summary>
+    public static Vector3 Ground(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>Distance from <paramref name="p"/> to the nearest point of the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0, 1);
+        return Vector3.Distance(p, a + ab * t);
+    }
 }

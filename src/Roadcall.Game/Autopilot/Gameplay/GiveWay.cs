@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.SceneGraph;
+using static Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 
@@ -37,7 +38,7 @@ public sealed class GiveWay
             _networks.AddRange(scene.All<TrafficNetwork>());
         }
         float? best = null;
-        var here = Flat(vehicle.WorldPosition);
+        var here = Ground(vehicle.WorldPosition);
         var along = Along(route, segment, here);
         foreach (var net in _networks)
         {
@@ -75,13 +76,13 @@ public sealed class GiveWay
 
     private void Check(SceneObject other, Vector3 here, Vector3[] route, int segment, float along, ref float? best)
     {
-        var p = Flat(other.WorldPosition);
+        var p = Ground(other.WorldPosition);
         if (Vector3.DistanceSquared(p, here) > (Range + 5) * (Range + 5)) return;
         // walk the route ahead in short steps; the first step whose point lies beside the obstacle gives its distance
         var prev = here;
         for (var s = 1f; s <= Range; s += 1f)
         {
-            var q = PointAlong(route, segment, along + s);
+            var q = LevelPilot.PointAlong(route, segment, along + s);
             if (DistanceToSegment(p, prev, q) < LaneHalfWidth)
             {
                 if (best == null || s < best) best = s;
@@ -94,32 +95,9 @@ public sealed class GiveWay
     /// <summary>How far along the route's current segment the vehicle is.</summary>
     private static float Along(Vector3[] route, int segment, Vector3 here)
     {
-        var a = Flat(route[segment]);
-        var ab = Flat(route[segment + 1]) - a;
+        var a = Ground(route[segment]);
+        var ab = Ground(route[segment + 1]) - a;
         var len2 = ab.LengthSquared();
         return len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(here - a, ab) / len2, 0, 1) * MathF.Sqrt(len2);
     }
-
-    private static Vector3 PointAlong(Vector3[] route, int segment, float distance)
-    {
-        for (var i = segment; i < route.Length - 1; i++)
-        {
-            var a = Flat(route[i]);
-            var b = Flat(route[i + 1]);
-            var len = Vector3.Distance(a, b);
-            if (distance <= len || i == route.Length - 2) return a + (b - a) * (MathF.Min(distance, len) / MathF.Max(len, 1e-4f));
-            distance -= len;
-        }
-        return Flat(route[^1]);
-    }
-
-    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0, 1);
-        return Vector3.Distance(p, a + ab * t);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

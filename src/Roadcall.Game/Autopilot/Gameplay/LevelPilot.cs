@@ -8,6 +8,7 @@ using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using static Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 
@@ -204,8 +205,8 @@ public sealed class LevelPilot : IPilot
                     && Distance(points, _segment + 1, position) < Distance(points, _segment, position))))
             _segment++;
         var t = Math.Clamp(Progress(points, _segment, position), 0, 1);
-        var a = Flat(points[_segment]);
-        var b = Flat(points[_segment + 1]);
+        var a = Ground(points[_segment]);
+        var b = Ground(points[_segment + 1]);
         var along = Vector3.Distance(a, b) * t;
 
         // distance left to the end and to the next turn
@@ -223,7 +224,7 @@ public sealed class LevelPilot : IPilot
                     var allowed = MathF.Sqrt(limit * limit + 2 * Braking * toEnd);
                     if (allowed < cornerSpeed) { cornerSpeed = allowed; toCorner = toEnd; }
                 }
-                toEnd += Vector3.Distance(Flat(points[i]), Flat(points[i + 1]));
+                toEnd += Vector3.Distance(Ground(points[i]), Ground(points[i + 1]));
             }
         }
         var stopSpeed = MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.5f, 0));
@@ -247,8 +248,8 @@ public sealed class LevelPilot : IPilot
 
     private static float Progress(Vector3[] points, int segment, Vector3 position)
     {
-        var a = Flat(points[segment]);
-        var b = Flat(points[segment + 1]);
+        var a = Ground(points[segment]);
+        var b = Ground(points[segment + 1]);
         var ab = b - a;
         var len2 = ab.LengthSquared();
         return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
@@ -257,32 +258,31 @@ public sealed class LevelPilot : IPilot
     /// <summary>Distance from the position to the nearest point of the segment.</summary>
     private static float Distance(Vector3[] points, int segment, Vector3 position)
     {
-        var a = Flat(points[segment]);
-        var b = Flat(points[segment + 1]);
+        var a = Ground(points[segment]);
+        var b = Ground(points[segment + 1]);
         return Vector3.Distance(position, a + (b - a) * Math.Clamp(Progress(points, segment, position), 0, 1));
     }
 
-    private static Vector3 PointAlong(Vector3[] points, int segment, float distance)
+    /// <summary>The point on the ground <paramref name="distance"/> metres on along the route from the start of <paramref name="segment"/>.</summary>
+    internal static Vector3 PointAlong(Vector3[] points, int segment, float distance)
     {
         for (var i = segment; i < points.Length - 1; i++)
         {
-            var a = Flat(points[i]);
-            var b = Flat(points[i + 1]);
+            var a = Ground(points[i]);
+            var b = Ground(points[i + 1]);
             var len = Vector3.Distance(a, b);
             if (distance <= len || i == points.Length - 2) return a + (b - a) * (MathF.Min(distance, len) / MathF.Max(len, 1e-4f));
             distance -= len;
         }
-        return Flat(points[^1]);
+        return Ground(points[^1]);
     }
 
     private static float TurnAngle(Vector3 a, Vector3 b, Vector3 c)
     {
-        var u = Flat(b) - Flat(a);
-        var v = Flat(c) - Flat(b);
+        var u = Ground(b) - Ground(a);
+        var v = Ground(c) - Ground(b);
         if (u.LengthSquared() < 1e-4f || v.LengthSquared() < 1e-4f) return 0;
         var cos = Vector3.Dot(Vector3.Normalize(u), Vector3.Normalize(v));
         return MathF.Acos(Math.Clamp(cos, -1, 1)) * 180f / MathF.PI;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -6,6 +6,7 @@ using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
+using static Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
@@ -71,7 +72,7 @@ public sealed class TrafficBuilder(TownLayout layout)
         if (PoliceLane(routes) is { } lane)
         {
             // Set off a little way up the street from where it passes nearest the start, so the player sees it go by.
-            var start = routes.Length > 0 && routes[0].Length > 0 ? Flat(routes[0][0]) : lane.From;
+            var start = routes.Length > 0 && routes[0].Length > 0 ? Ground(routes[0][0]) : lane.From;
             var length = Vector3.Distance(lane.From, lane.To);
             var d = (lane.To - lane.From) / length;
             var along = Math.Clamp(Vector3.Dot(start - lane.From, d) - PoliceLeadIn, 0, length - 40);
@@ -156,7 +157,7 @@ public sealed class TrafficBuilder(TownLayout layout)
         for (var c = 0; c < layout.Columns; c++)
             for (var r = 0; r < layout.Rows; r++)
             {
-                var d = Vector3.DistanceSquared(Flat(p), layout.Node(c, r));
+                var d = Vector3.DistanceSquared(Ground(p), layout.Node(c, r));
                 if (d < bestD) { bestD = d; best = (c, r); }
             }
         return best;
@@ -171,8 +172,8 @@ public sealed class TrafficBuilder(TownLayout layout)
         foreach (var route in routes)
             for (var i = 1; i < route.Length; i++)
             {
-                var a = Flat(route[i - 1]);
-                var b = Flat(route[i]);
+                var a = Ground(route[i - 1]);
+                var b = Ground(route[i]);
                 var n = Math.Max(1, (int)(Vector3.Distance(a, b) / 1.5f));
                 for (var k = 0; k <= n; k++)
                 {
@@ -181,11 +182,11 @@ public sealed class TrafficBuilder(TownLayout layout)
                 }
             }
         foreach (var p in pickups)
-            if (p != null) Keep(Flat(p.WorldPosition), PickupClearance);
+            if (p != null) Keep(Ground(p.WorldPosition), PickupClearance);
         foreach (var stop in level.Stops)
         {
             var d = layout.Direction(stop.From, stop.To);
-            var at = Flat(layout.LanePoint(stop));
+            var at = Ground(layout.LanePoint(stop));
             for (var s = -StopReach; s <= StopReach; s += 1.5f) Keep(at + d * s, StopClearance);
         }
     }
@@ -202,8 +203,8 @@ public sealed class TrafficBuilder(TownLayout layout)
         var n = closed ? points.Length : points.Length - 1;
         for (var i = 0; i < n; i++)
         {
-            var a = Flat(points[i]);
-            var b = Flat(points[(i + 1) % points.Length]);
+            var a = Ground(points[i]);
+            var b = Ground(points[(i + 1) % points.Length]);
             for (var k = 0; k < _keepClear.Count; k++)
                 if (DistanceToSegment(_keepClear[k], a, b) < _clearance[k]) return false;
         }
@@ -213,7 +214,7 @@ public sealed class TrafficBuilder(TownLayout layout)
     /// <summary>A full-length straight street lane for the police car, the nearest one to the route that is clear.</summary>
     private (Vector3 From, Vector3 To)? PoliceLane(Vector3[][] routes)
     {
-        var centre = routes.Length > 0 && routes[0].Length > 0 ? Flat(routes[0][0]) : Vector3.Zero;
+        var centre = routes.Length > 0 && routes[0].Length > 0 ? Ground(routes[0][0]) : Vector3.Zero;
         (Vector3, Vector3)? best = null;
         var bestD = float.MaxValue;
         foreach (var (from, to) in Streets())
@@ -258,7 +259,7 @@ public sealed class TrafficBuilder(TownLayout layout)
         var van = random.Range(0, 4) == 0;
         var o = Solids.Child(group, van ? "Traffic Van" : "Traffic Car", path.path_objs[at]!.WorldPosition, TrafficNetwork.Tag);
         var next = (at + 1) % path.path_objs.Count;
-        o.LocalRotation = TownLayout.Facing(Vector3.Normalize(Flat(path.path_objs[next]!.WorldPosition - o.LocalPosition)));
+        o.LocalRotation = TownLayout.Facing(Vector3.Normalize(Ground(path.path_objs[next]!.WorldPosition - o.LocalPosition)));
         var paint = TrafficModels.Paints[random.Range(0, TrafficModels.Paints.Length)];
         var model = van ? TrafficModels.Van(group.Scene, o, paint) : TrafficModels.Car(group.Scene, o, paint);
         var half = van ? TrafficModels.VanHalf : TrafficModels.CarHalf;
@@ -274,7 +275,7 @@ public sealed class TrafficBuilder(TownLayout layout)
     private static SceneObject Police(SceneObject group, TrafficNetwork network, Vector3 at, Vector3 from, Vector3 to)
     {
         var car = Solids.Child(group, "Police Car", at, TrafficNetwork.Tag);
-        var d = Vector3.Normalize(Flat(to - from));
+        var d = Vector3.Normalize(Ground(to - from));
         car.LocalRotation = TownLayout.Facing(d);
         var model = VehicleModels.Build(group.Scene, car, 0);
         for (var i = 0; i < model.ChildCount; i++)
@@ -310,7 +311,7 @@ public sealed class TrafficBuilder(TownLayout layout)
         var a = loop.path_objs[3]!.WorldPosition;
         var b = loop.path_objs[4]!.WorldPosition;
         var o = Solids.Child(group, "Vehicle Stopper", (a + b) / 2);
-        o.LocalRotation = TownLayout.Facing(Vector3.Normalize(Flat(b - a)));
+        o.LocalRotation = TownLayout.Facing(Vector3.Normalize(Ground(b - a)));
         o.Add(new TriggerZone { HalfExtents = new Vector3(1.2f, 1.5f, 0.6f), Offset = new Vector3(0, 1.5f, 0) });
         o.Add(new Vehiclestoper());
         return o;
@@ -329,14 +330,4 @@ public sealed class TrafficBuilder(TownLayout layout)
         for (var i = 0; i < points.Length; i++) sum += Vector3.Distance(points[i], points[(i + 1) % points.Length]);
         return sum;
     }
-
-    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0, 1);
-        return Vector3.Distance(p, a + ab * t);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

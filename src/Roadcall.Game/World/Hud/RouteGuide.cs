@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using static Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.World.Hud;
 
@@ -152,7 +153,7 @@ public sealed class RouteGuide : Behaviour
         Version++;
         if (count == 0) return;
         _along[0] = 0;
-        for (var i = 1; i < count; i++) _along[i] = _along[i - 1] + Flat(_points[i] - _points[i - 1]).Length();
+        for (var i = 1; i < count; i++) _along[i] = _along[i - 1] + Ground(_points[i] - _points[i - 1]).Length();
     }
 
     /// <summary>Metres along the way of the point of the way nearest to <paramref name="p"/>, and how far off it is.</summary>
@@ -162,11 +163,11 @@ public sealed class RouteGuide : Behaviour
         var along = 0f;
         for (var i = 0; i + 1 < Count; i++)
         {
-            var a = Flat(_points[i]);
-            var d = Flat(_points[i + 1]) - a;
+            var a = Ground(_points[i]);
+            var d = Ground(_points[i + 1]) - a;
             var len2 = d.LengthSquared();
-            var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(Flat(p) - a, d) / len2, 0, 1);
-            var dist = Vector3.Distance(Flat(p), a + d * t);
+            var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(Ground(p) - a, d) / len2, 0, 1);
+            var dist = Vector3.Distance(Ground(p), a + d * t);
             if (dist < best - 1e-3f)
             {
                 best = dist;
@@ -201,9 +202,7 @@ public sealed class RouteGuide : Behaviour
 
     private Vector3 Direction(int a, int b)
     {
-        var d = Flat(_points[b] - _points[a]);
+        var d = Ground(_points[b] - _points[a]);
         return d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : VehicleHeading;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
