@@ -38,7 +38,7 @@ public class MenuContentTests
     public void The_shipped_menu_file_loads()
     {
         var c = MenuContent.Load(ContentFiles.DefaultDirectory);
-        Assert.Equal(["Downtown", "Harbour", "Hills", "Industrial", "Airport"], c.Maps.Select(m => m.Name));
+        Assert.Equal(["City Streets", "Fire and Rescue", "Building Site", "Snow", "Forest"], c.Maps.Select(m => m.Name));
         Assert.Equal(0, c.Vehicles[0].Price);
     }
 }
