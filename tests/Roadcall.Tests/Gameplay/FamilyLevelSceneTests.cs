@@ -97,6 +97,8 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         // the objective is up, written from content, with the start button
         Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveInScene);
         Assert.Equal(data.Objective, gc.Objectivetxt!.Text);
+        var vehicleName = garage ? GameplayVehicles.Names[2] : data.Vehicles[0];
+        Assert.StartsWith($"Driving the {vehicleName}  -  {data.Time} seconds", run.Scene.FindAny("Objective Details")!.Get<Label>()!.Text);
     }
 
     [Theory]

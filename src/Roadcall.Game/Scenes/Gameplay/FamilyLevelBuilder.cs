@@ -26,6 +26,8 @@ public sealed class FamilyLevelParts
     /// <summary>Every drivable vehicle of the level, for the collision counters.</summary>
     public required List<SceneObject> Vehicles { get; init; }
     public required List<SceneObject?> Pickups { get; init; }
+    /// <summary>What the player drives when it is not the garage vehicle ("truck"), else null.</summary>
+    public required string? VehicleName { get; init; }
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
 }
@@ -90,7 +92,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         return new FamilyLevelParts
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = [zone], Routes = [toZone],
-            Vehicles = vehicles, Pickups = pickups, Path = path,
+            Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
         };
     }
 

@@ -49,6 +49,7 @@ public static class FamilyWiring
             hud.Route.Markers.Add(marker);
         }
         hud.Route.Routes.AddRange(level.Routes);
+        foreach (var title in level.Root.Scene.All<LevelTitle>()) title.Vehicle = level.VehicleName;
         return script;
     }
 }
