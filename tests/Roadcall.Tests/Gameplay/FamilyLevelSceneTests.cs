@@ -98,6 +98,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveInScene);
         Assert.Equal(data.Objective, gc.Objectivetxt!.Text);
         var vehicleName = garage ? GameplayVehicles.Names[2] : data.Vehicles[0];
+        Assert.Equal(data.Done, run.Scene.FindAny("Complete Title")!.Get<Label>()!.Text);
         Assert.StartsWith($"Driving the {vehicleName}  -  {data.Time} seconds", run.Scene.FindAny("Objective Details")!.Get<Label>()!.Text);
     }
 

@@ -28,6 +28,8 @@ public sealed class FamilyLevelParts
     public required List<SceneObject?> Pickups { get; init; }
     /// <summary>What the player drives when it is not the garage vehicle ("truck"), else null.</summary>
     public required string? VehicleName { get; init; }
+    /// <summary>The completion panel's heading.</summary>
+    public required string Done { get; init; }
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
 }
@@ -62,6 +64,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var vehicles = new List<SceneObject> { first };
         var trucks = new List<SceneObject?> { first };
 
+        BuildBriefing(root, startPos, startRot);
         var zone = BuildZone(root, level.Pickup, level.Script, out var half);
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
@@ -93,6 +96,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = [zone], Routes = [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
+            Done = level.Done,
         };
     }
 
@@ -104,6 +108,21 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
             Parent = root, Name = name, Loaded = loaded, Load = load, GarageVehicle = garageVehicle, Handling = handling,
             DrivingSets = drivingSets, HandOverFrom = from,
         });
+    }
+
+    /// <summary>
+    /// A slow turn high over the vehicle while the objective is read; below the driving camera, so the
+    /// driving camera takes over as soon as the script switches it on.
+    /// </summary>
+    private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
+    {
+        var orbit = Solids.Child(root, "Briefing Orbit", at);
+        orbit.LocalRotation = facing;
+        orbit.Add(new Bobbing { Amplitude = 0, Spin = 9 });
+        var eye = new Vector3(0, 40, 30);
+        var cam = Solids.Child(orbit, "Briefing Camera", eye);
+        cam.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(new Vector3(0, 1, 0) - eye, Vector3.UnitY);
+        cam.Add(new CameraRig { Depth = -5, FieldOfView = 55 });
     }
 
     private static string Title(string kind) => kind == VehicleKinds.Garage ? "Player Vehicle" : char.ToUpperInvariant(kind[0]) + kind[1..];

@@ -50,6 +50,8 @@ public static class FamilyWiring
         }
         hud.Route.Routes.AddRange(level.Routes);
         foreach (var title in level.Root.Scene.All<LevelTitle>()) title.Vehicle = level.VehicleName;
+        // The completion panel was built for a passenger ride.
+        if (level.Root.Scene.FindAny("Complete Title")?.Get<Label>() is { } done) done.Text = level.Done;
         return script;
     }
 }

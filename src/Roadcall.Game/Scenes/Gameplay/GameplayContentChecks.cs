@@ -95,6 +95,7 @@ public static class GameplayContentChecks
                 $"must be one of {string.Join(", ", VehicleKinds.Builders.Keys)}");
         Check(l.Load == null || FamilyLoads.All.Contains(l.Load), LevelsFile, f + ".load", $"must be one of {string.Join(", ", FamilyLoads.All)}");
         Check(l.Loading == null || l.Loading.Trim().Length > 0, LevelsFile, f + ".loading", "is empty");
+        Check(l.Done.Trim().Length > 0, LevelsFile, f + ".done", "is empty");
         if (zones == 1)
         {
             Check(l.DropSpot == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");

@@ -18,6 +18,8 @@ public sealed class LevelData
     [JsonPropertyName("load")] public string? Load { get; init; }
     /// <summary>What the loading gauge says while it fills on a family level.</summary>
     [JsonPropertyName("loading")] public string? Loading { get; init; }
+    /// <summary>The completion panel's heading on a family level ("Road cleared!").</summary>
+    [JsonPropertyName("done")] public string Done { get; init; } = "Mission complete!";
     /// <summary>Countdown in seconds.</summary>
     [JsonRequired, JsonPropertyName("time")] public int Time { get; init; }
     [JsonRequired, JsonPropertyName("start")] public RoadSpotData Start { get; init; } = new();
