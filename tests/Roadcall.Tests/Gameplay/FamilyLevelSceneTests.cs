@@ -169,6 +169,10 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
                 var m9 = root.Get<LevelManager9>()!;
                 Assert.False(m9.LevelTrucks[0]!.ActiveSelf);
                 Assert.True(m9.LevelTrucks[1]!.ActiveSelf); // the tow truck with the car on its bed
+                // it came on where the player stopped, and it is the vehicle driven now
+                Assert.True(System.Numerics.Vector3.Distance(m9.LevelTrucks[0]!.WorldPosition, m9.LevelTrucks[1]!.WorldPosition) < 0.5f);
+                run.Step(1, FrameTime);
+                Assert.Same(m9.LevelTrucks[1], run.Controller.Presentvahicle);
                 Assert.False(run.Scene.FindAny("Waiting Broken Car")!.ActiveSelf);
                 break;
         }
