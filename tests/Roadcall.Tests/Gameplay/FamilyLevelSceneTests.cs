@@ -3,6 +3,7 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneBodies;
@@ -163,7 +164,10 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         switch (Levels[level].Script)
         {
             case FamilyScripts.LevelManager3:
-                Assert.False(root.Get<LevelManager3>()!.LevelTrucks[1]!.ActiveSelf); // the bricks are aboard
+                var m3 = root.Get<LevelManager3>()!;
+                Assert.False(m3.LevelTrucks[1]!.ActiveSelf); // the bricks at the kerb are put away...
+                run.Step(1, FrameTime);
+                Assert.True(m3.LevelTrucks[0]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
                 break;
             case FamilyScripts.LevelManager9:
                 var m9 = root.Get<LevelManager9>()!;

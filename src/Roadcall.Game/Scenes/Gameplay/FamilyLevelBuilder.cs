@@ -71,6 +71,12 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             case FamilyScripts.LevelManager3:
                 trucks.Add(waiting);
+                // The script only puts the waiting load away; the truck shows it aboard from then on.
+                if (waiting != null && FamilyLoadModels.OnBed(first, level.Load) is { } aboard)
+                {
+                    aboard.SetActive(false);
+                    first.Add(new LoadAboard { Waiting = waiting, Aboard = aboard });
+                }
                 break;
             case FamilyScripts.LevelManager9:
                 var loaded = Vehicle(root, kind, $"{Title(kind)} Loaded", true, level.Load, from: first);

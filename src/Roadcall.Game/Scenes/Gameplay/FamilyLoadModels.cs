@@ -39,21 +39,25 @@ public static class FamilyLoadModels
         }
     }
 
-    /// <summary>Puts the load on a work vehicle's bed.</summary>
-    public static void OnBed(SceneObject vehicle, string? load)
+    /// <summary>Puts the load on a work vehicle's bed, under one object "Load On Bed" (null for a load that does not ride there).</summary>
+    public static SceneObject? OnBed(SceneObject vehicle, string? load)
     {
         var scene = vehicle.Scene;
         var bed = new Vector3(0, WorkVehicleModels.BedTop, WorkVehicleModels.BedCentre);
         switch (load)
         {
             case FamilyLoads.Bricks:
-                WorkVehicleModels.Bricks(scene, vehicle, bed + new Vector3(0, 0, -0.9f));
-                WorkVehicleModels.Bricks(scene, vehicle, bed + new Vector3(0, 0, 0.9f));
-                break;
+                var pallets = Solids.Child(vehicle, "Load On Bed", bed);
+                WorkVehicleModels.Bricks(scene, pallets, new Vector3(0, 0, -0.9f));
+                WorkVehicleModels.Bricks(scene, pallets, new Vector3(0, 0, 0.9f));
+                return pallets;
             case FamilyLoads.BrokenCar:
-                var car = WorkVehicleModels.BrokenCar(scene, vehicle, bed + new Vector3(0, 0, 0.3f));
+                var holder = Solids.Child(vehicle, "Load On Bed", bed);
+                var car = WorkVehicleModels.BrokenCar(scene, holder, new Vector3(0, 0, 0.3f));
                 car.LocalScale = new Vector3(0.95f);
-                break;
+                return holder;
+            default:
+                return null;
         }
     }
 }
