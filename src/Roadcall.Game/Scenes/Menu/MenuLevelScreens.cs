@@ -94,9 +94,13 @@ internal static class MenuLevelScreens
             var bestPill = UiKit.Panel(won, $"Level Slot {j + 1} Best", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
             var best = UiKit.Text(bestPill, $"Level Slot {j + 1} Best Time", "", Centre, new Vector2(166, 30), 19, Palette.Gold);
             won.SetActive(false);
+            // A slot with no level behind it yet says so on the map, not only when pressed.
+            var soon = UiKit.Panel(slot.Owner, $"Level Slot {j + 1} Soon", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
+            UiKit.Text(soon, $"Level Slot {j + 1} Soon Text", "coming soon", Centre, new Vector2(166, 30), 19, Palette.Text);
+            soon.SetActive(false);
             var levelSlot = slot.Owner.Add(new LevelSlot
             {
-                Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message,
+                Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message, SoonMark = soon,
             });
             slot.OnPress(levelSlot.Press);
             catcherButton.OnPress(levelSlot.PressLocked);
