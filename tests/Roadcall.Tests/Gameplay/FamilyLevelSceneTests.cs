@@ -186,6 +186,22 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Pausing_holds_the_gauge_and_resuming_fills_it_on()
+    {
+        var run = new GameplayRun(16, vehicle: 0, autopilot: true);
+        Assert.True(run.StepUntil(() => LevelManager6._inst is { Truckreached: true }, 120, FrameTime));
+        run.StepSeconds(2, FrameTime);
+        var fill = LevelManager6._inst!.Loading!.FillAmount;
+        Assert.InRange(fill, 0.3f, 0.5f);
+        run.Scene.FindAny("Pause Button")!.Get<Button>()!.Press();
+        run.StepSeconds(3, FrameTime);
+        Assert.Equal(fill, LevelManager6._inst!.Loading!.FillAmount);
+        Assert.False(run.Controller.CompletionTaken);
+        run.Scene.FindAny("Resume")!.Get<Button>()!.Press();
+        Assert.True(run.StepUntil(() => run.Controller.CompletionTaken, 3, FrameTime));
+    }
+
+    [Fact]
     public void The_arrival_volume_reports_once_and_the_loaded_truck_coming_on_in_the_zone_sets_nothing()
     {
         var run = new GameplayRun(17, vehicle: 0, autopilot: true);
