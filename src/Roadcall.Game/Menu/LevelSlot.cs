@@ -8,7 +8,8 @@ namespace Roadcall.Game.Menu;
 /// <summary>
 /// One level button of the level map: shows the number of the level it plays on the map on show
 /// (slot j of map m plays level 6m + j) and hands that level to the menu when pressed. A won level
-/// carries a mark and its best time left; a locked one, when pressed, says what opens it.
+/// carries a mark and its best time left; a locked one, when pressed, says what opens it; one past the
+/// levels there are says "coming soon".
 /// </summary>
 public sealed class LevelSlot : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class LevelSlot : Behaviour
     /// <summary>Shown on an open level that has been won.</summary>
     public SceneObject? WonMark;
     public Label? BestTime;
+
+    /// <summary>Shown on a slot past the levels there are ("coming soon").</summary>
+    public SceneObject? SoonMark;
 
     /// <summary>Takes the presses of the slot while its own button is disabled (locked).</summary>
     public SceneObject? LockedCatcher;
@@ -40,6 +44,8 @@ public sealed class LevelSlot : Behaviour
         Number?.SetNumber(level + 1);
         var open = Owner.Get<Button>() is not { Enabled: false };
         if (LockedCatcher != null && LockedCatcher.ActiveSelf == open) LockedCatcher.SetActive(!open);
+        var soon = Menu != null && level >= Menu.PlayableLevels;
+        if (SoonMark != null && SoonMark.ActiveSelf != soon) SoonMark.SetActive(soon);
         var won = open && LevelRecords.IsWon(Game.Saved, level);
         if (WonMark != null && WonMark.ActiveSelf != won) WonMark.SetActive(won);
         if (!won || BestTime == null) return;

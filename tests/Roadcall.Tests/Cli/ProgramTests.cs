@@ -84,9 +84,10 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_level_past_the_last_one_is_refused_before_anything_is_stored()
     {
-        var (code, _, err) = Run(["--headless", "--level", "15", "--data-dir", _dir]);
+        var count = Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels.Length;
+        var (code, _, err) = Run(["--headless", "--level", $"{count}", "--data-dir", _dir]);
         Assert.Equal(2, code);
-        Assert.Equal("roadcall: --level 15: there are 15 levels (0 to 14)", err.Trim());
+        Assert.Equal($"roadcall: --level {count}: there are {count} levels (0 to {count - 1})", err.Trim());
         Assert.False(File.Exists(Path.Combine(_dir, "saved.json")));
     }
 

@@ -59,7 +59,17 @@ public class GameplayContentTests
         { "town.json", "$.landmarks[0].shape = \"castle\"", "town.json: landmarks[0].shape: must be one of tower, hall, wide, dome, round, park" },
         { "town.json", "$.block = true", "town.json: block: must be a number" },
         // the kind of mission and its fires (edits joined by " ; " apply in turn)
-        { "levels.json", "$.levels[0].mission = \"rescue\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter" },
+        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue" },
+        // the level script of each level, and what a family level's script takes
+        { "levels.json", "$.levels[3].script = \"LevelManager6\"", "levels.json: levels[3].script: levels 0..14 are always LevelManager1" },
+        { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: is missing" },
+        { "levels.json", "$.levels[15].script = \"LevelManager10\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
+        { "levels.json", "$.levels[15].script = \"LevelManager1\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
+        { "levels.json", "$.levels[16].script = \"LevelManager3\"", "levels.json: levels[16].script: LevelManager3 completes only on levels 1, 2, 5, 8, 15" },
+        { "levels.json", "$.levels[16].vehicles = [\"hovercraft\"]", "levels.json: levels[16].vehicles[0]: must be one of garage, truck, tow truck" },
+        { "levels.json", "$.levels[16].vehicles = []", "levels.json: levels[16].vehicles: LevelManager6 takes 1 vehicle(s)" },
+        { "levels.json", "$.levels[17].load = \"piano\"", "levels.json: levels[17].load: must be one of bricks, broken car, casualty" },
+        { "levels.json", "$.levels[17].drop = {\"place\": \"hotel\", \"from\": [4, 1], \"to\": [4, 0]}", "levels.json: levels[17].drop: LevelManager9 has one zone (the pickup); leave drop out" },
         { "levels.json", "$.levels[2].mission = \"water\"", "levels.json: levels[2].fires: a water level needs at least one fire" },
         { "levels.json", "$.levels[0].fires = [" + FireAt10 + "]", "levels.json: levels[0].fires: only a water level has fires (this one is a passenger level)" },
         { "levels.json", Water0 + "[{\"block\": [0, 0], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].block: is a park: a fire needs a building" },

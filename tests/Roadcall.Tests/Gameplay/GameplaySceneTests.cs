@@ -14,6 +14,8 @@ namespace Roadcall.Tests.Gameplay;
 /// <summary>The built gameplay scene gives the controller and the level scripts what they address by index.</summary>
 public class GameplaySceneTests
 {
+    private static readonly int LevelCount = Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels.Length;
+
     [Fact]
     public void Controller_lists_are_filled_at_their_indices()
     {
@@ -24,8 +26,8 @@ public class GameplaySceneTests
         Assert.Equal(6, gc.Panels.Count);
         Assert.Equal(new[] { "HUD", "Complete Panel", "Failed Panel", "Pause Panel", "Objective Panel", "Help Panel" }, gc.Panels.Select(p => p!.Name));
         Assert.True(gc.Loadedpanels.Count >= gc.Controls.Count + 4);
-        Assert.Equal(15, gc.Levels.Count);
-        Assert.Equal(15, gc.Leveltime.Count);
+        Assert.Equal(LevelCount, gc.Levels.Count);
+        Assert.Equal(LevelCount, gc.Leveltime.Count);
         Assert.All(gc.Objectivelevels, t => Assert.EndsWith(".", t));
         Assert.Equal(3, gc.PoliceLight.Count);
         Assert.Equal(2, gc.Cashtext.Count);
@@ -74,11 +76,15 @@ public class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(15, 14, "\"LevelSelected\" 15 is past the last level; playing level 14, the last one")]
-    [InlineData(4000, 14, "\"LevelSelected\" 4000 is past the last level; playing level 14, the last one")]
-    [InlineData(-3, 0, "\"LevelSelected\" -3 is below the first level; playing level 0")]
-    public void A_stored_level_with_no_level_behind_it_plays_the_nearest_one_and_says_so(int stored, int played, string line)
+    [InlineData(30)]
+    [InlineData(4000)]
+    [InlineData(-3)]
+    public void A_stored_level_with_no_level_behind_it_plays_the_nearest_one_and_says_so(int stored)
     {
+        var played = stored < 0 ? 0 : LevelCount - 1;
+        var line = stored < 0
+            ? $"\"LevelSelected\" {stored} is below the first level; playing level 0"
+            : $"\"LevelSelected\" {stored} is past the last level; playing level {played}, the last one";
         var run = new GameplayRun(level: stored, vehicle: 0);
         run.Step(2);
         Assert.Equal(played, run.Controller.LevelNo);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -15,9 +16,9 @@ public class PassengerLookTests
     private static readonly LevelsData Levels = GameplayScene.Load(ContentFiles.DefaultDirectory).Levels;
 
     [Fact]
-    public void Every_level_picks_up_the_person_its_objective_names()
+    public void Every_passenger_level_picks_up_the_person_its_objective_names()
     {
-        for (var i = 0; i < Levels.Levels.Length; i++)
+        for (var i = 0; i <= GameController.LastPassengerLevel; i++)
         {
             var level = Levels.Levels[i];
             Assert.NotNull(level.Passenger);

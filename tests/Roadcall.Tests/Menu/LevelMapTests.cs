@@ -53,6 +53,9 @@ public class LevelMapTests
         Assert.Equal(map, f.Get(SavedKeys.Map));
         Assert.Same(f.Menu.maps[map], f.Menu.map!.OverrideSprite);
         Assert.Equal(MenuFixture.Content.Content.Maps[map].Name, f.Text("Map Name"));
+        // the map's theme under its name, and its town blocks in the map's own colour
+        Assert.Equal(MenuFixture.Content.Content.Maps[map].Theme, f.Text("Map Theme"));
+        Assert.Equal(MenuFixture.Content.Content.Maps[map].DetailRgba.WithAlpha(110), f.Scene.FindAny("Map Block 1")!.Get<UiImage>()!.Shown!.Colour);
         Assert.Equal(slots, Slots(f));
         Assert.Equal(numbers, Numbers(f));
     }

@@ -43,6 +43,8 @@ public class LevelRecordTests
         Assert.Equal("MAP 3 OF 5", f.Text("Map Page"));
         f.Tap(Key.Digit4);
         Assert.Equal("Level 16 is not in the game yet: win all 15 levels there are!", f.Text("Level Map Message Text"));
+        // the map shows it before any press: slots 4-6 of map 3 (levels 16-18) say so, 1-3 do not
+        for (var j = 1; j <= 6; j++) Assert.Equal(j >= 4, f.Up($"Level Slot {j} Soon"));
     }
 
     [Fact]

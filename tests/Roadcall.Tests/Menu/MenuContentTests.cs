@@ -8,8 +8,10 @@ public class MenuContentTests
 {
     [Theory]
     [InlineData("\"price\": 1500", "\"price\": -5", "vehicles[1].price")]
-    [InlineData("\"#1fa7a0\"", "\"teal\"", "maps[1].colour")]
-    [InlineData("{ \"name\": \"Airport\", \"colour\": \"#8a5cd0\" }", "", "maps")]
+    [InlineData("\"#c8402f\"", "\"teal\"", "maps[1].colour")]
+    [InlineData("\"#ffcf6e\"", "\"gold\"", "maps[1].detail")]
+    [InlineData("\"Clear the roads of snow\"", "\" \"", "maps[3].theme")]
+    [InlineData(",\n    { \"name\": \"Forest\", \"colour\": \"#2f7d3a\", \"theme\": \"Logs from the woods\", \"detail\": \"#9ad78f\" }", "", "maps")]
     [InlineData("\"pets\":", "\"petz\":", "petz")]
     [InlineData("\"topSpeed\": 54", "\"topSpeed\": 500", "vehicles[1].handling.topSpeed")]
     [InlineData("\"turnRadius\": 4.2", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
@@ -38,7 +40,7 @@ public class MenuContentTests
     public void The_shipped_menu_file_loads()
     {
         var c = MenuContent.Load(ContentFiles.DefaultDirectory);
-        Assert.Equal(["Downtown", "Harbour", "Hills", "Industrial", "Airport"], c.Maps.Select(m => m.Name));
+        Assert.Equal(["City Streets", "Fire and Rescue", "Building Site", "Snow", "Forest"], c.Maps.Select(m => m.Name));
         Assert.Equal(0, c.Vehicles[0].Price);
     }
 }

@@ -60,6 +60,7 @@ public sealed class LevelPilot : IPilot
     /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
     private record struct Decision(double Time, float Steer, float Throttle);
     private readonly GiveWay _giveWay = new();
+    private readonly FamilyPilot _family = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -108,15 +109,17 @@ public sealed class LevelPilot : IPilot
     private void Drive(Runtime runtime, InputFrame frame)
     {
         var gc = GameController._instance;
-        var level = LevelManager1._inst;
-        if (gc == null || level == null || gc.Owner.Scene != runtime.Scene) return;
+        if (gc == null || gc.Owner.Scene != runtime.Scene) return;
         if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();
-        var route = level.Owner.Get<LevelRoute>();
-        if (vehicle == null || driver == null || route == null) return;
-        var stage = runtime.Saved.GetInt(SavedKeys.Veh, 0);
-        var points = stage == 0 ? route.ToPickup : route.ToDrop;
+        if (vehicle == null || driver == null) return;
+        var level = LevelManager1._inst;
+        Vector3[] points;
+        if (level != null && level.Owner.Scene == runtime.Scene && level.Owner.Get<LevelRoute>() is { } route)
+            points = runtime.Saved.GetInt(SavedKeys.Veh, 0) == 0 ? route.ToPickup : route.ToDrop;
+        else if (_family.Way(runtime.Scene, vehicle) is { } way) points = way;
+        else return;
         if (points != _route || vehicle != _vehicle)
         {
             _route = points;

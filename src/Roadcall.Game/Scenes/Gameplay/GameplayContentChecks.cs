@@ -47,20 +47,27 @@ public static class GameplayContentChecks
             var l = data.Levels[i];
             var f = $"levels[{i}]";
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
-            Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
-            Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
-                $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
             Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
             CheckSpot(town, l.Pickup, f + ".pickup");
-            CheckSpot(town, l.Drop, f + ".drop");
             var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
             Check(l.Pickup.Place != null, LevelsFile, f + ".pickup.place", "missing");
             Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
-            Check(l.Drop.Place != null, LevelsFile, f + ".drop.place", "missing");
-            Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
             CheckStage(town, l.Start, l.ToPickup, l.Pickup, f + ".toPickup");
-            CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
+            Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
+                $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
+            if (i < PassengerLevels)
+            {
+                Check(l.Script == FamilyScripts.PassengerScript, LevelsFile, f + ".script",
+                    $"levels 0..{PassengerLevels - 1} are always {FamilyScripts.PassengerScript}");
+                Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
+                Check(l.DropSpot != null, LevelsFile, f + ".drop", "is missing");
+                CheckSpot(town, l.Drop, f + ".drop");
+                Check(l.Drop.Place != null, LevelsFile, f + ".drop.place", "missing");
+                Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
+                CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
+            }
+            else CheckFamily(l, i, f);
             for (var c = 0; c < l.Cones.Length; c++)
             {
                 var cone = l.Cones[c];
@@ -69,6 +76,30 @@ public static class GameplayContentChecks
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
             CheckMission(town, l, f);
+        }
+    }
+
+    /// <summary>A level past the passenger levels: a family script the builder places, its vehicles and its load.</summary>
+    private static void CheckFamily(LevelData l, int index, string f)
+    {
+        Check(FamilyScripts.All.Contains(l.Script), LevelsFile, f + ".script", $"must be one of {string.Join(", ", FamilyScripts.All)}");
+        Check(FamilyScripts.Placed.ContainsKey(l.Script), LevelsFile, f + ".script",
+            $"{l.Script} is not placed by the level builder yet (it places {string.Join(", ", FamilyScripts.Placed.Keys)})");
+        var (zones, vehicles) = FamilyScripts.Placed[l.Script];
+        if (l.Script == FamilyScripts.LevelManager3)
+            Check(FamilyScripts.Level3Completes.Contains(index), LevelsFile, f + ".script",
+                $"LevelManager3 completes only on levels {string.Join(", ", FamilyScripts.Level3Completes)}");
+        Check(l.Vehicles.Length == vehicles, LevelsFile, f + ".vehicles", $"{l.Script} takes {vehicles} vehicle(s)");
+        for (var v = 0; v < l.Vehicles.Length; v++)
+            Check(VehicleKinds.Builders.ContainsKey(l.Vehicles[v]), LevelsFile, $"{f}.vehicles[{v}]",
+                $"must be one of {string.Join(", ", VehicleKinds.Builders.Keys)}");
+        Check(l.Load == null || FamilyLoads.All.Contains(l.Load), LevelsFile, f + ".load", $"must be one of {string.Join(", ", FamilyLoads.All)}");
+        Check(l.Loading == null || l.Loading.Trim().Length > 0, LevelsFile, f + ".loading", "is empty");
+        Check(l.Done.Trim().Length > 0, LevelsFile, f + ".done", "is empty");
+        if (zones == 1)
+        {
+            Check(l.DropSpot == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
+            Check(l.ToDrop.Length == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
         }
     }
 

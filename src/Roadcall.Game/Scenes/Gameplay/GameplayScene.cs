@@ -50,12 +50,15 @@ public sealed class GameplayScene
         var drivingSets = new List<SceneObject?>();
         var levelBuilder = new LevelRootBuilder(Layout, drivingSets, Vehicles);
         var levels = new List<LevelParts>();
+        FamilyLevelParts? family = null;
         // Only the level being played is built in full (the controller activates just that root, and
         // every level change reloads the scene); the others stay empty roots so Levels keeps its indices.
         var playing = PlayableLevel(scene.Runtime);
         for (var i = 0; i < Levels.Levels.Length; i++)
         {
-            if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
+            if (i == playing && Levels.Levels[i].Script != FamilyScripts.PassengerScript)
+                family = new FamilyLevelBuilder(Layout, drivingSets, Vehicles, scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0)).Build(levelsRoot, Levels.Levels[i], i);
+            else if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
             else
             {
                 var shell = scene.Create($"Level {i}", levelsRoot);
@@ -65,14 +68,19 @@ public sealed class GameplayScene
         var extras = ExtrasBuilder.Build(scene);
         var hud = new HudBuilder(Layout).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && scene.FindAny("Loading Caption")?.Get<StageCaption>() is { } stage)
+        {
             stage.Who = PassengerLooks.Who(Levels.Levels[playing].Passenger);
+            stage.Fixed = Levels.Levels[playing].Loading;
+        }
         drivingSets.Add(hud.Controls[ControlSlots.Driving]);
         drivingSets.Add(hud.Controls[ControlSlots.Second]);
         var panels = PanelsBuilder.Build(scene);
         BuildOverview(scene);
         new TownBuilder(Layout).Build(scene);
         foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);
+        if (family != null) hud.CoinTally.Pickups.AddRange(family.Pickups);
         GameplayWiring.Wire(controller, levelsRoot, levels, Levels, extras, hud, panels);
+        if (family != null) FamilyWiring.Wire(family, hud, panels);
     }
 
     /// <summary>

@@ -7,5 +7,8 @@ public static class MissionKinds
     public const string Water = "water";
     public const string Machine = "machine";
     public const string Cutter = "cutter";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter];
+    public const string Delivery = "delivery";
+    public const string Tow = "tow";
+    public const string Rescue = "rescue";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue];
 }

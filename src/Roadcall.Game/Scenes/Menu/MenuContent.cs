@@ -40,6 +40,8 @@ public sealed class MenuContent
         {
             ContentFiles.Check(!string.IsNullOrWhiteSpace(Maps[i].Name), FileName, $"maps[{i}].name", "is empty");
             ContentFiles.Check(Rgba.TryParse(Maps[i].Colour, out _), FileName, $"maps[{i}].colour", $"\"{Maps[i].Colour}\" is not #rrggbb");
+            ContentFiles.Check(!string.IsNullOrWhiteSpace(Maps[i].Theme), FileName, $"maps[{i}].theme", "is empty");
+            ContentFiles.Check(Rgba.TryParse(Maps[i].Detail, out _), FileName, $"maps[{i}].detail", $"\"{Maps[i].Detail}\" is not #rrggbb");
         }
         ContentFiles.Check(Pets.Count == 3, FileName, "pets", $"needs exactly 3 pets, has {Pets.Count}");
         for (var i = 0; i < Pets.Count; i++)

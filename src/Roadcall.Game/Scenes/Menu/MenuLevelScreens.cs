@@ -27,10 +27,13 @@ internal static class MenuLevelScreens
         m.Selectlevel = heading.Owner;
         var mapName = UiKit.Text(screen, "Map Name", b.Content.Maps[0].Name, Top, new Vector2(520, 44), 32, Palette.Text, offset: new Vector2(0, 104));
         var page = UiKit.Text(screen, "Map Page", "MAP 1 OF 5", Top, new Vector2(300, 28), 20, Palette.Gold, offset: new Vector2(0, 140));
-        var caption = mapName.Owner.Add(new LevelMapCaption { Menu = m, Target = mapName, Page = page });
+        var theme = UiKit.Text(screen, "Map Theme", b.Content.Maps[0].Theme, Top, new Vector2(620, 28), 22, Palette.Text, offset: new Vector2(0, 170));
+        var caption = mapName.Owner.Add(new LevelMapCaption { Menu = m, Target = mapName, Page = page, Theme = theme });
         foreach (var entry in b.Content.Maps)
         {
             caption.Names.Add(entry.Name);
+            caption.Themes.Add(entry.Theme);
+            caption.BlockSprites.Add(new Sprite(entry.Name + " Blocks", entry.DetailRgba.WithAlpha(110)));
             m.maps.Add(new Sprite(entry.Name + " Map", entry.Rgba));
         }
 
@@ -45,8 +48,8 @@ internal static class MenuLevelScreens
         var board = mapPanel.Owner;
         // Blocks of town and the road between the slots, drawn in shades that suit every map colour.
         for (var i = 0; i < 8; i++)
-            UiKit.Panel(board, $"Map Block {i + 1}", Centre, new Vector2(70 + i * 13 % 40, 50 + i * 17 % 30), new Rgba(255, 255, 255, 40),
-                new Vector2(-440 + i * 125, i % 2 == 0 ? -140 : 140), 8);
+            caption.Blocks.Add(UiKit.Panel(board, $"Map Block {i + 1}", Centre, new Vector2(70 + i * 13 % 40, 50 + i * 17 % 30), new Rgba(255, 255, 255, 40),
+                new Vector2(-440 + i * 125, i % 2 == 0 ? -140 : 140), 8).Get<UiImage>()!);
         for (var j = 0; j < SlotAt.Length - 1; j++)
         {
             var a = SlotAt[j];
@@ -91,9 +94,13 @@ internal static class MenuLevelScreens
             var bestPill = UiKit.Panel(won, $"Level Slot {j + 1} Best", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
             var best = UiKit.Text(bestPill, $"Level Slot {j + 1} Best Time", "", Centre, new Vector2(166, 30), 19, Palette.Gold);
             won.SetActive(false);
+            // A slot with no level behind it yet says so on the map, not only when pressed.
+            var soon = UiKit.Panel(slot.Owner, $"Level Slot {j + 1} Soon", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
+            UiKit.Text(soon, $"Level Slot {j + 1} Soon Text", "coming soon", Centre, new Vector2(166, 30), 19, Palette.Text);
+            soon.SetActive(false);
             var levelSlot = slot.Owner.Add(new LevelSlot
             {
-                Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message,
+                Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message, SoonMark = soon,
             });
             slot.OnPress(levelSlot.Press);
             catcherButton.OnPress(levelSlot.PressLocked);

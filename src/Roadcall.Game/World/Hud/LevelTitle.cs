@@ -10,6 +10,8 @@ public sealed class LevelTitle : Behaviour
     public Label? Title;
     public Label? Details;
     public string[] VehicleNames = [];
+    /// <summary>The vehicle a level hands the player instead of the garage vehicle ("truck"), if any.</summary>
+    public string? Vehicle;
 
     protected override void OnEnabledChanged()
     {
@@ -24,7 +26,7 @@ public sealed class LevelTitle : Behaviour
         var v = Game.Saved.GetInt(SavedKeys.Vehicle, 0);
         if (Title != null) Title.Text = $"Level {level + 1}";
         if (Details == null) return;
-        var vehicle = v >= 0 && v < VehicleNames.Length ? VehicleNames[v] : "your vehicle";
+        var vehicle = Vehicle ?? (v >= 0 && v < VehicleNames.Length ? VehicleNames[v] : "your vehicle");
         var gc = GameController._instance;
         var seconds = gc != null && level >= 0 && level < gc.Leveltime.Count ? gc.Leveltime[level] : 0;
         Details.Text = seconds > 0 ? $"Driving the {vehicle}  -  {seconds} seconds on the clock" : $"Driving the {vehicle}";

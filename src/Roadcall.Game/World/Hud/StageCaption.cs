@@ -10,6 +10,8 @@ public sealed class StageCaption : Behaviour
     public Label? Target;
     /// <summary>The level's passenger as the captions name them ("The nurse").</summary>
     public string Who = "The passenger";
+    /// <summary>A level without a passenger says this instead, whatever the stage ("Loading the bricks...").</summary>
+    public string? Fixed;
 
     private int _stage = -1;
     private string _who = "";
@@ -20,6 +22,11 @@ public sealed class StageCaption : Behaviour
     {
         // "Veh" is the stage: 0 on the way to the pick-up, 1 once the passenger is aboard.
         var stage = Game.Saved.GetInt(SavedKeys.Veh, 0) == 1 ? 1 : 0;
+        if (Fixed != null)
+        {
+            if (Target != null && !ReferenceEquals(Target.Text, Fixed)) Target.Text = Fixed;
+            return;
+        }
         if (Target == null || (stage == _stage && ReferenceEquals(Who, _who))) return;
         _stage = stage;
         _who = Who;

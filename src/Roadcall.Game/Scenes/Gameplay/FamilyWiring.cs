@@ -1,0 +1,57 @@
+using Roadcall.Game.Levels;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+
+namespace Roadcall.Game.Scenes.Gameplay;
+
+/// <summary>Gives a family level root its level script, binds the script's start to the start button and shows its zones on the HUD.</summary>
+public static class FamilyWiring
+{
+    public static Behaviour Wire(FamilyLevelParts level, HudParts hud, PanelParts panels)
+    {
+        Behaviour script;
+        Action start;
+        switch (level.Script)
+        {
+            case FamilyScripts.LevelManager3:
+                var m3 = new LevelManager3 { Loading = hud.LoadingFill, V_Path = level.Path };
+                m3.LevelTrucks.AddRange(level.LevelTrucks);
+                (script, start) = (m3, m3.StartGame);
+                break;
+            case FamilyScripts.LevelManager6:
+                var m6 = new LevelManager6 { Loading = hud.LoadingFill };
+                m6.LevelTrucks.AddRange(level.LevelTrucks);
+                (script, start) = (m6, m6.StartGame);
+                break;
+            case FamilyScripts.LevelManager9:
+                var m9 = new LevelManager9 { Loading = hud.LoadingFill };
+                m9.LevelTrucks.AddRange(level.LevelTrucks);
+                (script, start) = (m9, m9.StartGame);
+                break;
+            default:
+                throw new ArgumentException($"the family level builder does not place {level.Script}", nameof(level));
+        }
+        level.Root.Add(script);
+        // The script begins play from the same press that runs the controller's StartGame, right after it.
+        panels.Start.OnPress(start);
+        foreach (var vehicle in level.Vehicles)
+        {
+            vehicle.Add(new VehicleCollision());
+            vehicle.Add(new HitReport { Notice = hud.HitNotice });
+            vehicle.Add(new ImpactSound());
+        }
+        foreach (var zone in level.Zones)
+        {
+            var marker = zone.Get<MapMarker>()!;
+            hud.MiniMap.Markers.Add(marker);
+            hud.Route.Markers.Add(marker);
+        }
+        hud.Route.Routes.AddRange(level.Routes);
+        foreach (var title in level.Root.Scene.All<LevelTitle>()) title.Vehicle = level.VehicleName;
+        // The completion panel was built for a passenger ride.
+        if (level.Root.Scene.FindAny("Complete Title")?.Get<Label>() is { } done) done.Text = level.Done;
+        return script;
+    }
+}
