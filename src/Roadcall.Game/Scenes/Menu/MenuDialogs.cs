@@ -92,9 +92,9 @@ internal static class MenuDialogs
             UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, cell), MathF.Min(20, cell - 6), Palette.Text, TextAlign.Left, new Vector2(-260, y));
             var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, cell), () => page.Choose(action), Palette.PanelLight,
                 offset: new Vector2(40, y));
-            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, cell - 2), MathF.Min(19, cell - 7), Palette.TextDark);
+            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, cell - 2), MathF.Min(19, cell - 6), Palette.TextDark);
             keys.Shadow = false;
-            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, cell), MathF.Min(18, cell - 7), new Rgba(200, 206, 220), TextAlign.Left,
+            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, cell), MathF.Min(18, cell - 6), new Rgba(200, 206, 220), TextAlign.Left,
                 new Vector2(320, y));
             page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
         }
