@@ -87,10 +87,20 @@ public class CutterSceneTests
         var tree = Assert.Single(run.Scene.All<TreeCutter>());
         var paths = run.Scene.All<Gizmopathscript>().Where(p => p.Owner.Name.StartsWith("Traffic Loop", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(paths);
-        var waypoints = paths.SelectMany(p => p.path_objs).Select(w => tree.Local(w!.WorldPosition)).ToList();
+        // the loops' lanes, walked in half-metre steps between their corner waypoints, in the tree's frame
+        var lanes = new List<Vector2>();
+        foreach (var path in paths)
+            for (var i = 0; i < path.path_objs.Count; i++)
+            {
+                var a = path.path_objs[i]!.WorldPosition;
+                var b = path.path_objs[(i + 1) % path.path_objs.Count]!.WorldPosition;
+                for (var t = 0f; t <= 1; t += 0.5f / MathF.Max(Vector3.Distance(a, b), 0.5f)) lanes.Add(tree.Local(Vector3.Lerp(a, b, t)));
+            }
+        // on the tree's road, either lane, the stretch between its crossings (the crossings are 20 m off at the nearer end)
+        Assert.DoesNotContain(lanes, p => MathF.Abs(p.X) < tree.RoadWidth / 2 && MathF.Abs(p.Y) < 18);
+        // and it is a street traffic would take: the loops do use the roads on either side of it along the route
+        Assert.Contains(lanes, p => MathF.Abs(p.X) < tree.RoadWidth / 2 && MathF.Abs(p.Y) is > 35 and < 70);
         var police = run.Scene.FindAny("Police Car")!;
-        // not on the tree's road between its crossings, in either lane
-        Assert.DoesNotContain(waypoints, p => MathF.Abs(p.X) < tree.RoadWidth / 2 && MathF.Abs(p.Y) < 18);
         Assert.False(MathF.Abs(tree.Local(police.WorldPosition).X) < tree.RoadWidth / 2
             && MathF.Abs(Vector3.Dot(police.Forward, tree.Owner.Forward)) > 0.9f, "the patrol car drives down the closed street");
     }
