@@ -64,6 +64,11 @@ public class CutterSceneTests
         Assert.False(run.Scene.FindAny("Tree Worker")!.ActiveInScene);
         Assert.Equal("Back to the tree to finish cutting it", run.Scene.FindAny("Cutter Hint Text")!.Get<Label>()!.Text);
 
+        // from the far side of the trunk it can be cut too, for a driver who came round the other way
+        PlaceBefore(d, tree, -TreeCutter.StopDistance, -lane);
+        run.Step(3);
+        Assert.True(tree.VehicleAtTree);
+
         // back at the tree it finishes, the trunk's body goes and the pieces end up off the road
         PlaceBefore(d, tree, TreeCutter.StopDistance, lane);
         Assert.True(run.StepUntil(() => tree.State == TreeState.Open, TreeCutter.CutSeconds + TreeCutter.FallSeconds + 1));

@@ -107,11 +107,15 @@ public sealed class TreeCutter : Behaviour
         return new Vector2(Vector3.Dot(d, Owner.Right), Vector3.Dot(d, Owner.Forward));
     }
 
-    /// <summary>True when a vehicle at <paramref name="world"/> stands in the stretch of road before the trunk.</summary>
+    /// <summary>
+    /// True when a vehicle at <paramref name="world"/> stands on the road close to the trunk: before it as the
+    /// route meets it, or on the far side for a driver who came round the other way.
+    /// </summary>
     public bool AtTree(Vector3 world)
     {
         var p = Local(world);
-        return MathF.Abs(p.X) < RoadWidth / 2 && p.Y <= -ZoneNear && p.Y >= -ZoneFar;
+        var along = MathF.Abs(p.Y);
+        return MathF.Abs(p.X) < RoadWidth / 2 && along >= ZoneNear && along <= ZoneFar;
     }
 
     public override void Frame()
@@ -221,7 +225,7 @@ public sealed class TreeCutter : Behaviour
         else
         {
             var p = vehicle is { ActiveInScene: true } ? Local(vehicle.WorldPosition) : new Vector2(float.MaxValue);
-            var near = MathF.Abs(p.X) < RoadWidth / 2 + 4 && p.Y < 0 && p.Y > -WarnDistance;
+            var near = MathF.Abs(p.X) < RoadWidth / 2 + 4 && MathF.Abs(p.Y) < WarnDistance;
             text = near ? _warnText : "";
         }
         var shown = text.Length > 0;
