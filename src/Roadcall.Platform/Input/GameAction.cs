@@ -16,4 +16,7 @@ public enum GameAction
     ControlsSwitch,
     ArmUp,
     ArmDown,
+    Cut,
+    JoystickOn,
+    JoystickOff,
 }

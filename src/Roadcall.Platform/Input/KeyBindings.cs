@@ -24,6 +24,7 @@ public sealed class KeyBindings
     [
         [Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D], [Key.Space],
         [Key.P], [Key.H], [Key.N], [Key.F], [Key.G], [Key.C], [Key.I], [Key.K],
+        [Key.X], [Key.U], [Key.O],
     ];
 
     /// <summary>What each action is called on the controls page.</summary>
@@ -31,6 +32,7 @@ public sealed class KeyBindings
     [
         "Accelerate", "Brake / reverse", "Steer left", "Steer right", "Handbrake",
         "Pause", "Help", "Siren", "Lights", "Horn", "Show / hide pedals", "Machine arm up", "Machine arm down",
+        "Cut (at a fallen tree)", "Joystick on (machine)", "Joystick off",
     ];
 
     /// <summary>The gamepad's part in each action (fixed).</summary>
@@ -38,6 +40,7 @@ public sealed class KeyBindings
     [
         "RT or A", "LT or X", "Left stick", "Left stick", "-",
         "Start", "Y", "-", "-", "-", "-", "-", "-",
+        "-", "-", "-",
     ];
 
     /// <summary>Keys no action may take: they answer dialogs, move the focus, go back or switch the window.</summary>

@@ -58,6 +58,12 @@ public class GameplayContentTests
         { "levels.json", "$.level = 3", "levels.json: level: is not a field here (the fields are levels)" },
         { "town.json", "$.landmarks[0].shape = \"castle\"", "town.json: landmarks[0].shape: must be one of tower, hall, wide, dome, round, park" },
         { "town.json", "$.block = true", "town.json: block: must be a number" },
+        // the cutter's fallen tree: only in a cutter level, on a road the route drives, in the way it is driven
+        { "levels.json", "$.levels[11].cutter = -", "levels.json: levels[11].cutter: a cutter level needs a fallen tree (cutter.tree)" },
+        { "levels.json", "$.levels[11].cutter.tree = -", "levels.json: levels[11].cutter.tree: missing" },
+        { "levels.json", "$.levels[0].cutter = {\"tree\": {\"from\": [1, 1], \"to\": [2, 1]}}", "levels.json: levels[0].cutter: only a cutter level has a fallen tree (this one is a passenger level)" },
+        { "levels.json", "$.levels[11].cutter.tree.from = [3, 7]", "levels.json: levels[11].cutter.tree: from and to must be neighbouring crossings" },
+        { "levels.json", "$.levels[11].cutter.tree = {\"from\": [3, 4], \"to\": [3, 5]}", "levels.json: levels[11].cutter.tree: must lie on a road between two crossings of toPickup or toDrop, from and to in the order driven" },
         // the kind of mission and its fires (edits joined by " ; " apply in turn)
         { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue" },
         // the level script of each level, and what a family level's script takes

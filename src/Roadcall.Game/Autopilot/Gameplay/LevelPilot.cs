@@ -61,6 +61,7 @@ public sealed class LevelPilot : IPilot
     private record struct Decision(double Time, float Steer, float Throttle);
     private readonly GiveWay _giveWay = new();
     private readonly FamilyPilot _family = new();
+    private readonly CutterPilot _cutter = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -82,7 +83,7 @@ public sealed class LevelPilot : IPilot
                 return;
             }
         }
-        Drive(runtime, frame);
+        Drive(runtime, frame, hands);
     }
 
     /// <summary>The result panel's button to go on with once the level has ended: next after a completion, try again after a failure.</summary>
@@ -106,7 +107,7 @@ public sealed class LevelPilot : IPilot
         _lateCount = 0;
     }
 
-    private void Drive(Runtime runtime, InputFrame frame)
+    private void Drive(Runtime runtime, InputFrame frame, PilotHands hands)
     {
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
@@ -129,6 +130,8 @@ public sealed class LevelPilot : IPilot
         }
         if (points.Length < 2) return;
         _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, points, _segment), Braking, driver.Speed, runtime.Clock.FrameTime);
+        _wayLimit = MathF.Min(_wayLimit, _cutter.Limit(runtime.Scene, vehicle, Braking));
+        _cutter.Act(runtime, hands, driver.Speed);
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
         (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
         if (Beginner)

@@ -108,6 +108,7 @@ public static class GameplayContentChecks
         Check(MissionKinds.All.Contains(l.Mission), LevelsFile, f + ".mission", $"must be one of {string.Join(", ", MissionKinds.All)}");
         if (l.Mission == MissionKinds.Water) Check(l.Fires.Length > 0, LevelsFile, f + ".fires", "a water level needs at least one fire");
         else Check(l.Fires.Length == 0, LevelsFile, f + ".fires", $"only a water level has fires (this one is a {l.Mission} level)");
+        CheckCutter(town, l, f);
         for (var i = 0; i < l.Fires.Length; i++)
         {
             var fire = l.Fires[i];
@@ -117,6 +118,25 @@ public static class GameplayContentChecks
             CheckSpot(town, fire.Stand, ff + ".stand");
             Check(Borders(fire.Stand, fire.Block), LevelsFile, ff + ".stand", "must be on one of the four roads around the burning block");
         }
+    }
+
+    private static void CheckCutter(TownLayout town, LevelData l, string f)
+    {
+        if (l.Mission == MissionKinds.Cutter) Check(l.Cutter != null, LevelsFile, f + ".cutter", "a cutter level needs a fallen tree (cutter.tree)");
+        else Check(l.Cutter == null, LevelsFile, f + ".cutter", $"only a cutter level has a fallen tree (this one is a {l.Mission} level)");
+        if (l.Cutter == null) return;
+        var tree = l.Cutter.Tree;
+        CheckSpot(town, tree, f + ".cutter.tree");
+        // The tree must lie on a road the player drives through, in the direction driven, so it is met and must be cut.
+        Check(Drives(l.ToPickup, tree) || Drives(l.ToDrop, tree), LevelsFile, f + ".cutter.tree",
+            "must lie on a road between two crossings of toPickup or toDrop, from and to in the order driven");
+    }
+
+    private static bool Drives(int[][] crossings, RoadSpotData road)
+    {
+        for (var i = 1; i < crossings.Length; i++)
+            if (Same(crossings[i - 1], road.From) && Same(crossings[i], road.To)) return true;
+        return false;
     }
 
     private static bool IsPark(TownData t, int[] block) =>

@@ -141,6 +141,13 @@ public static class GameplayWiring
         script.Waterfall.AddRange(level.Waterfall);
         level.Root.Add(script);
         level.WaterButtonControl.OnPress(gc.WaterAbc);
+        if (level.Cutter?.CutButton is { } cut)
+        {
+            // Cut raises the progress bar the tree's cutter fills, and the walkers stop to watch.
+            cut.OnPress(level.Cutter.NoteWalkers);
+            cut.OnPress(script.cutternButton);
+            cut.OnPress(script.StartAnim);
+        }
         foreach (var point in level.Reachpos) point!.Add(new TriggerScript1());
         foreach (var vehicle in level.Vehicles)
         {

@@ -71,10 +71,14 @@ public sealed class HudBuilder(TownLayout layout)
         Bind(controlSwitch.Owner, GameAction.ControlsSwitch);
         var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, 400));
         companion.Owner.SetActive(false);
-        var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.None, "", 6, row: 1);
-        var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.None, "", 7, row: 1);
+        var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.U, "U", 6, row: 1);
+        var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.O, "O", 7, row: 1);
+        Bind(joystickOn.Owner, GameAction.JoystickOn);
+        Bind(joystickOff.Owner, GameAction.JoystickOff);
         joystickOn.Owner.SetActive(false);
         joystickOff.Owner.SetActive(false);
+        // Shown only in a level with a machine to work.
+        hud.Add(new MachineJoystickButtons { On = joystickOn.Owner, Off = joystickOff.Owner });
 
         // loading gauge: one object, a track image then the fill the level script drives
         var loading = UiKit.Spot(canvas, "Loading", new Vector2(0.5f, 1), new Vector2(440, 34), new Vector2(0, -210));

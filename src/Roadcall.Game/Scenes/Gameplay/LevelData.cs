@@ -33,6 +33,8 @@ public sealed class LevelData
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
     /// <summary>Buildings on fire: a water level has at least one, the other kinds none.</summary>
     [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
+    /// <summary>The fallen tree of a cutter level; only a cutter level has one.</summary>
+    [JsonPropertyName("cutter")] public CutterData? Cutter { get; init; }
 
     /// <summary>Every place the level stops the player (traffic keeps clear of them): start, pick-up, drop and each fire's stand.</summary>
     [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, .. (DropSpot is { } d ? new[] { d } : []), .. Fires.Select(f => f.Stand)];

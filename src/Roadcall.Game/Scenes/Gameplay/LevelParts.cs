@@ -27,4 +27,6 @@ public sealed class LevelParts
     public required List<SceneObject> Vehicles { get; init; }
     /// <summary>The coins and diamonds along the level's route.</summary>
     public required List<SceneObject?> Pickups { get; init; }
+    /// <summary>The fallen tree of a cutter level, or null.</summary>
+    public World.SetPieces.TreeCutter? Cutter { get; init; }
 }

@@ -88,6 +88,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var waterControl = UiKit.Button(canvas, "Water Button", "Water", new Vector2(0.5f, 0.78f), new Vector2(180, 64), () => { },
             Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
         waterControl.Owner.SetActive(false);
+        var cutter = level.Cutter is { } cut ? new CutterBuilder(layout).Build(root, canvas, cut) : null;
 
         var cameraOld = Solids.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
         cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);
@@ -121,6 +122,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Root = root, Index = index, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
             Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles, Pickups = pickups,
+            Cutter = cutter,
         };
     }
 

@@ -189,6 +189,11 @@ public sealed class TrafficBuilder(TownLayout layout)
             var at = Ground(layout.LanePoint(stop));
             for (var s = -StopReach; s <= StopReach; s += 1.5f) Keep(at + d * s, StopClearance);
         }
+        // A fallen tree closes its whole road, both lanes, so no traffic is routed down it.
+        if (level.Cutter?.Tree is { } tree)
+            for (var s = 0.05f; s <= 0.95f; s += 0.05f)
+                foreach (var (from, to) in new[] { (tree.From, tree.To), (tree.To, tree.From) })
+                    Keep(Ground(layout.LanePoint(from, to, s)), StopClearance);
     }
 
     private void Keep(Vector3 p, float clearance)

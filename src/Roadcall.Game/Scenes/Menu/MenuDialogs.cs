@@ -78,7 +78,10 @@ internal static class MenuDialogs
         // Low on the screen, clear of the top-left banner.
         var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 640), new Vector2(0, 40));
         var page = layer.Add(new ControlsPage());
-        const float top = 98, rowHeight = 32;
+        const float top = 98;
+        // The rows share the room above the message, so every action fits however many there are.
+        var rowHeight = MathF.Min(32, 400f / KeyBindings.ActionCount);
+        var cell = rowHeight - 2;
         UiKit.Text(box, "Controls Action Heading", "Action", Top, new Vector2(260, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(-260, top));
         UiKit.Text(box, "Controls Key Heading", "Keys (press to change)", Top, new Vector2(260, 26), 19, Palette.Gold, offset: new Vector2(40, top));
         UiKit.Text(box, "Controls Pad Heading", "Gamepad", Top, new Vector2(220, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(310, top));
@@ -86,12 +89,12 @@ internal static class MenuDialogs
         {
             var action = (GameAction)a;
             var y = top + 32 + a * rowHeight;
-            UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, 30), 20, Palette.Text, TextAlign.Left, new Vector2(-260, y));
-            var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, 30), () => page.Choose(action), Palette.PanelLight,
+            UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, cell), MathF.Min(20, cell - 6), Palette.Text, TextAlign.Left, new Vector2(-260, y));
+            var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, cell), () => page.Choose(action), Palette.PanelLight,
                 offset: new Vector2(40, y));
-            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, 28), 19, Palette.TextDark);
+            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, cell - 2), MathF.Min(19, cell - 6), Palette.TextDark);
             keys.Shadow = false;
-            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, 30), 18, new Rgba(200, 206, 220), TextAlign.Left,
+            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, cell), MathF.Min(18, cell - 6), new Rgba(200, 206, 220), TextAlign.Left,
                 new Vector2(320, y));
             page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
         }

@@ -27,6 +27,7 @@ public sealed class HitReport : Behaviour
         "Wall" => "the town wall",
         "Cone Line" => "the cones",
         "Tree" => "a tree",
+        "Fallen Tree" => "the fallen tree",
         "Traffic Car" => "a car",
         "Traffic Van" => "a van",
         "Police Car" => "a police car",

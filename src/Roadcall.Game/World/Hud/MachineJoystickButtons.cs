@@ -1,0 +1,39 @@
+using Roadcall.Game.Play;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.World.Hud;
+
+/// <summary>
+/// Shows the joystick buttons in a level that has a machine to work (a machine mission, or a machine
+/// tagged "Exavator" in the level), and keeps them away everywhere else, where they would do nothing useful.
+/// </summary>
+public sealed class MachineJoystickButtons : Behaviour
+{
+    public const string MachineTag = "Exavator";
+    public const string MachineMission = "machine";
+
+    public SceneObject? On, Off;
+
+    private bool _decided;
+
+    public override void Frame()
+    {
+        if (_decided) return;
+        var gc = GameController._instance;
+        if (gc == null || gc.Owner.Scene != Owner.Scene) return;
+        _decided = true;
+        var root = gc.LevelNo >= 0 && gc.LevelNo < gc.Levels.Count ? gc.Levels[gc.LevelNo] : null;
+        var shown = root != null && (root.Get<LevelMission>()?.Kind == MachineMission || HasMachine(root));
+        On?.SetActive(shown);
+        Off?.SetActive(shown);
+    }
+
+    private static bool HasMachine(SceneObject o)
+    {
+        if (o.Tag == MachineTag) return true;
+        for (var i = 0; i < o.ChildCount; i++)
+            if (HasMachine(o.Child(i))) return true;
+        return false;
+    }
+}
