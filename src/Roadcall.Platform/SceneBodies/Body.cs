@@ -29,6 +29,9 @@ public sealed class Body : Behaviour
     /// </summary>
     public bool IsGround;
 
+    /// <summary>Collision layer of the body (see <see cref="PhysicsBody.Layer"/>), set when it is made.</summary>
+    public int Layer;
+
     /// <summary>Makes the physics body itself (a vehicle, a compound) instead of the shape above.</summary>
     public Func<PhysicsWorld, Vector3, Quaternion, PhysicsBody>? Factory;
 
@@ -62,6 +65,7 @@ public sealed class Body : Behaviour
         var (pos, rot) = TargetPose();
         Handle = Factory != null ? Factory(scene.World, pos, rot) : Create(scene.World, pos, rot);
         Handle.UserData = Owner;
+        Handle.Layer = Layer;
         Handle.Friction = Friction;
         if (_kinematicSet && Handle.Kind != BodyKind.Static) Handle.IsKinematic = _kinematicWanted;
         SyncedPosition = pos;
