@@ -60,6 +60,7 @@ public sealed class LevelPilot : IPilot
     /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
     private record struct Decision(double Time, float Steer, float Throttle);
     private readonly GiveWay _giveWay = new();
+    private readonly WaterPilot _water = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -82,6 +83,7 @@ public sealed class LevelPilot : IPilot
             }
         }
         Drive(runtime, frame);
+        _water.Fill(runtime, frame, hands);
     }
 
     /// <summary>The result panel's button to go on with once the level has ended: next after a completion, try again after a failure.</summary>

@@ -47,20 +47,11 @@ public static class GameplayContentChecks
             var l = data.Levels[i];
             var f = $"levels[{i}]";
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
-            Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
-            Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
-                $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
             Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
-            CheckSpot(town, l.Pickup, f + ".pickup");
-            CheckSpot(town, l.Drop, f + ".drop");
-            var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
-            Check(l.Pickup.Place != null, LevelsFile, f + ".pickup.place", "missing");
-            Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
-            Check(l.Drop.Place != null, LevelsFile, f + ".drop.place", "missing");
-            Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
-            CheckStage(town, l.Start, l.ToPickup, l.Pickup, f + ".toPickup");
-            CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
+            CheckMission(town, l, f);
+            if (l.IsWater) CheckNoRide(town, l, f);
+            else CheckRide(town, l, f, places);
             for (var c = 0; c < l.Cones.Length; c++)
             {
                 var cone = l.Cones[c];
@@ -68,8 +59,41 @@ public static class GameplayContentChecks
                 Check(town.InGrid(cone.From) && town.InGrid(cone.To) && TownLayout.Adjacent(cone.From, cone.To), LevelsFile, cf, "from and to must be neighbouring crossings");
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
-            CheckMission(town, l, f);
         }
+    }
+
+    private static void CheckRide(TownLayout town, LevelData l, string f, HashSet<string> places)
+    {
+        Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
+        Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
+            $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
+        Check(l.Pickup != null, LevelsFile, f + ".pickup", "missing");
+        Check(l.Drop != null, LevelsFile, f + ".drop", "missing");
+        Check(l.ToPickup != null, LevelsFile, f + ".toPickup", "missing");
+        Check(l.ToDrop != null, LevelsFile, f + ".toDrop", "missing");
+        CheckSpot(town, l.Pickup!, f + ".pickup");
+        CheckSpot(town, l.Drop!, f + ".drop");
+        var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
+        Check(l.Pickup!.Place != null, LevelsFile, f + ".pickup.place", "missing");
+        Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
+        Check(l.Drop!.Place != null, LevelsFile, f + ".drop.place", "missing");
+        Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
+        CheckStage(town, l.Start, l.ToPickup!, l.Pickup, f + ".toPickup");
+        CheckStage(town, l.Pickup, l.ToDrop!, l.Drop, f + ".toDrop");
+        Check(l.ToFire == null, LevelsFile, f + ".toFire", $"only a water level has a way to a fire (this one is a {l.Mission} level)");
+    }
+
+    // A water level is the drive to the fire and the fight there: no one is picked up.
+    private static void CheckNoRide(TownLayout town, LevelData l, string f)
+    {
+        const string noRide = "a water level has no passenger ride: leave it out";
+        Check(l.Passenger == null, LevelsFile, f + ".passenger", noRide);
+        Check(l.Pickup == null, LevelsFile, f + ".pickup", noRide);
+        Check(l.Drop == null, LevelsFile, f + ".drop", noRide);
+        Check(l.ToPickup == null, LevelsFile, f + ".toPickup", noRide);
+        Check(l.ToDrop == null, LevelsFile, f + ".toDrop", noRide);
+        Check(l.ToFire != null, LevelsFile, f + ".toFire", "missing (the crossings from the start to the fire's stand)");
+        CheckStage(town, l.Start, l.ToFire!, l.Fires[0].Stand, f + ".toFire");
     }
 
     private static void CheckMission(TownLayout town, LevelData l, string f)
@@ -86,6 +110,8 @@ public static class GameplayContentChecks
             CheckSpot(town, fire.Stand, ff + ".stand");
             Check(Borders(fire.Stand, fire.Block), LevelsFile, ff + ".stand", "must be on one of the four roads around the burning block");
         }
+        if (!l.IsWater) return;
+        Check(l.Fires.Length == 1, LevelsFile, f + ".fires", "a water level has one fire (one stand to drive to)");
     }
 
     private static bool IsPark(TownData t, int[] block) =>
