@@ -81,6 +81,24 @@ public sealed class Body : Behaviour
         _ => world.AddBox(Kind, HalfExtents, pos, rot, Mass),
     };
 
+    /// <summary>
+    /// Puts the object and its body at a new pose at once, keeping the body's velocity (moving only the
+    /// object would make the next step jump the body there and stop it).
+    /// </summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        Owner.WorldPosition = position;
+        Owner.WorldRotation = rotation;
+        var (pos, rot) = TargetPose();
+        if (Handle != null)
+        {
+            Handle.Position = pos;
+            Handle.Rotation = rot;
+        }
+        SyncedPosition = pos;
+        SyncedRotation = rot;
+    }
+
     /// <summary>Where the body should be for the object's current pose.</summary>
     internal (Vector3 Position, Quaternion Rotation) TargetPose()
     {

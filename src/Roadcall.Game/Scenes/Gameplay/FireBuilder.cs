@@ -20,13 +20,13 @@ public sealed class FireBuilder(TownLayout layout)
 {
     public static readonly Rgba StandColour = new(255, 90, 40);
     /// <summary>The fire sits this far ahead of the stand along the road, so the turret turns well inside its limits.</summary>
-    public const float AheadOfStand = 10f;
+    public const float AheadOfStand = 5f;
     /// <summary>Half the burning stretch of the face (m).</summary>
     public const float HalfWidth = 5f;
     /// <summary>Height of the water volume over the face (m): the ground floor and the one above.</summary>
     public const float VolumeHeight = 7f;
     /// <summary>How far the volume reaches out from the face, and in behind it (m).</summary>
-    public const float VolumeOut = 2.5f, VolumeIn = 1f;
+    public const float VolumeOut = 1f, VolumeIn = 1f;
     public const int DropCount = 24, SplashCount = 10;
     // Landmarks stand further in than the town's lots (see TownBuilder).
     private const float LandmarkSetBack = 2f;
@@ -55,7 +55,7 @@ public sealed class FireBuilder(TownLayout layout)
         return (new Vector3(west ? face.X : face.Z, 0, z), west ? -Vector3.UnitX : Vector3.UnitX);
     }
 
-    public FireFlames Build(SceneObject root, FireData data, SceneObject stand, Button waterButton, SceneObject canvas, List<SceneObject?> waterfall)
+    public FireFlames Build(SceneObject root, FireData data, SceneObject stand, SceneObject arrow, Button waterButton, SceneObject canvas, List<SceneObject?> waterfall)
     {
         var (at, outward) = Place(data);
         var fire = Solids.Child(root, "Fire", at);
@@ -95,22 +95,29 @@ public sealed class FireBuilder(TownLayout layout)
         var drops = BuildDrops(root);
         foreach (var jet in waterfall) jet?.Add(new WaterJet { Drops = drops });
 
-        var hint = UiKit.Text(canvas, "Fire Hint", "", new Vector2(0.5f, 0.86f), new Vector2(900, 34), 24);
+        var hint = UiKit.Text(canvas, "Fire Hint", "", new Vector2(0.5f, 0.27f), new Vector2(900, 34), 24);
         hint.Owner.SetActive(false);
-        stand.Add(new FireStand { WaterButton = waterButton.Owner, Hint = hint, Fire = flamesPart });
+        stand.Add(new FireStand { WaterButton = waterButton.Owner, Hint = hint, Fire = flamesPart, Arrow = arrow });
         return flamesPart;
+    }
+
+    /// <summary>A water level's progress bar and completion panel speak of the fire, not of a passenger.</summary>
+    public static void Retitle(Scene scene)
+    {
+        if (scene.FindAny("Progress Caption")?.Get<Label>() is { } caption) caption.Text = "Fire put out";
+        if (scene.FindAny("Complete Title")?.Get<Label>() is { } title) title.Text = "Fire put out!";
     }
 
     private static WaterDrops BuildDrops(SceneObject root)
     {
-        var pool = Solids.Child(root, "Water Drops", Vector3.Zero);
+        // Parked well under the ground, a metre and a half apart, out of every trigger volume.
+        var pool = Solids.Child(root, "Water Drops", new Vector3(0, -40, 0));
         var drops = pool.Add(new WaterDrops());
         for (var i = 0; i < DropCount; i++)
         {
-            var drop = Solids.Child(pool, "Water Drop", Vector3.Zero, "Water");
-            drop.Add(new Body { Kind = BodyKind.Dynamic, Shape = BodyShape.Sphere, Radius = 0.15f, Mass = 0.05f, Friction = 0.1f, Layer = BodyLayers.Water });
+            var drop = Solids.Child(pool, "Water Drop", new Vector3(i * 1.5f, 0, 0), "Water");
+            drop.Add(new Body { Kind = BodyKind.Kinematic, Shape = BodyShape.Sphere, Radius = 0.15f, Mass = 0.05f, Friction = 0.1f, Layer = BodyLayers.Water });
             Solids.Add(drop, ShapeKind.Sphere, Vector3.Zero, new Vector3(0.26f), new Rgba(150, 205, 255, 215));
-            drop.SetActive(false);
             drops.Drops.Add(drop);
         }
         for (var i = 0; i < SplashCount; i++)
@@ -118,7 +125,6 @@ public sealed class FireBuilder(TownLayout layout)
             var splash = Solids.Child(pool, "Splash", Vector3.Zero);
             Solids.Add(splash, ShapeKind.Sphere, Vector3.Zero, new Vector3(0.4f, 0.4f, 0.12f), new Rgba(225, 240, 255, 220));
             Solids.Add(splash, ShapeKind.Sphere, Vector3.Zero, new Vector3(0.3f), new Rgba(190, 225, 255, 200));
-            splash.SetActive(false);
             drops.Splashes.Add(splash);
         }
         return drops;

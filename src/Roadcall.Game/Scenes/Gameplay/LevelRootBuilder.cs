@@ -77,7 +77,8 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var cones = BuildCones(root, level);
         var zoneHalf = new Vector3(0, 2.5f, 5.5f);
         var water = level.IsWater;
-        var pickup = BuildPoint(root, water ? "Fire Stand" : "Pick-up Point", first, water ? FireBuilder.StandColour : PickupColour, out var pickHalf);
+        // No kerb post at a fire's stand: it would stand between the driver's view and the fire.
+        var pickup = BuildPoint(root, water ? "Fire Stand" : "Pick-up Point", first, water ? FireBuilder.StandColour : PickupColour, out var pickHalf, post: !water);
         zoneHalf.X = pickHalf.X;
         var arrow0 = BuildArrow(root, water ? "Arrow To Fire" : "Arrow To Pick-up", pickPos, water ? FireBuilder.StandColour : PickupColour);
         SceneObject? drop = null, arrow1 = null;
@@ -97,7 +98,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         var waterControl = UiKit.Button(canvas, "Water Button", WaterCaption, new Vector2(0.5f, 0.76f), new Vector2(280, 64), () => { },
             Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
         waterControl.Owner.SetActive(false);
-        var fire = water ? new FireBuilder(layout).Build(root, level.Fires[0], pickup, waterControl, canvas, waterfall) : null;
+        var fire = water ? new FireBuilder(layout).Build(root, level.Fires[0], pickup, arrow0, waterControl, canvas, waterfall) : null;
 
         var cameraOld = Solids.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
         cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);
@@ -195,7 +196,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     }
 
     /// <summary>A pick-up or drop point: trigger zone over the lane, a glowing column and ring, a mini-map marker.</summary>
-    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half)
+    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half, bool post = true)
     {
         var p = layout.LanePoint(spot);
         var point = Solids.Child(root, name, p);
@@ -209,6 +210,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         // A post at the kerb, kept low: seen from the driving camera a tall beacon rises into the HUD's top
         // band and hides behind the guide and the buttons just when the driver looks for it.
         var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
+        if (!post) return point;
         Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, MarkerTop - 1, 0.7f), colour, glow: true);
         Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
         point.Add(new LightSource { Intensity = 1, Colour = colour });

@@ -15,9 +15,11 @@ public sealed class FireStand : Behaviour
     public Label? Hint;
     /// <summary>The fire this stand is for: its hint goes once the fire is out.</summary>
     public FireFlames? Fire;
+    /// <summary>The guide arrow over the stand: put away once the cannon is on, as it hangs in the line of the jet.</summary>
+    public SceneObject? Arrow;
 
-    public const string StopHint = "Stop here: press E (or click Water cannon) to turn the cannon on";
-    public const string AimHint = "Aim at the flames: I J K L, drag the pad or the right stick. Hold it there!";
+    public const string StopHint = "Stop here and turn the water cannon on: E or click the button";
+    public const string AimHint = "Aim at the flames with I J K L or the pad, and hold it there";
 
     private bool _inside;
     private bool _cannonOn;
@@ -40,6 +42,7 @@ public sealed class FireStand : Behaviour
         var gc = GameController._instance;
         var playing = gc != null && gc.Controls.At(ControlSlots.Driving) is { ActiveInScene: true };
         _cannonOn |= CannonOn();
+        if (_cannonOn) Arrow?.SetActive(false);
         // The button hides itself when pressed; it is offered again only until the cannon is on.
         WaterButton?.SetActive(playing && _inside && !_cannonOn);
         if (Hint == null) return;

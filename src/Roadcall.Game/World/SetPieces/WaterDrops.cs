@@ -10,11 +10,13 @@ namespace Roadcall.Game.World.SetPieces;
 /// <summary>
 /// The water cannon's drops, a fixed pool made with the level: each drop is a small body tagged "Water" that
 /// flies through vehicles, is drawn stretched along its flight so the drops read as one stream, and ends in
-/// a splash where it meets the ground or a wall. Nothing is made or thrown away while the jet plays.
+/// a splash where it meets the ground or a wall. Nothing is made or thrown away while the jet plays, and
+/// no body enters or leaves the physics world: a drop not in flight is parked, kinematic and unseen, below
+/// the ground (taking a body out of the world and back costs an allocation every time).
 /// </summary>
 public sealed class WaterDrops : Behaviour
 {
-    /// <summary>The drops: inactive objects with a dynamic sphere body on <see cref="BodyLayers.Water"/> and a renderer.</summary>
+    /// <summary>The drops: objects with a kinematic sphere body on <see cref="BodyLayers.Water"/> and a renderer, parked at their places.</summary>
     public List<SceneObject> Drops = [];
     /// <summary>Splash objects (no bodies), shown a moment where a drop ended.</summary>
     public List<SceneObject> Splashes = [];
@@ -34,6 +36,9 @@ public sealed class WaterDrops : Behaviour
     private ShapeRenderer?[] _looks = [];
     private ShapeRenderer[][] _splashLooks = [];
     private Body?[] _bodies = [];
+    private bool[] _flying = [];
+    private bool[] _splashing = [];
+    private Vector3[] _parking = [];
     private int _nextDrop, _nextSplash;
 
     /// <summary>Where the last drop ended, and how many have ended in a splash so far.</summary>
@@ -49,8 +54,14 @@ public sealed class WaterDrops : Behaviour
         _lastVelocity = new Vector3[Drops.Count];
         _looks = Drops.Select(d => d.Get<ShapeRenderer>()).ToArray();
         _bodies = Drops.Select(d => d.Get<Body>()).ToArray();
+        _flying = new bool[Drops.Count];
+        _parking = Drops.Select(d => d.WorldPosition).ToArray();
+        foreach (var look in _looks)
+            if (look != null) look.Enabled = false;
         _splashAge = new float[Splashes.Count];
         _splashLooks = Splashes.Select(s => s.Components.OfType<ShapeRenderer>().ToArray()).ToArray();
+        _splashing = new bool[Splashes.Count];
+        for (var i = 0; i < Splashes.Count; i++) Show(i, false);
         if (Game.Physics is PhysicsScene physics)
         {
             physics.World.SetCollision(BodyLayers.Water, BodyLayers.Water, false);
@@ -64,17 +75,14 @@ public sealed class WaterDrops : Behaviour
         for (var n = 0; n < Drops.Count; n++)
         {
             var i = (_nextDrop + n) % Drops.Count;
-            var drop = Drops[i];
-            if (drop.ActiveSelf) continue;
+            if (_flying[i] || _bodies[i] is not { Handle: { } body } component) continue;
             _nextDrop = (i + 1) % Drops.Count;
-            drop.WorldPosition = at;
-            drop.WorldRotation = Quaternion.Identity;
-            drop.SetActive(true);
-            if (_bodies[i]?.Handle is { } body)
-            {
-                body.LinearVelocity = velocity;
-                body.AngularVelocity = Vector3.Zero;
-            }
+            body.IsKinematic = false;
+            component.MoveTo(at, Quaternion.Identity);
+            body.LinearVelocity = velocity;
+            body.AngularVelocity = Vector3.Zero;
+            if (_looks[i] is { } look) look.Enabled = true;
+            _flying[i] = true;
             _age[i] = 0;
             _lastVelocity[i] = velocity;
             Flying++;
@@ -89,20 +97,30 @@ public sealed class WaterDrops : Behaviour
         var gravity = new Vector3(0, -9.81f, 0) * dt;
         for (var i = 0; i < Drops.Count; i++)
         {
-            var drop = Drops[i];
-            if (!drop.ActiveSelf || _bodies[i]?.Handle is not { } body) continue;
+            if (!_flying[i] || _bodies[i]?.Handle is not { } body) continue;
             var velocity = body.LinearVelocity;
             _age[i] += dt;
             var hit = _age[i] > dt && (velocity - (_lastVelocity[i] + gravity)).Length() > HitJump;
             if (hit || body.Position.Y < Radius + 0.02f) Splash(body.Position, _lastVelocity[i]);
             if (hit || body.Position.Y < Radius + 0.02f || _age[i] > Life)
             {
-                drop.SetActive(false);
-                Flying--;
+                Park(i);
                 continue;
             }
             _lastVelocity[i] = velocity;
         }
+    }
+
+    private void Park(int i)
+    {
+        if (_bodies[i] is { } body)
+        {
+            body.IsKinematic = true;
+            body.MoveTo(_parking[i], Quaternion.Identity);
+        }
+        if (_looks[i] is { } look) look.Enabled = false;
+        _flying[i] = false;
+        Flying--;
     }
 
     private void Splash(Vector3 at, Vector3 velocity)
@@ -119,7 +137,8 @@ public sealed class WaterDrops : Behaviour
         if (back.LengthSquared() < 1e-4f) back = Vector3.UnitY;
         splash.WorldRotation = VectorMath.LookRotation(Vector3.Normalize(back), MathF.Abs(back.Y) > back.Length() * 0.9f ? Vector3.UnitX : Vector3.UnitY);
         _splashAge[i] = 0;
-        splash.SetActive(true);
+        _splashing[i] = true;
+        Show(i, true);
         Animate(i, 0);
     }
 
@@ -127,7 +146,7 @@ public sealed class WaterDrops : Behaviour
     {
         for (var i = 0; i < Drops.Count; i++)
         {
-            if (!Drops[i].ActiveSelf || _looks[i] is not { } look || _bodies[i]?.Handle is not { } body) continue;
+            if (!_flying[i] || _looks[i] is not { } look || _bodies[i]?.Handle is not { } body) continue;
             var velocity = body.LinearVelocity;
             var speed = velocity.Length();
             if (speed < 0.1f) continue;
@@ -142,12 +161,23 @@ public sealed class WaterDrops : Behaviour
         var dt = Game.Clock.FrameTime;
         for (var i = 0; i < Splashes.Count; i++)
         {
-            if (!Splashes[i].ActiveSelf) continue;
+            if (!_splashing[i]) continue;
             _splashAge[i] += dt;
             var t = _splashAge[i] / SplashSeconds;
-            if (t >= 1) Splashes[i].SetActive(false);
-            else Animate(i, t);
+            if (t < 1)
+            {
+                Animate(i, t);
+                continue;
+            }
+            _splashing[i] = false;
+            Show(i, false);
         }
+    }
+
+    // Splashes stay active and only show and hide their solids, as switching objects on and off allocates.
+    private void Show(int i, bool shown)
+    {
+        foreach (var look in _splashLooks[i]) look.Enabled = shown;
     }
 
     private void Animate(int i, float t)
