@@ -110,6 +110,15 @@ public class WaterLevelSceneTests
         Assert.False(script.WaterButton.ActiveSelf);
         Assert.True(run.Controller.Controls[6]!.ActiveInScene);
 
+        // L swings the nozzle to the truck's right, J back
+        var jet = script.Waterfall[2]!;
+        hands.Held = Key.L;
+        run.StepSeconds(0.3f);
+        Assert.True(Vector3.Dot(jet.Forward, truck.Right) > 0.2f, "L did not swing the nozzle right");
+        hands.Held = Key.J;
+        run.StepSeconds(0.3f);
+        Assert.True(MathF.Abs(Vector3.Dot(jet.Forward, truck.Right)) < 0.05f);
+
         // nozzle down at the road ahead: the drops splash, but not one lands on the fire
         hands.Held = Key.K;
         run.StepSeconds(12);
