@@ -62,6 +62,7 @@ public sealed class LevelPilot : IPilot
     private readonly GiveWay _giveWay = new();
     private readonly FamilyPilot _family = new();
     private readonly CutterPilot _cutter = new();
+    private readonly WaterPilot _water = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -84,6 +85,7 @@ public sealed class LevelPilot : IPilot
             }
         }
         Drive(runtime, frame, hands);
+        _water.Fill(runtime, frame, hands);
     }
 
     /// <summary>The result panel's button to go on with once the level has ended: next after a completion, try again after a failure.</summary>

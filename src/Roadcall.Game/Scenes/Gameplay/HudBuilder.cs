@@ -102,7 +102,8 @@ public sealed class HudBuilder(TownLayout layout)
         controls[ControlSlots.Second] = CompactDrivingSet(canvas, "Second Controls");
         controls[ControlSlots.Joystick] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
         controls[ControlSlots.Machine] = MachineSet(canvas);
-        for (var v = 0; v < 3; v++) controls[ControlSlots.Water(v)] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
+        // Above the steering buttons: the nozzle is aimed while the vehicle stands, but both stay in reach.
+        for (var v = 0; v < 3; v++) controls[ControlSlots.Water(v)] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -330));
         foreach (var c in controls) c!.SetActive(false);
 
         var flight = CoinFlight(canvas, coinIcon);

@@ -51,6 +51,7 @@ public sealed class VehicleDriver : Behaviour
             Mass = settings.Mass,
             Offset = new Vector3(0, ChassisHeight(settings), 0),
             Factory = driver.CreateBody,
+            Layer = BodyLayers.Vehicles,
         });
         vehicle.Add(driver);
         return driver;
