@@ -60,6 +60,7 @@ public sealed class LevelPilot : IPilot
     /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
     private record struct Decision(double Time, float Steer, float Throttle);
     private readonly GiveWay _giveWay = new();
+    private readonly MachinePilot _machine = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -110,6 +111,7 @@ public sealed class LevelPilot : IPilot
         var gc = GameController._instance;
         var level = LevelManager1._inst;
         if (gc == null || level == null || gc.Owner.Scene != runtime.Scene) return;
+        if (_machine.Fill(runtime, frame)) return;
         if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();

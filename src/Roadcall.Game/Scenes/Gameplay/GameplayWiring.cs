@@ -153,5 +153,6 @@ public static class GameplayWiring
         hud.Route.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
         hud.Route.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
         if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
+        if (level.Machine is { } works) MachineWiring.WireWorks(gc, script, works, hud);
     }
 }

@@ -245,17 +245,17 @@ public sealed class HudBuilder(TownLayout layout)
 
     /// <summary>
     /// The machine set: its own pedals and steering (the main set is hidden while a machine is worked), the
-    /// arm and bucket buttons on the right, and a line saying how the machine is worked.
+    /// arm and bucket buttons over the joystick set, and a line saying how the machine is worked.
     /// </summary>
     private static SceneObject MachineSet(SceneObject canvas)
     {
         var set = UiKit.Group(canvas, "Machine Controls");
-        var up = HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, -110), new Vector2(90, 90), Key.I, "Arm up I");
-        var down = HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, 10), new Vector2(90, 90), Key.K, "Arm down K");
+        var up = HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(0, 1), new Vector2(70, -420), new Vector2(84, 84), Key.I, "Arm up I");
+        var down = HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(0, 1), new Vector2(70, -315), new Vector2(84, 84), Key.K, "Arm down K");
         Bind(up.Owner, GameAction.ArmUp);
         Bind(down.Owner, GameAction.ArmDown);
-        HoldButtonAt(set, "Bucket In", SpriteIcon.ArrowUp, Palette.Accent, new Vector2(1, 0.5f), new Vector2(-200, -110), new Vector2(90, 90), Key.U, "Bucket in U");
-        HoldButtonAt(set, "Bucket Out", SpriteIcon.ArrowDown, Palette.Accent, new Vector2(1, 0.5f), new Vector2(-200, 10), new Vector2(90, 90), Key.O, "Bucket out O");
+        HoldButtonAt(set, "Bucket In", SpriteIcon.ArrowUp, Palette.Accent, new Vector2(0, 1), new Vector2(175, -420), new Vector2(84, 84), Key.U, "Bucket in U");
+        HoldButtonAt(set, "Bucket Out", SpriteIcon.ArrowDown, Palette.Accent, new Vector2(0, 1), new Vector2(175, -315), new Vector2(84, 84), Key.O, "Bucket out O");
         var white = new Rgba(255, 255, 255, 170);
         var left = HoldButtonAt(set, "Machine Left", SpriteIcon.ArrowLeft, white, new Vector2(0.5f, 1), new Vector2(-70, -110), new Vector2(100, 100), caption: "A / Left");
         var right = HoldButtonAt(set, "Machine Right", SpriteIcon.ArrowRight, white, new Vector2(0.5f, 1), new Vector2(70, -110), new Vector2(100, 100), caption: "D / Right");

@@ -21,7 +21,9 @@ public sealed class LevelData
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
     /// <summary>Buildings on fire: a water level has at least one, the other kinds none.</summary>
     [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
+    /// <summary>The works of a machine level (its pick-up spot is where the vehicle parks); the other kinds have none.</summary>
+    [JsonPropertyName("machine")] public MachineData? Machine { get; init; }
 
-    /// <summary>Every place the level stops the player (traffic keeps clear of them): start, pick-up, drop and each fire's stand.</summary>
-    [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, Drop, .. Fires.Select(f => f.Stand)];
+    /// <summary>Every place the level stops the player (traffic keeps clear of them): start, pick-up, drop, each fire's stand and the machine's spots.</summary>
+    [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, Drop, .. Fires.Select(f => f.Stand), .. Machine is { } m ? new[] { m.Parked, m.Dig } : []];
 }

@@ -27,4 +27,6 @@ public sealed class LevelParts
     public required List<SceneObject> Vehicles { get; init; }
     /// <summary>The coins and diamonds along the level's route.</summary>
     public required List<SceneObject?> Pickups { get; init; }
+    /// <summary>The works of a machine level, or null.</summary>
+    public MachineSiteParts? Machine { get; init; }
 }

@@ -96,6 +96,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraNew.LocalPosition, Vector3.UnitY);
         cameraNew.Add(new CameraRig { Depth = 7, Enabled = false });
         cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
+        var works = level.Machine != null ? new MachineSiteBuilder(layout).Build(root, level, canvas, cameraNew) : null;
 
         var dropPos = layout.LanePoint(level.Drop);
         // Down the road the drop point lies on, so no building stands in the way.
@@ -121,6 +122,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Root = root, Index = index, EndCamera = end, LevelTrucks = trucks, Cones = cones, PassengerPickk = pick, PassengerDropp = dropScene,
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
             Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles, Pickups = pickups,
+            Machine = works,
         };
     }
 

@@ -63,7 +63,11 @@ public static class MachineBuilder
 
         var swing = Solids.Child(root, "Swing", new Vector3(0, 1.0f, 0));
         Solids.Box(swing, new Vector3(0, 0.55f, 0.3f), new Vector3(2.5f, 1.0f, 3.0f), Yellow);
-        Solids.Box(swing, new Vector3(0, 0.5f, 1.85f), new Vector3(2.5f, 0.9f, 0.5f), Track); // counterweight
+        // Counterweight: what the camera behind sees most, so yellow with black chevrons.
+        Solids.Box(swing, new Vector3(0, 0.5f, 1.85f), new Vector3(2.5f, 0.9f, 0.5f), Yellow);
+        for (var i = 0; i < 4; i++)
+            Solids.Box(swing, new Vector3(-0.9f + i * 0.6f, 0.5f, 2.11f), new Vector3(0.22f, 0.8f, 0.04f), Track).Turn =
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
         Solids.Box(swing, new Vector3(0, 1.08f, 0.3f), new Vector3(2.52f, 0.06f, 3.02f), Track); // black trim line
         Solids.Box(swing, new Vector3(-0.62f, 1.75f, -0.5f), new Vector3(1.1f, 1.4f, 1.3f), Yellow); // cab
         Solids.Box(swing, new Vector3(-0.62f, 1.85f, -1.16f), new Vector3(0.95f, 0.9f, 0.04f), Glass);

@@ -1,4 +1,8 @@
+using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Triggers;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -20,6 +24,28 @@ public static class MachineWiring
         arm.ArmDown = Hold(machineSet, "Arm Down");
         arm.BucketIn = Hold(machineSet, "Bucket In");
         arm.BucketOut = Hold(machineSet, "Bucket Out");
+    }
+
+    /// <summary>
+    /// The works of a machine level: the machine wired as above and counting hits like a vehicle; the driving
+    /// camera, which follows the machine, is the camera the machine stage's new camera takes over from; the
+    /// dig zone joins the guide and the mini-map after the level's two stops.
+    /// </summary>
+    public static void WireWorks(GameController gc, LevelManager1 script, MachineSiteParts works, HudParts hud)
+    {
+        Wire(works.Machine, hud);
+        script.cameraOld = gc.VoskCamera;
+        var machine = works.Machine.Root;
+        machine.Add(new VehicleCollision());
+        machine.Add(new HitReport { Notice = hud.HitNotice });
+        machine.Add(new ImpactSound());
+        works.Stage.PassengerCaption = hud.Loading.GetInChildren<StageCaption>();
+        works.Stage.Caption = works.Stage.PassengerCaption?.Target;
+        works.DigZone.Add(new TriggerScript1());
+        var marker = works.DigZone.Get<MapMarker>()!;
+        hud.MiniMap.Markers.Add(marker);
+        hud.Route.Markers.Add(marker);
+        hud.Route.Routes.Add(works.ToDig);
     }
 
     private static HoldButton? Hold(SceneObject? set, string name)
