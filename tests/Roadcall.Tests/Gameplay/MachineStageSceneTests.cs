@@ -26,10 +26,28 @@ public class MachineStageSceneTests
 {
     private const float Dt = 1f / 60f;
 
-    [Theory]
-    [InlineData(8)]
-    [InlineData(13)]
-    public void A_machine_level_holds_the_excavator_the_works_and_the_dig_zone(int level)
+    [Fact]
+    public void Every_level_built_from_content_has_a_machine_exactly_when_it_is_a_machine_level()
+    {
+        var levels = GameplayScene.Load(ContentFiles.DefaultDirectory).Levels.Levels;
+        var machineLevels = new List<int>();
+        for (var level = 0; level < levels.Length && level <= GameController.LastPassengerLevel; level++)
+        {
+            if (levels[level].Mission == MissionKinds.Machine)
+            {
+                machineLevels.Add(level);
+                continue;
+            }
+            var run = new GameplayRun(level, 0);
+            run.Step(2);
+            Assert.Null(run.Scene.FindWithTag("Exavator"));
+            Assert.Null(LevelManager1._inst!.Owner.Get<MachineStage>());
+        }
+        Assert.Equal([8, 13], machineLevels);
+        foreach (var level in machineLevels) MachineLevelHoldsItsWorks(level);
+    }
+
+    private static void MachineLevelHoldsItsWorks(int level)
     {
         var (run, _) = Play(level, 0);
         var script = LevelManager1._inst!;

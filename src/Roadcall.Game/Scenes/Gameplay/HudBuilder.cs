@@ -256,6 +256,8 @@ public sealed class HudBuilder(TownLayout layout)
         Bind(down.Owner, GameAction.ArmDown);
         HoldButtonAt(set, "Bucket In", SpriteIcon.ArrowUp, Palette.Accent, new Vector2(0, 1), new Vector2(175, -420), new Vector2(84, 84), Key.U, "Bucket in U");
         HoldButtonAt(set, "Bucket Out", SpriteIcon.ArrowDown, Palette.Accent, new Vector2(0, 1), new Vector2(175, -315), new Vector2(84, 84), Key.O, "Bucket out O");
+        UiKit.Text(set, "Arm Caption", "ARM", new Vector2(0, 1), new Vector2(84, 20), 16, Palette.Info, offset: new Vector2(70, -478));
+        UiKit.Text(set, "Bucket Caption", "BUCKET", new Vector2(0, 1), new Vector2(100, 20), 16, Palette.Accent, offset: new Vector2(175, -478));
         var white = new Rgba(255, 255, 255, 170);
         var left = HoldButtonAt(set, "Machine Left", SpriteIcon.ArrowLeft, white, new Vector2(0.5f, 1), new Vector2(-70, -110), new Vector2(100, 100), caption: "A / Left");
         var right = HoldButtonAt(set, "Machine Right", SpriteIcon.ArrowRight, white, new Vector2(0.5f, 1), new Vector2(70, -110), new Vector2(100, 100), caption: "D / Right");

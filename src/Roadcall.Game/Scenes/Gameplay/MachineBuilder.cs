@@ -38,8 +38,10 @@ public static class MachineBuilder
         BrakeDeceleration = 9f,
         CoastDeceleration = 4f,
         HandbrakeDeceleration = 8f,
-        MaxSteerAngle = 0.75f,
-        Wheelbase = 2.4f,
+        // A turn of about 5.5 m radius: tight enough for a crossing, not so tight that a held key spins it round.
+        MaxSteerAngle = 0.5f,
+        SteerRate = 3f,
+        Wheelbase = 3.0f,
         CorneringGrip = 10f,
         Grip = 30f,
         CrashImpactSpeed = 1000f,

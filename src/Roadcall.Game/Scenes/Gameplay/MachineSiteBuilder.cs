@@ -71,11 +71,11 @@ public sealed class MachineSiteBuilder(TownLayout layout)
             animator.Turn = 25;
         }
 
-        var hintPanel = UiKit.Panel(canvas, "Machine Hint", new Vector2(0.5f, 0), new Vector2(760, 40), new Rgba(18, 28, 52, 215), new Vector2(0, 112), 12);
+        var hintPanel = UiKit.Panel(canvas, "Machine Hint", new Vector2(0.5f, 0), new Vector2(760, 40), new Rgba(18, 28, 52, 215), new Vector2(0, 205), 12);
         var hint = UiKit.Text(hintPanel, "Machine Hint Text", "", new Vector2(0.5f, 0.5f), new Vector2(750, 34), 20, Palette.Gold);
         hintPanel.SetActive(false);
         var truckButton = UiKit.Button(canvas, "Truck Button", "Back to my vehicle (T)", new Vector2(0.5f, 0), new Vector2(300, 52), () => { },
-            Palette.Info, SpriteIcon.ArrowLeft, Key.T, new Vector2(0, 170), fontSize: 20);
+            Palette.Info, SpriteIcon.ArrowLeft, Key.T, new Vector2(0, 262), fontSize: 20);
         truckButton.Owner.SetActive(false);
 
         var toDig = layout.Route(m.Parked, m.ToDig, m.Dig);

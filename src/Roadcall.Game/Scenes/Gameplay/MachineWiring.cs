@@ -28,13 +28,15 @@ public static class MachineWiring
 
     /// <summary>
     /// The works of a machine level: the machine wired as above and counting hits like a vehicle; the driving
-    /// camera, which follows the machine, is the camera the machine stage's new camera takes over from; the
-    /// dig zone joins the guide and the mini-map after the level's two stops.
+    /// camera, which follows the machine, is the camera the machine stage's new camera takes over from, and the
+    /// new one is the end camera too; the dig zone joins the guide and the mini-map after the level's two stops.
     /// </summary>
     public static void WireWorks(GameController gc, LevelManager1 script, MachineSiteParts works, HudParts hud)
     {
         Wire(works.Machine, hud);
         script.cameraOld = gc.VoskCamera;
+        // The level ends at the works, not at the unused drop point: the dig's camera stays on to the end.
+        script.EndCamera = script.cameraNew;
         var machine = works.Machine.Root;
         machine.Add(new VehicleCollision());
         machine.Add(new HitReport { Notice = hud.HitNotice });
