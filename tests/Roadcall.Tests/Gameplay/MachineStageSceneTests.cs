@@ -262,13 +262,13 @@ public class MachineStageSceneTests
         { "$.levels[8].machine = -", "levels.json: levels[8].machine: a machine level needs its machine (place, parked, dig, toDig)" },
         { "$.levels[0].machine = " + Works8, "levels.json: levels[0].machine: only a machine level has a machine (this one is a passenger level)" },
         { "$.levels[8].machine.place = \"quarry\"", "levels.json: levels[8].machine.place: must be one of the landmarks of town.json" },
-        { "$.levels[8].machine.parked.at = 0.5 ; $.levels[8].machine.dig = {\"from\": [7, 4], \"to\": [6, 4], \"at\": 0.75} ; $.levels[8].machine.toDig = []", "levels.json: levels[8].machine.dig: must be more than 25 m from the pick-up spot, where the vehicle parks" },
+        { "$.levels[8].machine.parked.at = 0.5 ; $.levels[8].machine.dig = {\"from\": [7, 3], \"to\": [6, 3], \"at\": 0.75} ; $.levels[8].machine.toDig = []", "levels.json: levels[8].machine.dig: must be more than 25 m from the pick-up spot, where the vehicle parks" },
         { "$.levels[8].machine.parked.at = 0.35", "levels.json: levels[8].machine.parked: must be more than 14 m from the pick-up spot, where the vehicle parks" },
-        { "$.levels[8].machine.toDig = [[6, 3]]", "levels.json: levels[8].machine.toDig[0]: must be the crossing the stage starts towards" },
+        { "$.levels[8].machine.toDig = [[6, 4]]", "levels.json: levels[8].machine.toDig[0]: must be the crossing the stage starts towards" },
         { "$.levels[8].machine.dig.from = [6, 6]", "levels.json: levels[8].machine.dig: from and to must be neighbouring crossings" },
     };
 
-    private const string Works8 = "{\"place\": \"university\", \"parked\": {\"from\": [7, 4], \"to\": [6, 4], \"at\": 0.75}, \"dig\": {\"from\": [6, 4], \"to\": [6, 3], \"at\": 0.5}, \"toDig\": [[6, 4]]}";
+    private const string Works8 = "{\"place\": \"university\", \"parked\": {\"from\": [7, 3], \"to\": [6, 3], \"at\": 0.75}, \"dig\": {\"from\": [6, 3], \"to\": [6, 4], \"at\": 0.5}, \"toDig\": [[6, 3]]}";
 
     [Theory]
     [MemberData(nameof(Wordings))]

@@ -61,14 +61,15 @@ public sealed class MachineSiteBuilder(TownLayout layout)
         head.Add(new Bobbing { Amplitude = 0.5f, Period = 1.2f, Spin = 120 });
         arrow.SetActive(false);
 
-        // The camera that takes over once the gauge is full: beside the dig zone, circling in over 7 s.
+        // The camera that takes over once the gauge is full: past the dig zone, over the road's far edge,
+        // looking back at the machine's cab, arm and bucket as it came in, and drawing closer over 7 s.
         var side = TownLayout.Right(digDir);
-        cameraNew.LocalPosition = digPos - digDir * 14 - side * 8 + new Vector3(0, 9, 0);
-        cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(digPos - cameraNew.LocalPosition, Vector3.UnitY);
+        cameraNew.LocalPosition = digPos + digDir * 15 - side * 6 + new Vector3(0, 7, 0);
+        cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(digPos + new Vector3(0, 1.5f, 0) - cameraNew.LocalPosition, Vector3.UnitY);
         if (cameraNew.Get<Animator>() is { } animator)
         {
-            animator.Move = digDir * 6 + side * 4 + new Vector3(0, -2, 0);
-            animator.Turn = 25;
+            animator.Move = -digDir * 5 + new Vector3(0, -1.5f, 0);
+            animator.Turn = 12;
         }
 
         var hintPanel = UiKit.Panel(canvas, "Machine Hint", new Vector2(0.5f, 0), new Vector2(760, 40), new Rgba(18, 28, 52, 215), new Vector2(0, 205), 12);
