@@ -94,6 +94,12 @@ public class MachineStageSceneTests
         run.StepSeconds(0.5f);
         hands.Held.Clear();
         Assert.False(stage.HandedOver);
+        // the joystick button while driving the vehicle does not seat the player in the machine
+        gc.joystickOn();
+        run.Step(2);
+        Assert.Same(truck, gc.Presentvahicle);
+        Assert.False(stage.Cab!.AtControls);
+        gc.Controls[ControlSlots.Joystick]!.SetActive(false);
 
         Park(run, truck, script.Reachpos[0]!);
         Assert.True(stage.HandedOver);
