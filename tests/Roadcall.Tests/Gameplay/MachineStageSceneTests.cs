@@ -263,6 +263,36 @@ public class MachineStageSceneTests
         hands.AimY = 0;
     }
 
+    [Fact]
+    public void A_trigger_on_the_bucket_follows_the_arm_down_onto_what_lies_in_front_of_the_machine()
+    {
+        var (run, hands) = Play(8, 0);
+        var script = LevelManager1._inst!;
+        var stage = Stage();
+        var machine = stage.Machine!;
+        Park(run, script.LevelTrucks[6]!, script.Reachpos[0]!);
+        var mouth = machine.Get<MachineArm>()!.Bucket!.Children.Single(c => c.Name == "Bucket Mouth");
+        MachineBuilder.AddBucketTrigger(mouth);
+        var heard = mouth.Add(new Heard());
+        // a piece of a pile on the ground, under where the lowered bucket comes
+        var piece = run.Scene.Create("Pile Piece", tag: "Snowparticles");
+        piece.WorldPosition = machine.WorldPosition + machine.Forward * 5.2f + new Vector3(0, 0.25f, 0);
+        piece.Add(new Body { Kind = Roadcall.Platform.PhysicsEngine.BodyKind.Kinematic, HalfExtents = new Vector3(0.6f, 0.25f, 0.6f) });
+        run.StepSeconds(0.5f);
+        Assert.Empty(heard.Entered);
+        hands.Held.Add(Key.K);
+        hands.Held.Add(Key.O);
+        run.StepSeconds(2);
+        hands.Held.Clear();
+        Assert.Contains(piece, heard.Entered);
+    }
+
+    private sealed class Heard : Behaviour
+    {
+        public List<SceneObject> Entered { get; } = [];
+        public override void TriggerEnter(SceneObject other) => Entered.Add(other);
+    }
+
     public static TheoryData<string, string> Wordings => new()
     {
         { "$.levels[8].machine = -", "levels.json: levels[8].machine: a machine level needs its machine (place, parked, dig, toDig)" },

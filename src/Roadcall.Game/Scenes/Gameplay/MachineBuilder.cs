@@ -3,6 +3,7 @@ using Roadcall.Game.World.Machines;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;
@@ -46,6 +47,15 @@ public static class MachineBuilder
         Grip = 30f,
         CrashImpactSpeed = 1000f,
     };
+
+    /// <summary>
+    /// A trigger volume at the bucket's mouth, for levels where the bucket picks things up: it follows the
+    /// bucket as the arm moves (trigger volumes take their object's pose every physics step). The
+    /// components that hear it go on the mouth too.
+    /// </summary>
+    /// <param name="mouth">The machine's <see cref="MachineParts.Mouth"/> (the bucket's child "Bucket Mouth").</param>
+    public static TriggerZone AddBucketTrigger(SceneObject mouth, Vector3? halfExtents = null) =>
+        mouth.Add(new TriggerZone { HalfExtents = halfExtents ?? new Vector3(0.7f, 0.5f, 0.6f) });
 
     /// <param name="load">Colour of the heap the bucket can carry (earth by default; snow for snow levels).</param>
     public static MachineParts Build(SceneObject parent, string name, Vector3 position, Quaternion rotation, Rgba? load = null)
