@@ -159,7 +159,7 @@ public class GameplayContentTests
         Assert.Equal(new Vector3(47.5f, 0, 2.5f), route[1]);
     }
 
-    private static string CopyContent()
+    internal static string CopyContent()
     {
         var dir = Path.Combine(Path.GetTempPath(), "roadcall-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -168,7 +168,7 @@ public class GameplayContentTests
     }
 
     /// <summary>Applies "$.a[1].b = json" to a file.</summary>
-    private static void Edit(string path, string edit)
+    internal static void Edit(string path, string edit)
     {
         var root = JsonNode.Parse(File.ReadAllText(path))!;
         var parts = edit.Split(" = ", 2);

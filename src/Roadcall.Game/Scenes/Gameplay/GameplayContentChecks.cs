@@ -149,6 +149,7 @@ public static class GameplayContentChecks
             CheckSpot(town, fire.Stand, ff + ".stand");
             Check(Borders(fire.Stand, fire.Block), LevelsFile, ff + ".stand", "must be on one of the four roads around the burning block");
         }
+        CheckMachine(town, l, f);
         if (!l.IsWater) return;
         Check(l.Fires.Length == 1, LevelsFile, f + ".fires", "a water level has one fire (one stand to drive to)");
     }
@@ -170,6 +171,23 @@ public static class GameplayContentChecks
         for (var i = 1; i < crossings.Length; i++)
             if (Same(crossings[i - 1], road.From) && Same(crossings[i], road.To)) return true;
         return false;
+    }
+
+    private static void CheckMachine(TownLayout town, LevelData l, string f)
+    {
+        var m = l.Machine;
+        if (l.Mission == MissionKinds.Machine) Check(m != null, LevelsFile, f + ".machine", "a machine level needs its machine (place, parked, dig, toDig)");
+        else Check(m == null, LevelsFile, f + ".machine", $"only a machine level has a machine (this one is a {l.Mission} level)");
+        if (m == null) return;
+        var mf = f + ".machine";
+        Check(town.Town.Landmarks.Any(x => x.Name == m.Place), LevelsFile, mf + ".place", "must be one of the landmarks of town.json");
+        CheckSpot(town, m.Parked, mf + ".parked");
+        CheckSpot(town, m.Dig, mf + ".dig");
+        CheckStage(town, m.Parked, m.ToDig, m.Dig, mf + ".toDig");
+        // Apart, so that the vehicle parked at the works is never in the dig zone, nor the waiting machine in either.
+        var site = town.LanePoint(l.Pickup!);
+        Check(System.Numerics.Vector3.Distance(site, town.LanePoint(m.Dig)) > 25, LevelsFile, mf + ".dig", "must be more than 25 m from the pick-up spot, where the vehicle parks");
+        Check(System.Numerics.Vector3.Distance(site, town.LanePoint(m.Parked)) > 14, LevelsFile, mf + ".parked", "must be more than 14 m from the pick-up spot, where the vehicle parks");
     }
 
     private static bool IsPark(TownData t, int[] block) =>

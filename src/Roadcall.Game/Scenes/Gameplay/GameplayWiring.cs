@@ -165,5 +165,6 @@ public static class GameplayWiring
                 hud.Route.Markers.Add(marker);
             }
         if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
+        if (level.Machine is { } works) MachineWiring.WireWorks(gc, script, works, hud);
     }
 }

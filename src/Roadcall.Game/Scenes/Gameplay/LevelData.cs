@@ -34,6 +34,8 @@ public sealed class LevelData
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
     /// <summary>Buildings on fire: a water level has one, the other kinds none.</summary>
     [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
+    /// <summary>The works of a machine level (its pick-up spot is where the vehicle parks); the other kinds have none.</summary>
+    [JsonPropertyName("machine")] public MachineData? Machine { get; init; }
     /// <summary>The fallen tree of a cutter level; only a cutter level has one.</summary>
     [JsonPropertyName("cutter")] public CutterData? Cutter { get; init; }
 
@@ -45,6 +47,6 @@ public sealed class LevelData
     /// <summary>The crossings of each leg between them, from the start.</summary>
     [JsonIgnore] public int[][][] Legs => IsWater ? [ToFire ?? []] : [ToPickup ?? [], ToDrop ?? []];
 
-    /// <summary>Every place the level stops the player (traffic keeps clear of them): the start and each visit.</summary>
-    [JsonIgnore] public RoadSpotData[] Stops => [Start, .. Visits];
+    /// <summary>Every place the level stops the player (traffic keeps clear of them): the start, each visit and a machine level's spots.</summary>
+    [JsonIgnore] public RoadSpotData[] Stops => [Start, .. Visits, .. Machine is { } m ? new[] { m.Parked, m.Dig } : []];
 }

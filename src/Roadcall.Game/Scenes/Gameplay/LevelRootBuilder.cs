@@ -108,6 +108,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraNew.LocalPosition, Vector3.UnitY);
         cameraNew.Add(new CameraRig { Depth = 7, Enabled = false });
         cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
+        var works = level.Machine != null ? new MachineSiteBuilder(layout).Build(root, level, canvas, cameraNew) : null;
 
         // Down the road the drop point (or the fire's stand) lies on, so no building stands in the way.
         var last = level.Visits[^1];
@@ -135,6 +136,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
             Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles, Pickups = pickups,
             Cutter = cutter,
+            Machine = works,
         };
     }
 
