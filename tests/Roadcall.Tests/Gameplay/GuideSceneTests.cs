@@ -75,6 +75,21 @@ public class GuideSceneTests
     }
 
     [Fact]
+    public void With_nothing_to_point_at_the_guide_panel_itself_goes_too()
+    {
+        var run = new GameplayRun(0, 0, autopilot: true);
+        var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
+        var panel = guide.Owner.Get<UiImage>()!;
+        var route = guide.Route!;
+        Assert.True(run.StepUntil(() => route.HasRoute, 10, Frame));
+        Assert.True(panel.Enabled);
+        // the pick-up cut-scene hides the vehicle: no route, and no empty panel at the top of the screen
+        Assert.True(run.StepUntil(() => !route.HasRoute, 90, Frame));
+        Assert.False(panel.Enabled);
+        Assert.All(Enumerable.Range(0, guide.Owner.ChildCount), i => Assert.False(guide.Owner.Child(i).ActiveSelf));
+    }
+
+    [Fact]
     public void Off_the_route_the_guide_plans_the_way_on_the_roads_from_where_the_vehicle_is()
     {
         var run = new GameplayRun(0, 0, autopilot: true);

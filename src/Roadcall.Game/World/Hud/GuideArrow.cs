@@ -23,9 +23,11 @@ public sealed class GuideArrow : Behaviour
     public override void Frame()
     {
         var shown = Route is { HasRoute: true };
-        // Nothing to point at (between stages, before the first marker): the guide goes blank rather than read 0 m.
+        // Nothing to point at (between stages, before the first marker, while a machine works): the guide and its
+        // panel go rather than read 0 m or sit empty at the top of the screen.
         for (var i = 0; i < Owner.ChildCount; i++)
             if (Owner.Child(i).ActiveSelf != shown) Owner.Child(i).SetActive(shown);
+        if (Owner.Get<UiImage>() is { } panel && panel.Enabled != shown) panel.Enabled = shown;
         if (!shown) return;
         var route = Route!;
         Distance?.SetNumber(route.Arrived ? 0 : (int)MathF.Ceiling(route.Remaining));
