@@ -189,13 +189,13 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
         var along = goal - pile;
         along.Y = 0;
         along = along.LengthSquared() > 1e-4f ? Vector3.Normalize(along) : -Vector3.UnitZ;
-        var side = Vector3.Cross(along, Vector3.UnitY);
         var camera = Solids.Child(root, "Start Camera", start, "Startcamera");
         camera.Add(new CameraRig { Depth = -2, FieldOfView = 58, Sky = SnowLook.Sky });
         camera.Add(new IntroFlight
         {
-            From = start - along * 30 + side * 14 + new Vector3(0, 30, 0),
-            To = pile - along * 14 + side * 6 + new Vector3(0, 8, 0),
+            // high over the road and down along it, clear of the buildings either side
+            From = start - along * 25 + new Vector3(0, 34, 0),
+            To = pile - along * 16 + new Vector3(0, 11, 0),
             LookAt = (pile + goal) / 2,
             Seconds = 5,
         });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.World.Weather;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
@@ -17,6 +18,7 @@ public static class SnowLook
     public static readonly Rgba Sky = new(178, 204, 232);
     private static readonly Rgba Pine = new(46, 112, 84);
     private static readonly Rgba Road = new(66, 72, 88);
+    private static readonly Rgba MapGround = new(160, 184, 208);
     /// <summary>Flakes falling round the vehicle: enough to read as snow, few enough to cost nothing.</summary>
     public const int Flakes = 140;
 
@@ -26,6 +28,8 @@ public static class SnowLook
         Recolour(town);
         foreach (var cam in scene.All<CameraRig>()) cam.Sky = Sky;
         Banks(town, layout);
+        // the mini-map's ground under snow; the white way drawn on it still reads
+        if (scene.FindAny("Map Area")?.Get<UiImage>() is { } ground) ground.Sprite = new Sprite("Map Ground", MapGround);
         return Snowfall(scene, "Snowfall", Flakes, 0.16f);
     }
 
@@ -36,7 +40,8 @@ public static class SnowLook
         for (var i = 0; i < flakes; i++)
         {
             var flake = scene.Create("Flake", fall);
-            Solids.Add(flake, ShapeKind.Box, Vector3.Zero, new Vector3(size), Snow);
+            // unlit, so a flake reads white against the sky and the roads alike
+            Solids.Add(flake, ShapeKind.Box, Vector3.Zero, new Vector3(size), Snow, glow: true);
         }
         fall.Add(new Snowfall());
         return fall;
@@ -87,7 +92,7 @@ public static class SnowLook
 
     private static void Bank(SceneObject banks, Vector3 at, Vector3 size)
     {
-        Solids.Add(banks, ShapeKind.Box, at + new Vector3(0, 0.12f + size.Y / 2, 0), size, Shade, true);
+        Solids.Add(banks, ShapeKind.Box, at + new Vector3(0, 0.12f + size.Y / 2, 0), size, Snow, true);
         Solids.Add(banks, ShapeKind.Box, at + new Vector3(0, 0.12f + size.Y + 0.05f, 0), size * new Vector3(0.8f, 0.2f, 0.8f), Snow, true);
     }
 }
