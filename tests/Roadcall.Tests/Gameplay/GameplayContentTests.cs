@@ -59,14 +59,14 @@ public class GameplayContentTests
         { "town.json", "$.landmarks[0].shape = \"castle\"", "town.json: landmarks[0].shape: must be one of tower, hall, wide, dome, round, park" },
         { "town.json", "$.block = true", "town.json: block: must be a number" },
         // the kind of mission and its fires (edits joined by " ; " apply in turn)
-        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue" },
+        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue, snow" },
         // the level script of each level, and what a family level's script takes
         { "levels.json", "$.levels[3].script = \"LevelManager6\"", "levels.json: levels[3].script: levels 0..14 are always LevelManager1" },
         { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: is missing" },
         { "levels.json", "$.levels[15].script = \"LevelManager10\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[15].script = \"LevelManager1\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[16].script = \"LevelManager3\"", "levels.json: levels[16].script: LevelManager3 completes only on levels 1, 2, 5, 8, 15" },
-        { "levels.json", "$.levels[16].vehicles = [\"hovercraft\"]", "levels.json: levels[16].vehicles[0]: must be one of garage, truck, tow truck" },
+        { "levels.json", "$.levels[16].vehicles = [\"hovercraft\"]", "levels.json: levels[16].vehicles[0]: must be one of garage, truck, tow truck, snow plough" },
         { "levels.json", "$.levels[16].vehicles = []", "levels.json: levels[16].vehicles: LevelManager6 takes 1 vehicle(s)" },
         { "levels.json", "$.levels[17].load = \"piano\"", "levels.json: levels[17].load: must be one of bricks, broken car, casualty" },
         { "levels.json", "$.levels[17].drop = {\"place\": \"hotel\", \"from\": [4, 1], \"to\": [4, 0]}", "levels.json: levels[17].drop: LevelManager9 has one zone (the pickup); leave drop out" },
@@ -144,7 +144,7 @@ public class GameplayContentTests
         Assert.Equal(new Vector3(47.5f, 0, 2.5f), route[1]);
     }
 
-    private static string CopyContent()
+    internal static string CopyContent()
     {
         var dir = Path.Combine(Path.GetTempPath(), "roadcall-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -153,7 +153,7 @@ public class GameplayContentTests
     }
 
     /// <summary>Applies "$.a[1].b = json" to a file.</summary>
-    private static void Edit(string path, string edit)
+    internal static void Edit(string path, string edit)
     {
         var root = JsonNode.Parse(File.ReadAllText(path))!;
         var parts = edit.Split(" = ", 2);
