@@ -62,7 +62,6 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
         plough.LocalRotation = startRot;
         var ploughStart = Solids.Child(root, "Plough Start", startPos);
         ploughStart.LocalRotation = startRot;
-        FamilyLevelBuilder.BuildBriefing(root, startPos, startRot);
 
         var pilePos = layout.LanePoint(level.Pickup);
         var along = layout.Direction(level.Pickup.From, level.Pickup.To);
@@ -200,6 +199,11 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
             Seconds = 5,
         });
         camera.SetActive(false);
+        // while the objective is read: the view the run ended on, down the road to the snow and the goal
+        var flight = camera.Get<IntroFlight>()!;
+        var briefing = Solids.Child(root, "Briefing Camera", flight.To);
+        briefing.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(flight.LookAt - flight.To, Vector3.UnitY);
+        briefing.Add(new CameraRig { Depth = -5, FieldOfView = 58, Sky = SnowLook.Sky });
         var storm = SnowLook.Snowfall(root.Scene, "Storm", 220, 0.22f, root);
         var fall = storm.Get<World.Weather.Snowfall>()!;
         fall.Speed = 5;

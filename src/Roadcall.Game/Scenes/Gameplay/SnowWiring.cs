@@ -21,6 +21,7 @@ public static class SnowWiring
         foreach (var vehicle in level.Vehicles)
             if (vehicle.Get<VehicleDriver>() is { } driver) driver.DrivingSets = sets;
         var mountain = snow.Mountain != null;
+        if (mountain && level.Root.Scene.FindAny("Progress Caption")?.Get<Label>() is { } caption) caption.Text = "Snow on the mountain";
         void Start()
         {
             m8.StartGame();
