@@ -184,6 +184,18 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Entered_through_Next_with_play_still_frozen_the_intro_runs_and_ends_by_itself()
+    {
+        var run = new GameplayRun(SnowLevel(mountain: false), vehicle: 0);
+        // Next leaves play frozen as the completion panel had it
+        run.Runtime.Clock.TimeScale = 0;
+        run.Runtime.LoadNow(Roadcall.Game.Scenes.GameScenes.Gameplay);
+        run.StepSeconds(5.2f);
+        Assert.True(LevelManager8._inst!.skipbool);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveInScene);
+    }
+
+    [Fact]
     public void Play_begins_on_the_second_driving_set_and_the_plough_drives_there()
     {
         var keys = new Support.HeldKeys();

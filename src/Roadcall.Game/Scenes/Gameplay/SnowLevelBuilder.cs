@@ -78,6 +78,8 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
         var toGoal = layout.Route(level.Pickup, level.ToDrop, level.Drop);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toPile, ToDrop = toGoal, ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
+        // before the level script, so the intro it starts runs in play time
+        root.Add(new IntroClock());
         root.Add(new SnowGuide { Pile = pile.Get<MapMarker>(), Goal = goal.Get<MapMarker>() });
         // No coins on the push: they would sit in the way of the snow.
         var pickups = PickupBuilder.Build(root, toPile, []);
