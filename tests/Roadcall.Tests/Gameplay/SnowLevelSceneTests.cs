@@ -218,6 +218,16 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         var pile = m8.Reachpos[0]!.Get<MapMarker>()!;
         Assert.True(pile.Enabled);
         Assert.Same(pile, run.Scene.All<RouteGuide>().Single().Destination);
+        Assert.Equal("to the snow", run.Scene.FindAny("Guide Caption")!.Get<Label>()!.Text);
+        keys.Held.Clear();
+        // at the pile the guide moves on to the goal and says what to do there
+        var body = m8.LevelTrucks[0]!.Get<Body>()!;
+        body.Handle!.Position = pile.Owner.WorldPosition - plough.Forward * 3 + body.Offset;
+        body.Handle.LinearVelocity = Vector3.Zero;
+        run.Step(3);
+        Assert.False(pile.Enabled);
+        Assert.Same(run.Scene.FindAny(SnowLevelBuilder.GoalName)!.Get<MapMarker>(), run.Scene.All<RouteGuide>().Single().Destination);
+        Assert.Equal("push to the goal", run.Scene.FindAny("Guide Caption")!.Get<Label>()!.Text);
     }
 
     [Fact]

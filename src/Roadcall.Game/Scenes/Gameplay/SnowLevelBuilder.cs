@@ -104,7 +104,7 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
     {
         var pile = Solids.Child(root, PileName, at);
         pile.LocalRotation = TownLayout.Facing(along);
-        pile.Add(new MapMarker { Colour = SnowLook.Snow });
+        pile.Add(new MapMarker { Colour = SnowLook.Snow, Caption = "to the snow" });
         var side = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
         var pieces = new List<SceneObject>();
         // three across the lane, two more a little further along
@@ -133,7 +133,7 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
     {
         var goal = Solids.Child(root, GoalName, at);
         goal.LocalRotation = TownLayout.Facing(along);
-        goal.Add(new MapMarker { Colour = GoalColour });
+        goal.Add(new MapMarker { Colour = GoalColour, Caption = "push to the goal" });
         Solids.Add(goal, ShapeKind.Box, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), GoalColour.WithAlpha(210), glow: true);
         Solids.Add(goal, ShapeKind.Box, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.0f, 0.06f, half.Z * 2 - 1.0f), GoalColour.Darker(0.5f));
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
@@ -157,7 +157,7 @@ public sealed class SnowLevelBuilder(TownLayout layout, FamilyLevelBuilder famil
     {
         var mountain = Solids.Child(root, MountainName, at);
         mountain.LocalRotation = TownLayout.Facing(along);
-        mountain.Add(new MapMarker { Colour = GoalColour });
+        mountain.Add(new MapMarker { Colour = GoalColour, Caption = "push to the mountain" });
         Solids.Add(mountain, ShapeKind.Box, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), GoalColour.WithAlpha(200), glow: true);
         var heap = new Vector3(0, 0, -half.Z - 2.5f);
         Solids.Add(mountain, ShapeKind.Cone, heap + new Vector3(0, 4, 0), new Vector3(16, 8, 9), SnowLook.Snow);
