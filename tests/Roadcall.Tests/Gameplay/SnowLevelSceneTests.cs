@@ -257,6 +257,24 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_piece_pushed_far_off_goes_back_on_the_pile_and_one_near_the_goal_stays()
+    {
+        var run = new GameplayRun(SnowLevel(mountain: false), vehicle: 0);
+        var m8 = Begin(run);
+        var pile = m8.Reachpos[0]!;
+        var pieces = pile.Get<SnowPile>()!.Pieces;
+        var home = pieces[0].WorldPosition;
+        var goal = run.Scene.FindAny(SnowLevelBuilder.GoalName)!.WorldPosition;
+        var side = Vector3.Normalize(Vector3.Cross(goal - pile.WorldPosition, Vector3.UnitY));
+        Place(pieces[0], pile.WorldPosition + side * 60);
+        Place(pieces[1], goal + (goal - pile.WorldPosition) * 0.5f); // past the goal, still near it
+        run.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(home, pieces[0].WorldPosition) < 1, $"{pieces[0].WorldPosition} vs {home}");
+        Assert.Single(run.Log.Lines, l => l == $"snow piece {pieces[0].Name} put back on the pile");
+        Assert.True(Vector3.Distance(goal, pieces[1].WorldPosition) < 30);
+    }
+
+    [Fact]
     public void The_mountain_completes_eighteen_seconds_after_the_first_touch_even_when_the_snow_has_left()
     {
         var run = new GameplayRun(SnowLevel(mountain: true), vehicle: 0);
