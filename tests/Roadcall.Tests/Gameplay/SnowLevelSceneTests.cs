@@ -233,7 +233,9 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     [Fact]
     public void The_first_piece_in_the_goal_completes_and_later_ones_only_count()
     {
-        var run = new GameplayRun(SnowLevel(mountain: false), vehicle: 0, online: true);
+        var level = SnowLevel(mountain: false);
+        var run = new GameplayRun(level, vehicle: 0, online: true);
+        run.Saved.SetInt(SavedKeys.Levelunlocked, level);
         var m8 = Begin(run);
         var goal = run.Scene.FindAny(SnowLevelBuilder.GoalName)!.WorldPosition;
         var volume = run.Scene.All<TriggerScript8>().Single().Owner;
@@ -254,6 +256,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         Assert.Equal([1], requests.DonevalAtRequest);
         Assert.True(run.StepUntil(() => run.Completed, 4));
         Assert.Equal(3, run.Log.Lines.Count(l => l == "up"));
+        Assert.Equal(level + 1, run.Saved.GetInt(SavedKeys.Levelunlocked, 0)); // the next level opens
     }
 
     [Fact]
