@@ -10,6 +10,8 @@ namespace Roadcall.Platform.Ui;
 public sealed class MapMarker : Behaviour
 {
     public Rgba Colour = new(255, 60, 60);
+    /// <summary>What the guide says on the way here ("to the goal"); null for its plain "to the marker".</summary>
+    public string? Caption;
 
     /// <summary>Markers start switched off; the level scripts switch them on when a destination becomes current.</summary>
     public MapMarker() => Enabled = false;

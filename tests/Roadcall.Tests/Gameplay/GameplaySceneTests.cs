@@ -89,6 +89,12 @@ public class GameplaySceneTests
             : $"\"LevelSelected\" {stored} is past the last level; playing level {played}, the last one";
         var run = new GameplayRun(level: stored, vehicle: 0);
         run.Step(2);
+        // a level that opens with an intro camera run shows its objective when the skip button ends it
+        if (run.Scene.FindAny("Skip Button") is { ActiveInScene: true } skip)
+        {
+            skip.Get<Button>()!.Press();
+            run.Step(1);
+        }
         Assert.Equal(played, run.Controller.LevelNo);
         Assert.Equal(played, run.Saved.GetInt(SavedKeys.LevelSelected));
         Assert.Single(run.Log.Lines, l => l == line);

@@ -64,6 +64,7 @@ public sealed class LevelPilot : IPilot
     private readonly CutterPilot _cutter = new();
     private readonly WaterPilot _water = new();
     private readonly MachinePilot _machine = new();
+    private readonly SnowPilot _snow = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -115,14 +116,15 @@ public sealed class LevelPilot : IPilot
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
         if (_machine.Fill(runtime, frame)) return;
-        if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();
-        if (vehicle == null || driver == null) return;
+        // Drive only while the vehicle's own driving set is shown, as the player can.
+        if (vehicle == null || driver == null || !driver.MainSetShown()) return;
         var level = LevelManager1._inst;
         Vector3[] points;
         if (level != null && level.Owner.Scene == runtime.Scene && level.Owner.Get<LevelRoute>() is { } route)
             points = runtime.Saved.GetInt(SavedKeys.Veh, 0) == 0 ? route.ToPickup : route.ToDrop;
+        else if (_snow.Way(runtime.Scene) is { } snowWay) points = snowWay;
         else if (_family.Way(runtime.Scene, vehicle) is { } way) points = way;
         else return;
         if (points != _route || vehicle != _vehicle)

@@ -32,6 +32,8 @@ public sealed class FamilyLevelParts
     public required string Done { get; init; }
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
+    /// <summary>What only the snow levels have (intro camera, storm, snow pile, goal or mountain), else null.</summary>
+    public SnowLevelParts? Snow { get; init; }
 }
 
 /// <summary>
@@ -47,6 +49,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
 
     public FamilyLevelParts Build(SceneObject parent, LevelData level, int index)
     {
+        if (level.Script == FamilyScripts.LevelManager8) return new SnowLevelBuilder(layout, this).Build(parent, level, index);
         var scene = parent.Scene;
         var root = scene.Create($"Level {index}", parent);
         var walkers = scene.Create("Pedestrians", root); // child 0, as every level root has it
@@ -107,7 +110,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         };
     }
 
-    private SceneObject Vehicle(SceneObject root, string kind, string name, bool loaded, string? load, SceneObject? from = null)
+    internal SceneObject Vehicle(SceneObject root, string kind, string name, bool loaded, string? load, SceneObject? from = null)
     {
         // The loaded version comes on where the player stopped, with the hits counted so far.
         return VehicleKinds.Build(kind, new VehicleRequest
@@ -121,7 +124,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     /// A slow turn high over the vehicle while the objective is read; below the driving camera, so the
     /// driving camera takes over as soon as the script switches it on.
     /// </summary>
-    private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
+    internal static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
     {
         var orbit = Solids.Child(root, "Briefing Orbit", at);
         orbit.LocalRotation = facing;
@@ -132,7 +135,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         cam.Add(new CameraRig { Depth = -5, FieldOfView = 55 });
     }
 
-    private static string Title(string kind) => kind == VehicleKinds.Garage ? "Player Vehicle" : char.ToUpperInvariant(kind[0]) + kind[1..];
+    internal static string Title(string kind) => kind == VehicleKinds.Garage ? "Player Vehicle" : char.ToUpperInvariant(kind[0]) + kind[1..];
 
     /// <summary>
     /// The loading zone: a striped bay over the lane with a tall beacon, the mini-map marker (off until the

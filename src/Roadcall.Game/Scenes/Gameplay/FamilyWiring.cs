@@ -30,6 +30,9 @@ public static class FamilyWiring
                 m9.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m9, m9.StartGame);
                 break;
+            case FamilyScripts.LevelManager8:
+                (script, start) = SnowWiring.Wire(level, hud, panels);
+                break;
             default:
                 throw new ArgumentException($"the family level builder does not place {level.Script}", nameof(level));
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadcall.Game.Content;
 
 namespace Roadcall.Game.Scenes.Gameplay;
@@ -57,7 +58,11 @@ public static class GameplayContentChecks
                 if (l.IsWater) CheckNoRide(town, l, f);
                 else CheckRide(town, l, f, places);
             }
-            else CheckFamily(town, l, i, f, places);
+            else
+            {
+                CheckFamily(town, l, i, f, places);
+                CheckSnow(town, l, f);
+            }
             for (var c = 0; c < l.Cones.Length; c++)
             {
                 var cone = l.Cones[c];
@@ -132,6 +137,21 @@ public static class GameplayContentChecks
         Check(l.ToDrop == null, LevelsFile, f + ".toDrop", noRide);
         Check(l.ToFire != null, LevelsFile, f + ".toFire", "missing (the crossings from the start to the fire's stand)");
         CheckStage(town, l.Start, l.ToFire!, l.Fires[0].Stand, f + ".toFire");
+    }
+
+    /// <summary>A snow level: snowed in, its goal (or mountain) further along the pile's road, so the plough pushes the snow straight in.</summary>
+    private static void CheckSnow(TownLayout town, LevelData l, string f)
+    {
+        var snowLevel = l.Script == FamilyScripts.LevelManager8;
+        Check(!l.Mountain || snowLevel, LevelsFile, f + ".mountain", $"only a {FamilyScripts.LevelManager8} level has the snow mountain");
+        if (!snowLevel) return;
+        Check(l.Snow, LevelsFile, f + ".snow", $"a {FamilyScripts.LevelManager8} level is snowed in (snow: true)");
+        Check(l.Drop != null, LevelsFile, f + ".drop", "is missing (where the snow is pushed to)");
+        CheckSpot(town, l.Drop!, f + ".drop");
+        Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", "the snow is pushed along one road: leave toDrop out");
+        CheckStage(town, l.Pickup!, l.ToDrop ?? [], l.Drop!, f + ".drop");
+        var length = Vector3.Distance(town.LanePoint(l.Pickup!), town.LanePoint(l.Drop!));
+        Check(length >= 16, LevelsFile, f + ".drop", "must lie at least 16 m past the snow pile");
     }
 
     private static void CheckMission(TownLayout town, LevelData l, string f)

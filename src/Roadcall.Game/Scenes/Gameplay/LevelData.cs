@@ -20,6 +20,10 @@ public sealed class LevelData
     [JsonPropertyName("loading")] public string? Loading { get; init; }
     /// <summary>The completion panel's heading on a family level ("Road cleared!").</summary>
     [JsonPropertyName("done")] public string Done { get; init; } = "Mission complete!";
+    /// <summary>The town is snowed in (<see cref="SnowLook"/>): the snow map's levels.</summary>
+    [JsonPropertyName("snow")] public bool Snow { get; init; }
+    /// <summary>A snow level whose snow goes onto the snow mountain at its second zone, not into a goal.</summary>
+    [JsonPropertyName("mountain")] public bool Mountain { get; init; }
     /// <summary>Countdown in seconds.</summary>
     [JsonRequired, JsonPropertyName("time")] public int Time { get; init; }
     [JsonRequired, JsonPropertyName("start")] public RoadSpotData Start { get; init; } = new();

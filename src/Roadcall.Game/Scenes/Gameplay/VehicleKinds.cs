@@ -35,12 +35,14 @@ public static class VehicleKinds
     public const string Garage = "garage";
     public const string Truck = "truck";
     public const string TowTruck = "tow truck";
+    public const string SnowPlough = "snow plough";
 
     public static readonly IReadOnlyDictionary<string, Func<VehicleRequest, SceneObject>> Builders = new Dictionary<string, Func<VehicleRequest, SceneObject>>
     {
         [Garage] = BuildGarage,
         [Truck] = r => BuildWork(r, WorkVehicleModels.Truck),
         [TowTruck] = r => BuildWork(r, WorkVehicleModels.TowTruck),
+        [SnowPlough] = r => BuildWork(r, PloughModel.Build),
     };
 
     /// <summary>True when the garage vehicle is one of the level's vehicles (its run differs by the vehicle chosen).</summary>

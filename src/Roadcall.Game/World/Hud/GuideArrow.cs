@@ -47,7 +47,7 @@ public sealed class GuideArrow : Behaviour
                 : route.Overshoot > 0 ? "back up"
                 : MathF.Abs(angle) >= 145 ? "turn around"
                 : turnNear ? (route.TurnSide > 0 ? "turn right" : "turn left")
-                : "to the marker";
+                : route.Destination?.Caption ?? "to the marker";
     }
 
     /// <summary>Degrees from heading to target about the vertical, positive to the driver's right.</summary>

@@ -81,5 +81,6 @@ public sealed class VehicleDriver : Behaviour
         v.Step();
     }
 
-    private bool MainSetShown() => DrivingSets.Count > 0 && DrivingSets[0] is { ActiveInScene: true };
+    /// <summary>True while this vehicle's main driving set is shown (the first of <see cref="DrivingSets"/>).</summary>
+    public bool MainSetShown() => DrivingSets.Count > 0 && DrivingSets[0] is { ActiveInScene: true };
 }
