@@ -93,6 +93,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var toZone = layout.Route(level.Start, level.ToPickup, level.Pickup);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = [], ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
+        if (level.Look == LevelLooks.Forest) new ForestLookBuilder(layout).Build(root, toZone, zonePos);
+        // the bike's parcel rides on its rack (tagged "Parent") from the start
+        if (level.Vehicles.Contains(VehicleKinds.Bike)) PropBuilder.CarriedParcel(root, startPos);
         var pickups = PickupBuilder.Build(root, toZone, []);
         var crossing = new PedestrianBuilder(layout).Build(root, walkers, level, index);
         new TrafficBuilder(layout).Build(root, level, index, [toZone], pickups, crossing);

@@ -76,6 +76,7 @@ public static class GameplayContentChecks
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
             CheckMission(town, l, f);
+            Check(LevelLooks.All.Contains(l.Look), LevelsFile, f + ".look", $"must be one of {string.Join(", ", LevelLooks.All)}");
         }
     }
 

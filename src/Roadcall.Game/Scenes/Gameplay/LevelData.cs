@@ -35,6 +35,8 @@ public sealed class LevelData
     [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
     /// <summary>The fallen tree of a cutter level; only a cutter level has one.</summary>
     [JsonPropertyName("cutter")] public CutterData? Cutter { get; init; }
+    /// <summary>How the level is dressed: one of <see cref="LevelLooks.All"/>.</summary>
+    [JsonPropertyName("look")] public string Look { get; init; } = LevelLooks.Town;
 
     /// <summary>Every place the level stops the player (traffic keeps clear of them): start, pick-up, drop and each fire's stand.</summary>
     [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, .. (DropSpot is { } d ? new[] { d } : []), .. Fires.Select(f => f.Stand)];

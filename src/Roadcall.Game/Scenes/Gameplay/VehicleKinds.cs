@@ -35,12 +35,15 @@ public static class VehicleKinds
     public const string Garage = "garage";
     public const string Truck = "truck";
     public const string TowTruck = "tow truck";
+    /// <summary>The motorbike, with a rack tagged "Parent" that a carried parcel rides on.</summary>
+    public const string Bike = "bike";
 
     public static readonly IReadOnlyDictionary<string, Func<VehicleRequest, SceneObject>> Builders = new Dictionary<string, Func<VehicleRequest, SceneObject>>
     {
         [Garage] = BuildGarage,
         [Truck] = r => BuildWork(r, WorkVehicleModels.Truck),
         [TowTruck] = r => BuildWork(r, WorkVehicleModels.TowTruck),
+        [Bike] = r => BikeBuilder.Build(r.Parent, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, r.DrivingSets, carrierIsParent: true),
     };
 
     /// <summary>True when the garage vehicle is one of the level's vehicles (its run differs by the vehicle chosen).</summary>
