@@ -40,8 +40,22 @@ public sealed class PhysicsBody
     /// <summary>The scene object (or anything else) this body stands for.</summary>
     public object? UserData { get; set; }
 
-    /// <summary>Free for the game: e.g. tag the road so collision reports can skip it. Not used by the physics.</summary>
-    public int Layer { get; set; }
+    /// <summary>
+    /// Collision layer, 0..31: the world's <see cref="PhysicsWorld.SetCollision"/> says which layers touch,
+    /// and a trigger volume's <see cref="TriggerVolume.Layers"/> which it reports. Every body starts on 0.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(value, PhysicsWorld.LayerCount);
+            _layer = value;
+        }
+    }
+
+    private int _layer;
 
     /// <summary>Current motion kind; changes when <see cref="IsKinematic"/> is set.</summary>
     public BodyKind Kind => _kind;

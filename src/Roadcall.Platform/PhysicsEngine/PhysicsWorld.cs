@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<CollisionEvent> _collisionEvents = new();
     private readonly CollisionTracker _collisions = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly LayerFilter _layers = new();
     private ProxySink _candidates = new(new List<IDynamicTreeProxy>());
     private PhysicsBody? _rayIgnore;
     private int _nextId;
@@ -40,8 +41,24 @@ public sealed class PhysicsWorld : IDisposable
             // Two 0.01 s substeps: Jitter wants steps of 1/60 s or less for stiff stacks and fast cars.
             SubstepCount = 2,
         };
-        _rayFilter = proxy => !(proxy is RigidBodyShape shape && ReferenceEquals(shape.RigidBody?.Tag, _rayIgnore));
+        _world.BroadPhaseFilter = _layers;
+        // A ray cast for a body sees only what that body would touch (a vehicle's ground ray skips water drops).
+        _rayFilter = proxy => !(proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body
+            && (ReferenceEquals(body, _rayIgnore) || !_layers.Collide(_rayIgnore?.Layer ?? 0, body.Layer)));
     }
+
+    /// <summary>Number of collision layers (<see cref="PhysicsBody.Layer"/> 0..31).</summary>
+    public const int LayerCount = LayerFilter.Count;
+
+    /// <summary>
+    /// Whether bodies on layers <paramref name="a"/> and <paramref name="b"/> make contact (both ways round).
+    /// Every pair of layers collides until told otherwise; trigger volumes are not affected (see
+    /// <see cref="TriggerVolume.Layers"/>).
+    /// </summary>
+    public void SetCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+
+    /// <summary>Whether bodies on these two layers make contact.</summary>
+    public bool Collide(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>Gravity acceleration (m/s²).</summary>
     public Vector3 Gravity => _world.Gravity;

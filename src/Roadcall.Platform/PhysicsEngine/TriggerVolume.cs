@@ -60,6 +60,9 @@ public sealed class TriggerVolume
         }
     }
 
+    /// <summary>Bit mask of the body layers this volume reports (bit n for layer n); all of them by default.</summary>
+    public uint Layers { get; set; } = uint.MaxValue;
+
     /// <summary>Bodies inside as of the last step, ordered by id.</summary>
     public IReadOnlyList<PhysicsBody> Overlapping => _inside;
 
@@ -126,7 +129,7 @@ public sealed class TriggerVolume
             }
 
             // Level geometry never triggers; compound bodies count once.
-            if (body.Kind == BodyKind.Static || !body.Enabled || _next.Contains(body))
+            if (body.Kind == BodyKind.Static || !body.Enabled || (Layers & (1u << body.Layer)) == 0 || _next.Contains(body))
             {
                 continue;
             }

@@ -29,6 +29,9 @@ public sealed class Body : Behaviour
     /// </summary>
     public bool IsGround;
 
+    /// <summary>Collision layer of the body (see <see cref="PhysicsBody.Layer"/>), set when it is made.</summary>
+    public int Layer;
+
     /// <summary>Makes the physics body itself (a vehicle, a compound) instead of the shape above.</summary>
     public Func<PhysicsWorld, Vector3, Quaternion, PhysicsBody>? Factory;
 
@@ -62,6 +65,7 @@ public sealed class Body : Behaviour
         var (pos, rot) = TargetPose();
         Handle = Factory != null ? Factory(scene.World, pos, rot) : Create(scene.World, pos, rot);
         Handle.UserData = Owner;
+        Handle.Layer = Layer;
         Handle.Friction = Friction;
         if (_kinematicSet && Handle.Kind != BodyKind.Static) Handle.IsKinematic = _kinematicWanted;
         SyncedPosition = pos;
@@ -76,6 +80,24 @@ public sealed class Body : Behaviour
         BodyShape.Capsule => world.AddCapsule(Kind, Radius, HalfLength, pos, rot, Mass),
         _ => world.AddBox(Kind, HalfExtents, pos, rot, Mass),
     };
+
+    /// <summary>
+    /// Puts the object and its body at a new pose at once, keeping the body's velocity (moving only the
+    /// object would make the next step jump the body there and stop it).
+    /// </summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        Owner.WorldPosition = position;
+        Owner.WorldRotation = rotation;
+        var (pos, rot) = TargetPose();
+        if (Handle != null)
+        {
+            Handle.Position = pos;
+            Handle.Rotation = rot;
+        }
+        SyncedPosition = pos;
+        SyncedRotation = rot;
+    }
 
     /// <summary>Where the body should be for the object's current pose.</summary>
     internal (Vector3 Position, Quaternion Rotation) TargetPose()

@@ -13,6 +13,8 @@ public sealed class TriggerZone : Behaviour
 {
     public Vector3 HalfExtents = new(2f, 2f, 2f);
     public Vector3 Offset;
+    /// <summary>Body layers the zone reports, one bit per layer (see <see cref="TriggerVolume.Layers"/>).</summary>
+    public uint Layers = uint.MaxValue;
 
     public TriggerVolume? Handle { get; private set; }
 
@@ -21,6 +23,7 @@ public sealed class TriggerZone : Behaviour
         if (Game.Physics is not PhysicsScene scene) return;
         Handle = scene.World.AddTrigger(HalfExtents, Pose().Position, Owner.WorldRotation);
         Handle.UserData = Owner;
+        Handle.Layers = Layers;
         scene.Add(this);
         Handle.Enabled = IsLive;
     }

@@ -68,7 +68,7 @@ public class GameplayContentTests
         { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue" },
         // the level script of each level, and what a family level's script takes
         { "levels.json", "$.levels[3].script = \"LevelManager6\"", "levels.json: levels[3].script: levels 0..14 are always LevelManager1" },
-        { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: is missing" },
+        { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: missing" },
         { "levels.json", "$.levels[15].script = \"LevelManager10\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[15].script = \"LevelManager1\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[16].script = \"LevelManager3\"", "levels.json: levels[16].script: LevelManager3 completes only on levels 1, 2, 5, 8, 15" },
@@ -83,7 +83,16 @@ public class GameplayContentTests
         { "levels.json", Water0 + "[{\"block\": [9, 9], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].block: is not a block of the town" },
         { "levels.json", Water0 + "[{\"block\": [1, 1], \"stand\": {\"from\": [0, 1], \"to\": [1, 1]}}]", "levels.json: levels[0].fires[0].stand: must be on one of the four roads around the burning block" },
         { "levels.json", Water0 + "[{\"block\": [1, 0]}]", "levels.json: levels[0].fires[0].stand: missing" },
+        // a water level is the drive to its one fire: no passenger ride beside it, and the way there named
+        { "levels.json", Water0 + "[" + FireAt10 + "]", "levels.json: levels[0].passenger: a water level has no passenger ride: leave it out" },
+        { "levels.json", Water0 + "[" + FireAt10 + "]" + NoRide0, "levels.json: levels[0].toFire: missing (the crossings from the start to the fire's stand)" },
+        { "levels.json", Water0 + "[" + FireAt10 + "]" + NoRide0 + " ; $.levels[0].toFire = [[1, 1], [1, 2]]", "levels.json: levels[0].toFire[1]: must be the crossing before the target" },
+        { "levels.json", Water0 + "[" + FireAt10 + ", " + FireAt10 + "]" + NoRide0, "levels.json: levels[0].fires: a water level has one fire (one stand to drive to)" },
+        { "levels.json", "$.levels[0].toFire = [[1, 1]]", "levels.json: levels[0].toFire: only a water level has a way to a fire (this one is a passenger level)" },
     };
+
+    // Level 0 without its ride: the water level's own fields stand alone.
+    private const string NoRide0 = " ; $.levels[0].passenger = - ; $.levels[0].pickup = - ; $.levels[0].drop = - ; $.levels[0].toPickup = - ; $.levels[0].toDrop = -";
 
     // Block 1,0 burns; the truck stands on the road between crossings 1,1 and 2,1, along its south side.
     private const string FireAt10 = "{\"block\": [1, 0], \"stand\": {\"from\": [1, 1], \"to\": [2, 1], \"at\": 0.5}}";
@@ -94,11 +103,11 @@ public class GameplayContentTests
     {
         var shipped = GameplayScene.Load(ContentFiles.DefaultDirectory).Levels.Levels;
         Assert.All(shipped, l => Assert.Contains(l.Mission, MissionKinds.All));
+        Assert.Equal([4, 7, 10], Enumerable.Range(0, 15).Where(i => shipped[i].Mission == MissionKinds.Water));
         var dir = CopyContent();
         var file = Path.Combine(dir, "levels.json");
         Edit(file, "$.levels[1].mission = -");
-        Edit(file, "$.levels[0].mission = \"water\"");
-        Edit(file, "$.levels[0].fires = [" + FireAt10 + "]");
+        foreach (var step in (Water0 + "[" + FireAt10 + "]" + NoRide0 + " ; $.levels[0].toFire = [[1, 1]]").Split(" ; ")) Edit(file, step);
         var levels = GameplayScene.Load(dir).Levels.Levels;
         Assert.Equal(MissionKinds.Passenger, levels[1].Mission); // a level naming no mission is a passenger ride
         Assert.Equal(MissionKinds.Water, levels[0].Mission);
@@ -151,7 +160,7 @@ public class GameplayContentTests
         Assert.Equal(new Vector3(47.5f, 0, 2.5f), route[1]);
     }
 
-    private static string CopyContent()
+    internal static string CopyContent()
     {
         var dir = Path.Combine(Path.GetTempPath(), "roadcall-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -160,7 +169,7 @@ public class GameplayContentTests
     }
 
     /// <summary>Applies "$.a[1].b = json" to a file.</summary>
-    private static void Edit(string path, string edit)
+    internal static void Edit(string path, string edit)
     {
         var root = JsonNode.Parse(File.ReadAllText(path))!;
         var parts = edit.Split(" = ", 2);

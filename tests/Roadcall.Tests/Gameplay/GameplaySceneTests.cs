@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Triggers;
@@ -64,12 +65,13 @@ public class GameplaySceneTests
             var van = trucks[7]!.Get<VehicleDriver>()!.Settings;
             Assert.True(van.Mass > car.Mass && van.MaxForwardSpeed < car.MaxForwardSpeed && van.Acceleration < car.Acceleration);
             Assert.All(new[] { 3, 4, 5 }, i => Assert.NotNull(Find(trucks[i]!, "Passenger")));
+            Assert.Equal(3, script.Waterfall.Count);
+            Assert.Equal("Briefing", root.Child(1).Name);
+            if (root.Get<LevelMission>()!.Kind == MissionKinds.Water) continue; // what a water level holds: WaterLevelSceneTests
             Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<MapMarker>()));
             Assert.All(script.Reachpos, p => Assert.NotNull(p!.Get<TriggerScript1>()));
             Assert.Equal(2, script.Arrow.Count);
-            Assert.Equal(3, script.Waterfall.Count);
             Assert.NotNull(script.PassengerPickk!.GetInChildren<PassengerWalker>());
-            Assert.Equal("Briefing", root.Child(1).Name);
             var route = root.Get<LevelRoute>()!;
             Assert.True(route.ToPickup.Length >= 2 && route.ToDrop.Length >= 2);
         }

@@ -18,9 +18,8 @@ public class PassengerLookTests
     [Fact]
     public void Every_passenger_level_picks_up_the_person_its_objective_names()
     {
-        for (var i = 0; i <= GameController.LastPassengerLevel; i++)
+        foreach (var level in Levels.Levels.Take(GameController.LastPassengerLevel + 1).Where(l => !l.IsWater)) // a water level picks no one up
         {
-            var level = Levels.Levels[i];
             Assert.NotNull(level.Passenger);
             Assert.Contains(level.Passenger!.Role, level.Objective, StringComparison.OrdinalIgnoreCase);
         }

@@ -62,6 +62,8 @@ public sealed class LevelPilot : IPilot
     private readonly GiveWay _giveWay = new();
     private readonly FamilyPilot _family = new();
     private readonly CutterPilot _cutter = new();
+    private readonly WaterPilot _water = new();
+    private readonly MachinePilot _machine = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -84,6 +86,7 @@ public sealed class LevelPilot : IPilot
             }
         }
         Drive(runtime, frame, hands);
+        _water.Fill(runtime, frame, hands);
     }
 
     /// <summary>The result panel's button to go on with once the level has ended: next after a completion, try again after a failure.</summary>
@@ -111,6 +114,7 @@ public sealed class LevelPilot : IPilot
     {
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
+        if (_machine.Fill(runtime, frame)) return;
         if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();

@@ -54,8 +54,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
 
         var startPos = layout.LanePoint(level.Start);
         var startRot = TownLayout.Facing(layout.Direction(level.Start.From, level.Start.To));
-        var zonePos = layout.LanePoint(level.Pickup);
-        var zoneRot = TownLayout.Facing(layout.Direction(level.Pickup.From, level.Pickup.To));
+        var zoneSpot = level.Pickup!; // checked on load: a family level's loading zone
+        var zonePos = layout.LanePoint(zoneSpot);
+        var zoneRot = TownLayout.Facing(layout.Direction(zoneSpot.From, zoneSpot.To));
 
         var kind = level.Vehicles[0];
         var first = Vehicle(root, kind, $"{Title(kind)}", false, level.Load);
@@ -65,7 +66,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var trucks = new List<SceneObject?> { first };
 
         BuildBriefing(root, startPos, startRot);
-        var zone = BuildZone(root, level.Pickup, level.Script, out var half);
+        var zone = BuildZone(root, zoneSpot, level.Script, out var half);
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
@@ -90,7 +91,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 break;
         }
 
-        var toZone = layout.Route(level.Start, level.ToPickup, level.Pickup);
+        var toZone = layout.Route(level.Start, level.ToPickup!, zoneSpot);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = [], ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
         if (level.Look == LevelLooks.Forest) new ForestLookBuilder(layout).Build(root, toZone, zonePos);

@@ -17,7 +17,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public sealed class ForestLookBuilder(TownLayout layout)
 {
     /// <summary>Metres between the trees along a block's side.</summary>
-    public const float TreeSpacing = 7.5f;
+    public const float TreeSpacing = 8.5f;
     /// <summary>How far in from the pavement's inner edge the trees and the roadside props stand (the building line is 1.2 m in).</summary>
     public const float StripDepth = 0.6f;
 
@@ -69,15 +69,14 @@ public sealed class ForestLookBuilder(TownLayout layout)
         }
     }
 
-    /// <summary>A fir: a trunk and two cones of needles, a little different each.</summary>
+    /// <summary>A fir: a square trunk and one tall cone of needles, a little different each (few triangles: there are many).</summary>
     public static SceneObject Conifer(SceneObject parent, Vector3 at, GameRandom random)
     {
         var tree = Solids.Child(parent, "Fir", at);
-        var h = random.Range(4.5f, 7.5f);
+        var h = random.Range(5f, 8f);
         var green = Needles[random.Range(0, Needles.Length)];
-        Solids.Add(tree, ShapeKind.Cylinder, new Vector3(0, 1.1f, 0), new Vector3(0.45f, 2.2f, 0.45f), Trunk, true);
-        Solids.Add(tree, ShapeKind.Cone, new Vector3(0, 1.6f + h * 0.3f, 0), new Vector3(2.8f, h * 0.6f, 2.8f), green, true);
-        Solids.Add(tree, ShapeKind.Cone, new Vector3(0, 1.6f + h * 0.62f, 0), new Vector3(2.0f, h * 0.5f, 2.0f), green.Darker(0.12f), true);
+        Solids.Box(tree, new Vector3(0, 0.9f, 0), new Vector3(0.4f, 1.8f, 0.4f), Trunk, true);
+        Solids.Add(tree, ShapeKind.Cone, new Vector3(0, 1.3f + h / 2, 0), new Vector3(2.8f, h, 2.8f), green, true);
         return tree;
     }
 

@@ -49,25 +49,15 @@ public static class GameplayContentChecks
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
             Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
-            CheckSpot(town, l.Pickup, f + ".pickup");
-            var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
-            Check(l.Pickup.Place != null, LevelsFile, f + ".pickup.place", "missing");
-            Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
-            CheckStage(town, l.Start, l.ToPickup, l.Pickup, f + ".toPickup");
-            Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
-                $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
+            CheckMission(town, l, f);
             if (i < PassengerLevels)
             {
                 Check(l.Script == FamilyScripts.PassengerScript, LevelsFile, f + ".script",
                     $"levels 0..{PassengerLevels - 1} are always {FamilyScripts.PassengerScript}");
-                Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
-                Check(l.DropSpot != null, LevelsFile, f + ".drop", "is missing");
-                CheckSpot(town, l.Drop, f + ".drop");
-                Check(l.Drop.Place != null, LevelsFile, f + ".drop.place", "missing");
-                Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
-                CheckStage(town, l.Pickup, l.ToDrop, l.Drop, f + ".toDrop");
+                if (l.IsWater) CheckNoRide(town, l, f);
+                else CheckRide(town, l, f, places);
             }
-            else CheckFamily(l, i, f);
+            else CheckFamily(town, l, i, f, places);
             for (var c = 0; c < l.Cones.Length; c++)
             {
                 var cone = l.Cones[c];
@@ -75,14 +65,21 @@ public static class GameplayContentChecks
                 Check(town.InGrid(cone.From) && town.InGrid(cone.To) && TownLayout.Adjacent(cone.From, cone.To), LevelsFile, cf, "from and to must be neighbouring crossings");
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
-            CheckMission(town, l, f);
             Check(LevelLooks.All.Contains(l.Look), LevelsFile, f + ".look", $"must be one of {string.Join(", ", LevelLooks.All)}");
         }
     }
 
     /// <summary>A level past the passenger levels: a family script the builder places, its vehicles and its load.</summary>
-    private static void CheckFamily(LevelData l, int index, string f)
+    private static void CheckFamily(TownLayout town, LevelData l, int index, string f, HashSet<string> places)
     {
+        Check(l.Pickup != null, LevelsFile, f + ".pickup", "missing (the loading zone)");
+        Check(l.ToPickup != null, LevelsFile, f + ".toPickup", "missing (the way to the loading zone)");
+        CheckSpot(town, l.Pickup!, f + ".pickup");
+        Check(l.Pickup!.Place != null, LevelsFile, f + ".pickup.place", "missing");
+        Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place",
+            "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal)));
+        CheckStage(town, l.Start, l.ToPickup!, l.Pickup, f + ".toPickup");
+        Check(l.Passenger == null, LevelsFile, f + ".passenger", "only a passenger level picks someone up");
         Check(FamilyScripts.All.Contains(l.Script), LevelsFile, f + ".script", $"must be one of {string.Join(", ", FamilyScripts.All)}");
         Check(FamilyScripts.Placed.ContainsKey(l.Script), LevelsFile, f + ".script",
             $"{l.Script} is not placed by the level builder yet (it places {string.Join(", ", FamilyScripts.Placed.Keys)})");
@@ -99,9 +96,43 @@ public static class GameplayContentChecks
         Check(l.Done.Trim().Length > 0, LevelsFile, f + ".done", "is empty");
         if (zones == 1)
         {
-            Check(l.DropSpot == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
-            Check(l.ToDrop.Length == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
+            Check(l.Drop == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
+            Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
         }
+    }
+
+    private static void CheckRide(TownLayout town, LevelData l, string f, HashSet<string> places)
+    {
+        Check(l.Passenger != null, LevelsFile, f + ".passenger", "is missing (who is picked up: a role and the hair)");
+        Check(l.Passenger == null || PassengerLooks.All.ContainsKey(l.Passenger.Role), LevelsFile, f + ".passenger.role",
+            $"must be one of {string.Join(", ", PassengerLooks.All.Keys)}");
+        Check(l.Pickup != null, LevelsFile, f + ".pickup", "missing");
+        Check(l.Drop != null, LevelsFile, f + ".drop", "missing");
+        Check(l.ToPickup != null, LevelsFile, f + ".toPickup", "missing");
+        Check(l.ToDrop != null, LevelsFile, f + ".toDrop", "missing");
+        CheckSpot(town, l.Pickup!, f + ".pickup");
+        CheckSpot(town, l.Drop!, f + ".drop");
+        var landmarks = "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal));
+        Check(l.Pickup!.Place != null, LevelsFile, f + ".pickup.place", "missing");
+        Check(places.Contains(l.Pickup.Place!), LevelsFile, f + ".pickup.place", landmarks);
+        Check(l.Drop!.Place != null, LevelsFile, f + ".drop.place", "missing");
+        Check(places.Contains(l.Drop.Place!), LevelsFile, f + ".drop.place", landmarks);
+        CheckStage(town, l.Start, l.ToPickup!, l.Pickup, f + ".toPickup");
+        CheckStage(town, l.Pickup, l.ToDrop!, l.Drop, f + ".toDrop");
+        Check(l.ToFire == null, LevelsFile, f + ".toFire", $"only a water level has a way to a fire (this one is a {l.Mission} level)");
+    }
+
+    // A water level is the drive to the fire and the fight there: no one is picked up.
+    private static void CheckNoRide(TownLayout town, LevelData l, string f)
+    {
+        const string noRide = "a water level has no passenger ride: leave it out";
+        Check(l.Passenger == null, LevelsFile, f + ".passenger", noRide);
+        Check(l.Pickup == null, LevelsFile, f + ".pickup", noRide);
+        Check(l.Drop == null, LevelsFile, f + ".drop", noRide);
+        Check(l.ToPickup == null, LevelsFile, f + ".toPickup", noRide);
+        Check(l.ToDrop == null, LevelsFile, f + ".toDrop", noRide);
+        Check(l.ToFire != null, LevelsFile, f + ".toFire", "missing (the crossings from the start to the fire's stand)");
+        CheckStage(town, l.Start, l.ToFire!, l.Fires[0].Stand, f + ".toFire");
     }
 
     private static void CheckMission(TownLayout town, LevelData l, string f)
@@ -119,6 +150,9 @@ public static class GameplayContentChecks
             CheckSpot(town, fire.Stand, ff + ".stand");
             Check(Borders(fire.Stand, fire.Block), LevelsFile, ff + ".stand", "must be on one of the four roads around the burning block");
         }
+        CheckMachine(town, l, f);
+        if (!l.IsWater) return;
+        Check(l.Fires.Length == 1, LevelsFile, f + ".fires", "a water level has one fire (one stand to drive to)");
     }
 
     private static void CheckCutter(TownLayout town, LevelData l, string f)
@@ -129,7 +163,7 @@ public static class GameplayContentChecks
         var tree = l.Cutter.Tree;
         CheckSpot(town, tree, f + ".cutter.tree");
         // The tree must lie on a road the player drives through, in the direction driven, so it is met and must be cut.
-        Check(Drives(l.ToPickup, tree) || Drives(l.ToDrop, tree), LevelsFile, f + ".cutter.tree",
+        Check(Drives(l.ToPickup ?? [], tree) || Drives(l.ToDrop ?? [], tree), LevelsFile, f + ".cutter.tree",
             "must lie on a road between two crossings of toPickup or toDrop, from and to in the order driven");
     }
 
@@ -138,6 +172,23 @@ public static class GameplayContentChecks
         for (var i = 1; i < crossings.Length; i++)
             if (Same(crossings[i - 1], road.From) && Same(crossings[i], road.To)) return true;
         return false;
+    }
+
+    private static void CheckMachine(TownLayout town, LevelData l, string f)
+    {
+        var m = l.Machine;
+        if (l.Mission == MissionKinds.Machine) Check(m != null, LevelsFile, f + ".machine", "a machine level needs its machine (place, parked, dig, toDig)");
+        else Check(m == null, LevelsFile, f + ".machine", $"only a machine level has a machine (this one is a {l.Mission} level)");
+        if (m == null) return;
+        var mf = f + ".machine";
+        Check(town.Town.Landmarks.Any(x => x.Name == m.Place), LevelsFile, mf + ".place", "must be one of the landmarks of town.json");
+        CheckSpot(town, m.Parked, mf + ".parked");
+        CheckSpot(town, m.Dig, mf + ".dig");
+        CheckStage(town, m.Parked, m.ToDig, m.Dig, mf + ".toDig");
+        // Apart, so that the vehicle parked at the works is never in the dig zone, nor the waiting machine in either.
+        var site = town.LanePoint(l.Pickup!);
+        Check(System.Numerics.Vector3.Distance(site, town.LanePoint(m.Dig)) > 25, LevelsFile, mf + ".dig", "must be more than 25 m from the pick-up spot, where the vehicle parks");
+        Check(System.Numerics.Vector3.Distance(site, town.LanePoint(m.Parked)) > 14, LevelsFile, mf + ".parked", "must be more than 14 m from the pick-up spot, where the vehicle parks");
     }
 
     private static bool IsPark(TownData t, int[] block) =>

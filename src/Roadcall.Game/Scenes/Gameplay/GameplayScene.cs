@@ -75,6 +75,7 @@ public sealed class GameplayScene
         drivingSets.Add(hud.Controls[ControlSlots.Driving]);
         drivingSets.Add(hud.Controls[ControlSlots.Second]);
         var panels = PanelsBuilder.Build(scene);
+        if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].IsWater) FireBuilder.Retitle(scene);
         BuildOverview(scene);
         new TownBuilder(Layout).Build(scene);
         foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);

@@ -51,7 +51,8 @@ public static class GameplayVehicles
         var b = Solids.Add(barrel, ShapeKind.Cylinder, new Vector3(0, 0, -0.35f), new Vector3(0.16f, 0.8f, 0.16f), new Rgba(150, 150, 160));
         b.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var jet = Solids.Child(barrel, "Water Jet", new Vector3(0, 0, -0.8f));
-        var j = Solids.Add(jet, ShapeKind.Cylinder, new Vector3(0, 0, -4), new Vector3(0.35f, 8, 0.35f), new Rgba(120, 200, 255), glow: true);
+        // The water leaving the nozzle; the stream beyond is the jet's drops.
+        var j = Solids.Add(jet, ShapeKind.Cylinder, new Vector3(0, 0, -0.45f), new Vector3(0.3f, 0.9f, 0.3f), new Rgba(150, 210, 255), glow: true);
         j.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         jet.SetActive(false);
         SceneObject? passenger = null;

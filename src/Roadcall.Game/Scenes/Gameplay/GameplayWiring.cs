@@ -118,7 +118,8 @@ public static class GameplayWiring
         foreach (var i in new[] { ControlSlots.Joystick, ControlSlots.Water(0), ControlSlots.Water(1), ControlSlots.Water(2) })
         {
             var pad = hud.Controls[i]!.Child(0);
-            pad.Add(new OnScreenJoystick());
+            // Right on the stick swings the nozzle right: a turn about down, since turning about up goes left.
+            pad.Add(new OnScreenJoystick { HorizontalAxis = -System.Numerics.Vector3.UnitY });
         }
     }
 
@@ -148,17 +149,22 @@ public static class GameplayWiring
             cut.OnPress(script.cutternButton);
             cut.OnPress(script.StartAnim);
         }
-        foreach (var point in level.Reachpos) point!.Add(new TriggerScript1());
+        // A fire's stand only offers the water button: no passenger is picked up there.
+        foreach (var point in level.Reachpos)
+            if (point != null && point.Get<FireStand>() == null) point.Add(new TriggerScript1());
         foreach (var vehicle in level.Vehicles)
         {
             vehicle.Add(new VehicleCollision());
             vehicle.Add(new HitReport { Notice = hud.HitNotice });
             vehicle.Add(new ImpactSound());
         }
-        hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
-        hud.MiniMap.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
-        hud.Route.Markers.Add(level.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!);
-        hud.Route.Markers.Add(level.Reachpos[ReachposSlots.Drop]!.Get<MapMarker>()!);
+        foreach (var point in level.Reachpos)
+            if (point?.Get<MapMarker>() is { } marker)
+            {
+                hud.MiniMap.Markers.Add(marker);
+                hud.Route.Markers.Add(marker);
+            }
         if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
+        if (level.Machine is { } works) MachineWiring.WireWorks(gc, script, works, hud);
     }
 }

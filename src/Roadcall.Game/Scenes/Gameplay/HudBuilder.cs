@@ -102,7 +102,8 @@ public sealed class HudBuilder(TownLayout layout)
         controls[ControlSlots.Second] = CompactDrivingSet(canvas, "Second Controls");
         controls[ControlSlots.Joystick] = JoystickSet(canvas, "Joystick Controls", new Vector2(0, 1), new Vector2(150, -150));
         controls[ControlSlots.Machine] = MachineSet(canvas);
-        for (var v = 0; v < 3; v++) controls[ControlSlots.Water(v)] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -150));
+        // Above the steering buttons: the nozzle is aimed while the vehicle stands, but both stay in reach.
+        for (var v = 0; v < 3; v++) controls[ControlSlots.Water(v)] = JoystickSet(canvas, $"Water Joystick {v}", new Vector2(0, 1), new Vector2(150, -330));
         foreach (var c in controls) c!.SetActive(false);
 
         var flight = CoinFlight(canvas, coinIcon);
@@ -247,13 +248,30 @@ public sealed class HudBuilder(TownLayout layout)
         return set;
     }
 
+    /// <summary>
+    /// The machine set: its own pedals and steering (the main set is hidden while a machine is worked), the
+    /// arm and bucket buttons over the joystick set, and a line saying how the machine is worked.
+    /// </summary>
     private static SceneObject MachineSet(SceneObject canvas)
     {
         var set = UiKit.Group(canvas, "Machine Controls");
-        var up = HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, -70), new Vector2(100, 100), Key.I, "I");
-        var down = HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(1, 0.5f), new Vector2(-90, 50), new Vector2(100, 100), Key.K, "K");
+        var up = HoldButtonAt(set, "Arm Up", SpriteIcon.ArrowUp, Palette.Info, new Vector2(0, 1), new Vector2(70, -420), new Vector2(84, 84), Key.I, "Arm up I");
+        var down = HoldButtonAt(set, "Arm Down", SpriteIcon.ArrowDown, Palette.Info, new Vector2(0, 1), new Vector2(70, -315), new Vector2(84, 84), Key.K, "Arm down K");
         Bind(up.Owner, GameAction.ArmUp);
         Bind(down.Owner, GameAction.ArmDown);
+        HoldButtonAt(set, "Bucket In", SpriteIcon.ArrowUp, Palette.Accent, new Vector2(0, 1), new Vector2(175, -420), new Vector2(84, 84), Key.U, "Bucket in U");
+        HoldButtonAt(set, "Bucket Out", SpriteIcon.ArrowDown, Palette.Accent, new Vector2(0, 1), new Vector2(175, -315), new Vector2(84, 84), Key.O, "Bucket out O");
+        UiKit.Text(set, "Arm Caption", "ARM", new Vector2(0, 1), new Vector2(84, 20), 16, Palette.Info, offset: new Vector2(70, -478));
+        UiKit.Text(set, "Bucket Caption", "BUCKET", new Vector2(0, 1), new Vector2(100, 20), 16, Palette.Accent, offset: new Vector2(175, -478));
+        var white = new Rgba(255, 255, 255, 170);
+        var left = HoldButtonAt(set, "Machine Left", SpriteIcon.ArrowLeft, white, new Vector2(0.5f, 1), new Vector2(-70, -110), new Vector2(100, 100), caption: "A / Left");
+        var right = HoldButtonAt(set, "Machine Right", SpriteIcon.ArrowRight, white, new Vector2(0.5f, 1), new Vector2(70, -110), new Vector2(100, 100), caption: "D / Right");
+        var gas = HoldButtonAt(set, "Machine Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), new Vector2(1, 1), new Vector2(-95, -110), new Vector2(120, 140), caption: "W / Up");
+        var brake = HoldButtonAt(set, "Machine Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-235, -90), new Vector2(110, 100), caption: "S / Down");
+        set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
+        var how = UiKit.Panel(set, "Machine How", new Vector2(0.5f, 1), new Vector2(820, 26), Chip, new Vector2(0, -15), 10);
+        UiKit.Text(how, "Machine How Text", "Excavator: drive W A S D  -  arm: drag the stick or I J K L  -  bucket: U / O",
+            new Vector2(0.5f, 0.5f), new Vector2(810, 26), 17, Palette.Gold);
         return set;
     }
 

@@ -2,13 +2,13 @@ using System.Text.Json.Serialization;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 
-/// <summary>One level: its kind of mission, its level script, objective, countdown, start, pick-up and drop, the crossings of each stage, cones and fires.</summary>
+/// <summary>One level: its kind of mission, its level script, objective, countdown, start, pick-up and drop (or a water level's fire), the crossings of each stage, cones.</summary>
 public sealed class LevelData
 {
     /// <summary>What the level asks for: one of <see cref="MissionKinds.All"/>; a level that names none is a passenger ride.</summary>
     [JsonPropertyName("mission")] public string Mission { get; init; } = MissionKinds.Passenger;
     [JsonRequired, JsonPropertyName("objective")] public string Objective { get; init; } = "";
-    /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part.</summary>
+    /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part. A water level has none.</summary>
     [JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
     /// <summary>The level script on the level's root: one of <see cref="FamilyScripts.All"/>; levels 0..14 are always LevelManager1.</summary>
     [JsonPropertyName("script")] public string Script { get; init; } = FamilyScripts.PassengerScript;
@@ -23,21 +23,32 @@ public sealed class LevelData
     /// <summary>Countdown in seconds.</summary>
     [JsonRequired, JsonPropertyName("time")] public int Time { get; init; }
     [JsonRequired, JsonPropertyName("start")] public RoadSpotData Start { get; init; } = new();
-    [JsonRequired, JsonPropertyName("pickup")] public RoadSpotData Pickup { get; init; } = new();
-    /// <summary>The drop point; on a family level the second zone, left out where its script has only one.</summary>
-    [JsonPropertyName("drop")] public RoadSpotData? DropSpot { get; init; }
-    [JsonIgnore] public RoadSpotData Drop => DropSpot ?? Pickup;
+    /// <summary>The passenger ride's spots and crossings: every level but a water level has them (checked on load); on a family level the pick-up is its loading zone and the drop its second zone, left out where its script has only one.</summary>
+    [JsonPropertyName("pickup")] public RoadSpotData? Pickup { get; init; }
+    [JsonPropertyName("drop")] public RoadSpotData? Drop { get; init; }
     /// <summary>Crossings driven through from the start to the pick-up, in order.</summary>
-    [JsonRequired, JsonPropertyName("toPickup")] public int[][] ToPickup { get; init; } = [];
-    [JsonPropertyName("toDrop")] public int[][] ToDrop { get; init; } = [];
+    [JsonPropertyName("toPickup")] public int[][]? ToPickup { get; init; }
+    [JsonPropertyName("toDrop")] public int[][]? ToDrop { get; init; }
+    /// <summary>A water level's way: the crossings from the start to its fire's stand, in order.</summary>
+    [JsonPropertyName("toFire")] public int[][]? ToFire { get; init; }
     [JsonPropertyName("cones")] public ConeLineData[] Cones { get; init; } = [];
-    /// <summary>Buildings on fire: a water level has at least one, the other kinds none.</summary>
+    /// <summary>Buildings on fire: a water level has one, the other kinds none.</summary>
     [JsonPropertyName("fires")] public FireData[] Fires { get; init; } = [];
+    /// <summary>The works of a machine level (its pick-up spot is where the vehicle parks); the other kinds have none.</summary>
+    [JsonPropertyName("machine")] public MachineData? Machine { get; init; }
     /// <summary>The fallen tree of a cutter level; only a cutter level has one.</summary>
     [JsonPropertyName("cutter")] public CutterData? Cutter { get; init; }
     /// <summary>How the level is dressed: one of <see cref="LevelLooks.All"/>.</summary>
     [JsonPropertyName("look")] public string Look { get; init; } = LevelLooks.Town;
 
-    /// <summary>Every place the level stops the player (traffic keeps clear of them): start, pick-up, drop and each fire's stand.</summary>
-    [JsonIgnore] public RoadSpotData[] Stops => [Start, Pickup, .. (DropSpot is { } d ? new[] { d } : []), .. Fires.Select(f => f.Stand)];
+    [JsonIgnore] public bool IsWater => Mission == MissionKinds.Water;
+
+    /// <summary>The places the level sends the player, in order: pick-up and drop (a family level may have no drop), or a water level's fire stand.</summary>
+    [JsonIgnore] public RoadSpotData[] Visits => IsWater ? [.. Fires.Select(f => f.Stand)] : [Pickup!, .. (Drop is { } d ? new[] { d } : [])];
+
+    /// <summary>The crossings of each leg between them, from the start.</summary>
+    [JsonIgnore] public int[][][] Legs => IsWater ? [ToFire ?? []] : [ToPickup ?? [], ToDrop ?? []];
+
+    /// <summary>Every place the level stops the player (traffic keeps clear of them): the start, each visit and a machine level's spots.</summary>
+    [JsonIgnore] public RoadSpotData[] Stops => [Start, .. Visits, .. Machine is { } m ? new[] { m.Parked, m.Dig } : []];
 }

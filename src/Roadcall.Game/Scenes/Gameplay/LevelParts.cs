@@ -29,4 +29,6 @@ public sealed class LevelParts
     public required List<SceneObject?> Pickups { get; init; }
     /// <summary>The fallen tree of a cutter level, or null.</summary>
     public World.SetPieces.TreeCutter? Cutter { get; init; }
+    /// <summary>The works of a machine level, or null.</summary>
+    public MachineSiteParts? Machine { get; init; }
 }

@@ -21,6 +21,8 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 {
     public static readonly Rgba PickupColour = new(255, 200, 0);
     public static readonly Rgba DropColour = new(40, 220, 120);
+    /// <summary>What the water button says: what it does and its key.</summary>
+    public const string WaterCaption = "Water cannon [E]";
 
     public LevelParts Build(SceneObject parent, LevelData level, int index)
     {
@@ -54,8 +56,10 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             waterfall.Add(model.WaterJet);
             vehicles.Add(model.Root);
         }
-        var pickPos = layout.LanePoint(level.Pickup);
-        var pickRot = TownLayout.Facing(layout.Direction(level.Pickup.From, level.Pickup.To));
+        // A water level's first (and only) stop is its fire's stand; a passenger ride's is the pick-up.
+        var first = level.Visits[0];
+        var pickPos = layout.LanePoint(first);
+        var pickRot = TownLayout.Facing(layout.Direction(first.From, first.To));
         for (var v = 0; v < GameplayVehicles.Count; v++)
         {
             var model = GameplayVehicles.Build(root, $"{GameplayVehicles.Names[v]} Loaded", v, true, "Player", level.Passenger);
@@ -72,23 +76,30 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
         var cones = BuildCones(root, level);
         var zoneHalf = new Vector3(0, 2.5f, 5.5f);
-        var pickup = BuildPoint(root, "Pick-up Point", level.Pickup, PickupColour, out var pickHalf);
-        var drop = BuildPoint(root, "Drop Point", level.Drop, DropColour, out _);
-        drop.SetActive(false);
+        var water = level.IsWater;
+        // No kerb post at a fire's stand: it would stand between the driver's view and the fire.
+        var pickup = BuildPoint(root, water ? "Fire Stand" : "Pick-up Point", first, water ? FireBuilder.StandColour : PickupColour, out var pickHalf, post: !water);
         zoneHalf.X = pickHalf.X;
-        var arrow0 = BuildArrow(root, "Arrow To Pick-up", layout.LanePoint(level.Pickup), PickupColour);
-        var arrow1 = BuildArrow(root, "Arrow To Drop", layout.LanePoint(level.Drop), DropColour);
-        arrow1.SetActive(false);
+        var arrow0 = BuildArrow(root, water ? "Arrow To Fire" : "Arrow To Pick-up", pickPos, water ? FireBuilder.StandColour : PickupColour);
+        SceneObject? drop = null, arrow1 = null;
+        if (!water)
+        {
+            drop = BuildPoint(root, "Drop Point", level.Drop!, DropColour, out _);
+            drop.SetActive(false);
+            arrow1 = BuildArrow(root, "Arrow To Drop", layout.LanePoint(level.Drop!), DropColour);
+            arrow1.SetActive(false);
+        }
 
         var who = PassengerLooks.Who(level.Passenger);
         var pick = CutSceneBuilder.Build(root, "Passenger Pick", true, trucks, $"{who} is getting in...", level.Passenger);
         var dropScene = CutSceneBuilder.Build(root, "Passenger Drop", false, trucks, $"{who} has arrived!", level.Passenger);
 
         var canvas = UiKit.Canvas(scene, "Level Canvas", 1, root);
-        var waterControl = UiKit.Button(canvas, "Water Button", "Water", new Vector2(0.5f, 0.78f), new Vector2(180, 64), () => { },
+        var waterControl = UiKit.Button(canvas, "Water Button", WaterCaption, new Vector2(0.5f, 0.76f), new Vector2(280, 64), () => { },
             Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
         waterControl.Owner.SetActive(false);
         var cutter = level.Cutter is { } cut ? new CutterBuilder(layout).Build(root, canvas, cut) : null;
+        var fire = water ? new FireBuilder(layout).Build(root, level.Fires[0], pickup, arrow0, waterControl, canvas, waterfall) : null;
 
         var cameraOld = Solids.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
         cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);
@@ -97,18 +108,20 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         cameraNew.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraNew.LocalPosition, Vector3.UnitY);
         cameraNew.Add(new CameraRig { Depth = 7, Enabled = false });
         cameraNew.Add(new Animator { Move = new Vector3(-6, 2, 0), Turn = 20, Seconds = 7, Enabled = false });
+        var works = level.Machine != null ? new MachineSiteBuilder(layout).Build(root, level, canvas, cameraNew) : null;
 
-        var dropPos = layout.LanePoint(level.Drop);
-        // Down the road the drop point lies on, so no building stands in the way.
-        var dropDir = layout.Direction(level.Drop.From, level.Drop.To);
+        // Down the road the drop point (or the fire's stand) lies on, so no building stands in the way.
+        var last = level.Visits[^1];
+        var dropPos = fire != null ? fire.Owner.WorldPosition + new Vector3(0, 3, 0) : layout.LanePoint(last);
+        var dropDir = layout.Direction(last.From, last.To);
         var end = Solids.Child(root, "End Camera", dropPos - dropDir * 24 + new Vector3(0, 16, 0));
         end.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(dropPos - end.LocalPosition, Vector3.UnitY);
         end.Add(new CameraRig { Depth = 12, FieldOfView = 55 });
         end.Add(new Animator { Move = dropDir * 6 + new Vector3(0, 3, 0), Turn = 8, Seconds = 8 });
         end.SetActive(false);
 
-        var toPickup = layout.Route(level.Start, level.ToPickup, level.Pickup);
-        var toDrop = layout.Route(level.Pickup, level.ToDrop, level.Drop);
+        var toPickup = layout.Route(level.Start, level.Legs[0], first);
+        var toDrop = water ? [] : layout.Route(level.Pickup!, level.ToDrop!, level.Drop!);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toPickup, ToDrop = toDrop, ZoneHalfExtents = zoneHalf });
         root.Add(new LevelMission { Kind = level.Mission });
         // Life in the streets, after the vehicles so a search for the driven vehicle meets it first.
@@ -123,6 +136,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Reachpos = [pickup, drop], Arrow = [arrow0, arrow1], WaterButton = waterControl.Owner, WaterButtonControl = waterControl,
             Waterfall = waterfall, CameraNew = cameraNew, CameraOld = cameraOld, Nozzles = nozzles, Vehicles = vehicles, Pickups = pickups,
             Cutter = cutter,
+            Machine = works,
         };
     }
 
@@ -186,7 +200,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     }
 
     /// <summary>A pick-up or drop point: trigger zone over the lane, a glowing column and ring, a mini-map marker.</summary>
-    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half)
+    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half, bool post = true)
     {
         var p = layout.LanePoint(spot);
         var point = Solids.Child(root, name, p);
@@ -200,6 +214,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         // A post at the kerb, kept low: seen from the driving camera a tall beacon rises into the HUD's top
         // band and hides behind the guide and the buttons just when the driver looks for it.
         var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
+        if (!post) return point;
         Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, MarkerTop - 1, 0.7f), colour, glow: true);
         Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
         point.Add(new LightSource { Intensity = 1, Colour = colour });

@@ -141,7 +141,7 @@ public sealed class PedestrianBuilder(TownLayout layout)
     private List<(int, int)> Blocks(LevelData level, int max = MaxBlocks, bool quietStops = true)
     {
         var quiet = new HashSet<(int, int)>();
-        foreach (var spot in quietStops ? new[] { level.Pickup, level.Drop } : [])
+        foreach (var spot in quietStops ? level.Visits : [])
         {
             var kerb = layout.KerbPoint(spot);
             for (var c = 0; c < layout.Columns - 1; c++)
@@ -149,7 +149,7 @@ public sealed class PedestrianBuilder(TownLayout layout)
                     if (Inside(layout.Block(c, r), kerb, 3f)) quiet.Add((c, r));
         }
         var picked = new List<(int, int)>();
-        foreach (var stage in new[] { level.ToPickup, level.ToDrop })
+        foreach (var stage in level.Legs)
             foreach (var node in stage)
                 for (var dc = -1; dc <= 0; dc++)
                     for (var dr = -1; dr <= 0; dr++)

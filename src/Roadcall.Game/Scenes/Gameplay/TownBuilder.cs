@@ -33,7 +33,7 @@ public sealed class TownBuilder(TownLayout layout)
     /// <summary>Fences and hedges (0.5 m thick) are centred this far in from the pavement's inner edge.</summary>
     private const float FenceSetBack = 0.25f;
     /// <summary>Buildings stand this far in from the pavement's inner edge.</summary>
-    private const float LotSetBack = 1.2f;
+    internal const float LotSetBack = 1.2f;
 
     public SceneObject Build(Scene scene)
     {

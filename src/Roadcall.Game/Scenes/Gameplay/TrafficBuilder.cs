@@ -308,7 +308,7 @@ public sealed class TrafficBuilder(TownLayout layout)
 
     /// <summary>A kinematic body: the vehicle pushes and is hit, but only the game moves it.</summary>
     private static void Equip(SceneObject o, Vector3 half) =>
-        o.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = half, Offset = new Vector3(0, half.Y + 0.08f, 0) });
+        o.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = half, Offset = new Vector3(0, half.Y + 0.08f, 0), Layer = World.BodyLayers.Vehicles });
 
     /// <summary>A stopper volume midway along the loop's first side, where the first car by pulls over for good.</summary>
     private static SceneObject Stopper(SceneObject group, Gizmopathscript loop)

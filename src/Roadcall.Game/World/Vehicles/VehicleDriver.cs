@@ -20,6 +20,8 @@ public sealed class VehicleDriver : Behaviour
     /// control switch does not drive the vehicle through a cut-scene.
     /// </summary>
     public List<SceneObject?> DrivingSets = [];
+    /// <summary>The tag the vehicle carries while it is one a player drives ("Exavator" for a machine).</summary>
+    public string DriverTag = "Player";
 
     /// <summary>The arcade vehicle once the body exists.</summary>
     public VehicleBody? Vehicle { get; private set; }
@@ -51,6 +53,7 @@ public sealed class VehicleDriver : Behaviour
             Mass = settings.Mass,
             Offset = new Vector3(0, ChassisHeight(settings), 0),
             Factory = driver.CreateBody,
+            Layer = BodyLayers.Vehicles,
         });
         vehicle.Add(driver);
         return driver;
@@ -60,7 +63,7 @@ public sealed class VehicleDriver : Behaviour
     {
         var v = Vehicle;
         if (v == null) return;
-        Driving = Owner.Tag == "Player" && MainSetShown();
+        Driving = Owner.Tag == DriverTag && MainSetShown();
         if (Driving)
         {
             var input = Game.Input;
