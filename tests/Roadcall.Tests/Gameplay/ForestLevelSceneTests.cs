@@ -1,8 +1,10 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Xunit;
@@ -21,6 +23,8 @@ public class ForestLevelSceneTests
         Assert.True(index >= 0, "no such level in content/levels.json");
         return index;
     }
+
+    private static int LogLevel => First(l => l.Script == FamilyScripts.LevelManager5);
 
     private static int BikeLevel => First(l => l.Look == LevelLooks.Forest && l.Vehicles.Contains(VehicleKinds.Bike));
 
@@ -124,5 +128,140 @@ public class ForestLevelSceneTests
                 }
             Assert.True(inBlock, $"a find at {at} is not inside a block's pavement");
         }
+    }
+
+    /// <summary>The log level started, with its yard's pieces found by name.</summary>
+    private sealed class Yard
+    {
+        public Yard()
+        {
+            Drive = new TownDrive(LogLevel);
+            var root = Drive.Run.Controller.Levels[LogLevel]!;
+            Pickwood = Named(root, "Log Drop").Single().Get<TriggerScript5>()!;
+            Bed = Named(root, "Truck Bed").Single().Get<TriggerScript5>()!;
+            Ready = Named(root, "Log On Road").Single();
+            Carried = Named(root, "Mylog").Single();
+            Spares = Tree(root).Where(o => o.Name.StartsWith("Spare Log", StringComparison.Ordinal)).ToList();
+        }
+
+        public TownDrive Drive { get; }
+        public GameplayRun Run => Drive.Run;
+        public TriggerScript5 Pickwood { get; }
+        public TriggerScript5 Bed { get; }
+        public SceneObject Ready { get; }
+        public SceneObject Carried { get; }
+        public List<SceneObject> Spares { get; }
+        public int Drops => Run.Runtime.Audio.PlayCounts.GetValueOrDefault("drop wood");
+
+        /// <summary>Puts a log's body into a volume and lets the physics see it.</summary>
+        public void Into(SceneObject log, TriggerScript5 volume)
+        {
+            log.SetActive(true);
+            log.WorldPosition = volume.Owner.WorldPosition + new Vector3(0, 0.3f, 0);
+            Run.Step(3);
+        }
+    }
+
+    [Fact]
+    public void The_log_level_hands_the_player_the_excavator_and_the_deck_lays_a_log_out_from_the_pile()
+    {
+        var y = new Yard();
+        var gc = y.Run.Controller;
+        Assert.Equal("Exavator", gc.Presentvahicle!.Tag);
+        Assert.True(gc.Controls[ControlSlots.Joystick]!.ActiveInScene);
+        Assert.True(gc.Controls[ControlSlots.Machine]!.ActiveInScene);
+        Assert.True(gc.Progressbarpanel!.ActiveInScene);
+        Assert.Equal(Levels[LogLevel].Time, gc.timecounter, 5f);
+        // the guide leads to the stand the excavator works from
+        Assert.Same(y.Run.Scene.FindAny(LogYardBuilder.StandName), y.Run.Scene.All<Roadcall.Game.World.Hud.RouteGuide>().Single().Destination!.Owner);
+        Assert.Equal("pickwood", y.Pickwood.Owner.Tag);
+        Assert.All(y.Spares, l => Assert.Equal("woodpieces", l.Tag));
+        Assert.Equal(("woodpieces", "Mylog"), (y.Carried.Tag, y.Carried.Name));
+        Assert.Equal(y.Pickwood.Woodintruck, y.Bed.Woodintruck);
+        // a spare log rolls into the pickwood volume, which takes it and lays the ready log out, with the drop sound
+        Assert.True(y.Run.StepUntil(() => y.Ready.ActiveSelf, 4));
+        Assert.Equal(LogYardBuilder.Spares - 1, y.Spares.Count(l => !l.IsRemoved));
+        Assert.Equal(1, y.Drops);
+        // and no second one while it lies there
+        y.Run.StepSeconds(4);
+        Assert.Equal(LogYardBuilder.Spares - 1, y.Spares.Count(l => !l.IsRemoved));
+    }
+
+    [Fact]
+    public void A_log_piece_is_taken_only_while_none_lies_ready_and_mylog_counts_on_any_log_volume()
+    {
+        var y = new Yard();
+        Assert.True(y.Run.StepUntil(() => y.Ready.ActiveSelf, 4));
+        var bar = y.Run.Controller.Progressbar!;
+        var spare = y.Spares.First(l => !l.IsRemoved);
+        // a log lies ready: another piece in the pickwood volume stays where it is
+        y.Into(spare, y.Pickwood);
+        Assert.False(spare.IsRemoved);
+        Assert.True(y.Ready.ActiveSelf);
+        Assert.Equal(0, y.Pickwood.woodval);
+        spare.WorldPosition += new Vector3(0, 0, 30);
+        y.Run.Step(3);
+
+        // the carried log on the pickwood volume counts as a delivery: the ready log goes, the first truck log shows
+        var drops = y.Drops;
+        y.Into(y.Carried, y.Pickwood);
+        Assert.Equal(1, y.Pickwood.woodval);
+        Assert.True(y.Pickwood.Woodintruck[0]!.ActiveSelf);
+        Assert.False(y.Ready.ActiveSelf);
+        Assert.Equal(1f / 3, bar.Value, 3);
+        Assert.Equal(drops + 1, y.Drops);
+        // the bucket is empty again
+        Assert.False(y.Carried.ActiveSelf);
+
+        // now none lies ready, so the next piece is taken and laid out
+        y.Into(spare, y.Pickwood);
+        Assert.True(spare.IsRemoved);
+        Assert.True(y.Ready.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_logs_dropped_on_the_truck_fill_the_bar_by_thirds_and_the_third_completes_the_level()
+    {
+        var y = new Yard();
+        var gc = y.Run.Controller;
+        var bar = gc.Progressbar!;
+        var mouth = y.Carried.LocalPosition;
+        for (var i = 1; i <= TriggerScript5.Loads; i++)
+        {
+            Assert.True(y.Run.StepUntil(() => y.Ready.ActiveSelf, 4), $"no log ready for load {i}");
+            Assert.False(GameController.comptri || gc.CompletionTaken);
+            y.Into(y.Carried, y.Bed);
+            y.Carried.LocalPosition = mouth;
+            Assert.Equal(i, y.Bed.woodval);
+            Assert.Equal(i / 3f, bar.Value, 3);
+            Assert.Equal(Enumerable.Range(0, 3).Select(k => k < i), y.Bed.Woodintruck.Select(l => l!.ActiveSelf));
+        }
+        Assert.True(GameController.comptri || gc.CompletionTaken);
+        Assert.True(y.Run.StepUntil(() => y.Run.Completed, 5));
+        // the excavator's engine sound is cut with the completion
+        Assert.False(Named(gc.Levels[LogLevel]!, "Excavator Sound").Single().ActiveSelf);
+    }
+
+    [Fact]
+    public void Lowering_the_bucket_onto_the_ready_log_takes_it_and_swinging_it_over_the_truck_loads_it()
+    {
+        // the player's own keys at the stand: L swings right, K lowers, I lifts, J swings back
+        var y = new Yard();
+        var machine = y.Drive.Car;
+        var stand = y.Run.Scene.FindAny(LogYardBuilder.StandName)!;
+        machine.WorldPosition = stand.WorldPosition;
+        machine.WorldRotation = stand.WorldRotation;
+        Assert.True(y.Run.StepUntil(() => y.Ready.ActiveSelf, 4));
+        y.Drive.Hold(2.2f, Key.L);
+        Assert.False(y.Carried.ActiveSelf);
+        y.Drive.Hold(1.2f, Key.K);
+        Assert.True(y.Carried.ActiveSelf, "the bucket did not take the log");
+        Assert.False(Named(y.Ready, "Look").Single().ActiveSelf); // it rides in the bucket now
+        Assert.Equal(0, y.Bed.woodval);
+        y.Drive.Hold(1.2f, Key.I);
+        y.Drive.Hold(2.4f, Key.J);
+        Assert.Equal(1, y.Bed.woodval);
+        Assert.True(y.Bed.Woodintruck[0]!.ActiveSelf);
+        Assert.False(y.Carried.ActiveSelf);
     }
 }

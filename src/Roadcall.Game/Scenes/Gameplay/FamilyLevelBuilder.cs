@@ -32,6 +32,8 @@ public sealed class FamilyLevelParts
     public required string Done { get; init; }
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
+    /// <summary>The log yard of a log level, else null.</summary>
+    public LogYardParts? Logs { get; init; }
 }
 
 /// <summary>
@@ -47,6 +49,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
 
     public FamilyLevelParts Build(SceneObject parent, LevelData level, int index)
     {
+        if (level.Script == FamilyScripts.LevelManager5) return new LogYardBuilder(layout).Build(parent, level, index);
         var scene = parent.Scene;
         var root = scene.Create($"Level {index}", parent);
         var walkers = scene.Create("Pedestrians", root); // child 0, as every level root has it
@@ -124,7 +127,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     /// A slow turn high over the vehicle while the objective is read; below the driving camera, so the
     /// driving camera takes over as soon as the script switches it on.
     /// </summary>
-    private static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
+    internal static void BuildBriefing(SceneObject root, Vector3 at, Quaternion facing)
     {
         var orbit = Solids.Child(root, "Briefing Orbit", at);
         orbit.LocalRotation = facing;

@@ -10,5 +10,7 @@ public static class MissionKinds
     public const string Delivery = "delivery";
     public const string Tow = "tow";
     public const string Rescue = "rescue";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue];
+    /// <summary>Logs loaded onto a truck with the excavator.</summary>
+    public const string Logs = "logs";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Logs];
 }
