@@ -29,8 +29,8 @@ public static class FamilyWiring
             case FamilyScripts.LevelManager5:
                 var yard = level.Logs!;
                 MachineWiring.Wire(yard.Machine, hud);
-                // the script hands over no camera: the driving camera follows the machine from the start
-                if (level.Root.Scene.All<Play.GameController>().FirstOrDefault()?.VoskCamera is { } camera) camera.SetActive(true);
+                // the script hands over no camera: the driving camera follows the machine once play begins
+                if (level.Root.Scene.All<Play.GameController>().FirstOrDefault()?.VoskCamera is { } camera) panels.Start.OnPress(() => camera.SetActive(true));
                 var m5 = new LevelManager5 { Exasound = yard.Sound, Dropwoodsound = new SoundClip("drop wood", SoundKind.Drop) };
                 (script, start) = (m5, m5.StartGame);
                 break;

@@ -42,7 +42,7 @@ public sealed class LogYardBuilder(TownLayout layout)
 {
     public const string StandName = "Machine Stand";
     /// <summary>Where the truck's bed centre is, ahead of the stand, and the cradle, to the right of it (metres).</summary>
-    public const float BedAhead = 4.2f, CradleRight = 4.2f;
+    public const float BedAhead = 6f, CradleRight = 4.2f;
     /// <summary>Spare logs on the deck: three are needed, the others are spares.</summary>
     public const int Spares = 5;
     public static readonly Rgba StandColour = new(255, 150, 20);
@@ -113,8 +113,8 @@ public sealed class LogYardBuilder(TownLayout layout)
         stand.LocalRotation = facing;
         // on from the start: the script switches no marker on, and the guide leads to the stand
         stand.Add(new MapMarker { Colour = StandColour }).Enabled = true;
-        Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.05f, 0), new Vector3(3.6f, 0.06f, 5f), StandColour.WithAlpha(200), glow: true);
-        Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.07f, 0), new Vector3(2.8f, 0.06f, 4.2f), StandColour.Darker(0.45f));
+        Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.05f, 0), new Vector3(3.6f, 0.06f, 4.4f), StandColour.WithAlpha(200), glow: true);
+        Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.07f, 0), new Vector3(2.8f, 0.06f, 3.6f), StandColour.Darker(0.45f));
         for (var s = -1; s <= 1; s++)
             Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.09f, s * 1.5f), new Vector3(2.4f, 0.04f, 0.45f), new Rgba(250, 210, 40), glow: true);
         // the beacon at the bay's front left corner, ahead of the camera behind the machine
@@ -142,7 +142,7 @@ public sealed class LogYardBuilder(TownLayout layout)
             onTruck.Add(log);
         }
         var volume = Solids.Child(truck, "Truck Bed", new Vector3(0, WorkVehicleModels.BedTop, WorkVehicleModels.BedCentre));
-        volume.Add(new TriggerZone { HalfExtents = new Vector3(1.3f, 1.5f, 2.0f), Offset = new Vector3(0, 1.5f, 0), Layers = BodyLayers.Mask(BodyLayers.Logs) });
+        volume.Add(new TriggerZone { HalfExtents = new Vector3(1.3f, 1.5f, 2.6f), Offset = new Vector3(0, 1.5f, 0), Layers = BodyLayers.Mask(BodyLayers.Logs) });
         var bed = volume.Add(new TriggerScript5());
         return (truck, onTruck, bed);
     }

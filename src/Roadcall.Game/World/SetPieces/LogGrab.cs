@@ -18,8 +18,8 @@ public sealed class LogGrab : Behaviour
     public SceneObject? Ready, ReadyLook;
     /// <summary>The carried log, a child of the bucket named "Mylog"; off while the bucket is empty.</summary>
     public SceneObject? Carried;
-    /// <summary>Metres, across and up, from the ready log's centre that the mouth must come within.</summary>
-    public float Reach = 1.3f, Height = 1.2f;
+    /// <summary>Metres from the ready log's centre that the mouth must come within: across it, along it (anywhere on the log), and up.</summary>
+    public float Reach = 1.3f, Along = 2.2f, Height = 1.2f;
 
     public bool Holding => Carried is { ActiveSelf: true };
 
@@ -36,8 +36,12 @@ public sealed class LogGrab : Behaviour
         if (Carried.ActiveSelf) return;
         var m = Mouth.WorldPosition;
         var r = Ready.WorldPosition;
-        var across = new Vector2(m.X - r.X, m.Z - r.Z).Length();
-        if (across > Reach || m.Y - r.Y > Height) return;
+        // the log lies along its own Z axis
+        var along = Vector3.Normalize(new Vector3(Ready.Forward.X, 0, Ready.Forward.Z));
+        var off = new Vector3(m.X - r.X, 0, m.Z - r.Z);
+        var a = Vector3.Dot(off, along);
+        var across = (off - along * a).Length();
+        if (across > Reach || MathF.Abs(a) > Along || m.Y - r.Y > Height) return;
         Carried.SetActive(true);
         ReadyLook?.SetActive(false);
         Game.Log.Write("log in the bucket");
