@@ -48,8 +48,17 @@ public class ForestLevelSceneTests
         Assert.Equal("Player", bike.Tag);
         // firs line the roads of the whole town, off the pavement, and nothing of the forest is a body to hit
         var forest = Named(root, "Forest").Single();
-        var firs = Named(forest, "Fir").ToList();
-        Assert.True(firs.Count > 500, $"{firs.Count} firs");
+        // firs line the way all along (the crossings left open): a fir within 12 m of every point of it, none on the pavement or the road
+        var firs = Named(forest, "Fir").Select(f => f.WorldPosition).ToList();
+        var way = root.Get<LevelRoute>()!.ToPickup;
+        for (var i = 1; i < way.Length; i++)
+            for (var m = 14f; m < Vector3.Distance(way[i - 1], way[i]) - 14; m += 5)
+            {
+                var p = way[i - 1] + Vector3.Normalize(way[i] - way[i - 1]) * m;
+                Assert.True(firs.Exists(f => Vector2.Distance(new Vector2(f.X, f.Z), new Vector2(p.X, p.Z)) < 12), $"no fir near {p}");
+            }
+        var layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
+        Assert.All(firs, f => Assert.True(InsideABlock(layout, f), $"a fir at {f} stands on a road or a pavement"));
         Assert.DoesNotContain(Tree(forest), o => o.Get<Roadcall.Platform.SceneBodies.Body>() != null);
         // the lumber yard's saw wheel and the windmill turn
         var saw = Named(forest, "Saw Wheel").Single();
@@ -118,16 +127,21 @@ public class ForestLevelSceneTests
         foreach (var set in new[] { finds.Set1, finds.Set2, finds.Set3, finds.Set4, finds.Set5 })
         {
             var at = set[0]!.Parent!.WorldPosition;
-            var inBlock = false;
-            for (var c = 0; c < town.Columns - 1; c++)
-                for (var r = 0; r < town.Rows - 1; r++)
-                {
-                    var b = town.Block(c, r);
-                    var p = town.Town.Pavement;
-                    if (at.X > b.X + p && at.X < b.Z - p && at.Z > b.Y + p && at.Z < b.W - p) inBlock = true;
-                }
-            Assert.True(inBlock, $"a find at {at} is not inside a block's pavement");
+            Assert.True(InsideABlock(town, at), $"a find at {at} is not inside a block's pavement");
         }
+    }
+
+    /// <summary>Inside some block's pavement: off the roads and the pavements, where nothing is driven.</summary>
+    private static bool InsideABlock(TownLayout town, Vector3 at)
+    {
+        var p = town.Town.Pavement;
+        for (var c = 0; c < town.Columns - 1; c++)
+            for (var r = 0; r < town.Rows - 1; r++)
+            {
+                var b = town.Block(c, r);
+                if (at.X > b.X + p && at.X < b.Z - p && at.Z > b.Y + p && at.Z < b.W - p) return true;
+            }
+        return false;
     }
 
     /// <summary>The log level started, with its yard's pieces found by name.</summary>

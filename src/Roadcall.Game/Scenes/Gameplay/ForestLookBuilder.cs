@@ -17,7 +17,9 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public sealed class ForestLookBuilder(TownLayout layout)
 {
     /// <summary>Metres between the trees along a block's side.</summary>
-    public const float TreeSpacing = 8.5f;
+    public const float TreeSpacing = 10f;
+    /// <summary>Blocks farther than this from every point of the level's way get no roadside trees: the fog hides them from the road anyway.</summary>
+    public const float TreeRange = 170f;
     /// <summary>How far in from the pavement's inner edge the trees and the roadside props stand (the building line is 1.2 m in).</summary>
     public const float StripDepth = 0.6f;
 
@@ -38,6 +40,7 @@ public sealed class ForestLookBuilder(TownLayout layout)
             {
                 var b = layout.Block(c, r);
                 var inner = new Vector4(b.X + p + StripDepth, b.Y + p + StripDepth, b.Z - p - StripDepth, b.W - p - StripDepth);
+                if (!Near(way, new Vector3((b.X + b.Z) / 2, 0, (b.Y + b.W) / 2))) continue;
                 Side(trees, new Vector3(inner.X, 0, inner.Y), new Vector3(inner.Z, 0, inner.Y), random, lamps: true);
                 Side(trees, new Vector3(inner.X, 0, inner.W), new Vector3(inner.Z, 0, inner.W), random, lamps: true);
                 Side(trees, new Vector3(inner.X, 0, inner.Y), new Vector3(inner.X, 0, inner.W), random, lamps: false);
@@ -52,21 +55,31 @@ public sealed class ForestLookBuilder(TownLayout layout)
     }
 
     private const float Ground = 0.12f;
+    private static readonly float[] LampSideTrees = [-16, -4, 4, 16];
+
+    private static bool Near(Vector3[] way, Vector3 p)
+    {
+        foreach (var w in way)
+            if (Vector2.Distance(new Vector2(w.X, w.Z), new Vector2(p.X, p.Z)) < TreeRange) return true;
+        return false;
+    }
 
     /// <summary>Trees along one side of a block, its corners left open so a crossing stays clear to see across.</summary>
     private static void Side(SceneObject parent, Vector3 a, Vector3 b, GameRandom random, bool lamps)
     {
         var length = (b - a).Length();
         var d = (b - a) / length;
+        if (lamps)
+        {
+            // the lamp posts stand 10 m either side of the middle of the north and south sides: the firs go between and beyond them
+            foreach (var off in LampSideTrees)
+                if (MathF.Abs(off) < length / 2 - 1) Conifer(parent, a + d * (length / 2 + off) + new Vector3(0, Ground, 0), random);
+            return;
+        }
         var count = (int)((length - 6) / TreeSpacing);
         var start = (length - (count - 1) * TreeSpacing) / 2;
         for (var i = 0; i < count; i++)
-        {
-            var along = start + i * TreeSpacing;
-            // the lamp posts stand 10 m either side of the middle of the north and south sides
-            if (lamps && MathF.Abs(MathF.Abs(along - length / 2) - 10) < 2.5f) continue;
-            Conifer(parent, a + d * along + new Vector3(0, Ground, 0), random);
-        }
+            Conifer(parent, a + d * (start + i * TreeSpacing) + new Vector3(0, Ground, 0), random);
     }
 
     /// <summary>A fir: a square trunk and one tall cone of needles, a little different each (few triangles: there are many).</summary>

@@ -117,9 +117,9 @@ public sealed class LogYardBuilder(TownLayout layout)
         Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.07f, 0), new Vector3(2.8f, 0.06f, 3.6f), StandColour.Darker(0.45f));
         for (var s = -1; s <= 1; s++)
             Solids.Add(stand, ShapeKind.Box, new Vector3(0, 0.09f, s * 1.5f), new Vector3(2.4f, 0.04f, 0.45f), new Rgba(250, 210, 40), glow: true);
-        // the beacon at the bay's front left corner, ahead of the camera behind the machine
-        Solids.Add(stand, ShapeKind.Cylinder, new Vector3(-2.2f, 2.5f, -2.6f), new Vector3(0.4f, 5f, 0.4f), StandColour, glow: true);
-        Solids.Add(stand, ShapeKind.Sphere, new Vector3(-2.2f, 5.2f, -2.6f), new Vector3(0.8f), Rgba.White, glow: true);
+        // the beacon beside the bay's left edge, level with the machine, so the camera behind it sees past
+        Solids.Add(stand, ShapeKind.Cylinder, new Vector3(-2.3f, 2.5f, 0), new Vector3(0.4f, 5f, 0.4f), StandColour, glow: true);
+        Solids.Add(stand, ShapeKind.Sphere, new Vector3(-2.3f, 5.2f, 0), new Vector3(0.8f), Rgba.White, glow: true);
         return stand;
     }
 
