@@ -82,14 +82,13 @@ public sealed class ForestLookBuilder(TownLayout layout)
             Conifer(parent, a + d * (start + i * TreeSpacing) + new Vector3(0, Ground, 0), random);
     }
 
-    /// <summary>A fir: a square trunk and one tall cone of needles, a little different each (few triangles: there are many).</summary>
+    /// <summary>A fir: one tall cone of needles down to a short stem, a little different each (one solid of 14 triangles: there are many).</summary>
     public static SceneObject Conifer(SceneObject parent, Vector3 at, GameRandom random)
     {
         var tree = Solids.Child(parent, "Fir", at);
         var h = random.Range(5f, 8f);
         var green = Needles[random.Range(0, Needles.Length)];
-        Solids.Box(tree, new Vector3(0, 0.9f, 0), new Vector3(0.4f, 1.8f, 0.4f), Trunk, true);
-        Solids.Add(tree, ShapeKind.Cone, new Vector3(0, 1.3f + h / 2, 0), new Vector3(2.8f, h, 2.8f), green, true);
+        Solids.Add(tree, ShapeKind.Cone, new Vector3(0, 0.5f + h / 2, 0), new Vector3(2.6f, h, 2.6f), green, true);
         return tree;
     }
 
