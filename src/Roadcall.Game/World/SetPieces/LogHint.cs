@@ -27,6 +27,9 @@ public sealed class LogHint : Behaviour
     public const string Lift = "Got it! Lift the arm (I), swing back (J) over the truck's bed.";
     public const string Loaded = "Truck loaded!";
 
+    private string? _step;
+    private int _loaded = -1;
+
     public override void Frame()
     {
         var shown = GameController._instance?.Controls.At(ControlSlots.Machine) is { ActiveInScene: true };
@@ -39,7 +42,9 @@ public sealed class LogHint : Behaviour
         else if (Grab is { Holding: true }) step = Lift;
         else if (Machine != null && Stand != null && Vector3.Distance(Machine.WorldPosition, Stand.WorldPosition) > AtStand) step = ToStand;
         else step = Grab?.Ready is { ActiveInScene: true } ? Reach : Wait;
-        var text = loaded is > 0 and < TriggerScript5.Loads ? $"{loaded} of {TriggerScript5.Loads} logs on the truck. {step}" : step;
-        if (Text.Text != text) Text.Text = text;
+        // the line is written only when it changes, so steady play allocates nothing here
+        if (step == _step && loaded == _loaded) return;
+        (_step, _loaded) = (step, loaded);
+        Text.Text = loaded is > 0 and < TriggerScript5.Loads ? $"{loaded} of {TriggerScript5.Loads} logs on the truck. {step}" : step;
     }
 }
