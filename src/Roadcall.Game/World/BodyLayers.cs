@@ -9,6 +9,8 @@ public static class BodyLayers
     public const int Vehicles = 1;
     /// <summary>The water cannon's drops: they fly through vehicles (the firing one first) and each other.</summary>
     public const int Water = 2;
+    /// <summary>The log level's logs: seen by the yard's volumes, touching nothing.</summary>
+    public const int Logs = 3;
 
     /// <summary>The bit of a layer in a trigger volume's mask.</summary>
     public static uint Mask(int layer) => 1u << layer;

@@ -329,7 +329,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     public static TheoryData<string, string> Errors() => new()
     {
         // a snow-pushing level in a town without snow
-        { "snow = false", "levels.json: levels[{0}].snow: a LevelManager8 level is snowed in (snow: true)" },
+        { "look = \"town\"", "levels.json: levels[{0}].look: a LevelManager8 level is snowed in (look: snow)" },
         // the snow is pushed along one road
         { "toDrop = [[3, 3]]", "levels.json: levels[{0}].toDrop: the snow is pushed along one road: leave toDrop out" },
         // a goal before the pile

@@ -34,6 +34,8 @@ public sealed class FamilyLevelParts
     public required SceneObject Path { get; init; }
     /// <summary>What only the snow levels have (intro camera, storm, snow pile, goal or mountain), else null.</summary>
     public SnowLevelParts? Snow { get; init; }
+    /// <summary>The log yard of a log level, else null.</summary>
+    public LogYardParts? Logs { get; init; }
 }
 
 /// <summary>
@@ -50,6 +52,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     public FamilyLevelParts Build(SceneObject parent, LevelData level, int index)
     {
         if (level.Script == FamilyScripts.LevelManager8) return new SnowLevelBuilder(layout, this).Build(parent, level, index);
+        if (level.Script == FamilyScripts.LevelManager5) return new LogYardBuilder(layout).Build(parent, level, index);
         var scene = parent.Scene;
         var root = scene.Create($"Level {index}", parent);
         var walkers = scene.Create("Pedestrians", root); // child 0, as every level root has it
@@ -97,6 +100,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var toZone = layout.Route(level.Start, level.ToPickup!, zoneSpot);
         root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = [], ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
+        if (level.Look == LevelLooks.Forest) new ForestLookBuilder(layout).Build(root, toZone, zonePos);
+        // the bike's parcel rides on its rack (tagged "Parent") from the start
+        if (level.Vehicles.Contains(VehicleKinds.Bike)) PropBuilder.CarriedParcel(root, startPos);
         var pickups = PickupBuilder.Build(root, toZone, []);
         var crossing = new PedestrianBuilder(layout).Build(root, walkers, level, index);
         new TrafficBuilder(layout).Build(root, level, index, [toZone], pickups, crossing);

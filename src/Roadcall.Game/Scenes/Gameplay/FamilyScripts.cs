@@ -25,6 +25,7 @@ public static class FamilyScripts
     public static readonly IReadOnlyDictionary<string, (int Zones, int Vehicles)> Placed = new Dictionary<string, (int, int)>
     {
         [LevelManager3] = (1, 1),
+        [LevelManager5] = (1, 1),
         [LevelManager6] = (1, 1),
         [LevelManager9] = (1, 1),
         [LevelManager8] = (2, 1),

@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -24,6 +25,14 @@ public static class FamilyWiring
                 var m6 = new LevelManager6 { Loading = hud.LoadingFill };
                 m6.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m6, m6.StartGame);
+                break;
+            case FamilyScripts.LevelManager5:
+                var yard = level.Logs!;
+                MachineWiring.Wire(yard.Machine, hud);
+                // the script hands over no camera: the driving camera follows the machine once play begins
+                if (level.Root.Scene.All<Play.GameController>().FirstOrDefault()?.VoskCamera is { } camera) panels.Start.OnPress(() => camera.SetActive(true));
+                var m5 = new LevelManager5 { Exasound = yard.Sound, Dropwoodsound = new SoundClip("drop wood", SoundKind.Drop) };
+                (script, start) = (m5, m5.StartGame);
                 break;
             case FamilyScripts.LevelManager9:
                 var m9 = new LevelManager9 { Loading = hud.LoadingFill };

@@ -70,6 +70,7 @@ public static class GameplayContentChecks
                 Check(town.InGrid(cone.From) && town.InGrid(cone.To) && TownLayout.Adjacent(cone.From, cone.To), LevelsFile, cf, "from and to must be neighbouring crossings");
                 Check(cone.Begin > 0 && cone.Begin < cone.End && cone.End < 1, LevelsFile, cf, "needs 0 < begin < end < 1");
             }
+            Check(LevelLooks.All.Contains(l.Look), LevelsFile, f + ".look", $"must be one of {string.Join(", ", LevelLooks.All)}");
         }
     }
 
@@ -145,7 +146,7 @@ public static class GameplayContentChecks
         var snowLevel = l.Script == FamilyScripts.LevelManager8;
         Check(!l.Mountain || snowLevel, LevelsFile, f + ".mountain", $"only a {FamilyScripts.LevelManager8} level has the snow mountain");
         if (!snowLevel) return;
-        Check(l.Snow, LevelsFile, f + ".snow", $"a {FamilyScripts.LevelManager8} level is snowed in (snow: true)");
+        Check(l.Snow, LevelsFile, f + ".look", $"a {FamilyScripts.LevelManager8} level is snowed in (look: snow)");
         Check(l.Drop != null, LevelsFile, f + ".drop", "is missing (where the snow is pushed to)");
         CheckSpot(town, l.Drop!, f + ".drop");
         Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", "the snow is pushed along one road: leave toDrop out");

@@ -20,8 +20,6 @@ public sealed class LevelData
     [JsonPropertyName("loading")] public string? Loading { get; init; }
     /// <summary>The completion panel's heading on a family level ("Road cleared!").</summary>
     [JsonPropertyName("done")] public string Done { get; init; } = "Mission complete!";
-    /// <summary>The town is snowed in (<see cref="SnowLook"/>): the snow map's levels.</summary>
-    [JsonPropertyName("snow")] public bool Snow { get; init; }
     /// <summary>A snow level whose snow goes onto the snow mountain at its second zone, not into a goal.</summary>
     [JsonPropertyName("mountain")] public bool Mountain { get; init; }
     /// <summary>Countdown in seconds.</summary>
@@ -42,6 +40,10 @@ public sealed class LevelData
     [JsonPropertyName("machine")] public MachineData? Machine { get; init; }
     /// <summary>The fallen tree of a cutter level; only a cutter level has one.</summary>
     [JsonPropertyName("cutter")] public CutterData? Cutter { get; init; }
+    /// <summary>How the level is dressed: one of <see cref="LevelLooks.All"/>.</summary>
+    [JsonPropertyName("look")] public string Look { get; init; } = LevelLooks.Town;
+    /// <summary>The town is snowed in: the snow map's levels.</summary>
+    [JsonIgnore] public bool Snow => Look == LevelLooks.Snow;
 
     [JsonIgnore] public bool IsWater => Mission == MissionKinds.Water;
 

@@ -11,5 +11,7 @@ public static class MissionKinds
     public const string Tow = "tow";
     public const string Rescue = "rescue";
     public const string Snow = "snow";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Snow];
+    /// <summary>Logs loaded onto a truck with the excavator.</summary>
+    public const string Logs = "logs";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Snow, Logs];
 }

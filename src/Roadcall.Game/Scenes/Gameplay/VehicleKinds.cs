@@ -36,6 +36,10 @@ public static class VehicleKinds
     public const string Truck = "truck";
     public const string TowTruck = "tow truck";
     public const string SnowPlough = "snow plough";
+    /// <summary>The motorbike, with a rack tagged "Parent" that a carried parcel rides on.</summary>
+    public const string Bike = "bike";
+    /// <summary>The excavator, tagged "Exavator".</summary>
+    public const string Machine = "excavator";
 
     public static readonly IReadOnlyDictionary<string, Func<VehicleRequest, SceneObject>> Builders = new Dictionary<string, Func<VehicleRequest, SceneObject>>
     {
@@ -43,6 +47,9 @@ public static class VehicleKinds
         [Truck] = r => BuildWork(r, WorkVehicleModels.Truck),
         [TowTruck] = r => BuildWork(r, WorkVehicleModels.TowTruck),
         [SnowPlough] = r => BuildWork(r, PloughModel.Build),
+        [Bike] = r => BikeBuilder.Build(r.Parent, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, r.DrivingSets, carrierIsParent: true),
+        // the log level builds and wires its excavator itself (LogYardBuilder); this is the bare machine
+        [Machine] = r => MachineBuilder.Build(r.Parent, r.Name, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).Root,
     };
 
     /// <summary>True when the garage vehicle is one of the level's vehicles (its run differs by the vehicle chosen).</summary>

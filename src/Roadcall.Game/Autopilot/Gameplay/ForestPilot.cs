@@ -1,0 +1,119 @@
+using System.Numerics;
+using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
+using Roadcall.Game.World.Machines;
+using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform;
+using Roadcall.Platform.Input;
+
+namespace Roadcall.Game.Autopilot.Gameplay;
+
+/// <summary>
+/// The autopilot's part in the log level: it drives the excavator along the level's way to the stand on the
+/// gamepad's axes and stops there, then works the arm with the aiming stick as a player would: swing right
+/// and lower the bucket onto the ready log, lift it, swing back over the truck's bed and lower it in, three
+/// times. Everything it does goes through the same stick and pedals a player has.
+/// </summary>
+public sealed class ForestPilot
+{
+    /// <summary>Speed along the way (m/s) and the planned deceleration for the stop (m/s²).</summary>
+    public float Cruise = 6f, Braking = 2.5f;
+    /// <summary>Arm angles (degrees) over the cradle, over the bed, and high enough to swing with a log.</summary>
+    public float CradleSwing = 90f, BedSwing = 0f, Low = -15f, Carry = 15f, OverBed = 5f;
+
+    private Runtime? _runtime;
+    private Vector3[]? _way;
+    private int _segment;
+    private bool _parked;
+
+    /// <summary>Fills the frame on a log level once play has begun; false leaves the frame to the level pilot.</summary>
+    public bool Fill(Runtime runtime, InputFrame frame)
+    {
+        var script = LevelManager5._inst;
+        var gc = GameController._instance;
+        if (script == null || gc == null || script.Owner.Scene != runtime.Scene || !script.Owner.ActiveInScene) return false;
+        if (runtime != _runtime || _way == null)
+        {
+            _runtime = runtime;
+            _way = script.Owner.Get<LevelRoute>()?.ToPickup;
+            _segment = 0;
+            _parked = false;
+        }
+        var machine = gc.Presentvahicle;
+        var driver = machine?.Get<VehicleDriver>();
+        var arm = machine?.Get<MachineArm>();
+        var grab = machine?.Get<LogGrab>();
+        if (machine == null || driver == null || arm == null || grab == null || _way == null || _way.Length < 2) return true;
+        if (arm.Cab is { AtControls: false }) return true;
+        if (!_parked)
+        {
+            _parked = Drive(machine.WorldPosition, machine.Forward, driver, _way, frame);
+            return true;
+        }
+        // parked at the stand: hold still and work the arm
+        frame.Held[(int)Key.Space] = true;
+        float swing, boom;
+        if (grab.Holding)
+        {
+            // lift first, then swing over the bed, then lower into it
+            var lifted = arm.BoomAngle >= Carry - 2;
+            var over = MathF.Abs(arm.SwingAngle - BedSwing) < 4;
+            swing = lifted || over ? BedSwing : arm.SwingAngle;
+            boom = over ? OverBed : Carry;
+        }
+        else
+        {
+            // empty: back up and out to the cradle, down onto the log once it lies there
+            var out_ = MathF.Abs(arm.SwingAngle - CradleSwing) < 4;
+            var lifted = arm.BoomAngle >= Carry - 2;
+            swing = lifted || out_ ? CradleSwing : arm.SwingAngle;
+            boom = out_ && grab.Ready is { ActiveInScene: true } ? Low : Carry;
+        }
+        frame.PadAimX = Math.Clamp((swing - arm.SwingAngle) / 8f, -1, 1);
+        frame.PadAimY = Math.Clamp((boom - arm.BoomAngle) / 8f, -1, 1);
+        return true;
+    }
+
+    /// <summary>Pure pursuit along the way with a speed plan for the stop at its end; true once stopped there.</summary>
+    private bool Drive(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points, InputFrame frame)
+    {
+        position.Y = 0;
+        forward.Y = 0;
+        if (forward.LengthSquared() < 1e-6f) return false;
+        forward = Vector3.Normalize(forward);
+        while (_segment < points.Length - 2 && Progress(points, _segment, position) >= 1) _segment++;
+        var a = Flat(points[_segment]);
+        var b = Flat(points[_segment + 1]);
+        var along = Vector3.Distance(a, b) * Math.Clamp(Progress(points, _segment, position), 0, 1);
+        var toEnd = Vector3.Distance(a, b) - along;
+        for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Flat(points[i]), Flat(points[i + 1]));
+        var speed = driver.Speed;
+        if (toEnd < 0.4f || (_segment == points.Length - 2 && Progress(points, _segment, position) >= 1))
+        {
+            frame.Held[(int)Key.Space] = true;
+            return MathF.Abs(speed) < 0.2f;
+        }
+        var target = MathF.Min(Cruise, MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.3f, 0)));
+        var aim = LevelPilot.PointAlong(points, _segment, along + 4f + MathF.Abs(speed) * 0.4f);
+        var to = aim - position;
+        var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
+        var s = driver.Settings;
+        var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
+        frame.PadSteer = Math.Clamp(wanted / s.SteerLock(speed), -1, 1);
+        var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);
+        if (throttle >= 0) frame.PadThrottle = throttle;
+        else frame.PadBrake = -throttle;
+        return false;
+    }
+
+    private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
+
+    private static float Progress(Vector3[] points, int segment, Vector3 position)
+    {
+        var a = Flat(points[segment]);
+        var ab = Flat(points[segment + 1]) - a;
+        var len2 = ab.LengthSquared();
+        return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
+    }
+}
