@@ -64,6 +64,7 @@ public sealed class LevelPilot : IPilot
     private readonly CutterPilot _cutter = new();
     private readonly WaterPilot _water = new();
     private readonly MachinePilot _machine = new();
+    private readonly DiggerPilot _digger = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -115,6 +116,7 @@ public sealed class LevelPilot : IPilot
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
         if (_machine.Fill(runtime, frame)) return;
+        if (_digger.Fill(runtime, frame)) return;
         if (gc.Controls.Count <= ControlSlots.Driving || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();

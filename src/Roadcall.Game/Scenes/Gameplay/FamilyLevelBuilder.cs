@@ -32,6 +32,8 @@ public sealed class FamilyLevelParts
     public required string Done { get; init; }
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
+    /// <summary>The crash site's own objects, on a <see cref="LevelManager4"/> level.</summary>
+    public CrashSiteParts? CrashSite { get; init; }
 }
 
 /// <summary>
@@ -66,7 +68,12 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var trucks = new List<SceneObject?> { first };
 
         BuildBriefing(root, startPos, startRot);
-        var zone = BuildZone(root, zoneSpot, level.Script, out var half);
+        var crash = level.Script == FamilyScripts.LevelManager4 ? new CrashSiteBuilder(layout) : null;
+        var cones = crash?.Cones(root, zoneSpot);
+        var zone = BuildZone(cones ?? root, zoneSpot, level.Script, out var half);
+        var zones = new List<SceneObject> { zone };
+        Vector3[] toNext = [];
+        CrashSiteParts? site = null;
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
@@ -89,10 +96,29 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 // the load now rides on the loaded vehicle, so the one at the kerb goes
                 waiting?.Add(new HiddenWhenShown { Watch = loaded });
                 break;
+            case FamilyScripts.LevelManager4:
+                // The excavator comes on further along the truck's road and works on to the fallen crane.
+                var handOver = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = CrashSiteBuilder.MachineAt };
+                var marker = Solids.Child(root, "Excavator Spot", layout.LanePoint(handOver));
+                marker.LocalRotation = zoneRot;
+                var machine = Vehicle(root, level.Vehicles[1], "Excavator", false, null);
+                machine.LocalPosition = marker.LocalPosition;
+                machine.LocalRotation = zoneRot;
+                trucks.Add(machine);
+                trucks.Add(marker);
+                vehicles.Add(machine);
+                site = crash!.Build(root, level, cones!, machine, marker);
+                machine.SetActive(false);
+                var second = BuildZone(root, level.Drop!, level.Script, out _, CrashSiteBuilder.MachineZoneName);
+                second.Get<MapMarker>()!.Enabled = true; // the script shows the zone itself, marker and all
+                second.SetActive(false);
+                zones.Add(second);
+                toNext = layout.Route(handOver, level.ToDrop!, level.Drop!);
+                break;
         }
 
         var toZone = layout.Route(level.Start, level.ToPickup!, zoneSpot);
-        root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = [], ZoneHalfExtents = half });
+        root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = toNext, ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
         var pickups = PickupBuilder.Build(root, toZone, []);
         var crossing = new PedestrianBuilder(layout).Build(root, walkers, level, index);
@@ -101,9 +127,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         root.SetActive(false);
         return new FamilyLevelParts
         {
-            Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = [zone], Routes = [toZone],
+            Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done,
+            Done = level.Done, CrashSite = site,
         };
     }
 
@@ -138,10 +164,10 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     /// The loading zone: a striped bay over the lane with a tall beacon, the mini-map marker (off until the
     /// script switches it on) and, as a child, the arrival volume of the level's script.
     /// </summary>
-    private SceneObject BuildZone(SceneObject root, RoadSpotData spot, string script, out Vector3 half)
+    private SceneObject BuildZone(SceneObject root, RoadSpotData spot, string script, out Vector3 half, string name = ZoneName)
     {
         var p = layout.LanePoint(spot);
-        var zone = Solids.Child(root, ZoneName, p);
+        var zone = Solids.Child(root, name, p);
         zone.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         var width = layout.Width(spot.From, spot.To);
         half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
@@ -167,6 +193,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         FamilyScripts.LevelManager3 => new TriggerScript3(),
         FamilyScripts.LevelManager6 => new TriggerScript6(),
         FamilyScripts.LevelManager9 => new TriggerScript9(),
+        FamilyScripts.LevelManager4 => new TriggerScript4(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }

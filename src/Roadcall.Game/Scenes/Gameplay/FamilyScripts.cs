@@ -27,6 +27,7 @@ public static class FamilyScripts
         [LevelManager3] = (1, 1),
         [LevelManager6] = (1, 1),
         [LevelManager9] = (1, 1),
+        [LevelManager4] = (2, 2),
     };
 
     /// <summary>The level indices where the gauge of <see cref="LevelManager3"/> raises the completion.</summary>

@@ -30,6 +30,10 @@ public static class FamilyWiring
                 m9.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m9, m9.StartGame);
                 break;
+            case FamilyScripts.LevelManager4:
+                var m4 = CrashSiteWiring.Script(level, hud, panels);
+                (script, start) = (m4, m4.StartGame);
+                break;
             default:
                 throw new ArgumentException($"the family level builder does not place {level.Script}", nameof(level));
         }

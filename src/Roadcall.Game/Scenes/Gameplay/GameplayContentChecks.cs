@@ -98,6 +98,13 @@ public static class GameplayContentChecks
             Check(l.Drop == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
             Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
         }
+        else
+        {
+            Check(l.Drop != null, LevelsFile, f + ".drop", $"missing ({l.Script} has a second zone)");
+            Check(l.ToDrop != null, LevelsFile, f + ".toDrop", "missing (the way from the first zone to the second)");
+            CheckSpot(town, l.Drop!, f + ".drop");
+            CheckStage(town, l.Pickup, l.ToDrop!, l.Drop!, f + ".toDrop");
+        }
     }
 
     private static void CheckRide(TownLayout town, LevelData l, string f, HashSet<string> places)

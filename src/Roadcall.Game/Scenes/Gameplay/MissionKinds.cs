@@ -10,5 +10,6 @@ public static class MissionKinds
     public const string Delivery = "delivery";
     public const string Tow = "tow";
     public const string Rescue = "rescue";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue];
+    public const string Recovery = "recovery";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Recovery];
 }

@@ -35,12 +35,15 @@ public static class VehicleKinds
     public const string Garage = "garage";
     public const string Truck = "truck";
     public const string TowTruck = "tow truck";
+    /// <summary>The excavator (tag "Exavator"), driven and worked with its own control sets.</summary>
+    public const string Machine = "machine";
 
     public static readonly IReadOnlyDictionary<string, Func<VehicleRequest, SceneObject>> Builders = new Dictionary<string, Func<VehicleRequest, SceneObject>>
     {
         [Garage] = BuildGarage,
         [Truck] = r => BuildWork(r, WorkVehicleModels.Truck),
         [TowTruck] = r => BuildWork(r, WorkVehicleModels.TowTruck),
+        [Machine] = r => MachineBuilder.Build(r.Parent, r.Name, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).Root,
     };
 
     /// <summary>True when the garage vehicle is one of the level's vehicles (its run differs by the vehicle chosen).</summary>
