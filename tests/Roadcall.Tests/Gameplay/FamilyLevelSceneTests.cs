@@ -28,6 +28,15 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
+    /// <summary>The family levels with one zone and no intro (the crash site has its own tests in CrashSiteSceneTests).</summary>
+    public static TheoryData<int> OneZoneLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < Levels.Length; i++)
+            if (Levels[i].Script != FamilyScripts.PassengerScript && FamilyScripts.Placed[Levels[i].Script].Zones == 1) data.Add(i);
+        return data;
+    }
+
     [Fact]
     public void The_content_has_family_levels_after_the_passenger_levels()
     {
@@ -36,7 +45,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(FamilyLevels))]
+    [MemberData(nameof(OneZoneLevels))]
     public void Each_family_level_root_carries_its_script_zone_volume_and_vehicles(int level)
     {
         var data = Levels[level];
@@ -104,7 +113,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(FamilyLevels))]
+    [MemberData(nameof(OneZoneLevels))]
     public void The_start_button_begins_the_scripts_play_and_the_guide_leads_to_the_zone(int level)
     {
         var run = new GameplayRun(level, vehicle: 0);

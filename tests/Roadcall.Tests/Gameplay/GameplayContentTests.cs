@@ -65,14 +65,14 @@ public class GameplayContentTests
         { "levels.json", "$.levels[11].cutter.tree.from = [3, 7]", "levels.json: levels[11].cutter.tree: from and to must be neighbouring crossings" },
         { "levels.json", "$.levels[11].cutter.tree = {\"from\": [3, 4], \"to\": [3, 5]}", "levels.json: levels[11].cutter.tree: must lie on a road between two crossings of toPickup or toDrop, from and to in the order driven" },
         // the kind of mission and its fires (edits joined by " ; " apply in turn)
-        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue" },
+        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue, recovery" },
         // the level script of each level, and what a family level's script takes
         { "levels.json", "$.levels[3].script = \"LevelManager6\"", "levels.json: levels[3].script: levels 0..14 are always LevelManager1" },
         { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: missing" },
         { "levels.json", "$.levels[15].script = \"LevelManager10\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[15].script = \"LevelManager1\"", "levels.json: levels[15].script: must be one of LevelManager2, LevelManager3, LevelManager4, LevelManager5, LevelManager6, LevelManager7, LevelManager8, LevelManager9, LevelManager117" },
         { "levels.json", "$.levels[16].script = \"LevelManager3\"", "levels.json: levels[16].script: LevelManager3 completes only on levels 1, 2, 5, 8, 15" },
-        { "levels.json", "$.levels[16].vehicles = [\"hovercraft\"]", "levels.json: levels[16].vehicles[0]: must be one of garage, truck, tow truck" },
+        { "levels.json", "$.levels[16].vehicles = [\"hovercraft\"]", "levels.json: levels[16].vehicles[0]: must be one of garage, truck, tow truck, machine" },
         { "levels.json", "$.levels[16].vehicles = []", "levels.json: levels[16].vehicles: LevelManager6 takes 1 vehicle(s)" },
         { "levels.json", "$.levels[17].load = \"piano\"", "levels.json: levels[17].load: must be one of bricks, broken car, casualty" },
         { "levels.json", "$.levels[17].drop = {\"place\": \"hotel\", \"from\": [4, 1], \"to\": [4, 0]}", "levels.json: levels[17].drop: LevelManager9 has one zone (the pickup); leave drop out" },
