@@ -28,7 +28,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
-    /// <summary>The family levels with one zone and no intro (the crash site has its own tests in CrashSiteSceneTests).</summary>
+    /// <summary>The family levels with one zone (the crash site and the yard have their own tests in ExcavatorLevelSceneTests).</summary>
     public static TheoryData<int> OneZoneLevels()
     {
         var data = new TheoryData<int>();

@@ -21,13 +21,12 @@ public sealed class DiggerPilot
     /// <summary>Fills the frame when an excavator of a family level has the controls; false leaves it to the level pilot.</summary>
     public bool Fill(Runtime runtime, InputFrame frame)
     {
-        if (LevelManager4._inst is not { } script || script.Owner.Scene != runtime.Scene || !script.Owner.ActiveInScene) return false;
-        var machine = script.LevelTrucks.At(Level4TruckSlots.Machine);
-        if (machine?.Get<MachineCab>() is not { AtControls: true } || machine.Get<VehicleDriver>() is not { } driver) return false;
-        if (script.Owner.Get<LevelRoute>() is not { ToDrop.Length: >= 2 } route) return true;
-        if (script.Exareached)
+        if (!Excavator(runtime.Scene, out var owner, out var machine, out var arrived)) return false;
+        if (machine.Get<MachineCab>() is not { AtControls: true } || machine.Get<VehicleDriver>() is not { } driver) return false;
+        if (owner.Get<LevelRoute>() is not { ToDrop.Length: >= 2 } route) return true;
+        if (arrived)
         {
-            // In the zone: hold still and swing the arm over the crane while the site is cleared.
+            // In the zone: hold still and swing the arm while the site is cleared.
             frame.Held[(int)Key.Space] = true;
             frame.PadAimX = MathF.Sin((float)runtime.Clock.Time * 1.5f);
             frame.PadAimY = -0.4f;
@@ -40,4 +39,18 @@ public sealed class DiggerPilot
         if (brake) frame.Held[(int)Key.Space] = true;
         return true;
     }
+
+    /// <summary>The running level script of this scene that hands over to an excavator, with the excavator and whether it has arrived.</summary>
+    private static bool Excavator(Scene scene, out SceneObject owner, out SceneObject machine, out bool arrived)
+    {
+        owner = machine = null!;
+        arrived = false;
+        if (LevelManager4._inst is { } m4 && Live(m4, scene) && m4.LevelTrucks.At(Level4TruckSlots.Machine) is { } m4Machine)
+            (owner, machine, arrived) = (m4.Owner, m4Machine, m4.Exareached);
+        else if (LevelManager117._inst is { } m117 && Live(m117, scene) && m117.LevelTrucks.At(Level117TruckSlots.Next) is { } m117Machine)
+            (owner, machine, arrived) = (m117.Owner, m117Machine, m117.exereached);
+        return machine != null;
+    }
+
+    private static bool Live(Behaviour script, Scene scene) => script.Owner.Scene == scene && script.Owner.ActiveInScene;
 }

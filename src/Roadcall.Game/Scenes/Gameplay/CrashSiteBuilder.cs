@@ -37,6 +37,26 @@ public sealed class CrashSiteBuilder(TownLayout layout)
     private static readonly Rgba CraneYellow = new(250, 175, 20);
     private static readonly Rgba Cone = new(255, 110, 20);
 
+    /// <summary>
+    /// The excavator's own camera, behind and over the cab, as a child of <paramref name="machine"/>: at
+    /// <paramref name="index"/> among its children (the others keep their order), or last.
+    /// </summary>
+    public static SceneObject MachineCamera(SceneObject machine, int? index = null)
+    {
+        var after = new List<SceneObject>();
+        if (index is { } at)
+        {
+            while (machine.ChildCount < at) Solids.Child(machine, "Machine Spare", Vector3.Zero);
+            for (var i = at; i < machine.ChildCount; i++) after.Add(machine.Child(i));
+            foreach (var child in after) child.SetParent(null);
+        }
+        var cam = Solids.Child(machine, "Machine Camera", new Vector3(0, 6.5f, 11));
+        cam.LocalRotation = VectorMath.LookRotation(new Vector3(0, 1.5f, -6) - cam.LocalPosition, Vector3.UnitY);
+        cam.Add(new CameraRig { Depth = 1, FieldOfView = 62 });
+        foreach (var child in after) child.SetParent(machine);
+        return cam;
+    }
+
     /// <summary>The cones' object, built before the truck's zone goes in as its last child.</summary>
     public SceneObject Cones(SceneObject root, RoadSpotData truckSpot)
     {
@@ -87,10 +107,8 @@ public sealed class CrashSiteBuilder(TownLayout layout)
         introCam.Add(new CameraRig { Depth = 6, FieldOfView = 55 });
         intro.SetActive(false);
 
-        // The machine's own camera, behind and over the cab, is its last child; the script switches it on.
-        var cab = Solids.Child(machine, "Machine Camera", new Vector3(0, 6.5f, 11));
-        cab.LocalRotation = VectorMath.LookRotation(new Vector3(0, 1.5f, -6) - cab.LocalPosition, Vector3.UnitY);
-        cab.Add(new CameraRig { Depth = 1, FieldOfView = 62, Enabled = false });
+        // The machine's own camera is its last child; the script switches it on.
+        MachineCamera(machine).Get<CameraRig>()!.Enabled = false;
 
         // The hand-over: the view cuts to the excavator for a moment, then to its own camera.
         var view = Solids.Child(root, "Excavator View", marker.LocalPosition);

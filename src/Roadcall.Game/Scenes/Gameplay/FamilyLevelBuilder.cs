@@ -115,6 +115,27 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 zones.Add(second);
                 toNext = layout.Route(handOver, level.ToDrop!, level.Drop!);
                 break;
+            case FamilyScripts.LevelManager117:
+                // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
+                var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = CrashSiteBuilder.MachineAt };
+                var yardPos = layout.LanePoint(yardSpot);
+                var waitingMachine = MachineBuilder.Build(root, "Waiting Excavator", yardPos, zoneRot).Root;
+                waitingMachine.Tag = "Untagged"; // dressing: never reported as the machine
+                var excavator = Vehicle(root, level.Vehicles[1], "Excavator", false, null);
+                excavator.LocalPosition = yardPos;
+                excavator.LocalRotation = zoneRot;
+                // the script switches the camera on by the index of the truck's last child
+                CrashSiteBuilder.MachineCamera(excavator, first.ChildCount - 1);
+                excavator.SetActive(false);
+                trucks.Add(excavator);
+                trucks.Add(waitingMachine);
+                vehicles.Add(excavator);
+                var dropZone = BuildZone(root, level.Drop!, level.Script, out _, CrashSiteBuilder.MachineZoneName);
+                dropZone.Get<MapMarker>()!.Enabled = true;
+                dropZone.SetActive(false);
+                zones.Add(dropZone);
+                toNext = layout.Route(yardSpot, level.ToDrop!, level.Drop!);
+                break;
         }
 
         var toZone = layout.Route(level.Start, level.ToPickup!, zoneSpot);
@@ -194,6 +215,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         FamilyScripts.LevelManager6 => new TriggerScript6(),
         FamilyScripts.LevelManager9 => new TriggerScript9(),
         FamilyScripts.LevelManager4 => new TriggerScript4(),
+        FamilyScripts.LevelManager117 => new TriggerScript117(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }

@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
@@ -33,6 +34,13 @@ public static class FamilyWiring
             case FamilyScripts.LevelManager4:
                 var m4 = CrashSiteWiring.Script(level, hud, panels);
                 (script, start) = (m4, m4.StartGame);
+                break;
+            case FamilyScripts.LevelManager117:
+                var m117 = new LevelManager117 { Loading = hud.LoadingFill };
+                m117.LevelTrucks.AddRange(level.LevelTrucks);
+                m117.Reachpos.AddRange(level.Zones);
+                if (level.LevelTrucks.At(Level117TruckSlots.Next) is { } excavator) CrashSiteWiring.Seat(excavator, hud, hud.Controls[ControlSlots.Second]);
+                (script, start) = (m117, m117.StartGame);
                 break;
             default:
                 throw new ArgumentException($"the family level builder does not place {level.Script}", nameof(level));

@@ -18,8 +18,8 @@ using Xunit.Abstractions;
 
 namespace Roadcall.Tests.Gameplay;
 
-/// <summary>The crash site level (truck, then the excavator) in the real gameplay scene built from content/.</summary>
-public class CrashSiteSceneTests(ITestOutputHelper output)
+/// <summary>The levels where a truck hands over to the excavator (the crash site, the yard), in the real gameplay scene built from content/.</summary>
+public class ExcavatorLevelSceneTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 30f;
     private static readonly LevelData[] Levels = GameplayScene.Load(ContentFiles.DefaultDirectory).Levels.Levels;
@@ -220,5 +220,64 @@ public class CrashSiteSceneTests(ITestOutputHelper output)
         Assert.True(run.Collisions() < 3);
         Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
         Assert.Contains("Done", run.Log.Lines);
+    }
+
+    private static int Yard => LevelOf(FamilyScripts.LevelManager117);
+
+    [Fact]
+    public void At_the_yard_the_excavator_takes_over_and_its_stage_starts_full_so_it_completes_on_arrival()
+    {
+        Assert.True(Yard > GameController.LastPassengerLevel);
+        var run = new GameplayRun(Yard, vehicle: 0, autopilot: true);
+        run.Step(2, FrameTime);
+        var gc = run.Controller;
+        var m117 = LevelManager117._inst!;
+        var truck = m117.LevelTrucks[Level117TruckSlots.First]!;
+        var machine = m117.LevelTrucks[Level117TruckSlots.Next]!;
+        var waiting = m117.LevelTrucks[Level117TruckSlots.Marker]!;
+        Assert.Equal("Player", truck.Tag);
+        Assert.Equal("Exavator", machine.Tag);
+        Assert.NotEqual("Exavator", waiting.Tag); // the yard's dressing is never taken for the machine
+        // the script switches the excavator's camera by the index of the truck's last child
+        var camera = machine.Child(truck.ChildCount - 1);
+        Assert.Equal("Machine Camera", camera.Name);
+        Assert.False(camera.ActiveSelf);
+        foreach (var zone in m117.Reachpos) Assert.NotNull(Volume(zone!).Get<TriggerScript117>());
+        Assert.Equal("Reach position truck", m117.Reachpos[ReachposSlots.PickUp]!.Name);
+
+        Assert.True(run.StepUntil(() => machine.ActiveSelf, 90, FrameTime));
+        Assert.False(truck.ActiveSelf);
+        Assert.False(waiting.ActiveSelf);
+        Assert.True(Vector3.Distance(waiting.WorldPosition, machine.WorldPosition) < 0.5f);
+        Assert.True(camera.ActiveInScene);
+        Assert.True(camera.Get<CameraRig>()!.Enabled);
+        Assert.False(gc.VoskCamera!.ActiveInScene);
+        Assert.False(m117.Reachpos[ReachposSlots.PickUp]!.ActiveInScene);
+        Assert.True(m117.Reachpos[ReachposSlots.Drop]!.ActiveInScene);
+        Assert.True(m117.Loading!.FillAmount >= 0.9f);
+        run.Step(2, FrameTime);
+        Assert.True(machine.Get<MachineCab>()!.AtControls);
+        Assert.Same(machine, gc.Presentvahicle);
+        Assert.False(gc.CompletionTaken);
+
+        // put in its zone, the excavator completes the level within a frame or two: no second wait
+        machine.Get<Body>()!.MoveTo(m117.Reachpos[ReachposSlots.Drop]!.WorldPosition, machine.WorldRotation);
+        run.Step(2, FrameTime);
+        Assert.True(gc.CompletionTaken);
+        Assert.False(m117.exereached);
+        Assert.False(gc.Loading!.ActiveInScene);
+    }
+
+    [Fact]
+    public void The_autopilot_completes_the_yard_inside_its_countdown()
+    {
+        var run = new GameplayRun(Yard, vehicle: 0, autopilot: true);
+        Assert.True(run.StepUntil(() => run.Completed || run.Failed, 300, FrameTime));
+        var countdown = run.Controller.Leveltime[Yard];
+        var used = countdown - run.Controller.timecounter;
+        output.WriteLine($"yard: {(run.Completed ? "completed" : "failed")} in {used:F1} s of {countdown} s, {run.Collisions()} hits");
+        Assert.True(run.Completed);
+        Assert.True(run.Collisions() < 3);
+        Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
     }
 }
