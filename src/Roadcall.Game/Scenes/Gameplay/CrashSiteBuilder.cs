@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.World.Cameras;
+using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Mathematics;
@@ -29,13 +30,16 @@ public sealed class CrashSiteParts
 /// </summary>
 public sealed class CrashSiteBuilder(TownLayout layout)
 {
-    /// <summary>How far along the truck zone's road the excavator comes on.</summary>
-    public const float MachineAt = 0.82f;
+    /// <summary>How far ahead of the truck's zone (its centre) the excavator comes on, in metres.</summary>
+    public const float MachineAhead = 11f;
     public const string MachineZoneName = "Reach position excavator";
     public const string StartCameraTag = "Startcamera";
+    /// <summary>The gauge's caption once the excavator is out.</summary>
+    public const string ClearingCaption = "Clearing the crane...";
 
     private static readonly Rgba CraneYellow = new(250, 175, 20);
     private static readonly Rgba Cone = new(255, 110, 20);
+    private static readonly Rgba Concrete = new(168, 166, 160);
 
     /// <summary>
     /// The excavator's own camera, behind and over the cab, as a child of <paramref name="machine"/>: at
@@ -55,6 +59,13 @@ public sealed class CrashSiteBuilder(TownLayout layout)
         cam.Add(new CameraRig { Depth = 1, FieldOfView = 62 });
         foreach (var child in after) child.SetParent(machine);
         return cam;
+    }
+
+    /// <summary>The lane spot <see cref="MachineAhead"/> metres on from <paramref name="zone"/> along its road.</summary>
+    public RoadSpotData HandOverSpot(RoadSpotData zone)
+    {
+        var length = Vector3.Distance(layout.LanePoint(zone.From, zone.To, 0), layout.LanePoint(zone.From, zone.To, 1));
+        return new RoadSpotData { From = zone.From, To = zone.To, At = Math.Min(0.9f, zone.At + MachineAhead / length) };
     }
 
     /// <summary>The cones' object, built before the truck's zone goes in as its last child.</summary>
@@ -77,7 +88,7 @@ public sealed class CrashSiteBuilder(TownLayout layout)
         return cones;
     }
 
-    public CrashSiteParts Build(SceneObject root, LevelData level, SceneObject cones, SceneObject machine, SceneObject marker)
+    public CrashSiteParts Build(SceneObject root, LevelData level, SceneObject cones, SceneObject truck, SceneObject machine, SceneObject marker)
     {
         var drop = level.Drop!;
         var site = Solids.Child(root, "Crash Site", layout.LanePoint(drop));
@@ -85,25 +96,32 @@ public sealed class CrashSiteBuilder(TownLayout layout)
         var kerb = layout.Width(drop.From, drop.To) / 2;
 
         var standing = Solids.Child(site, "Crane Standing", new Vector3(kerb + 7, 0, 0));
-        Solids.Box(standing, new Vector3(0, 12, 0), new Vector3(1.4f, 24, 1.4f), CraneYellow);
-        Solids.Box(standing, new Vector3(-6, 24.5f, 0), new Vector3(18, 1.0f, 1.0f), CraneYellow);
-        Solids.Box(standing, new Vector3(5, 24.5f, 0), new Vector3(6, 1.2f, 1.2f), CraneYellow.Darker(0.3f));
+        Solids.Box(standing, new Vector3(0, 14, 0), new Vector3(2.0f, 28, 2.0f), CraneYellow);
+        Solids.Box(standing, new Vector3(-7, 28.6f, 0), new Vector3(22, 1.2f, 1.2f), CraneYellow);
+        Solids.Box(standing, new Vector3(6, 28.6f, 0), new Vector3(7, 1.6f, 1.6f), Concrete);
 
-        // Fallen: the tower lies along the pavement, its jib across the kerb and into the lane by the zone.
-        var fallen = Solids.Child(site, "Crane Fallen", new Vector3(kerb + 3, 0, 0));
-        Solids.Box(fallen, new Vector3(0, 0.7f, 9), new Vector3(1.4f, 1.4f, 22), CraneYellow);
-        Solids.Box(fallen, new Vector3(0, 0.9f, 20), new Vector3(3.5f, 1.8f, 3.5f), new Rgba(120, 120, 128));
-        var jib = Solids.Box(fallen, new Vector3(-2.2f, 0.5f, -4), new Vector3(1.0f, 1.0f, 9), CraneYellow.Darker(0.15f));
-        jib.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        Solids.Add(fallen, ShapeKind.Sphere, new Vector3(-1, 0.3f, 3), new Vector3(5, 0.6f, 3.5f), new Rgba(150, 140, 120)); // broken kerb and rubble
+        // Fallen: the mast lies along the kerb just past the excavator's zone, half on the pavement and half in
+        // the lane, from its broken base to the jib bent across the lane in front of the zone.
+        var fallen = Solids.Child(site, "Crane Fallen", new Vector3(kerb - 1.2f, 0, -8));
+        Solids.Box(fallen, new Vector3(0.8f, 0.8f, -26), new Vector3(4, 1.6f, 4), Concrete); // the broken base
+        for (var i = 0; i < 5; i++)
+        {
+            Solids.Box(fallen, new Vector3(0, 1.0f, -22 + i * 4), new Vector3(2.0f, 2.0f, 3.7f), CraneYellow);
+            Solids.Box(fallen, new Vector3(0, 1.0f, -20.1f + i * 4), new Vector3(2.1f, 2.1f, 0.3f), CraneYellow.Darker(0.35f));
+        }
+        var jib = Solids.Box(fallen, new Vector3(-3.0f, 0.5f, -1.5f), new Vector3(1.1f, 1.0f, 7), CraneYellow.Darker(0.15f));
+        jib.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f);
+        Solids.Box(fallen, new Vector3(0.4f, 1.3f, -4.5f), new Vector3(2.6f, 2.2f, 2.4f), new Rgba(70, 80, 96)); // the cab, on its side
+        Solids.Box(fallen, new Vector3(2.2f, 1.0f, -12), new Vector3(2.5f, 2.0f, 3.0f), Concrete); // counterweight blocks
+        Solids.Add(fallen, ShapeKind.Sphere, new Vector3(-1.0f, 0.3f, -3), new Vector3(4, 0.8f, 4), new Rgba(150, 140, 120)); // broken kerb and rubble
+        Solids.Add(fallen, ShapeKind.Sphere, new Vector3(1.0f, 0.3f, -17), new Vector3(4, 0.7f, 5), new Rgba(150, 140, 120));
         fallen.SetActive(false);
 
-        // The intro: a slow turn round the fallen crane.
-        var intro = Solids.Child(root, "Crash Intro", site.LocalPosition, StartCameraTag);
-        intro.Add(new Bobbing { Amplitude = 0, Spin = 14 });
-        var eye = new Vector3(0, 16, 24);
+        // The intro: from over the road ahead, looking back down the road at the fallen crane, drifting in.
+        var intro = Solids.Child(site, "Crash Intro", new Vector3(0, 0, 0), StartCameraTag);
+        var eye = new Vector3(-5, 13, -48);
         var introCam = Solids.Child(intro, "Crash Intro Camera", eye);
-        introCam.LocalRotation = VectorMath.LookRotation(new Vector3(0, 1, 0) - eye, Vector3.UnitY);
+        introCam.LocalRotation = VectorMath.LookRotation(new Vector3(kerb - 2, 0, -14) - eye, Vector3.UnitY);
         introCam.Add(new CameraRig { Depth = 6, FieldOfView = 55 });
         intro.SetActive(false);
 
@@ -119,6 +137,17 @@ public sealed class CrashSiteBuilder(TownLayout layout)
         viewCam.Add(new CameraRig { Depth = 2, FieldOfView = 60 });
         view.Add(new TimedView { Seconds = 2.5f });
         view.SetActive(false);
+
+        // The truck brings the excavator on its bed; it is unloaded at the hand-over.
+        var onBed = Solids.Child(truck, "Excavator On Bed", new Vector3(0, Look.WorkVehicleModels.BedTop, Look.WorkVehicleModels.BedCentre));
+        Solids.Box(onBed, new Vector3(0, 0.3f, 0), new Vector3(2.0f, 0.6f, 3.2f), new Rgba(40, 40, 44));
+        Solids.Box(onBed, new Vector3(0, 1.0f, 0.3f), new Vector3(2.0f, 0.8f, 2.4f), MachineBuilder.Yellow);
+        Solids.Box(onBed, new Vector3(-0.5f, 1.8f, -0.2f), new Vector3(0.9f, 1.0f, 1.0f), MachineBuilder.Yellow);
+        Solids.Box(onBed, new Vector3(0.4f, 1.6f, -1.6f), new Vector3(0.35f, 0.4f, 2.6f), MachineBuilder.DarkYellow).Turn =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        onBed.Add(new HiddenWhenShown { Watch = machine });
+
+        site.Add(new CaptionWhenShown { Watch = machine, Text = ClearingCaption });
 
         var audio = root.Add(new AudioSource());
         return new CrashSiteParts

@@ -98,7 +98,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 break;
             case FamilyScripts.LevelManager4:
                 // The excavator comes on further along the truck's road and works on to the fallen crane.
-                var handOver = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = CrashSiteBuilder.MachineAt };
+                var handOver = crash!.HandOverSpot(zoneSpot);
                 var marker = Solids.Child(root, "Excavator Spot", layout.LanePoint(handOver));
                 marker.LocalRotation = zoneRot;
                 var machine = Vehicle(root, level.Vehicles[1], "Excavator", false, null);
@@ -107,7 +107,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 trucks.Add(machine);
                 trucks.Add(marker);
                 vehicles.Add(machine);
-                site = crash!.Build(root, level, cones!, machine, marker);
+                site = crash.Build(root, level, cones!, first, machine, marker);
                 machine.SetActive(false);
                 var second = BuildZone(root, level.Drop!, level.Script, out _, CrashSiteBuilder.MachineZoneName);
                 second.Get<MapMarker>()!.Enabled = true; // the script shows the zone itself, marker and all
@@ -117,7 +117,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 break;
             case FamilyScripts.LevelManager117:
                 // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
-                var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = CrashSiteBuilder.MachineAt };
+                var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = 0.82f };
                 var yardPos = layout.LanePoint(yardSpot);
                 var waitingMachine = MachineBuilder.Build(root, "Waiting Excavator", yardPos, zoneRot).Root;
                 waitingMachine.Tag = "Untagged"; // dressing: never reported as the machine
