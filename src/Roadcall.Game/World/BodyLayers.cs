@@ -9,6 +9,8 @@ public static class BodyLayers
     public const int Vehicles = 1;
     /// <summary>The water cannon's drops: they fly through vehicles (the firing one first) and each other.</summary>
     public const int Water = 2;
+    /// <summary>Pieces of snow piles and the dump: only the excavator's bucket hears them, nothing bumps into them.</summary>
+    public const int Snow = 3;
 
     /// <summary>The bit of a layer in a trigger volume's mask.</summary>
     public static uint Mask(int layer) => 1u << layer;

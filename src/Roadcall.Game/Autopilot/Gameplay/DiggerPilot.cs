@@ -2,6 +2,7 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Machines;
 using Roadcall.Game.World.SetPieces;
+using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 using Roadcall.Platform.Input;
@@ -17,10 +18,13 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 public sealed class DiggerPilot
 {
     private readonly MachinePilot _steering = new();
+    private Scene? _scene;
+    private bool _atPile;
 
     /// <summary>Fills the frame when an excavator of a family level has the controls; false leaves it to the level pilot.</summary>
     public bool Fill(Runtime runtime, InputFrame frame)
     {
+        if (Snow(runtime, frame)) return true;
         if (!Excavator(runtime.Scene, out var owner, out var machine, out var arrived)) return false;
         if (machine.Get<MachineCab>() is not { AtControls: true } || machine.Get<VehicleDriver>() is not { } driver) return false;
         if (owner.Get<LevelRoute>() is not { ToDrop.Length: >= 2 } route) return true;
@@ -37,6 +41,67 @@ public sealed class DiggerPilot
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         if (brake) frame.Held[(int)Key.Space] = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The snow levels: drive to the drift and stop, then work the arm as a player would: lower the bucket into
+    /// the drift (stick down, bucket out), lift it, swing it over the skip on the right, lower it to tip the
+    /// load, swing back, and again until the road is clear.
+    /// </summary>
+    private bool Snow(Runtime runtime, InputFrame frame)
+    {
+        var scene = runtime.Scene;
+        if (LevelManager2._inst is not { } m2 || !Live(m2, scene)) return false;
+        if (scene != _scene) { _scene = scene; _atPile = false; }
+        MachineCab? cab = null;
+        foreach (var c in scene.All<MachineCab>())
+            if (c.AtControls) { cab = c; break; }
+        if (cab == null || cab.Owner.Get<VehicleDriver>() is not { } driver || cab.Owner.Get<MachineArm>() is not { } arm) return false;
+        TriggerScript2? bucket = null;
+        foreach (var t in scene.All<TriggerScript2>())
+            if (t.Owner.ActiveInScene) { bucket = t; break; }
+        if (bucket == null || m2.Owner.Get<LevelRoute>() is not { ToPickup.Length: >= 2 } route) return true;
+        if (!_atPile)
+        {
+            var (steer, throttle, brake) = _steering.Follow(cab.Owner, driver, route.ToPickup);
+            if (!brake || MathF.Abs(driver.Speed) > 0.3f)
+            {
+                frame.PadSteer = steer;
+                if (throttle >= 0) frame.PadThrottle = throttle;
+                else frame.PadBrake = -throttle;
+                if (brake) frame.Held[(int)Key.Space] = true;
+                return true;
+            }
+            _atPile = true;
+        }
+        frame.Held[(int)Key.Space] = true;
+        var lifted = arm.BoomAngle >= 18;
+        if (bucket.Snowmesh is { ActiveInScene: true })
+        {
+            if (arm.SwingAngle < arm.SwingMax - 1)
+            {
+                // lift out of the drift, then swing over the skip
+                frame.PadAimY = lifted ? 0 : 1;
+                if (lifted) frame.PadAimX = 1;
+                if (arm.BucketAngle < 30) frame.Held[(int)Key.U] = true;
+            }
+            else
+            {
+                frame.PadAimY = -1;
+                frame.Held[(int)Key.O] = true;
+            }
+        }
+        else if (arm.SwingAngle > 1)
+        {
+            frame.PadAimY = lifted ? 0 : 1;
+            if (lifted) frame.PadAimX = -1;
+        }
+        else
+        {
+            frame.PadAimY = -1;
+            frame.Held[(int)Key.O] = true;
+        }
         return true;
     }
 

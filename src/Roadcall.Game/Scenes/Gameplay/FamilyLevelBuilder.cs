@@ -34,6 +34,8 @@ public sealed class FamilyLevelParts
     public required SceneObject Path { get; init; }
     /// <summary>The crash site's own objects, on a <see cref="LevelManager4"/> level.</summary>
     public CrashSiteParts? CrashSite { get; init; }
+    /// <summary>The snow site's own objects, on a <see cref="LevelManager2"/> level.</summary>
+    public SnowSiteParts? SnowSite { get; init; }
 }
 
 /// <summary>
@@ -74,6 +76,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var zones = new List<SceneObject> { zone };
         Vector3[] toNext = [];
         CrashSiteParts? site = null;
+        SnowSiteParts? snow = null;
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
@@ -115,6 +118,12 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 zones.Add(second);
                 toNext = layout.Route(handOver, level.ToDrop!, level.Drop!);
                 break;
+            case FamilyScripts.LevelManager2:
+                // The excavator is driven from the start to the drift, where it stops and digs.
+                snow = new SnowSiteBuilder(layout).Build(root, level, first);
+                CrashSiteBuilder.MachineCamera(first);
+                zone.Get<MapMarker>()!.Enabled = true;
+                break;
             case FamilyScripts.LevelManager117:
                 // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
                 var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = 0.82f };
@@ -150,7 +159,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done, CrashSite = site,
+            Done = level.Done, CrashSite = site, SnowSite = snow,
         };
     }
 
@@ -216,6 +225,8 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         FamilyScripts.LevelManager9 => new TriggerScript9(),
         FamilyScripts.LevelManager4 => new TriggerScript4(),
         FamilyScripts.LevelManager117 => new TriggerScript117(),
+        // the snow levels report through the bucket; the zone only shows where to stop
+        FamilyScripts.LevelManager2 => new Triggeerscript(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }

@@ -35,6 +35,11 @@ public static class FamilyWiring
                 var m4 = CrashSiteWiring.Script(level, hud, panels);
                 (script, start) = (m4, m4.StartGame);
                 break;
+            case FamilyScripts.LevelManager2:
+                var m2 = new LevelManager2 { ExaSound = level.SnowSite?.ExaSound };
+                CrashSiteWiring.Seat(level.LevelTrucks[0]!, hud, hud.Controls[ControlSlots.Joystick]);
+                (script, start) = (m2, m2.StartGame);
+                break;
             case FamilyScripts.LevelManager117:
                 var m117 = new LevelManager117 { Loading = hud.LoadingFill };
                 m117.LevelTrucks.AddRange(level.LevelTrucks);

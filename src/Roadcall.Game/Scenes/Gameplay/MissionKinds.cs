@@ -11,5 +11,6 @@ public static class MissionKinds
     public const string Tow = "tow";
     public const string Rescue = "rescue";
     public const string Recovery = "recovery";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Recovery];
+    public const string Snow = "snow";
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Recovery, Snow];
 }
