@@ -280,4 +280,101 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.True(run.Collisions() < 3);
         Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
     }
+
+    private static int Drift => LevelOf(FamilyScripts.LevelManager2);
+
+    [Fact]
+    public void The_snow_drift_carries_every_tag_and_part_its_bucket_trigger_needs()
+    {
+        Assert.True(Drift > GameController.LastPassengerLevel);
+        var run = new GameplayRun(Drift, vehicle: 0);
+        run.Step(2, FrameTime);
+        var gc = run.Controller;
+        var m2 = gc.Levels[Drift]!.Get<LevelManager2>()!;
+        Assert.Same(m2, LevelManager2._inst);
+        Assert.NotNull(run.Scene.FindWithTag("Exavator"));
+        Assert.True(gc.Progressbarpanel!.ActiveInScene);
+        Assert.NotNull(m2.ExaSound);
+        Assert.Equal(SnowSiteBuilder.HowTo, run.Scene.FindAny("Machine How Text")!.Get<Label>()!.Text);
+
+        // the bucket: its trigger on the mouth hears only the snow layer; the carried snow is tagged and hidden
+        var bucket = run.Scene.All<TriggerScript2>().Single();
+        Assert.Equal(Roadcall.Game.World.BodyLayers.Mask(Roadcall.Game.World.BodyLayers.Snow), bucket.Owner.Get<TriggerZone>()!.Layers);
+        Assert.Equal("Bucket Mouth", bucket.Owner.Name);
+        Assert.Equal("Snowinexa", bucket.Snowmesh!.Tag);
+        Assert.False(bucket.Snowmesh.ActiveInScene);
+        Assert.Equal(3, bucket.Snowtrans!.ChildCount);
+        Assert.All(bucket.Snowtrans.Children, load => Assert.False(load.ActiveSelf));
+        Assert.True(bucket.Snowfountain!.ActiveInScene);
+        Assert.False(bucket.snowstorm!.ActiveSelf);
+        // the drift: pieces tagged for the pick-up, one out at a time; the skip tagged for the dump
+        var pieces = run.Scene.FindAny("Snow Pile")!.Children.Where(c => c.Tag == "Snowparticles").ToList();
+        Assert.Equal(3, pieces.Count);
+        Assert.Equal([true, false, false], pieces.Select(p => p.ActiveSelf));
+        Assert.All(pieces, p => Assert.Equal(Roadcall.Game.World.BodyLayers.Snow, p.Get<Body>()!.Layer));
+        Assert.NotNull(run.Scene.FindWithTag("snowthrow")!.Get<Body>());
+    }
+
+    [Fact]
+    public void The_bucket_takes_one_piece_at_a_time_and_a_dump_counts_only_with_snow_aboard()
+    {
+        var run = new GameplayRun(Drift, vehicle: 0);
+        run.Step(2, FrameTime);
+        var gc = run.Controller;
+        var bucket = run.Scene.All<TriggerScript2>().Single();
+        var pieces = run.Scene.FindAny("Snow Pile")!.Children.Where(c => c.Tag == "Snowparticles").ToList();
+        var dump = run.Scene.FindWithTag("snowthrow")!;
+
+        // nothing aboard: the dump is ignored
+        bucket.TriggerEnter(dump);
+        Assert.Equal(0, bucket.v);
+        Assert.False(bucket.snowstorm!.ActiveSelf);
+        Assert.All(bucket.Snowtrans!.Children, load => Assert.False(load.ActiveSelf));
+
+        bucket.TriggerEnter(pieces[0]);
+        Assert.True(bucket.Snowmesh!.ActiveInScene);
+        Assert.True(pieces[1].ActiveSelf); // the next piece comes out
+        run.Step(1, FrameTime);
+        Assert.True(pieces[0].IsRemoved);
+        // a second piece while one is aboard stays where it is
+        bucket.TriggerEnter(pieces[1]);
+        Assert.False(pieces[1].IsRemoved);
+        run.Step(1, FrameTime);
+        Assert.False(pieces[1].IsRemoved);
+        Assert.False(pieces[2].ActiveSelf);
+
+        bucket.TriggerEnter(dump);
+        Assert.False(bucket.Snowmesh.ActiveInScene);
+        Assert.True(bucket.Snowtrans.Child(0).ActiveSelf);
+        Assert.Equal(1f / 3, gc.Progressbar!.Value, 3);
+        Assert.True(bucket.snowstorm.ActiveSelf);
+        Assert.False(gc.CompletionTaken);
+        // the puff and the blowing snow settle 2 s later
+        run.StepSeconds(2.1f, FrameTime);
+        Assert.False(bucket.snowstorm.ActiveSelf);
+        Assert.False(bucket.Snowfountain!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_autopilot_digs_three_loads_into_the_skip_and_the_third_clears_the_road()
+    {
+        var run = new GameplayRun(Drift, vehicle: 0, autopilot: true);
+        var bar = new List<float>();
+        var m2 = LevelManager2._inst!;
+        run.StepUntil(() =>
+        {
+            var value = run.Controller.Progressbar!.Value;
+            if (value > 0 && (bar.Count == 0 || bar[^1] != value)) bar.Add(value);
+            return run.Completed || run.Failed;
+        }, 200, FrameTime);
+        var countdown = run.Controller.Leveltime[Drift];
+        var used = countdown - run.Controller.timecounter;
+        output.WriteLine($"drift: {(run.Completed ? "completed" : "failed")} in {used:F1} s of {countdown} s, bar {string.Join(", ", bar)}");
+        Assert.True(run.Completed);
+        Assert.Equal([1f / 3, 2f / 3, 1f], bar.Select(v => MathF.Round(v, 3)), (a, b) => MathF.Abs(a - MathF.Round(b, 3)) < 1e-3f);
+        Assert.Equal(["1", "2", "3"], run.Log.Lines.Where(l => l is "1" or "2" or "3"));
+        Assert.True(run.Scene.All<TriggerScript2>().Single().Snowtrans!.Children.All(c => c.ActiveSelf));
+        Assert.False(m2.ExaSound!.ActiveSelf); // the engine stops with the completion
+        Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
+    }
 }

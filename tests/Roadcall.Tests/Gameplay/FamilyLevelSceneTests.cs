@@ -28,12 +28,12 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
-    /// <summary>The family levels with one zone (the crash site and the yard have their own tests in ExcavatorLevelSceneTests).</summary>
-    public static TheoryData<int> OneZoneLevels()
+    /// <summary>The family levels driven with road vehicles alone (the excavator's levels have their own tests in ExcavatorLevelSceneTests).</summary>
+    public static TheoryData<int> RoadVehicleLevels()
     {
         var data = new TheoryData<int>();
         for (var i = 0; i < Levels.Length; i++)
-            if (Levels[i].Script != FamilyScripts.PassengerScript && FamilyScripts.Placed[Levels[i].Script].Zones == 1) data.Add(i);
+            if (Levels[i].Script != FamilyScripts.PassengerScript && !Levels[i].Vehicles.Contains(VehicleKinds.Machine)) data.Add(i);
         return data;
     }
 
@@ -45,7 +45,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(OneZoneLevels))]
+    [MemberData(nameof(RoadVehicleLevels))]
     public void Each_family_level_root_carries_its_script_zone_volume_and_vehicles(int level)
     {
         var data = Levels[level];
@@ -113,7 +113,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(OneZoneLevels))]
+    [MemberData(nameof(RoadVehicleLevels))]
     public void The_start_button_begins_the_scripts_play_and_the_guide_leads_to_the_zone(int level)
     {
         var run = new GameplayRun(level, vehicle: 0);

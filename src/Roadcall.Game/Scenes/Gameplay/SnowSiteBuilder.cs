@@ -32,6 +32,8 @@ public sealed class SnowSiteBuilder(TownLayout layout)
     /// <summary>How far in front of the excavator, and to its right, the lowered bucket reaches.</summary>
     public const float Reach = 5.2f;
     public const int Pieces = SnowDumpTrigger.Loads;
+    /// <summary>The machine set's line on a snow level.</summary>
+    public const string HowTo = "Dig: K + O into the drift  -  I to lift  -  L to swing over the skip  -  K + O to tip  -  J back";
     public static readonly Rgba Snow = new(244, 248, 255);
     private static readonly Rgba Skip = new(40, 110, 190);
 
