@@ -37,7 +37,7 @@ public static class FamilyWiring
                 break;
             case FamilyScripts.LevelManager2:
                 var m2 = new LevelManager2 { ExaSound = level.SnowSite?.ExaSound };
-                CrashSiteWiring.Seat(level.LevelTrucks[0]!, hud, hud.Controls[ControlSlots.Joystick]);
+                CrashSiteWiring.Seat(level.Vehicles.First(), hud, hud.Controls[ControlSlots.Joystick]);
                 if (level.Root.Scene.FindAny("Machine How Text")?.Get<Label>() is { } how) how.Text = SnowSiteBuilder.HowTo;
                 (script, start) = (m2, m2.StartGame);
                 break;

@@ -52,7 +52,8 @@ public sealed class SnowSiteBuilder(TownLayout layout)
             var size = 1 - i * 0.2f;
             Solids.Add(piece, ShapeKind.Sphere, new Vector3(0, 0.2f, 0), new Vector3(3.6f, 1.4f, 2.6f) * size, Snow);
             Solids.Add(piece, ShapeKind.Sphere, new Vector3(1.4f, 0, -0.8f), new Vector3(1.8f, 0.9f, 1.6f) * size, Snow.Darker(0.05f));
-            piece.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = new Vector3(0.7f, 0.3f, 0.7f), Layer = BodyLayers.Snow });
+            // as tall as the drift looks: the lowered bucket finds it whatever way the bucket is turned
+            piece.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = new Vector3(1.3f, 0.75f, 1.4f), Offset = new Vector3(0, 0.5f, 0), Layer = BodyLayers.Snow });
             if (i > 0) piece.SetActive(false);
         }
 
