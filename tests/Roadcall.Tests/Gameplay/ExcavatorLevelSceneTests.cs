@@ -377,4 +377,51 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.False(m2.ExaSound!.ActiveSelf); // the engine stops with the completion
         Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
     }
+
+    private static int SnowRun => LevelOf(FamilyScripts.LevelManager7);
+
+    [Fact]
+    public void The_excavator_on_the_truck_reaching_the_drift_switches_to_the_second_part_and_completes_nothing()
+    {
+        Assert.True(SnowRun > GameController.LastPassengerLevel);
+        var run = new GameplayRun(SnowRun, vehicle: 0, autopilot: true);
+        run.Step(2, FrameTime);
+        var gc = run.Controller;
+        var m7 = LevelManager7._inst!;
+        Assert.True(m7.skipbool);
+        Assert.Contains("abc1", run.Log.Lines);
+        Assert.False(m7.StartCameras!.ActiveSelf);
+        Assert.False(m7.Storm!.ActiveSelf);
+        Assert.True(m7.Part1!.ActiveSelf);
+        Assert.True(m7.Cones!.ActiveSelf);
+        Assert.False(m7.Part2!.ActiveSelf);
+        var truck = m7.leveltrucks[Level7TruckSlots.Truck]!;
+        Assert.True(Vector3.Distance(m7.leveltrucks[Level7TruckSlots.Start]!.WorldPosition, truck.WorldPosition) < 0.5f);
+        // what the drift's volume hears: the excavator riding on the truck
+        var onBed = truck.Children.Single(c => c.Tag == "Exavator");
+        Assert.NotNull(onBed.Get<Body>());
+        Assert.NotNull(Volume(m7.Reachpos[ReachposSlots.PickUp]!).Get<TriggerScript7>());
+
+        // part 1: the truck is driven with the second set
+        Assert.True(run.StepUntil(() => gc.Controls[ControlSlots.Second]!.ActiveInScene, 10, FrameTime));
+        Assert.True(run.StepUntil(() => truck.Get<VehicleDriver>()!.Driving, 5, FrameTime));
+        Assert.True(run.StepUntil(() => m7.partbool, 60, FrameTime));
+        Assert.Contains("reached", run.Log.Lines);
+        run.Step(2, FrameTime);
+        Assert.False(gc.CompletionTaken);
+        Assert.False(m7.Part1.ActiveSelf);
+        Assert.False(truck.ActiveSelf);
+        Assert.True(m7.Part2.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveInScene);
+        Assert.True(gc.Controls[ControlSlots.Joystick]!.ActiveInScene);
+        Assert.True(gc.Progressbarpanel!.ActiveInScene);
+        var machine = run.Scene.FindWithTag("Exavator")!;
+        Assert.Same(machine, gc.Presentvahicle);
+        Assert.True(machine.Get<MachineCab>()!.AtControls);
+        // and the dig finishes the level as on the drift
+        Assert.True(run.StepUntil(() => run.Completed || run.Failed, 90, FrameTime));
+        Assert.True(run.Completed);
+        Assert.Equal(["1", "2", "3"], run.Log.Lines.Where(l => l is "1" or "2" or "3"));
+        Assert.False(m7.ExaSound!.ActiveSelf);
+    }
 }

@@ -52,8 +52,15 @@ public sealed class DiggerPilot
     private bool Snow(Runtime runtime, InputFrame frame)
     {
         var scene = runtime.Scene;
-        if (LevelManager2._inst is not { } m2 || !Live(m2, scene)) return false;
-        if (scene != _scene) { _scene = scene; _atPile = false; }
+        Behaviour? script = LevelManager2._inst is { } m2 && Live(m2, scene) ? m2 : null;
+        if (script == null && LevelManager7._inst is { } m7 && Live(m7, scene))
+        {
+            if (!m7.partbool) return Truck(m7, frame);
+            script = m7;
+            _atPile = true; // the excavator comes off the truck at the drift
+        }
+        if (script == null) return false;
+        if (scene != _scene) { _scene = scene; _atPile = script is LevelManager7; }
         MachineCab? cab = null;
         foreach (var c in scene.All<MachineCab>())
             if (c.AtControls) { cab = c; break; }
@@ -61,7 +68,7 @@ public sealed class DiggerPilot
         TriggerScript2? bucket = null;
         foreach (var t in scene.All<TriggerScript2>())
             if (t.Owner.ActiveInScene) { bucket = t; break; }
-        if (bucket == null || m2.Owner.Get<LevelRoute>() is not { ToPickup.Length: >= 2 } route) return true;
+        if (bucket == null || script.Owner.Get<LevelRoute>() is not { ToPickup.Length: >= 2 } route) return true;
         if (!_atPile)
         {
             var (steer, throttle, brake) = _steering.Follow(cab.Owner, driver, route.ToPickup);
@@ -102,6 +109,19 @@ public sealed class DiggerPilot
             frame.PadAimY = -1;
             frame.Held[(int)Key.O] = true;
         }
+        return true;
+    }
+
+    /// <summary>The first part of the two-part snow level: the truck, driven with the second set, to the drift.</summary>
+    private bool Truck(LevelManager7 script, InputFrame frame)
+    {
+        if (script.leveltrucks.At(Level7TruckSlots.Truck) is not { ActiveInScene: true } truck || truck.Get<VehicleDriver>() is not { Driving: true } driver) return false;
+        if (script.Owner.Get<LevelRoute>() is not { ToPickup.Length: >= 2 } route) return true;
+        var (steer, throttle, brake) = _steering.Follow(truck, driver, route.ToPickup);
+        frame.PadSteer = steer;
+        if (throttle >= 0) frame.PadThrottle = throttle;
+        else frame.PadBrake = -throttle;
+        if (brake) frame.Held[(int)Key.Space] = true;
         return true;
     }
 

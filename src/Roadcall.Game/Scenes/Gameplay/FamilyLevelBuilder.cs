@@ -36,6 +36,8 @@ public sealed class FamilyLevelParts
     public CrashSiteParts? CrashSite { get; init; }
     /// <summary>The snow site's own objects, on a <see cref="LevelManager2"/> level.</summary>
     public SnowSiteParts? SnowSite { get; init; }
+    /// <summary>The two parts of a <see cref="LevelManager7"/> level and what it shows and hides.</summary>
+    public SnowRunParts? SnowRun { get; init; }
 }
 
 /// <summary>
@@ -72,11 +74,13 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         BuildBriefing(root, startPos, startRot);
         var crash = level.Script == FamilyScripts.LevelManager4 ? new CrashSiteBuilder(layout) : null;
         var cones = crash?.Cones(root, zoneSpot);
-        var zone = BuildZone(cones ?? root, zoneSpot, level.Script, out var half);
+        var part1 = level.Script == FamilyScripts.LevelManager7 ? Solids.Child(root, "Part 1", Vector3.Zero) : null;
+        var zone = BuildZone(cones ?? part1 ?? root, zoneSpot, level.Script, out var half);
         var zones = new List<SceneObject> { zone };
         Vector3[] toNext = [];
         CrashSiteParts? site = null;
         SnowSiteParts? snow = null;
+        SnowRunParts? snowRun = null;
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
@@ -124,6 +128,14 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 CrashSiteBuilder.MachineCamera(first);
                 zone.Get<MapMarker>()!.Enabled = true;
                 break;
+            case FamilyScripts.LevelManager7:
+                // Part 1 drives the truck with the excavator on its bed to the drift; part 2 digs it out.
+                snowRun = SnowRunBuilder.Build(layout, root, level, first, part1!, zone, startPos, startRot,
+                    (parent, name) => Vehicle(parent, level.Vehicles[1], name, false, null));
+                snow = snowRun.Site;
+                vehicles.Add(snowRun.Machine);
+                trucks.Add(snowRun.Start);
+                break;
             case FamilyScripts.LevelManager117:
                 // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
                 var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = 0.82f };
@@ -159,7 +171,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done, CrashSite = site, SnowSite = snow,
+            Done = level.Done, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
         };
     }
 
@@ -227,6 +239,8 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         FamilyScripts.LevelManager117 => new TriggerScript117(),
         // the snow levels report through the bucket; the zone only shows where to stop
         FamilyScripts.LevelManager2 => new Triggeerscript(),
+        // the excavator riding on the truck arriving here starts the dig
+        FamilyScripts.LevelManager7 => new TriggerScript7(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }
