@@ -402,7 +402,7 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.NotNull(onBed.Get<Body>());
         Assert.NotNull(Volume(m7.Reachpos[ReachposSlots.PickUp]!).Get<TriggerScript7>());
 
-        // part 1: the truck is driven with the second set
+        // first the truck, driven with the second set
         Assert.True(run.StepUntil(() => gc.Controls[ControlSlots.Second]!.ActiveInScene, 10, FrameTime));
         Assert.True(run.StepUntil(() => truck.Get<VehicleDriver>()!.Driving, 5, FrameTime));
         Assert.True(run.StepUntil(() => m7.partbool, 60, FrameTime));

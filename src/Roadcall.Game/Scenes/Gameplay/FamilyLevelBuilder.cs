@@ -74,7 +74,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         BuildBriefing(root, startPos, startRot);
         var crash = level.Script == FamilyScripts.LevelManager4 ? new CrashSiteBuilder(layout) : null;
         var cones = crash?.Cones(root, zoneSpot);
-        var part1 = level.Script == FamilyScripts.LevelManager7 ? Solids.Child(root, "Part 1", Vector3.Zero) : null;
+        var part1 = level.Script == FamilyScripts.LevelManager7 ? Solids.Child(root, "First Part", Vector3.Zero) : null;
         var zone = BuildZone(cones ?? part1 ?? root, zoneSpot, level.Script, out var half);
         var zones = new List<SceneObject> { zone };
         Vector3[] toNext = [];
@@ -129,7 +129,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 zone.Get<MapMarker>()!.Enabled = true;
                 break;
             case FamilyScripts.LevelManager7:
-                // Part 1 drives the truck with the excavator on its bed to the drift; part 2 digs it out.
+                // First the truck brings the excavator on its bed to the drift; then the excavator digs it out.
                 snowRun = SnowRunBuilder.Build(layout, root, level, first, part1!, zone, startPos, startRot,
                     (parent, name) => Vehicle(parent, level.Vehicles[1], name, false, null));
                 snow = snowRun.Site;

@@ -10,9 +10,9 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>The objects of a two-part snow level, as <see cref="Levels.LevelManager7"/> takes them.</summary>
 public sealed class SnowRunParts
 {
-    /// <summary>Part 1: the truck's goal (its zone and arrival volume).</summary>
+    /// <summary>The first part: the truck's goal (its zone and arrival volume).</summary>
     public required SceneObject Part1 { get; init; }
-    /// <summary>Part 2: the excavator and the snow site, off until the truck has brought the excavator.</summary>
+    /// <summary>The second part: the excavator and the snow site, off until the truck has brought the excavator.</summary>
     public required SceneObject Part2 { get; init; }
     public required SceneObject Machine { get; init; }
     /// <summary>Where the truck starts (the script puts it there).</summary>
@@ -48,7 +48,7 @@ public static class SnowRunBuilder
         onBed.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = new Vector3(1.0f, 0.9f, 1.6f), Offset = new Vector3(0, 0.9f, 0), Layer = BodyLayers.Snow });
 
         var cones = new CrashSiteBuilder(layout).Cones(root, level.Pickup!);
-        var part2 = Solids.Child(root, "Part 2", Vector3.Zero);
+        var part2 = Solids.Child(root, "Second Part", Vector3.Zero);
         var machine = machineOf(part2, "Excavator");
         machine.LocalPosition = zone.LocalPosition;
         machine.LocalRotation = zone.LocalRotation;
