@@ -12,7 +12,7 @@ using Roadcall.Platform.Services;
 namespace Roadcall.Bench;
 
 /// <summary>
-/// The person-like pilot (--pilot beginner) on levels 0-4 with five seeds, headless: whether each run
+/// The person-like pilot (--pilot beginner) on levels 0-4 (LEVELS=first-last for others) with five seeds, headless: whether each run
 /// completes inside the countdown, its hits and the seconds it has to spare. Prints a table.
 /// </summary>
 public static class BeginnerPilotBench
@@ -23,8 +23,9 @@ public static class BeginnerPilotBench
         Console.WriteLine($"beginner pilot, vehicle {vehicle}: level x seed -> completed, hits, seconds to spare");
         Console.WriteLine("| level | seed 1 | seed 2 | seed 3 | seed 4 | seed 5 |");
         Console.WriteLine("|---|---|---|---|---|---|");
+        var (first, last) = Range(Environment.GetEnvironmentVariable("LEVELS"), 0, 4);
         var bad = 0;
-        for (var level = 0; level <= 4; level++)
+        for (var level = first; level <= last; level++)
         {
             var cells = new List<string>();
             for (var seed = 1; seed <= 5; seed++)
@@ -40,6 +41,15 @@ public static class BeginnerPilotBench
     }
 
     private static readonly List<string> Hits = [];
+
+    /// <summary>"5-25" or "7"; the default when unset or unreadable.</summary>
+    private static (int, int) Range(string? text, int first, int last)
+    {
+        if (string.IsNullOrEmpty(text)) return (first, last);
+        var parts = text.Split('-');
+        if (!int.TryParse(parts[0], out var a)) return (first, last);
+        return parts.Length > 1 && int.TryParse(parts[1], out var b) ? (a, b) : (a, a);
+    }
 
     /// <summary>Notes what each hit was on.</summary>
     private sealed class HitLog : Roadcall.Platform.SceneGraph.Behaviour

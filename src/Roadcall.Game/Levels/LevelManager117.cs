@@ -83,6 +83,9 @@ public sealed class LevelManager117 : Behaviour
         if (gc != null)
         {
             gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
+            // The script starts no countdown of its own, but the notice's OK starts the controller's: it must
+            // run from this level's time, not from nothing (which would fail the level at once).
+            if (gc.Leveltime.Has(gc.LevelNo)) gc.timecounter = gc.Leveltime[gc.LevelNo];
             gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
             gc.VoskCamera?.SetActive(true);
         }

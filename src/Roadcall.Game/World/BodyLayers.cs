@@ -11,6 +11,8 @@ public static class BodyLayers
     public const int Water = 2;
     /// <summary>The log level's logs: seen by the yard's volumes, touching nothing.</summary>
     public const int Logs = 3;
+    /// <summary>Pieces of snow piles and the dump: only the excavator's bucket hears them, nothing bumps into them.</summary>
+    public const int Snow = 4;
 
     /// <summary>The bit of a layer in a trigger volume's mask.</summary>
     public static uint Mask(int layer) => 1u << layer;

@@ -28,12 +28,13 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
-    /// <summary>The family levels whose script waits at a loading zone ("Reach position truck") for a road vehicle: the snow levels and the log levels have their own tests.</summary>
+    /// <summary>The family levels whose script waits at a loading zone ("Reach position truck") for a road vehicle alone: the snow, log and excavator levels have their own tests.</summary>
     public static TheoryData<int> ZoneLevels()
     {
         var data = new TheoryData<int>();
         for (var i = 0; i < Levels.Length; i++)
-            if (Levels[i].Script is not FamilyScripts.PassengerScript and not FamilyScripts.LevelManager8 and not FamilyScripts.LevelManager5) data.Add(i);
+            if (Levels[i].Script is not FamilyScripts.PassengerScript and not FamilyScripts.LevelManager8 and not FamilyScripts.LevelManager5
+                && !Levels[i].Vehicles.Contains(VehicleKinds.Machine)) data.Add(i);
         return data;
     }
 

@@ -65,7 +65,7 @@ public class GameplayContentTests
         { "levels.json", "$.levels[11].cutter.tree.from = [3, 7]", "levels.json: levels[11].cutter.tree: from and to must be neighbouring crossings" },
         { "levels.json", "$.levels[11].cutter.tree = {\"from\": [3, 4], \"to\": [3, 5]}", "levels.json: levels[11].cutter.tree: must lie on a road between two crossings of toPickup or toDrop, from and to in the order driven" },
         // the kind of mission and its fires (edits joined by " ; " apply in turn)
-        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue, snow, logs" },
+        { "levels.json", "$.levels[0].mission = \"ferry\"", "levels.json: levels[0].mission: must be one of passenger, water, machine, cutter, delivery, tow, rescue, recovery, snow, logs" },
         // the level script of each level, and what a family level's script takes
         { "levels.json", "$.levels[3].script = \"LevelManager6\"", "levels.json: levels[3].script: levels 0..14 are always LevelManager1" },
         { "levels.json", "$.levels[0].drop = -", "levels.json: levels[0].drop: missing" },

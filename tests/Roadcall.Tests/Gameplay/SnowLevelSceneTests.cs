@@ -335,7 +335,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         // a goal before the pile
         { "drop.at = 0.1", "levels.json: levels[{0}].drop: an empty route needs the target further along the same road" },
         { "drop.at = 0.3", "levels.json: levels[{0}].drop: must lie at least 16 m past the snow pile" },
-        { "drop = -", "levels.json: levels[{0}].drop: is missing (where the snow is pushed to)" },
+        { "drop = -", "levels.json: levels[{0}].drop: missing (LevelManager8 has a second zone)" },
     };
 
     [Theory]

@@ -66,6 +66,7 @@ public sealed class LevelPilot : IPilot
     private readonly MachinePilot _machine = new();
     private readonly SnowPilot _snow = new();
     private readonly ForestPilot _forest = new();
+    private readonly DiggerPilot _digger = new();
     private float _wayLimit = float.MaxValue;
 
     public bool Plays(Runtime runtime) => runtime.Scene.BuildIndex == 1;
@@ -118,6 +119,7 @@ public sealed class LevelPilot : IPilot
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
         if (_machine.Fill(runtime, frame)) return;
         if (_forest.Fill(runtime, frame)) return;
+        if (_digger.Fill(runtime, frame)) return;
         var vehicle = gc.Presentvahicle;
         var driver = vehicle?.Get<VehicleDriver>();
         // Drive only while the vehicle's own driving set is shown, as the player can.

@@ -60,6 +60,13 @@ public sealed class MachinePilot
         return true;
     }
 
+    /// <summary>Drives <paramref name="machine"/> along <paramref name="route"/> to a stop at its end, for a level's own pilot.</summary>
+    internal (float Steer, float Throttle, bool Brake) Follow(Platform.SceneGraph.SceneObject machine, VehicleDriver driver, Vector3[] route)
+    {
+        if (route != _route) { _route = route; _segment = 0; }
+        return Steer(machine.WorldPosition, machine.Forward, driver, route);
+    }
+
     /// <summary>Pure pursuit along the way with a speed plan for the stop at its end.</summary>
     private (float Steer, float Throttle, bool Brake) Steer(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points)
     {

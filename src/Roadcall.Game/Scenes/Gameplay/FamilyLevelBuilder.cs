@@ -36,6 +36,12 @@ public sealed class FamilyLevelParts
     public SnowLevelParts? Snow { get; init; }
     /// <summary>The log yard of a log level, else null.</summary>
     public LogYardParts? Logs { get; init; }
+    /// <summary>The crash site's own objects, on a <see cref="LevelManager4"/> level.</summary>
+    public CrashSiteParts? CrashSite { get; init; }
+    /// <summary>The snow site's own objects, on a <see cref="LevelManager2"/> level.</summary>
+    public SnowSiteParts? SnowSite { get; init; }
+    /// <summary>The two parts of a <see cref="LevelManager7"/> level and what it shows and hides.</summary>
+    public SnowRunParts? SnowRun { get; init; }
 }
 
 /// <summary>
@@ -72,7 +78,15 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var trucks = new List<SceneObject?> { first };
 
         BuildBriefing(root, startPos, startRot);
-        var zone = BuildZone(root, zoneSpot, level.Script, out var half);
+        var crash = level.Script == FamilyScripts.LevelManager4 ? new CrashSiteBuilder(layout) : null;
+        var cones = crash?.Cones(root, zoneSpot);
+        var part1 = level.Script == FamilyScripts.LevelManager7 ? Solids.Child(root, "First Part", Vector3.Zero) : null;
+        var zone = BuildZone(cones ?? part1 ?? root, zoneSpot, level.Script, out var half);
+        var zones = new List<SceneObject> { zone };
+        Vector3[] toNext = [];
+        CrashSiteParts? site = null;
+        SnowSiteParts? snow = null;
+        SnowRunParts? snowRun = null;
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
@@ -95,10 +109,64 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 // the load now rides on the loaded vehicle, so the one at the kerb goes
                 waiting?.Add(new HiddenWhenShown { Watch = loaded });
                 break;
+            case FamilyScripts.LevelManager4:
+                // The excavator comes on further along the truck's road and works on to the fallen crane.
+                var handOver = crash!.HandOverSpot(zoneSpot);
+                var marker = Solids.Child(root, "Excavator Spot", layout.LanePoint(handOver));
+                marker.LocalRotation = zoneRot;
+                var machine = Vehicle(root, level.Vehicles[1], "Excavator", false, null);
+                machine.LocalPosition = marker.LocalPosition;
+                machine.LocalRotation = zoneRot;
+                trucks.Add(machine);
+                trucks.Add(marker);
+                vehicles.Add(machine);
+                site = crash.Build(root, level, cones!, first, machine, marker);
+                machine.SetActive(false);
+                var second = BuildZone(root, level.Drop!, level.Script, out _, CrashSiteBuilder.MachineZoneName);
+                second.Get<MapMarker>()!.Enabled = true; // the script shows the zone itself, marker and all
+                second.SetActive(false);
+                zones.Add(second);
+                toNext = layout.Route(handOver, level.ToDrop!, level.Drop!);
+                break;
+            case FamilyScripts.LevelManager2:
+                // The excavator is driven from the start to the drift, where it stops and digs.
+                snow = new SnowSiteBuilder(layout).Build(root, level, first);
+                CrashSiteBuilder.MachineCamera(first);
+                zone.Get<MapMarker>()!.Enabled = true;
+                break;
+            case FamilyScripts.LevelManager7:
+                // First the truck brings the excavator on its bed to the drift; then the excavator digs it out.
+                snowRun = SnowRunBuilder.Build(layout, root, level, first, part1!, zone, startPos, startRot,
+                    (parent, name) => Vehicle(parent, level.Vehicles[1], name, false, null));
+                snow = snowRun.Site;
+                vehicles.Add(snowRun.Machine);
+                trucks.Add(snowRun.Start);
+                break;
+            case FamilyScripts.LevelManager117:
+                // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
+                var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = 0.82f };
+                var yardPos = layout.LanePoint(yardSpot);
+                var waitingMachine = MachineBuilder.Build(root, "Waiting Excavator", yardPos, zoneRot).Root;
+                waitingMachine.Tag = "Untagged"; // dressing: never reported as the machine
+                var excavator = Vehicle(root, level.Vehicles[1], "Excavator", false, null);
+                excavator.LocalPosition = yardPos;
+                excavator.LocalRotation = zoneRot;
+                // the script switches the camera on by the index of the truck's last child
+                CrashSiteBuilder.MachineCamera(excavator, first.ChildCount - 1);
+                excavator.SetActive(false);
+                trucks.Add(excavator);
+                trucks.Add(waitingMachine);
+                vehicles.Add(excavator);
+                var dropZone = BuildZone(root, level.Drop!, level.Script, out _, CrashSiteBuilder.MachineZoneName);
+                dropZone.Get<MapMarker>()!.Enabled = true;
+                dropZone.SetActive(false);
+                zones.Add(dropZone);
+                toNext = layout.Route(yardSpot, level.ToDrop!, level.Drop!);
+                break;
         }
 
         var toZone = layout.Route(level.Start, level.ToPickup!, zoneSpot);
-        root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = [], ZoneHalfExtents = half });
+        root.Add(new LevelRoute { LevelIndex = index, ToPickup = toZone, ToDrop = toNext, ZoneHalfExtents = half });
         root.Add(new LevelMission { Kind = level.Mission });
         if (level.Look == LevelLooks.Forest) new ForestLookBuilder(layout).Build(root, toZone, zonePos);
         // the bike's parcel rides on its rack (tagged "Parent") from the start
@@ -110,9 +178,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         root.SetActive(false);
         return new FamilyLevelParts
         {
-            Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = [zone], Routes = [toZone],
+            Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done,
+            Done = level.Done, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
         };
     }
 
@@ -147,10 +215,10 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     /// The loading zone: a striped bay over the lane with a tall beacon, the mini-map marker (off until the
     /// script switches it on) and, as a child, the arrival volume of the level's script.
     /// </summary>
-    private SceneObject BuildZone(SceneObject root, RoadSpotData spot, string script, out Vector3 half)
+    private SceneObject BuildZone(SceneObject root, RoadSpotData spot, string script, out Vector3 half, string name = ZoneName)
     {
         var p = layout.LanePoint(spot);
-        var zone = Solids.Child(root, ZoneName, p);
+        var zone = Solids.Child(root, name, p);
         zone.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         var width = layout.Width(spot.From, spot.To);
         half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
@@ -176,6 +244,12 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         FamilyScripts.LevelManager3 => new TriggerScript3(),
         FamilyScripts.LevelManager6 => new TriggerScript6(),
         FamilyScripts.LevelManager9 => new TriggerScript9(),
+        FamilyScripts.LevelManager4 => new TriggerScript4(),
+        FamilyScripts.LevelManager117 => new TriggerScript117(),
+        // the snow levels report through the bucket; the zone only shows where to stop
+        FamilyScripts.LevelManager2 => new Triggeerscript(),
+        // the excavator riding on the truck arriving here starts the dig
+        FamilyScripts.LevelManager7 => new TriggerScript7(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }

@@ -29,6 +29,10 @@ public static class FamilyScripts
         [LevelManager6] = (1, 1),
         [LevelManager9] = (1, 1),
         [LevelManager8] = (2, 1),
+        [LevelManager4] = (2, 2),
+        [LevelManager117] = (2, 2),
+        [LevelManager2] = (1, 1),
+        [LevelManager7] = (1, 2),
     };
 
     /// <summary>The level indices where the gauge of <see cref="LevelManager3"/> raises the completion.</summary>

@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
@@ -41,6 +42,38 @@ public static class FamilyWiring
                 break;
             case FamilyScripts.LevelManager8:
                 (script, start) = SnowWiring.Wire(level, hud, panels);
+                break;
+            case FamilyScripts.LevelManager4:
+                var m4 = CrashSiteWiring.Script(level, hud, panels);
+                (script, start) = (m4, m4.StartGame);
+                break;
+            case FamilyScripts.LevelManager2:
+                var m2 = new LevelManager2 { ExaSound = level.SnowSite?.ExaSound };
+                CrashSiteWiring.Seat(level.Vehicles.First(), hud, hud.Controls[ControlSlots.Joystick]);
+                if (level.Root.Scene.FindAny("Machine How Text")?.Get<Label>() is { } how) how.Text = SnowSiteBuilder.HowTo;
+                (script, start) = (m2, m2.StartGame);
+                break;
+            case FamilyScripts.LevelManager7:
+                var run = level.SnowRun!;
+                var m7 = new LevelManager7
+                {
+                    Part1 = run.Part1, Part2 = run.Part2, ExaSound = level.SnowSite!.ExaSound, StartCameras = run.StartCameras,
+                    Cones = run.Cones, Storm = run.Storm,
+                };
+                m7.leveltrucks.AddRange(level.LevelTrucks);
+                m7.Reachpos.AddRange(level.Zones);
+                // the truck is driven with the second set, the one the script shows
+                if (level.LevelTrucks.At(Level7TruckSlots.Truck)?.Get<VehicleDriver>() is { } truckDriver) truckDriver.DrivingSets = [hud.Controls[ControlSlots.Second]];
+                CrashSiteWiring.Seat(run.Machine, hud, hud.Controls[ControlSlots.Joystick]);
+                if (level.Root.Scene.FindAny("Machine How Text")?.Get<Label>() is { } how7) how7.Text = SnowSiteBuilder.HowTo;
+                (script, start) = (m7, m7.StartGame);
+                break;
+            case FamilyScripts.LevelManager117:
+                var m117 = new LevelManager117 { Loading = hud.LoadingFill };
+                m117.LevelTrucks.AddRange(level.LevelTrucks);
+                m117.Reachpos.AddRange(level.Zones);
+                if (level.LevelTrucks.At(Level117TruckSlots.Next) is { } excavator) CrashSiteWiring.Seat(excavator, hud, hud.Controls[ControlSlots.Second]);
+                (script, start) = (m117, m117.StartGame);
                 break;
             default:
                 throw new ArgumentException($"the family level builder does not place {level.Script}", nameof(level));

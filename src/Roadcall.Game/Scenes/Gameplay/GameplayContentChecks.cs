@@ -104,6 +104,15 @@ public static class GameplayContentChecks
             Check(l.Drop == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
             Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
         }
+        else
+        {
+            Check(l.Drop != null, LevelsFile, f + ".drop", $"missing ({l.Script} has a second zone)");
+            CheckSpot(town, l.Drop!, f + ".drop");
+            // A snow level's goal lies along the pile's own road, with no way to name (checked with the snow).
+            if (l.Script == FamilyScripts.LevelManager8) return;
+            Check(l.ToDrop != null, LevelsFile, f + ".toDrop", "missing (the way from the first zone to the second)");
+            CheckStage(town, l.Pickup, l.ToDrop!, l.Drop!, f + ".toDrop");
+        }
     }
 
     private static void CheckRide(TownLayout town, LevelData l, string f, HashSet<string> places)
@@ -147,8 +156,6 @@ public static class GameplayContentChecks
         Check(!l.Mountain || snowLevel, LevelsFile, f + ".mountain", $"only a {FamilyScripts.LevelManager8} level has the snow mountain");
         if (!snowLevel) return;
         Check(l.Snow, LevelsFile, f + ".look", $"a {FamilyScripts.LevelManager8} level is snowed in (look: snow)");
-        Check(l.Drop != null, LevelsFile, f + ".drop", "is missing (where the snow is pushed to)");
-        CheckSpot(town, l.Drop!, f + ".drop");
         Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", "the snow is pushed along one road: leave toDrop out");
         CheckStage(town, l.Pickup!, l.ToDrop ?? [], l.Drop!, f + ".drop");
         var length = Vector3.Distance(town.LanePoint(l.Pickup!), town.LanePoint(l.Drop!));

@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Machines;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
@@ -11,14 +12,16 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>Hands a built machine the HUD's machine set (pedals, arm and bucket buttons) and the joystick set's stick.</summary>
 public static class MachineWiring
 {
-    public static void Wire(MachineParts machine, HudParts hud)
+    public static void Wire(MachineParts machine, HudParts hud) => Wire(machine.Cab.ControlSets, machine.Arm, hud);
+
+    /// <param name="controlSets">The list the machine's driver and cab share.</param>
+    public static void Wire(List<SceneObject?> controlSets, MachineArm arm, HudParts hud)
     {
         var machineSet = hud.Controls[ControlSlots.Machine];
         var joystickSet = hud.Controls[ControlSlots.Joystick];
-        machine.ControlSets.Clear();
-        machine.ControlSets.Add(machineSet);
-        machine.ControlSets.Add(joystickSet);
-        var arm = machine.Arm;
+        controlSets.Clear();
+        controlSets.Add(machineSet);
+        controlSets.Add(joystickSet);
         arm.Joystick = joystickSet?.GetInChildren<OnScreenJoystick>();
         arm.ArmUp = Hold(machineSet, "Arm Up");
         arm.ArmDown = Hold(machineSet, "Arm Down");

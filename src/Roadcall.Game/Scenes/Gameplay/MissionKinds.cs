@@ -10,8 +10,9 @@ public static class MissionKinds
     public const string Delivery = "delivery";
     public const string Tow = "tow";
     public const string Rescue = "rescue";
+    public const string Recovery = "recovery";
     public const string Snow = "snow";
     /// <summary>Logs loaded onto a truck with the excavator.</summary>
     public const string Logs = "logs";
-    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Snow, Logs];
+    public static readonly string[] All = [Passenger, Water, Machine, Cutter, Delivery, Tow, Rescue, Recovery, Snow, Logs];
 }

@@ -38,7 +38,7 @@ public static class VehicleKinds
     public const string SnowPlough = "snow plough";
     /// <summary>The motorbike, with a rack tagged "Parent" that a carried parcel rides on.</summary>
     public const string Bike = "bike";
-    /// <summary>The excavator, tagged "Exavator".</summary>
+    /// <summary>The excavator (tag "Exavator"), driven and worked with its own control sets.</summary>
     public const string Machine = "excavator";
 
     public static readonly IReadOnlyDictionary<string, Func<VehicleRequest, SceneObject>> Builders = new Dictionary<string, Func<VehicleRequest, SceneObject>>
@@ -48,7 +48,7 @@ public static class VehicleKinds
         [TowTruck] = r => BuildWork(r, WorkVehicleModels.TowTruck),
         [SnowPlough] = r => BuildWork(r, PloughModel.Build),
         [Bike] = r => BikeBuilder.Build(r.Parent, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, r.DrivingSets, carrierIsParent: true),
-        // the log level builds and wires its excavator itself (LogYardBuilder); this is the bare machine
+        // the bare machine: each level's builder and wiring give it its control sets (LogYardBuilder, CrashSiteWiring)
         [Machine] = r => MachineBuilder.Build(r.Parent, r.Name, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).Root,
     };
 

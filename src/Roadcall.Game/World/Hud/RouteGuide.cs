@@ -133,6 +133,8 @@ public sealed class RouteGuide : Behaviour
         Array.Copy(route, _points, n);
         Measure(n);
         Progress = Nearest(VehiclePosition).Along;
+        // the turn ahead belongs to the new way even on a frame with no vehicle to follow
+        if (Count >= 2) FindNextTurn();
     }
 
     private void Plan()
