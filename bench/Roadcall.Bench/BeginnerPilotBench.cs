@@ -54,8 +54,12 @@ public static class BeginnerPilotBench
     /// <summary>Notes what each hit was on.</summary>
     private sealed class HitLog : Roadcall.Platform.SceneGraph.Behaviour
     {
-        public override void Collision(Roadcall.Platform.SceneGraph.SceneObject other, float impactSpeed) =>
+        public override void Collision(Roadcall.Platform.SceneGraph.SceneObject other, float impactSpeed)
+        {
             Hits.Add(Roadcall.Game.World.Vehicles.HitReport.Describe(other));
+            if (Environment.GetEnvironmentVariable("HITPOS") != null)
+                Console.WriteLine($"  hit {other.Name} at {Owner.WorldPosition} (it at {other.WorldPosition}) heading {Owner.Forward} speed {impactSpeed:F1} t={Game.Clock.Time:F1}");
+        }
     }
 
     private static (bool Completed, int Hits, float Spare) Play(int level, int vehicle, int seed)
