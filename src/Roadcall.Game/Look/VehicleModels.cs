@@ -13,12 +13,12 @@ namespace Roadcall.Game.Look;
 /// </summary>
 public static class VehicleModels
 {
-    private static readonly Rgba Glass = new(40, 60, 84);
-    private static readonly Rgba Tyre = new(28, 28, 32);
-    private static readonly Rgba Rim = new(190, 196, 204);
-    private static readonly Rgba Trim = new(34, 36, 44);
-    private static readonly Rgba Head = new(255, 246, 210);
-    private static readonly Rgba Tail = new(230, 30, 30);
+    internal static readonly Rgba Glass = new(40, 60, 84);
+    internal static readonly Rgba Tyre = new(28, 28, 32);
+    internal static readonly Rgba Rim = new(190, 196, 204);
+    internal static readonly Rgba Trim = new(34, 36, 44);
+    internal static readonly Rgba Head = new(255, 246, 210);
+    internal static readonly Rgba Tail = new(230, 30, 30);
 
     /// <summary>True for the two cars (0 and 2); false for the van (1).</summary>
     public static bool IsCar(int vehicleIndex) => vehicleIndex != 1;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using static Roadcall.Game.Look.ShapeKit;
+using static Roadcall.Game.Look.VehicleModels;
 
 namespace Roadcall.Game.Look;
 
@@ -11,13 +12,7 @@ namespace Roadcall.Game.Look;
 /// </summary>
 public static class WorkVehicleModels
 {
-    private static readonly Rgba Glass = new(40, 60, 84);
-    private static readonly Rgba Tyre = new(28, 28, 32);
-    private static readonly Rgba Rim = new(190, 196, 204);
-    private static readonly Rgba Trim = new(34, 36, 44);
-    private static readonly Rgba Head = new(255, 246, 210);
-    private static readonly Rgba Tail = new(230, 30, 30);
-
+    // Glass, tyres, rims, trim and lamps are the garage vehicles' (VehicleModels).
     /// <summary>Height of the load bed over the ground.</summary>
     public const float BedTop = 1.15f;
     /// <summary>Centre of the load bed along the vehicle.</summary>

@@ -6,6 +6,7 @@ using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 using Roadcall.Platform.Input;
+using static Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 
@@ -82,14 +83,14 @@ public sealed class ForestPilot
         forward.Y = 0;
         if (forward.LengthSquared() < 1e-6f) return false;
         forward = Vector3.Normalize(forward);
-        while (_segment < points.Length - 2 && Progress(points, _segment, position) >= 1) _segment++;
-        var a = Flat(points[_segment]);
-        var b = Flat(points[_segment + 1]);
-        var along = Vector3.Distance(a, b) * Math.Clamp(Progress(points, _segment, position), 0, 1);
+        while (_segment < points.Length - 2 && LevelPilot.Progress(points, _segment, position) >= 1) _segment++;
+        var a = Ground(points[_segment]);
+        var b = Ground(points[_segment + 1]);
+        var along = Vector3.Distance(a, b) * Math.Clamp(LevelPilot.Progress(points, _segment, position), 0, 1);
         var toEnd = Vector3.Distance(a, b) - along;
-        for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Flat(points[i]), Flat(points[i + 1]));
+        for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Ground(points[i]), Ground(points[i + 1]));
         var speed = driver.Speed;
-        if (toEnd < 0.4f || (_segment == points.Length - 2 && Progress(points, _segment, position) >= 1))
+        if (toEnd < 0.4f || (_segment == points.Length - 2 && LevelPilot.Progress(points, _segment, position) >= 1))
         {
             frame.Held[(int)Key.Space] = true;
             return MathF.Abs(speed) < 0.2f;
@@ -105,15 +106,5 @@ public sealed class ForestPilot
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         return false;
-    }
-
-    private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
-
-    private static float Progress(Vector3[] points, int segment, Vector3 position)
-    {
-        var a = Flat(points[segment]);
-        var ab = Flat(points[segment + 1]) - a;
-        var len2 = ab.LengthSquared();
-        return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
     }
 }

@@ -262,7 +262,8 @@ public sealed class LevelPilot : IPilot
         return (steer, throttle, false);
     }
 
-    private static float Progress(Vector3[] points, int segment, Vector3 position)
+    /// <summary>How far along segment <paramref name="segment"/> of the route the position is, on the ground: 0 at its start, 1 at its end.</summary>
+    internal static float Progress(Vector3[] points, int segment, Vector3 position)
     {
         var a = Ground(points[segment]);
         var b = Ground(points[segment + 1]);

@@ -74,10 +74,10 @@ public sealed class MachinePilot
         forward.Y = 0;
         if (forward.LengthSquared() < 1e-6f) return (0, 0, true);
         forward = Vector3.Normalize(forward);
-        while (_segment < points.Length - 2 && Progress(points, _segment, position) >= 1) _segment++;
+        while (_segment < points.Length - 2 && LevelPilot.Progress(points, _segment, position) >= 1) _segment++;
         var a = Ground(points[_segment]);
         var b = Ground(points[_segment + 1]);
-        var t = Math.Clamp(Progress(points, _segment, position), 0, 1);
+        var t = Math.Clamp(LevelPilot.Progress(points, _segment, position), 0, 1);
         var along = Vector3.Distance(a, b) * t;
         var toEnd = Vector3.Distance(a, b) - along;
         for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Ground(points[i]), Ground(points[i + 1]));
@@ -91,14 +91,5 @@ public sealed class MachinePilot
         var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
         var steer = Math.Clamp(wanted / s.SteerLock(speed), -1, 1);
         return (steer, Math.Clamp((target - speed) * 0.6f, -1, 1), false);
-    }
-
-    private static float Progress(Vector3[] points, int segment, Vector3 position)
-    {
-        var a = Ground(points[segment]);
-        var b = Ground(points[segment + 1]);
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        return len2 < 1e-6f ? 1 : Vector3.Dot(position - a, ab) / len2;
     }
 }
