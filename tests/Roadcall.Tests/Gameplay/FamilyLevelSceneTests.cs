@@ -28,6 +28,27 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
+    /// <summary>The family levels that open on an intro camera run timed in play time (the crash site, the snow levels).</summary>
+    public static TheoryData<int> IntroLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < Levels.Length; i++)
+            if (Levels[i].Script is FamilyScripts.LevelManager4 or FamilyScripts.LevelManager8) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(IntroLevels))]
+    public void Entered_through_Next_with_play_still_frozen_an_intro_runs_on_to_the_objective(int level)
+    {
+        var run = new GameplayRun(level, vehicle: 0);
+        // the completion panel's Next loads the next level with play frozen as the panel had it
+        run.Runtime.Clock.TimeScale = 0;
+        run.Runtime.LoadNow(Roadcall.Game.Scenes.GameScenes.Gameplay);
+        run.StepSeconds(6.5f);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveInScene);
+    }
+
     /// <summary>The family levels whose script waits at a loading zone ("Reach position truck") for a road vehicle alone: the snow, log and excavator levels have their own tests.</summary>
     public static TheoryData<int> ZoneLevels()
     {

@@ -149,6 +149,8 @@ public sealed class CrashSiteBuilder(TownLayout layout)
 
         site.Add(new CaptionWhenShown { Watch = machine, Text = ClearingCaption });
 
+        // The intro and its skip are timed in play time, which the completion panel's Next leaves frozen.
+        root.Add(new IntroClock());
         var audio = root.Add(new AudioSource());
         return new CrashSiteParts
         {

@@ -1,6 +1,6 @@
 using Roadcall.Platform.SceneGraph;
 
-namespace Roadcall.Game.World.Snow;
+namespace Roadcall.Game.World.SetPieces;
 
 /// <summary>
 /// Lets a level's intro camera run play: a level entered from the completion panel's Next starts with play
