@@ -37,6 +37,18 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         return data;
     }
 
+    [Fact]
+    public void The_autopilot_plays_on_through_Next_into_a_level_of_the_same_kind()
+    {
+        // Two log levels in a row: what the pilot learnt of the first must not steer it in the second.
+        var first = Enumerable.Range(0, Levels.Length - 1).First(i => Levels[i].Script == FamilyScripts.LevelManager5 && Levels[i + 1].Script == FamilyScripts.LevelManager5);
+        var run = new GameplayRun(first, vehicle: 0, autopilot: true);
+        run.Pilot!.PressResults = true;
+        Assert.True(run.StepUntil(() => run.Completed, 300, FrameTime));
+        Assert.True(run.StepUntil(() => run.Controller.LevelNo == first + 1 && (run.Completed || run.Failed), 300, FrameTime));
+        Assert.True(run.Completed);
+    }
+
     [Theory]
     [MemberData(nameof(IntroLevels))]
     public void Entered_through_Next_with_play_still_frozen_an_intro_runs_on_to_the_objective(int level)

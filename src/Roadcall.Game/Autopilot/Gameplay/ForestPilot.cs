@@ -34,10 +34,12 @@ public sealed class ForestPilot
         var script = LevelManager5._inst;
         var gc = GameController._instance;
         if (script == null || gc == null || script.Owner.Scene != runtime.Scene || !script.Owner.ActiveInScene) return false;
-        if (runtime != _runtime || _way == null)
+        // A new level (the next one comes through Next in the same runtime) starts the way afresh.
+        var way = script.Owner.Get<LevelRoute>()?.ToPickup;
+        if (runtime != _runtime || way != _way)
         {
             _runtime = runtime;
-            _way = script.Owner.Get<LevelRoute>()?.ToPickup;
+            _way = way;
             _segment = 0;
             _parked = false;
         }
