@@ -44,14 +44,21 @@ internal sealed class UiPainter(TextPainter text, IconPainter icons)
         {
             var ring = new Rectangle(rect.X - FocusWidth, rect.Y - FocusWidth, rect.Width + 2 * FocusWidth, rect.Height + 2 * FocusWidth);
             var r = Roundness(item.Corner + FocusWidth, ring.Width, ring.Height);
-            Raylib.DrawRectangleRoundedLinesEx(ring, r, 8, FocusWidth, FocusColour);
+            Raylib.DrawRectangleRoundedLinesEx(ring, r, CornerSegments(r * MathF.Min(ring.Width, ring.Height) / 2), FocusWidth, FocusColour);
         }
     }
+
+    /// <summary>
+    /// Segments for a rounded corner of this many pixels: a small corner looks as round with a few, and every
+    /// segment is triangles the software rasteriser sets up on our thread (a panel's eight a corner cost more
+    /// than its text).
+    /// </summary>
+    internal static int CornerSegments(float cornerPixels) => Math.Clamp((int)MathF.Ceiling(cornerPixels / 5f), 2, 8);
 
     private static void Panel(Rectangle rect, float corner, Color colour)
     {
         var r = Roundness(corner, rect.Width, rect.Height);
-        if (r > 0) Raylib.DrawRectangleRounded(rect, r, 8, colour);
+        if (r > 0) Raylib.DrawRectangleRounded(rect, r, CornerSegments(r * MathF.Min(rect.Width, rect.Height) / 2), colour);
         else Raylib.DrawRectangleRec(rect, colour);
     }
 
