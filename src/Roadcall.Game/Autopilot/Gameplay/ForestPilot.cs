@@ -6,7 +6,7 @@ using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 using Roadcall.Platform.Input;
-using static Roadcall.Platform.Mathematics.VectorMath;
+using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 
@@ -25,7 +25,7 @@ public sealed class ForestPilot
 
     private Runtime? _runtime;
     private Vector3[]? _way;
-    private int _segment;
+    private readonly MachinePilot _steering = new();
     private bool _parked;
 
     /// <summary>Fills the frame on a log level once play has begun; false leaves the frame to the level pilot.</summary>
@@ -40,7 +40,6 @@ public sealed class ForestPilot
         {
             _runtime = runtime;
             _way = way;
-            _segment = 0;
             _parked = false;
         }
         var machine = gc.Presentvahicle;
@@ -51,7 +50,7 @@ public sealed class ForestPilot
         if (arm.Cab is { AtControls: false }) return true;
         if (!_parked)
         {
-            _parked = Drive(machine.WorldPosition, machine.Forward, driver, _way, frame);
+            _parked = Drive(machine, driver, _way, frame);
             return true;
         }
         // parked at the stand: hold still and work the arm
@@ -78,33 +77,18 @@ public sealed class ForestPilot
         return true;
     }
 
-    /// <summary>Pure pursuit along the way with a speed plan for the stop at its end; true once stopped there.</summary>
-    private bool Drive(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points, InputFrame frame)
+    /// <summary>Along the way to the stand on the machine pilot's pure pursuit, close up to its end; true once stopped there.</summary>
+    private bool Drive(SceneObject machine, VehicleDriver driver, Vector3[] points, InputFrame frame)
     {
-        position.Y = 0;
-        forward.Y = 0;
-        if (forward.LengthSquared() < 1e-6f) return false;
-        forward = Vector3.Normalize(forward);
-        while (_segment < points.Length - 2 && LevelPilot.Progress(points, _segment, position) >= 1) _segment++;
-        var a = Ground(points[_segment]);
-        var b = Ground(points[_segment + 1]);
-        var along = Vector3.Distance(a, b) * Math.Clamp(LevelPilot.Progress(points, _segment, position), 0, 1);
-        var toEnd = Vector3.Distance(a, b) - along;
-        for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Ground(points[i]), Ground(points[i + 1]));
-        var speed = driver.Speed;
-        if (toEnd < 0.4f || (_segment == points.Length - 2 && LevelPilot.Progress(points, _segment, position) >= 1))
+        _steering.Cruise = Cruise;
+        _steering.Braking = Braking;
+        var (steer, throttle, brake) = _steering.Follow(machine, driver, points, stopWithin: 0.4f, margin: 0.3f);
+        if (brake)
         {
             frame.Held[(int)Key.Space] = true;
-            return MathF.Abs(speed) < 0.2f;
+            return MathF.Abs(driver.Speed) < 0.2f;
         }
-        var target = MathF.Min(Cruise, MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.3f, 0)));
-        var aim = LevelPilot.PointAlong(points, _segment, along + 4f + MathF.Abs(speed) * 0.4f);
-        var to = aim - position;
-        var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
-        var s = driver.Settings;
-        var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
-        frame.PadSteer = Math.Clamp(wanted / s.SteerLock(speed), -1, 1);
-        var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);
+        frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         return false;

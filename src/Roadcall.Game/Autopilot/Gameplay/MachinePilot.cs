@@ -60,15 +60,20 @@ public sealed class MachinePilot
         return true;
     }
 
-    /// <summary>Drives <paramref name="machine"/> along <paramref name="route"/> to a stop at its end, for a level's own pilot.</summary>
-    internal (float Steer, float Throttle, bool Brake) Follow(Platform.SceneGraph.SceneObject machine, VehicleDriver driver, Vector3[] route)
+    /// <summary>
+    /// Drives <paramref name="machine"/> along <paramref name="route"/> to a stop at its end, for a level's own pilot:
+    /// brakes once within <paramref name="stopWithin"/> metres of the end, planning to stop <paramref name="margin"/> short of it.
+    /// </summary>
+    internal (float Steer, float Throttle, bool Brake) Follow(Platform.SceneGraph.SceneObject machine, VehicleDriver driver, Vector3[] route,
+        float stopWithin = 1f, float margin = 0.5f)
     {
         if (route != _route) { _route = route; _segment = 0; }
-        return Steer(machine.WorldPosition, machine.Forward, driver, route);
+        return Steer(machine.WorldPosition, machine.Forward, driver, route, stopWithin, margin);
     }
 
     /// <summary>Pure pursuit along the way with a speed plan for the stop at its end.</summary>
-    private (float Steer, float Throttle, bool Brake) Steer(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points)
+    private (float Steer, float Throttle, bool Brake) Steer(Vector3 position, Vector3 forward, VehicleDriver driver, Vector3[] points,
+        float stopWithin = 1f, float margin = 0.5f)
     {
         position.Y = 0;
         forward.Y = 0;
@@ -82,8 +87,8 @@ public sealed class MachinePilot
         var toEnd = Vector3.Distance(a, b) - along;
         for (var i = _segment + 1; i < points.Length - 1; i++) toEnd += Vector3.Distance(Ground(points[i]), Ground(points[i + 1]));
         var speed = driver.Speed;
-        if (toEnd < 1f) return (0, 0, true);
-        var target = MathF.Min(Cruise, MathF.Sqrt(2 * Braking * MathF.Max(toEnd - 0.5f, 0)));
+        if (toEnd < stopWithin) return (0, 0, true);
+        var target = MathF.Min(Cruise, MathF.Sqrt(2 * Braking * MathF.Max(toEnd - margin, 0)));
         var aim = LevelPilot.PointAlong(points, _segment, along + 4f + MathF.Abs(speed) * 0.4f);
         var to = aim - position;
         var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
