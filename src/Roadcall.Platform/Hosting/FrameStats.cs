@@ -27,19 +27,7 @@ public sealed class FrameStats
     public double P99Ms => Percentile(0.99);
 
     /// <summary>The mean of the slowest 1 % of frames (at least one): 1000 over it is the "1 % low" frame rate.</summary>
-    public double SlowestPercentMs
-    {
-        get
-        {
-            if (Count == 0) return 0;
-            var sorted = _ms.AsSpan(0, Count).ToArray();
-            Array.Sort(sorted);
-            var k = Math.Max(1, Count / 100);
-            double sum = 0;
-            for (var i = Count - k; i < Count; i++) sum += sorted[i];
-            return sum / k;
-        }
-    }
+    public double SlowestPercentMs => FrameTimes.SlowestPercentMean(_ms.AsSpan(0, Count));
 
     /// <summary>Mean bytes allocated per frame over the second half of the run (start-up excluded).</summary>
     public double AllocatedBytesPerFrame
@@ -54,12 +42,5 @@ public sealed class FrameStats
         }
     }
 
-    public double Percentile(double p)
-    {
-        if (Count == 0) return 0;
-        var sorted = _ms.AsSpan(0, Count).ToArray();
-        Array.Sort(sorted);
-        var index = (int)Math.Ceiling(p * Count) - 1;
-        return sorted[Math.Clamp(index, 0, Count - 1)];
-    }
+    public double Percentile(double p) => FrameTimes.Percentile(_ms.AsSpan(0, Count), p);
 }

@@ -1,3 +1,5 @@
+using Roadcall.Platform.Hosting;
+
 namespace Roadcall.Window;
 
 /// <summary>
@@ -22,35 +24,14 @@ public sealed class FrameTimeRing(int capacity)
     public double At(int i) => _ms[(int)((_recorded - Count + i) % _ms.Length)];
 
     /// <summary>The <paramref name="p"/>-th percentile (0..100, nearest rank) of the held frames; 0 when empty.</summary>
-    public double Percentile(double p)
-    {
-        var n = Count;
-        if (n == 0) return 0;
-        var sorted = _ms.AsSpan(0, n).ToArray();
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(Math.Clamp(p, 0, 100) / 100 * n);
-        return sorted[Math.Clamp(rank - 1, 0, n - 1)];
-    }
+    public double Percentile(double p) => FrameTimes.Percentile(_ms.AsSpan(0, Count), Math.Clamp(p, 0, 100) / 100);
 
     public double Median => Percentile(50);
     public double P99 => Percentile(99);
 
     /// <summary>The mean of the slowest 1 % of the held frames (at least one frame); 0 when empty.
     /// 1000 over it is the "1 % low" frame rate.</summary>
-    public double SlowestPercentMean
-    {
-        get
-        {
-            var n = Count;
-            if (n == 0) return 0;
-            var sorted = _ms.AsSpan(0, n).ToArray();
-            Array.Sort(sorted);
-            var k = Math.Max(1, n / 100);
-            double sum = 0;
-            for (var i = n - k; i < n; i++) sum += sorted[i];
-            return sum / k;
-        }
-    }
+    public double SlowestPercentMean => FrameTimes.SlowestPercentMean(_ms.AsSpan(0, Count));
 
     /// <summary>Frames per second from the mean of the held frame times.</summary>
     public double MeanFps
