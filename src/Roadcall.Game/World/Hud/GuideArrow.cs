@@ -19,6 +19,7 @@ public sealed class GuideArrow : Behaviour
     public Label? Distance;
     public Label? Caption;
     public Sprite? Ahead, Left, Right, Behind;
+    private UiImage? _panel;
 
     public override void Frame()
     {
@@ -27,7 +28,8 @@ public sealed class GuideArrow : Behaviour
         // panel go rather than read 0 m or sit empty at the top of the screen.
         for (var i = 0; i < Owner.ChildCount; i++)
             if (Owner.Child(i).ActiveSelf != shown) Owner.Child(i).SetActive(shown);
-        if (Owner.Get<UiImage>() is { } panel && panel.Enabled != shown) panel.Enabled = shown;
+        _panel ??= Owner.Get<UiImage>();
+        if (_panel != null && _panel.Enabled != shown) _panel.Enabled = shown;
         if (!shown) return;
         var route = Route!;
         Distance?.SetNumber(route.Arrived ? 0 : (int)MathF.Ceiling(route.Remaining));
