@@ -111,4 +111,35 @@ public class ShapeBatcherTests
         var boxes = batcher.Groups.Single(g => g.Count > 0);
         Assert.Equal([-10f, 50f], boxes.Transforms.Take(boxes.Count).Select(m => m.M34));
     }
+
+    [Fact]
+    public void Round_solids_small_on_screen_take_the_far_mesh_and_boxes_never_do()
+    {
+        var camera = new CameraView { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FieldOfView = 60, HasCamera = true };
+        var view = ViewFrustum.From(camera, 16f / 9f, 0.1f, 200f);
+        var list = new DrawList();
+        void Add(ShapeKind kind, float size, float distance)
+        {
+            ref var d = ref list.AddShape();
+            d.Kind = kind;
+            d.Colour = Red;
+            d.World = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0, 0, -distance);
+        }
+        Add(ShapeKind.Sphere, 0.4f, 5);     // a lamp's globe overhead: near
+        Add(ShapeKind.Sphere, 0.4f, 40);    // the same down the street: far
+        Add(ShapeKind.Sphere, 8f, 100);     // a big dome at 100 m still shows its sides
+        Add(ShapeKind.Capsule, 0.5f, 20);   // a walker (1 m tall) at 20 m: near, by its length, not its width
+        Add(ShapeKind.Capsule, 0.5f, 60);
+        Add(ShapeKind.Box, 0.2f, 150);      // a box has no sides to spare
+        var batcher = new ShapeBatcher();
+        batcher.Batch(list.Shapes, view, Vector3.Zero);
+
+        int Count(ShapeKind kind, bool far) => batcher.Groups.Where(g => g.Kind == kind && g.Far == far).Sum(g => g.Count);
+        Assert.Equal((2, 1), (Count(ShapeKind.Sphere, false), Count(ShapeKind.Sphere, true)));
+        Assert.Equal((1, 1), (Count(ShapeKind.Capsule, false), Count(ShapeKind.Capsule, true)));
+        Assert.Equal((1, 0), (Count(ShapeKind.Box, false), Count(ShapeKind.Box, true)));
+        // Without a view (the headless draw list check) nothing is drawn far.
+        batcher.Batch(list.Shapes);
+        Assert.DoesNotContain(batcher.Groups, g => g.Far && g.Count > 0);
+    }
 }

@@ -14,16 +14,25 @@ public class SolidGeometryTests
         { "cone", 14, 0.5f, 0.5f },
         { "sphere", 80, 0.5f, 0.5f },
         { "capsule", 96, 1f, 0.5f },
+        // The far versions, drawn for solids a few pixels across.
+        { "far cylinder", 20, 0.5f, 0.5f },
+        { "far cone", 10, 0.5f, 0.5f },
+        { "far sphere", 36, 0.5f, 0.5f },
+        { "far capsule", 48, 1f, 0.5f },
     };
 
-    private static SolidGeometry Make(string name) => name switch
+    private static SolidGeometry Make(string name)
     {
-        "box" => SolidGeometry.Box(),
-        "cylinder" => SolidGeometry.Cylinder(),
-        "cone" => SolidGeometry.Cone(),
-        "sphere" => SolidGeometry.Sphere(),
-        _ => SolidGeometry.Capsule(),
-    };
+        var far = name.StartsWith("far ", StringComparison.Ordinal);
+        return name.Replace("far ", "", StringComparison.Ordinal) switch
+        {
+            "box" => SolidGeometry.Box(),
+            "cylinder" => SolidGeometry.Cylinder(far),
+            "cone" => SolidGeometry.Cone(far),
+            "sphere" => SolidGeometry.Sphere(far),
+            _ => SolidGeometry.Capsule(far),
+        };
+    }
 
     [Theory]
     [MemberData(nameof(Solids))]
@@ -49,7 +58,7 @@ public class SolidGeometryTests
             Assert.True(face.Length() > 1e-6f, $"{name}: triangle {t} has no area");
             // Counter-clockwise from outside: the face points away from the axis, as do its vertices' normals.
             var centre = (g.Positions[a] + g.Positions[b] + g.Positions[c]) / 3;
-            var outward = centre - new Vector3(0, Math.Clamp(centre.Y, -halfHeight + radius, halfHeight - radius) * (name == "capsule" ? 1 : 0), 0);
+            var outward = centre - new Vector3(0, Math.Clamp(centre.Y, -halfHeight + radius, halfHeight - radius) * (name.EndsWith("capsule", StringComparison.Ordinal) ? 1 : 0), 0);
             Assert.True(Vector3.Dot(face, outward) > 0, $"{name}: triangle {t} faces in");
             foreach (var v in new[] { a, b, c })
                 Assert.True(Vector3.Dot(g.Normals[v], face) > 0, $"{name}: triangle {t}'s normal at {v} disagrees with its face");

@@ -42,8 +42,9 @@ public sealed class RaylibRenderer : IDisposable
     public long LastTriangles { get; private set; }
 
     /// <summary>Solids wholly beyond the far plane are not drawn; fog fades the town into the sky before it, so
-    /// nothing is seen to pop. A street across the whole town is still in view.</summary>
-    internal const float NearPlane = 0.1f, FarPlane = 260f, FogStart = 150f;
+    /// nothing is seen to pop. Two blocks and more down a street are still in view; every triangle past them
+    /// costs the software rasteriser as much as a near one.</summary>
+    internal const float NearPlane = 0.1f, FarPlane = 200f, FogStart = 110f;
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
 
@@ -68,7 +69,7 @@ public sealed class RaylibRenderer : IDisposable
         _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
         Raylib.BeginMode3D(camera);
         _shader.SetLight(list.SunDirection, list.Ambient);
-        _shader.SetFog(view.Position, view.Sky, FogStart, FarPlane);
+        _shader.SetFog(view.Sky, FogStart, FarPlane);
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
@@ -94,12 +95,13 @@ public sealed class RaylibRenderer : IDisposable
             if (g.Count == 0 || g.Opaque != opaque) continue;
             _shader.SetGroup(g.Glow);
             _shader.Begin();
-            var drawn = _instances.Draw(_meshes[g.Kind], _shader.Shader, _offsets[i], g.Count);
+            var mesh = _meshes[g.Kind, g.Far];
+            var drawn = _instances.Draw(mesh, _shader.Shader, _offsets[i], g.Count);
             _shader.End();
-            if (!drawn) Raylib.DrawMeshInstanced(_meshes[g.Kind], _shader.Material, g.Transforms, g.Count);
+            if (!drawn) Raylib.DrawMeshInstanced(mesh, _shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             LastSolids += g.Count;
-            LastTriangles += (long)g.Count * _meshes[g.Kind].TriangleCount;
+            LastTriangles += (long)g.Count * mesh.TriangleCount;
         }
     }
 

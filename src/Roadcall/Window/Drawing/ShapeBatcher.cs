@@ -3,12 +3,18 @@ using Roadcall.Platform.Rendering;
 namespace Roadcall.Window.Drawing;
 
 /// <summary>
-/// Sorts a frame's solids into groups by kind, glow and opacity (colour travels with each instance).
+/// Sorts a frame's solids into groups by kind, glow and opacity (colour travels with each instance), and,
+/// when the eye is known, by size on screen: a round solid spanning less than <see cref="FarAngle"/> is drawn
+/// with fewer sides, which no one can count at that size.
 /// Groups and their buffers live across frames so a steady scene is batched without allocating.
 /// </summary>
 internal sealed class ShapeBatcher
 {
-    private readonly ShapeGroup?[] _byKey = new ShapeGroup?[Enum.GetValues<ShapeKind>().Length * 4];
+    /// <summary>Radians a solid's largest side spans from the eye below which it takes the far mesh: about
+    /// 25 pixels of a 720-pixel-high view (a lamp's globe from 10 m, a wheel from 18 m, a walker from 45 m).</summary>
+    public const float FarAngle = 0.04f;
+
+    private readonly ShapeGroup?[] _byKey = new ShapeGroup?[Enum.GetValues<ShapeKind>().Length * 8];
     private readonly List<ShapeGroup> _groups = [];
 
     /// <summary>Every group known, including ones empty this frame (Count = 0).</summary>
@@ -27,11 +33,12 @@ internal sealed class ShapeBatcher
             if (s.Colour.A == 0 || (leaveStatic && StaticTown.Takes(s))) continue;
             if (view is { } v && !v.MaySee(s)) { Culled++; continue; }
             var opaque = s.Colour.A == 255;
-            var key = (int)s.Kind * 4 + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);
+            var far = view != null && IsFar(s, eye);
+            var key = (int)s.Kind * 8 + (far ? 4 : 0) + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);
             var group = _byKey[key];
             if (group == null)
             {
-                group = new ShapeGroup(s.Kind, s.Glow, opaque);
+                group = new ShapeGroup(s.Kind, s.Glow, opaque, far);
                 _byKey[key] = group;
                 _groups.Add(group);
             }
@@ -40,5 +47,17 @@ internal sealed class ShapeBatcher
         if (view == null) return;
         foreach (var g in _groups)
             if (g.Opaque && g.Count > 1) g.SortNearFirst();
+    }
+
+    /// <summary>True when a round solid is small enough on screen for its far mesh.</summary>
+    internal static bool IsFar(in ShapeDraw s, System.Numerics.Vector3 eye)
+    {
+        if (s.Kind is ShapeKind.Box or ShapeKind.Plane) return false;
+        var w = s.World;
+        var side = MathF.Max(w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13,
+            MathF.Max(w.M21 * w.M21 + w.M22 * w.M22 + w.M23 * w.M23, w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33));
+        // A capsule's unit is two long.
+        if (s.Kind == ShapeKind.Capsule) side *= 4;
+        return side < FarAngle * FarAngle * System.Numerics.Vector3.DistanceSquared(w.Translation, eye);
     }
 }

@@ -6,11 +6,13 @@ namespace Roadcall.Window.Drawing;
 /// <summary>
 /// Solids of one kind and glow, opaque or see-through, drawn together in one instanced call. Each
 /// instance carries its own colour in the unused bottom row of its matrix (see <see cref="ShapeShader"/>),
-/// so a town of many colours is still a handful of draw calls.
+/// so a town of many colours is still a handful of draw calls. Far groups hold the solids small on screen,
+/// drawn with the kind's mesh of fewer sides.
 /// </summary>
-internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque)
+internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque, bool far = false)
 {
     public ShapeKind Kind { get; } = kind;
+    public bool Far { get; } = far;
     public bool Glow { get; } = glow;
     public bool Opaque { get; } = opaque;
     /// <summary>raylib-layout matrices with the colour packed in; only the first <see cref="Count"/> are this frame's.</summary>

@@ -10,6 +10,7 @@ namespace Roadcall.Window.Drawing;
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly Mesh[] _far = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly SolidGeometry[] _geometry = new SolidGeometry[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
@@ -21,9 +22,19 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         _geometry[(int)ShapeKind.Plane] = SolidGeometry.Plane();
         _geometry[(int)ShapeKind.Capsule] = SolidGeometry.Capsule();
         for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(_geometry[i]);
+        // Boxes and planes have no facets to spare; they share their one mesh.
+        _far[(int)ShapeKind.Box] = _meshes[(int)ShapeKind.Box];
+        _far[(int)ShapeKind.Plane] = _meshes[(int)ShapeKind.Plane];
+        _far[(int)ShapeKind.Cylinder] = Upload(SolidGeometry.Cylinder(far: true));
+        _far[(int)ShapeKind.Sphere] = Upload(SolidGeometry.Sphere(far: true));
+        _far[(int)ShapeKind.Cone] = Upload(SolidGeometry.Cone(far: true));
+        _far[(int)ShapeKind.Capsule] = Upload(SolidGeometry.Capsule(far: true));
     }
 
     public Mesh this[ShapeKind kind] => _meshes[(int)kind];
+
+    /// <summary>The kind's mesh, or its version with fewer sides for a solid small on screen.</summary>
+    public Mesh this[ShapeKind kind, bool far] => far ? _far[(int)kind] : _meshes[(int)kind];
 
     /// <summary>The kind's unit solid as plain arrays (for building merged meshes).</summary>
     public SolidGeometry Geometry(ShapeKind kind) => _geometry[(int)kind];
@@ -50,5 +61,6 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        foreach (var kind in new[] { ShapeKind.Cylinder, ShapeKind.Sphere, ShapeKind.Cone, ShapeKind.Capsule }) Raylib.UnloadMesh(_far[(int)kind]);
     }
 }

@@ -14,54 +14,49 @@ internal sealed unsafe class ShapeShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 sunDirection;
+        uniform float ambient;
+        uniform float glow;
         out vec4 fragColour;
-        out vec3 fragWorld;
         void main()
         {
             // Each instance's colour rides in the bottom row of its matrix; restore the row to (0, 0, 0, 1).
             mat4 t = instanceTransform;
-            fragColour = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
+            vec4 c = vec4(t[0][3], t[1][3], t[2][3], t[3][3]);
             t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
             // For rotation x scale, the inverse transpose is the matrix with each axis divided by its
             // squared length: normals stay right under non-uniform scale without a per-vertex inverse.
             mat3 m = mat3(t);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
-            vec4 world = t * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            gl_Position = mvp * world;
+            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            // Lit per vertex: the faces are flat, so this is the light a pixel would get, at a third of the cost.
+            float light = min(ambient + (1.0 - ambient) * max(dot(n, -sunDirection), 0.0), 1.0);
+            fragColour = vec4(mix(c.rgb * light, c.rgb, glow), c.a);
+            gl_Position = mvp * (t * vec4(vertexPosition, 1.0));
         }
         """;
 
-    /// <summary>Shared with <see cref="StaticShader"/>: sun, ambient, glow and fog.</summary>
+    /// <summary>Shared with <see cref="StaticShader"/>: the colour comes lit from the vertices; fog is added per pixel.</summary>
     internal const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColour;
-        in vec3 fragWorld;
-        uniform vec3 eye;
-        uniform vec3 sunDirection;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
-        uniform float ambient;
-        uniform float glow;
+        uniform vec2 clipPlanes;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float light = min(ambient + (1.0 - ambient) * sun, 1.0);
-            vec4 c = fragColour;
-            vec3 lit = mix(c.rgb * light, c.rgb, glow);
-            // Far things fade into the sky, so the far plane cuts nothing the eye can see.
-            // (Per pixel: the roads are single long boxes, across which a distance per vertex would be wrong.)
-            float fog = clamp((distance(fragWorld, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColour, fog * fog), c.a);
+            // Far things fade into the sky, so the far plane cuts nothing the eye can see. The distance is the
+            // pixel's depth in view, taken back from the depth buffer's value: right across the long road boxes,
+            // and no position to carry from the vertices.
+            float n = clipPlanes.x, f = clipPlanes.y;
+            float depth = 2.0 * n * f / (f + n - (2.0 * gl_FragCoord.z - 1.0) * (f - n));
+            float fog = clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(fragColour.rgb, fogColour, fog * fog), fragColour.a);
         }
         """;
 
-    private readonly int _sunLoc, _ambientLoc, _glowLoc, _eyeLoc, _fogColourLoc, _fogRangeLoc;
+    private readonly int _sunLoc, _ambientLoc, _glowLoc, _clipLoc, _fogColourLoc, _fogRangeLoc;
 
     public ShapeShader()
     {
@@ -71,7 +66,7 @@ internal sealed unsafe class ShapeShader : IDisposable
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         _ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
         _glowLoc = Raylib.GetShaderLocation(Shader, "glow");
-        _eyeLoc = Raylib.GetShaderLocation(Shader, "eye");
+        _clipLoc = Raylib.GetShaderLocation(Shader, "clipPlanes");
         _fogColourLoc = Raylib.GetShaderLocation(Shader, "fogColour");
         _fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
@@ -90,10 +85,10 @@ internal sealed unsafe class ShapeShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Fog in the sky's colour from <paramref name="start"/> metres from the eye, full at <paramref name="end"/>.</summary>
-    public void SetFog(System.Numerics.Vector3 eye, Platform.Rendering.Rgba sky, float start, float end)
+    /// <summary>Fog in the sky's colour from <paramref name="start"/> metres in front of the eye, full at <paramref name="end"/>.</summary>
+    public void SetFog(Platform.Rendering.Rgba sky, float start, float end)
     {
-        Raylib.SetShaderValue(Shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _clipLoc, new System.Numerics.Vector2(RaylibRenderer.NearPlane, RaylibRenderer.FarPlane), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _fogColourLoc, new System.Numerics.Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRangeLoc, new System.Numerics.Vector2(start, end), ShaderUniformDataType.Vec2);
     }

@@ -4,12 +4,18 @@ namespace Roadcall.Window.Drawing;
 
 /// <summary>
 /// Indexed triangle lists for the round solids, with the few faces a low-poly look needs: a ring of
-/// <see cref="Slices"/> sides, smooth normals round the side and flat caps. Triangles wind
+/// <see cref="Slices"/> sides (<see cref="FarSlices"/> for the far versions), smooth normals round the side and flat caps. Triangles wind
 /// counter-clockwise seen from outside (GL's front face). Plain arrays, so they can be checked without GL.
 /// </summary>
 internal sealed class SolidGeometry
 {
     public const int Slices = 8;
+    /// <summary>Sides of the versions drawn for solids too small on screen for their facets to show.</summary>
+    public const int FarSlices = 6;
+
+    private readonly int _slices;
+
+    private SolidGeometry(int slices = Slices) => _slices = slices;
 
     public List<Vector3> Positions { get; } = [];
     public List<Vector3> Normals { get; } = [];
@@ -52,10 +58,10 @@ internal sealed class SolidGeometry
         Triangle(first, first + 2, first + 3);
     }
 
-    /// <summary>Diameter 1, height 1 along Y, centred: 8 sides, 28 triangles.</summary>
-    public static SolidGeometry Cylinder()
+    /// <summary>Diameter 1, height 1 along Y, centred: 8 sides, 28 triangles (6 sides, 20).</summary>
+    public static SolidGeometry Cylinder(bool far = false)
     {
-        var g = new SolidGeometry();
+        var g = new SolidGeometry(far ? FarSlices : Slices);
         var bottom = g.Ring(-0.5f, 0.5f, Vector3.Zero, 1);
         var top = g.Ring(0.5f, 0.5f, Vector3.Zero, 1);
         g.Band(bottom, top);
@@ -64,37 +70,39 @@ internal sealed class SolidGeometry
         return g;
     }
 
-    /// <summary>Base diameter 1 at y = -0.5, apex at y = 0.5: 8 sides, 14 triangles.</summary>
-    public static SolidGeometry Cone()
+    /// <summary>Base diameter 1 at y = -0.5, apex at y = 0.5: 8 sides, 14 triangles (6 sides, 10).</summary>
+    public static SolidGeometry Cone(bool far = false)
     {
-        var g = new SolidGeometry();
+        var slices = far ? FarSlices : Slices;
+        var g = new SolidGeometry(slices);
         // The side's normal leans up by the slope: height 1 over radius 0.5.
         var lean = MathF.Atan2(0.5f, 1f);
         var (ny, nr) = (MathF.Sin(lean), MathF.Cos(lean));
         var rim = g.Ring(-0.5f, 0.5f, new Vector3(nr, ny, 0), 2);
         // One apex vertex per side, each with its side's normal, so the shading stays smooth round the cone.
         var apex = g.Positions.Count;
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < slices; i++)
         {
-            var a = (i + 0.5f) * MathF.Tau / Slices;
+            var a = (i + 0.5f) * MathF.Tau / slices;
             g.Add(new Vector3(0, 0.5f, 0), new Vector3(nr * MathF.Cos(a), ny, nr * MathF.Sin(a)));
         }
-        for (var i = 0; i < Slices; i++) g.Triangle(rim + i, apex + i, rim + (i + 1) % Slices);
+        for (var i = 0; i < slices; i++) g.Triangle(rim + i, apex + i, rim + (i + 1) % slices);
         g.Cap(g.Ring(-0.5f, 0.5f, -Vector3.UnitY, 0), down: true);
         return g;
     }
 
-    /// <summary>Diameter 1: 8 sides and 6 bands of latitude, 80 triangles.</summary>
-    public static SolidGeometry Sphere() => Rounded(0);
+    /// <summary>Diameter 1: 8 sides and 6 bands of latitude, 80 triangles (far: 6 sides and 4 bands, 36).</summary>
+    public static SolidGeometry Sphere(bool far = false) => Rounded(0, far);
 
-    /// <summary>Diameter 1, total height 2 along Y: two half spheres joined by a straight side, 96 triangles.</summary>
-    public static SolidGeometry Capsule() => Rounded(0.5f);
+    /// <summary>Diameter 1, total height 2 along Y: two half spheres joined by a straight side, 96 triangles (far: 48).</summary>
+    public static SolidGeometry Capsule(bool far = false) => Rounded(0.5f, far);
 
     /// <summary>A sphere of radius 0.5 whose halves are pulled <paramref name="stretch"/> up and down.</summary>
-    private static SolidGeometry Rounded(float stretch)
+    private static SolidGeometry Rounded(float stretch, bool far)
     {
-        const int bands = 6;
-        var g = new SolidGeometry();
+        var bands = far ? 4 : 6;
+        var slices = far ? FarSlices : Slices;
+        var g = new SolidGeometry(slices);
         var south = g.Add(new Vector3(0, -0.5f - stretch, 0), -Vector3.UnitY);
         var rings = new List<int>();
         for (var k = 1; k < bands; k++)
@@ -113,10 +121,10 @@ internal sealed class SolidGeometry
         }
         var north = g.Add(new Vector3(0, 0.5f + stretch, 0), Vector3.UnitY);
         var first = rings[0];
-        for (var i = 0; i < Slices; i++) g.Triangle(south, first + i, first + (i + 1) % Slices);
+        for (var i = 0; i < slices; i++) g.Triangle(south, first + i, first + (i + 1) % slices);
         for (var k = 0; k + 1 < rings.Count; k++) g.Band(rings[k], rings[k + 1]);
         var last = rings[^1];
-        for (var i = 0; i < Slices; i++) g.Triangle(north, last + (i + 1) % Slices, last + i);
+        for (var i = 0; i < slices; i++) g.Triangle(north, last + (i + 1) % slices, last + i);
         return g;
     }
 
@@ -132,9 +140,9 @@ internal sealed class SolidGeometry
     private int Ring(float y, float radius, Vector3 normal, int mode)
     {
         var first = Positions.Count;
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < _slices; i++)
         {
-            var a = i * MathF.Tau / Slices;
+            var a = i * MathF.Tau / _slices;
             var (c, s) = (MathF.Cos(a), MathF.Sin(a));
             var n = mode switch
             {
@@ -150,9 +158,9 @@ internal sealed class SolidGeometry
     /// <summary>Quads between two rings, the second above the first.</summary>
     private void Band(int lower, int upper)
     {
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < _slices; i++)
         {
-            var j = (i + 1) % Slices;
+            var j = (i + 1) % _slices;
             Triangle(lower + i, upper + i, lower + j);
             Triangle(lower + j, upper + i, upper + j);
         }
@@ -161,7 +169,7 @@ internal sealed class SolidGeometry
     /// <summary>Closes a ring with a fan from its first vertex.</summary>
     private void Cap(int ring, bool down)
     {
-        for (var i = 1; i + 1 < Slices; i++)
+        for (var i = 1; i + 1 < _slices; i++)
         {
             if (down) Triangle(ring, ring + i, ring + i + 1);
             else Triangle(ring, ring + i + 1, ring + i);

@@ -16,20 +16,19 @@ internal sealed class StaticShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 sunDirection;
+        uniform float ambient;
         out vec4 fragColour;
-        out vec3 fragWorld;
         void main()
         {
-            fragNormal = vertexNormal;
-            fragColour = vertexColor;
-            fragWorld = vertexPosition;
+            float light = min(ambient + (1.0 - ambient) * max(dot(vertexNormal, -sunDirection), 0.0), 1.0);
+            fragColour = vec4(vertexColor.rgb * light, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _mvpLoc, _sunLoc, _ambientLoc, _glowLoc, _eyeLoc, _fogColourLoc, _fogRangeLoc;
+    private readonly int _mvpLoc, _sunLoc, _ambientLoc, _clipLoc, _fogColourLoc, _fogRangeLoc;
 
     public StaticShader()
     {
@@ -37,8 +36,7 @@ internal sealed class StaticShader : IDisposable
         _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
         _sunLoc = Raylib.GetShaderLocation(_shader, "sunDirection");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
-        _glowLoc = Raylib.GetShaderLocation(_shader, "glow");
-        _eyeLoc = Raylib.GetShaderLocation(_shader, "eye");
+        _clipLoc = Raylib.GetShaderLocation(_shader, "clipPlanes");
         _fogColourLoc = Raylib.GetShaderLocation(_shader, "fogColour");
         _fogRangeLoc = Raylib.GetShaderLocation(_shader, "fogRange");
     }
@@ -46,15 +44,14 @@ internal sealed class StaticShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(_shader) && _mvpLoc >= 0;
 
     /// <summary>Makes the shader current with the frame's view, projection, light and fog.</summary>
-    public void Begin(Vector3 eye, Vector3 sun, float ambient, Rgba sky, float fogStart, float fogEnd)
+    public void Begin(Vector3 sun, float ambient, Rgba sky, float fogStart, float fogEnd)
     {
         Rlgl.EnableShader(_shader.Id);
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(_mvpLoc, mvp);
         Raylib.SetShaderValue(_shader, _sunLoc, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _glowLoc, 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _eyeLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _clipLoc, new Vector2(RaylibRenderer.NearPlane, RaylibRenderer.FarPlane), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _fogColourLoc, new Vector3(sky.R / 255f, sky.G / 255f, sky.B / 255f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogRangeLoc, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }

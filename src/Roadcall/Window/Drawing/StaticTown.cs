@@ -204,7 +204,7 @@ internal sealed unsafe class StaticTown : IDisposable
             if (view.MaySee(c.Centre, c.Radius)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
         }
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        _shader.Begin(eye, sun, ambient, sky, fogStart, fogEnd);
+        _shader.Begin(sun, ambient, sky, fogStart, fogEnd);
         foreach (var (_, i) in _order)
         {
             var mesh = _chunks[i].Mesh;
