@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadcall.Platform.Rendering;
 
@@ -10,7 +11,9 @@ namespace Roadcall.Window.Drawing;
 /// taken down) only the squares whose solids changed are rebuilt. Each
 /// vertex is already in world space with its colour, so the rasteriser's vertex work per solid is a plain
 /// transform instead of an instance's matrix, and faces that only look down at the ground are left out.
-/// Squares wholly out of view or beyond the far plane are skipped, the nearest drawn first.
+/// Squares wholly out of view or beyond the far plane are skipped, the nearest drawn first. The build's loops
+/// are compiled optimised from their first call: a level's first frame builds the whole town, and in
+/// first-pass code that took 50-60 ms instead of 10-20.
 /// </summary>
 internal sealed unsafe class StaticTown : IDisposable
 {
@@ -65,6 +68,7 @@ internal sealed unsafe class StaticTown : IDisposable
     public static bool Takes(in ShapeDraw s) => s.Static && !s.Glow && s.Colour.A == 255;
 
     /// <summary>Rebuilds the squares whose static solids differ from the last build's.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(ReadOnlySpan<ShapeDraw> shapes)
     {
         var signature = Seed;
@@ -91,6 +95,7 @@ internal sealed unsafe class StaticTown : IDisposable
         return (h ^ ((ulong)s.Kind | ((ulong)s.Colour.R << 8) | ((ulong)s.Colour.G << 16) | ((ulong)s.Colour.B << 24))) * 1099511628211UL;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(ReadOnlySpan<ShapeDraw> shapes)
     {
         Builds++;
@@ -133,6 +138,7 @@ internal sealed unsafe class StaticTown : IDisposable
     }
 
     /// <summary>Adds one solid in world space, leaving out its faces that look down at the ground.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Append(SolidGeometry g, in ShapeDraw s, List<Vector3> positions, List<Vector3> normals, List<Rgba> colours, List<ushort> indices)
     {
         var world = s.World;
@@ -158,6 +164,7 @@ internal sealed unsafe class StaticTown : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Flush(Cell cell)
     {
         if (_indices.Count > 0)

@@ -31,8 +31,11 @@ internal static class WindowBench
     public const int BusiestLevel = 8;
     public const int Menu = -1;
     private const float FrameTime = 1f / 60;
-    /// <summary>Frames left out after a load: the load itself and the first draw of the new scene.</summary>
-    private const int Skip = 2;
+    /// <summary>Frames left out after a load: the load itself, the first draw of the new scene, and the frames
+    /// in which the level sets itself up (its set pieces and lamps take their places, so the town is merged
+    /// twice, and the code of its behaviours runs for the first time). They are the load's cost, counted in the
+    /// scene load's budget, not play.</summary>
+    private const int Skip = 4;
     private const int EmptyFrames = 300;
 
     private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds)
