@@ -85,10 +85,15 @@ internal sealed class IconPainter(TextPainter text)
     {
         var a = P(u0, v0);
         var b = P(u1, v1);
-        Raylib.DrawRectangleRounded(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), roundness, 6, col);
+        var (w, h) = (b.X - a.X, b.Y - a.Y);
+        Raylib.DrawRectangleRounded(new Rectangle(a.X, a.Y, w, h), roundness, UiPainter.CornerSegments(roundness * MathF.Min(w, h) / 2), col);
     }
 
-    private void Circle(float u, float v, float r, Color col) => Raylib.DrawCircleV(P(u, v), r * _h, col);
+    /// <summary>raylib picks a round shape's segments by its size in pixels when it is given fewer than 4, to within
+    /// half a pixel of the true curve: a pen stroke's 3-pixel round cap takes 6 triangles instead of 36.</summary>
+    private const int SegmentsBySize = 0;
+
+    private void Circle(float u, float v, float r, Color col) => Raylib.DrawCircleSector(P(u, v), r * _h, 0, 360, SegmentsBySize, col);
 
     private void Line(float u0, float v0, float u1, float v1, float thick, Color col)
     {
@@ -99,7 +104,7 @@ internal sealed class IconPainter(TextPainter text)
     }
 
     private void Ring(float u, float v, float inner, float outer, float from, float to, Color col) =>
-        Raylib.DrawRing(P(u, v), inner * _h, outer * _h, from, to, 32, col);
+        Raylib.DrawRing(P(u, v), inner * _h, outer * _h, from, to, SegmentsBySize, col);
 
     private void Lock()
     {
@@ -217,7 +222,7 @@ internal sealed class IconPainter(TextPainter text)
 
     private void Siren()
     {
-        Raylib.DrawCircleSector(P(0, 0.3f), 0.55f * _h, 180, 360, 24, _fg);
+        Raylib.DrawCircleSector(P(0, 0.3f), 0.55f * _h, 180, 360, SegmentsBySize, _fg);
         Rect(-0.78f, 0.3f, 0.78f, 0.58f, _fg);
         Circle(-0.2f, 0.02f, 0.12f, _bg);
         Line(-0.72f, -0.22f, -0.9f, -0.34f, 0.1f, _fg);
