@@ -27,8 +27,8 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void A_demo_that_wins_a_level_leaves_the_players_table_and_leaderboard_as_they_were()
+    /// <summary>The window's wiring on the real scenes: the player's table and leaderboard in the data dir, the demo after a second.</summary>
+    private (Runtime Runtime, DemoMode Demo, PlayerHandsOnDevices Hands) Launch(Action<SavedTable> prepare, Action<LocalCloudService>? scores = null)
     {
         GameController._instance = null;
         GameController.comptri = GameController.failtri = GameController.timestart = false;
@@ -36,12 +36,10 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
         MenuFixture.ResetStatics();
         var log = new GameLog();
         var saved = new SavedTable(_dir, log);
-        saved.SetInt(SavedKeys.Anouncement, 1);
-        saved.SetInt(SavedKeys.Coins, 250);
-        saved.SetInt(SavedKeys.Vehicleunlocked(0), 1);
+        prepare(saved);
         var cloud = new LocalCloudService(_dir, log);
         cloud.Initialise(cloudSave: true, autoSignIn: true, autoCloudLoad: true);
-        cloud.SubmitScore(LocalCloudService.HighScore, 250);
+        scores?.Invoke(cloud);
         var runtime = new Runtime(saved, log, seed: 3);
         runtime.Services.Reachability = new FixedReachability(false);
         runtime.Services.Cloud = cloud;
@@ -51,6 +49,20 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
         runtime.InputSource = GameLauncher.WindowInput(runtime, new LaunchOptions { DataDir = _dir, DemoIdleSeconds = 1 }, hands);
         var demo = Assert.IsType<DemoMode>(runtime.InputSource);
         runtime.LoadNow(GameScenes.Menu);
+        return (runtime, demo, hands);
+    }
+
+    [Fact]
+    public void A_demo_that_wins_a_level_leaves_the_players_table_and_leaderboard_as_they_were()
+    {
+        var (runtime, demo, hands) = Launch(saved =>
+        {
+            saved.SetInt(SavedKeys.Anouncement, 1);
+            saved.SetInt(SavedKeys.Coins, 250);
+            saved.SetInt(SavedKeys.Vehicleunlocked(0), 1);
+        }, cloud => cloud.SubmitScore(LocalCloudService.HighScore, 250));
+        var saved = runtime.Saved;
+        var cloud = runtime.Services.Cloud;
         var table = saved.Snapshot();
         var tableFile = File.ReadAllBytes(Path.Combine(_dir, SavedTable.FileName));
         var boardFile = File.ReadAllBytes(Path.Combine(_dir, LocalCloudService.FileName));
@@ -91,6 +103,24 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
         // The Escape that stopped it did not open the menu's exit dialog.
         Assert.False(menu.Panels[MenuPanelSlots.ExitDialog].ActiveInScene);
         Assert.Equal(250, new SavedTable(_dir, new GameLog()).GetInt(SavedKeys.Coins));
+    }
+
+    [Fact]
+    public void A_full_screen_ad_shown_to_the_demo_goes_with_it()
+    {
+        var (runtime, demo, hands) = Launch(saved => saved.SetInt(SavedKeys.Anouncement, 1));
+        for (var i = 0; i < 60 * 60 && !HouseAdOverlay.Covering(runtime); i++) runtime.RunFrame(1f / 60);
+        Assert.True(HouseAdOverlay.Covering(runtime), "the demo never met a full-screen ad");
+        Assert.True(demo.Running);
+
+        hands.Doing = f => f.PointerHeld = true;
+        runtime.RunFrame(1f / 60);
+        hands.Doing = null;
+        runtime.RunFrame(1f / 60);
+
+        Assert.Equal(GameScenes.Menu, runtime.Scene.BuildIndex);
+        Assert.False(HouseAdOverlay.Covering(runtime));
+        Assert.False(runtime.Saved.HasKey(SavedKeys.LevelSelected));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Scenes;
+using Roadcall.Game.Services;
 using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
@@ -103,6 +104,12 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
         _heldBack = true;
         _banner?.SetActive(false);
         runtime.Log.Write("Demo: stopped by the player; back to the menu");
+        // A full-screen ad shown to the demo goes with it, rather than stand between the player and the menu.
+        switch (HouseAdOverlay.Of(runtime)?.FullScreen)
+        {
+            case HouseInterstitialAd ad: ad.Close(); break;
+            case HouseVideoAd video: video.Skip(); break;
+        }
         runtime.Scenes.Load(GameScenes.Menu);
         runtime.Scenes.BeforeNextBuild(() =>
         {
