@@ -29,7 +29,7 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
 
     private readonly InputFrame _hands = new();
     private IInputSource? _autopilot;
-    private SceneObject? _banner;
+    private DemoBanner? _banner;
     private Vector2? _lastPointer;
     private bool _heldBack;
     private float _idle;
@@ -44,7 +44,7 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
     public float Idle => _idle;
 
     /// <summary>True while the "Demo - press any key" line is on screen.</summary>
-    public bool BannerShown => _banner is { ActiveInScene: true };
+    public bool BannerShown => _banner is { Shown: true };
 
     public void Fill(InputFrame frame)
     {
@@ -92,8 +92,8 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
         runtime.Saved.BeginDryRun();
         runtime.Services.Cloud = new DemoCloud(runtime.Services.Cloud);
         _autopilot = newAutopilot();
-        if (_banner == null || _banner.IsRemoved) _banner = DemoBanner.Build(runtime.Scene);
-        _banner.SetActive(true);
+        if (_banner == null || _banner.Owner.IsRemoved) _banner = DemoBanner.Build(runtime.Scene);
+        _banner.Show(true);
         runtime.Log.Write("Demo: the game plays itself; any key, click or stick gives it back");
     }
 
@@ -102,7 +102,7 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
         _autopilot = null;
         _idle = 0;
         _heldBack = true;
-        _banner?.SetActive(false);
+        _banner?.Show(false);
         runtime.Log.Write("Demo: stopped by the player; back to the menu");
         // A full-screen ad shown to the demo goes with it, rather than stand between the player and the menu.
         switch (HouseAdOverlay.Of(runtime)?.FullScreen)
