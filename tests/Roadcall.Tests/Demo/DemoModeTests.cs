@@ -22,6 +22,14 @@ public class DemoModeTests
         }
     }
 
+    private sealed class Chooser(Rig rig) : Roadcall.Platform.SceneGraph.Behaviour
+    {
+        public override void Frame()
+        {
+            if (rig.ChooseLevel) Game.Scenes.Load(GameScenes.Gameplay);
+        }
+    }
+
     private sealed class Rig
     {
         public readonly TestGame Game = new();
@@ -29,6 +37,8 @@ public class DemoModeTests
         public readonly DemoMode Demo;
         public HoldingPilot? Pilot;
         public int MenuLoads;
+        /// <summary>The stand-in menu asks for the level in its frame, as a level button's delayed load does.</summary>
+        public bool ChooseLevel;
 
         public Rig()
         {
@@ -38,7 +48,7 @@ public class DemoModeTests
             Game.Load(s =>
             {
                 MenuLoads++;
-                s.Create("Menu Stand-in");
+                s.Create("Menu Stand-in").Add(new Chooser(this));
             }, GameScenes.Menu);
         }
 
@@ -110,6 +120,23 @@ public class DemoModeTests
         // And the minute starts again from the stop.
         r.Wait(DemoMode.IdleSecondsBeforeDemo - 2 * Frame);
         Assert.False(r.Demo.Running);
+    }
+
+    [Fact]
+    public void A_level_load_asked_for_in_the_stopping_frame_still_ends_in_the_menu()
+    {
+        var r = new Rig();
+        r.Wait(DemoMode.IdleSecondsBeforeDemo);
+        Assert.True(r.Demo.Running);
+        r.ChooseLevel = true;
+        r.Do(f => f.Held[(int)Key.Space] = true);
+        r.ChooseLevel = false;
+        Assert.False(r.Demo.Running);
+        Assert.Equal(GameScenes.Gameplay, r.Game.Scene.BuildIndex);
+        Assert.False(r.Game.Runtime.Saved.InDryRun);
+
+        r.Game.Step(1, Frame);
+        Assert.Equal(GameScenes.Menu, r.Game.Scene.BuildIndex);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
     private DemoBanner? _banner;
     private Vector2? _lastPointer;
     private bool _heldBack;
+    private bool _backToMenu;
     private float _idle;
 
     /// <summary>Seconds without input that start the demo (<see cref="IdleSecondsBeforeDemo"/> unless changed).</summary>
@@ -64,6 +65,14 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
             Stop();
             HoldBack(frame);
             return;
+        }
+
+        // A load the demo's scene asked for later in the stopping frame (a level chosen a moment before) wins over
+        // the menu's; the player still goes back to the menu.
+        if (_backToMenu)
+        {
+            _backToMenu = false;
+            if (runtime.Scene.BuildIndex != GameScenes.Menu) runtime.Scenes.Load(GameScenes.Menu);
         }
 
         frame.CopyFrom(_hands);
@@ -102,6 +111,7 @@ public sealed class DemoMode(Runtime runtime, IInputSource devices, Func<IInputS
         _autopilot = null;
         _idle = 0;
         _heldBack = true;
+        _backToMenu = true;
         _banner?.Show(false);
         runtime.Log.Write("Demo: stopped by the player; back to the menu");
         // A full-screen ad shown to the demo goes with it, rather than stand between the player and the menu.
