@@ -205,6 +205,7 @@ public sealed class Runtime
         _physicsAccumulator = 0;
 
         (Physics as IDisposable)?.Dispose();
+        Scenes.RunBeforeBuild();
         var next = new Scene(this, index);
         Scene = next;
         Physics = PhysicsFactory?.Invoke(next);

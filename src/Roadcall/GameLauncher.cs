@@ -1,5 +1,6 @@
 using Roadcall.Cli;
 using Roadcall.Game.Autopilot;
+using Roadcall.Game.Autopilot.Demo;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
@@ -77,18 +78,35 @@ public static class GameLauncher
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
         var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
-        runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, options, devices) : devices;
+        runtime.InputSource = WindowInput(runtime, options, devices);
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var host = new WindowHost
         {
             StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
-        var code = host.Run(runtime, new WindowOptions(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
-            VSync: options.ScreenshotPath == null && options.Frames == null, ShowFps: options.ShowFps));
+        var code = host.Run(runtime, WindowOptionsFor(options));
         Finish(runtime, host.Stats, options);
         return code;
     }
+
+    /// <summary>
+    /// The window's input: with --autopilot the game plays itself at a watcher's pace; otherwise the player's
+    /// devices, with the menu's demo after a minute left alone.
+    /// </summary>
+    internal static IInputSource WindowInput(Runtime runtime, LaunchOptions options, IInputSource devices)
+    {
+        if (options.Autopilot) return NewAutopilot(runtime, options, devices, PilotPace.Watchable);
+        return new DemoMode(runtime, devices, () => NewAutopilot(runtime, options, devices, PilotPace.Watchable))
+        {
+            IdleSeconds = options.DemoIdleSeconds ?? DemoMode.IdleSecondsBeforeDemo,
+        };
+    }
+
+    /// <summary>How the window runs: always on the real frame time (the fixed step is the headless host's), vsync unless a run is cut short.</summary>
+    internal static WindowOptions WindowOptionsFor(LaunchOptions options) =>
+        new(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
+            VSync: options.ScreenshotPath == null && options.Frames == null, ShowFps: options.ShowFps);
 
     // xdg-open reports a page it could not open only when it exits, after the button press is long over.
     private static void TellLinksThatFailed(Runtime runtime)
@@ -111,8 +129,8 @@ public static class GameLauncher
         return 0;
     }
 
-    private static IInputSource? NewAutopilot(Runtime runtime, LaunchOptions options, IInputSource? devices) =>
-        new AutopilotInput(runtime, [new HouseAdPilot(), new MenuPilot(), options.Pilot == "beginner" ? LevelPilot.NewBeginner() : new LevelPilot()], devices);
+    private static AutopilotInput NewAutopilot(Runtime runtime, LaunchOptions options, IInputSource? devices, PilotPace? pace = null) =>
+        new(runtime, [new HouseAdPilot(), new MenuPilot(), options.Pilot == "beginner" ? LevelPilot.NewBeginner() : new LevelPilot()], devices, pace);
 
     private static string Outcome(Runtime runtime) => RunStatus.Outcome(runtime);
 

@@ -20,6 +20,15 @@ public sealed class InputFrame
     /// <summary>Gamepad aiming stick (the right one), -1..1 each way: x to the right, y up.</summary>
     public float PadAimX, PadAimY;
 
+    /// <summary>Mouse wheel steps turned this frame (either way).</summary>
+    public float Wheel;
+
+    /// <summary>Some gamepad button is down, mapped to a key or not.</summary>
+    public bool PadButtonHeld;
+
+    /// <summary>The gamepad's left stick up and down, -1..1 (nothing drives with it; it still counts as the player's hand).</summary>
+    public float PadLeftY;
+
     /// <summary>Window size in pixels (the UI is laid out for it).</summary>
     public int Width = 1280, Height = 720;
 
@@ -32,6 +41,8 @@ public sealed class InputFrame
         PointerHeld = false;
         PadSteer = PadThrottle = PadBrake = 0;
         PadAimX = PadAimY = 0;
+        Wheel = PadLeftY = 0;
+        PadButtonHeld = false;
     }
 
     public void CopyFrom(InputFrame other)
@@ -44,6 +55,9 @@ public sealed class InputFrame
         PadBrake = other.PadBrake;
         PadAimX = other.PadAimX;
         PadAimY = other.PadAimY;
+        Wheel = other.Wheel;
+        PadButtonHeld = other.PadButtonHeld;
+        PadLeftY = other.PadLeftY;
         Width = other.Width;
         Height = other.Height;
         Focused = other.Focused;

@@ -18,6 +18,7 @@ public sealed class SavedTable
     private readonly GameLog _log;
     private bool _writeFailed;
     private bool _unreadable;
+    private Dictionary<string, int>? _beforeDryRun;
 
     /// <summary>A table kept only in memory (tests, or when no data dir is usable).</summary>
     public SavedTable(GameLog log)
@@ -51,12 +52,30 @@ public sealed class SavedTable
         Persist();
     }
 
+    /// <summary>True while a dry run is on: stores change only the values in memory.</summary>
+    public bool InDryRun => _beforeDryRun != null;
+
+    /// <summary>
+    /// Starts a dry run: from now on stores change the values in memory and write nothing, until
+    /// <see cref="EndDryRun"/> puts back the values as they were here (the game playing itself on the player's table).
+    /// </summary>
+    public void BeginDryRun() => _beforeDryRun ??= new Dictionary<string, int>(_values, StringComparer.Ordinal);
+
+    /// <summary>Ends a dry run: every value is as it was when it began, and stores are written again.</summary>
+    public void EndDryRun()
+    {
+        if (_beforeDryRun == null) return;
+        _values.Clear();
+        foreach (var (k, v) in _beforeDryRun) _values[k] = v;
+        _beforeDryRun = null;
+    }
+
     /// <summary>All stored keys and values (a copy), in key order.</summary>
     public SortedDictionary<string, int> Snapshot() => new(_values, StringComparer.Ordinal);
 
     private void Persist()
     {
-        if (_dir == null || _unreadable) return;
+        if (_dir == null || _unreadable || _beforeDryRun != null) return;
         var path = FilePath!;
         try
         {

@@ -9,6 +9,7 @@ public sealed class SceneLoader
 {
     private readonly Dictionary<int, Action<Scene>> _builders = [];
     private readonly Dictionary<string, int> _names = new(StringComparer.Ordinal);
+    private Action? _beforeNextBuild;
 
     /// <summary>The build index asked for this frame, or null.</summary>
     public int? Requested { get; private set; }
@@ -35,6 +36,19 @@ public sealed class SceneLoader
     {
         if (!_names.TryGetValue(name, out var index)) throw new ArgumentException($"no scene named {name}", nameof(name));
         Load(index);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the next load, whichever scene it is: after the old scene has
+    /// ended and before the new one is built, so nothing of either scene runs in between.
+    /// </summary>
+    public void BeforeNextBuild(Action action) => _beforeNextBuild += action;
+
+    internal void RunBeforeBuild()
+    {
+        var action = _beforeNextBuild;
+        _beforeNextBuild = null;
+        action?.Invoke();
     }
 
     internal Action<Scene> TakeBuilder(out int index)

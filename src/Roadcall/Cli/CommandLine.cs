@@ -10,7 +10,7 @@ public static class CommandLine
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--pilot normal|beginner] [--until ended] [--seed N] [--offline] [--report FILE]\n" +
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
-        "                [--fps] [--verbose]\n" +
+        "                [--fps] [--verbose] [--demo-idle S]\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
         "       roadcall --window-bench [--frames N] [--level N | --menu | --all] [--rounds N] [--screenshot FILE]\n" +
         "--level N counts from 0: --level 0 plays Level 1 of the map.";
@@ -98,6 +98,11 @@ public static class CommandLine
                     if (pilot is not ("normal" or "beginner")) throw new CommandLineError($"--pilot takes 'normal' or 'beginner', got '{pilot}'");
                     o = o with { Pilot = pilot };
                     break;
+                case "--demo-idle":
+                    var idle = Float(word, Value());
+                    if (!(idle > 0 && idle <= 3600)) throw new CommandLineError($"--demo-idle must be above 0 and at most 3600 seconds, got {idle.ToString(CultureInfo.InvariantCulture)}");
+                    o = o with { DemoIdleSeconds = idle };
+                    break;
                 case "--report": o = o with { ReportPath = Path.GetFullPath(Value()) }; break;
                 case "--screenshot":
                     var shot = Value();
@@ -123,6 +128,8 @@ public static class CommandLine
         }
         if (given.Contains("--data-dir")) CheckFolder("--data-dir", o.DataDir);
         if (o.ReportPath != null) CheckFile("--report", o.ReportPath);
+        if (o.DemoIdleSeconds != null && (o.Headless || o.Autopilot))
+            throw new CommandLineError($"--demo-idle sets when the window's menu starts its demo; it cannot be used with {(o.Headless ? "--headless" : "--autopilot")}");
         if (o.Pilot != "normal" && !o.Autopilot) throw new CommandLineError("--pilot chooses how the autopilot drives; it needs --autopilot");
         return o;
     }

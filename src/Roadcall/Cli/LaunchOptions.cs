@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public bool Autopilot { get; init; }
     /// <summary>How the autopilot drives: "normal", or "beginner" (a careful newcomer on the keys).</summary>
     public string Pilot { get; init; } = "normal";
+    /// <summary>Seconds the window's menu waits without input before its demo starts (null: the game's own minute).</summary>
+    public float? DemoIdleSeconds { get; init; }
     /// <summary>"ended": quit when a level's completion or failure panel is shown.</summary>
     public string? Until { get; init; }
     /// <summary>Seed of the game's draws; when not given, headless runs use <see cref="HeadlessSeed"/> and the window a fresh one.</summary>

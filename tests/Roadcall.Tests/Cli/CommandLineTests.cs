@@ -27,6 +27,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_menu_demo_waits_the_games_own_minute_unless_told_otherwise()
+    {
+        Assert.Null(CommandLine.Parse([]).DemoIdleSeconds);
+        Assert.Equal(4.5f, CommandLine.Parse(["--demo-idle", "4.5"]).DemoIdleSeconds);
+    }
+
+    [Fact]
     public void Defaults_are_a_sixtieth_of_a_second_no_seed_and_the_xdg_data_dir()
     {
         var o = CommandLine.Parse([]);
@@ -48,6 +55,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.bmp", "--screenshot needs a .png file, got 'shot.bmp'")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 1000, got '-1'")]
     [InlineData("--pilot", "expert", "--pilot takes 'normal' or 'beginner', got 'expert'")]
+    [InlineData("--demo-idle", "0", "--demo-idle must be above 0 and at most 3600 seconds, got 0")]
     public void Bad_values_give_one_clear_line(string option, string value, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse([option, value]));
@@ -61,6 +69,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData(new[] { "--pilot", "beginner" }, "--pilot chooses how the autopilot drives; it needs --autopilot")]
+    [InlineData(new[] { "--headless", "--demo-idle", "5" }, "--demo-idle sets when the window's menu starts its demo; it cannot be used with --headless")]
+    [InlineData(new[] { "--autopilot", "--demo-idle", "5" }, "--demo-idle sets when the window's menu starts its demo; it cannot be used with --autopilot")]
     public void Malformed_command_lines_are_refused(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));

@@ -228,4 +228,30 @@ public class FrameLoopTests
         Assert.NotNull(game.Scene.Find("fresh"));
         Assert.Equal(1, keptProbe.SetUps);
     }
+    [Fact]
+    public void A_hook_for_the_next_load_runs_once_between_the_old_scenes_last_frame_and_the_new_ones_build()
+    {
+        var order = new List<string>();
+        var g = new TestGame();
+        g.Runtime.Scenes.Register(1, "next", s => order.Add("build 1"));
+        g.Load(s =>
+        {
+            var probe = s.Create("Probe").Add(new Probe());
+            probe.OnFrame = () =>
+            {
+                order.Add("frame 0");
+                // asked for during a component's frame, as a demo's stop is asked for during input
+                if (order.Count == 1)
+                {
+                    g.Runtime.Scenes.Load(1);
+                    g.Runtime.Scenes.BeforeNextBuild(() => order.Add("hook"));
+                }
+            };
+        });
+
+        g.Step(3);
+        g.Runtime.LoadNow(1);
+
+        Assert.Equal(["frame 0", "hook", "build 1", "build 1"], order);
+    }
 }

@@ -210,4 +210,34 @@ public sealed class SavedTableTests : IDisposable
         Assert.Equal(["inside"], Directory.GetFileSystemEntries(MainFile).Select(Path.GetFileName));
         Assert.Equal([MainFile], Directory.GetFileSystemEntries(_dir));
     }
+    [Fact]
+    public void A_dry_run_keeps_its_stores_in_memory_and_its_end_puts_every_value_back()
+    {
+        var t = Open();
+        t.SetInt(SavedKeys.Coins, 500);
+        t.SetInt(SavedKeys.Levelunlocked, 2);
+        var onDisk = File.ReadAllBytes(MainFile);
+        var writes = t.WriteCount;
+
+        t.BeginDryRun();
+        t.SetInt(SavedKeys.Coins, 900);
+        t.SetInt(SavedKeys.LevelSelected, 3);
+        t.BeginDryRun(); // a second begin keeps the first copy
+        t.SetInt(SavedKeys.Levelunlocked, 4);
+        Assert.Equal(900, t.GetInt(SavedKeys.Coins));
+        Assert.True(t.HasKey(SavedKeys.LevelSelected));
+        Assert.Equal(writes, t.WriteCount);
+        Assert.Equal(onDisk, File.ReadAllBytes(MainFile));
+
+        t.EndDryRun();
+        Assert.False(t.InDryRun);
+        Assert.Equal(500, t.GetInt(SavedKeys.Coins));
+        Assert.Equal(2, t.GetInt(SavedKeys.Levelunlocked));
+        Assert.False(t.HasKey(SavedKeys.LevelSelected));
+        Assert.Equal(500, Open().GetInt(SavedKeys.Coins));
+
+        // Stores are written again afterwards.
+        t.SetInt(SavedKeys.Coins, 510);
+        Assert.Equal(510, Open().GetInt(SavedKeys.Coins));
+    }
 }

@@ -86,7 +86,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Assert.True(d <= 6, $"expected about {expected}, got {actual}");
     }
 
-    private static ProcessStartInfo? Command(params string[] args)
+    internal static ProcessStartInfo? Command(params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         if (WindowHost.DisplayAvailable()) return Start(dotnet, args);
@@ -105,7 +105,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    private static (int Code, string Log) Run(ProcessStartInfo psi, TimeSpan timeout)
+    internal static (int Code, string Log) Run(ProcessStartInfo psi, TimeSpan timeout)
     {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

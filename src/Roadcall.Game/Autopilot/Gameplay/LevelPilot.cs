@@ -51,6 +51,7 @@ public sealed class LevelPilot : IPilot
     private SceneObject? _vehicle;
     private int _segment;
     private int _resultWait;
+    private float _resultSeconds;
     private float _stuck;
     private float _reversing;
     private readonly Decision[] _late = new Decision[64];
@@ -81,9 +82,11 @@ public sealed class LevelPilot : IPilot
             if (_ok is { CanPress: true }) { hands.Click(_ok); return; }
             if (PressResults && ResultButton() is { } result)
             {
-                // Let the panel be seen for a moment before moving on.
-                if (++_resultWait < 45) return;
+                // Let the panel be seen for a moment before moving on (longer when someone may be watching).
+                _resultSeconds += runtime.Clock.RealFrameTime;
+                if (++_resultWait < 45 || _resultSeconds < hands.Pace.ResultSeconds) return;
                 _resultWait = 0;
+                _resultSeconds = 0;
                 hands.Click(result);
                 return;
             }
@@ -110,6 +113,7 @@ public sealed class LevelPilot : IPilot
         _route = null;
         _vehicle = null;
         _resultWait = 0;
+        _resultSeconds = 0;
         _lateCount = 0;
     }
 

@@ -22,13 +22,18 @@ public sealed class RaylibInput : IInputSource
         frame.Width = Raylib.GetScreenWidth();
         frame.Height = Raylib.GetScreenHeight();
         frame.Focused = Raylib.IsWindowFocused();
+        frame.Wheel = Raylib.GetMouseWheelMove();
 
         if (!Raylib.IsGamepadAvailable(Pad)) return;
         foreach (var (device, key) in KeyMap.Gamepad)
             if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)key] = true;
         foreach (var (device, action) in KeyMap.GamepadActions)
             if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)Bindings.KeyOf(action)] = true;
+        // Any button at all, for the demo to see a hand on the pad (0 is raylib's "unknown" button).
+        for (var b = GamepadButton.LeftFaceUp; b <= GamepadButton.RightThumb && !frame.PadButtonHeld; b++)
+            frame.PadButtonHeld = Raylib.IsGamepadButtonDown(Pad, b);
         frame.PadSteer = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        frame.PadLeftY = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         // The right stick turns the water cannon's nozzle; the pad reads up as negative.
         frame.PadAimX = PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX));
         frame.PadAimY = -PadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
