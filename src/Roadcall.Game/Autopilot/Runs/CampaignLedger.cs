@@ -72,6 +72,12 @@ public sealed class CampaignLedger
         return label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
     }
 
+    /// <summary>The figures of a run: frames, game seconds, levels won and failed, rewards, balance, hits.</summary>
+    public string Summary(CampaignRun run) =>
+        $"{Frames} frames, {run.Runtime.Clock.Time:F0} s game time, {Completed} won, {Failed} failed, rewards {RewardsPaid}, " +
+        $"balance {run.Saved.GetInt(SavedKeys.Coins, 0)}, Levelunlocked {run.Saved.GetInt(SavedKeys.Levelunlocked, 0)}, " +
+        $"hits {Levels.Sum(e => e.Hits)}, other coin changes {OtherCoinChanges.Count}";
+
     /// <summary>One line per level: "level 3 completed +812 (0 hits)".</summary>
     public override string ToString() =>
         string.Join(Environment.NewLine, Levels.Select(e => $"level {e.Level} {e.Outcome} +{e.Reward} ({e.Hits} hits)"));

@@ -68,6 +68,13 @@ public sealed class CampaignRun
         return done();
     }
 
+    /// <summary>Makes <paramref name="vehicle"/> owned and chosen, so the garage offers it first and the pilot drives it.</summary>
+    public static void OwnVehicle(SavedTable table, int vehicle)
+    {
+        table.SetInt(SavedKeys.Vehicleunlocked(vehicle), 1);
+        table.SetInt(SavedKeys.Vehicle, vehicle);
+    }
+
     /// <summary>Starts a new ledger (the runtime, its scene and its table carry on).</summary>
     public void NewLedger() => Ledger = new CampaignLedger(Runtime);
 
