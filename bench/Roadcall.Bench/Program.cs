@@ -6,6 +6,8 @@ var all = new Dictionary<string, Action>
     ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
     ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
     ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
+    ["random"] = Roadcall.Bench.RandomInputBench.Run,
+    ["soak"] = Roadcall.Bench.SoakBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)
@@ -17,4 +19,5 @@ foreach (var name in chosen)
     }
     run();
 }
-return 0;
+// A benchmark that found a fault sets the exit code.
+return Environment.ExitCode;

@@ -36,11 +36,14 @@ public sealed class CampaignRun
         Runtime.Services.Reachability = new FixedReachability(true);
         Runtime.PhysicsFactory = _ => new PhysicsScene();
         LevelCount = GameScenes.Register(Runtime, ContentFiles.DefaultDirectory);
-        Runtime.InputSource = input?.Invoke(Runtime) ?? new AutopilotInput(Runtime,
-            [new HouseAdPilot(), new MenuPilot(), beginner ? LevelPilot.NewBeginner() : new LevelPilot()]);
+        Runtime.InputSource = input?.Invoke(Runtime) ?? Autopilot(Runtime, beginner);
         Runtime.LoadNow(GameScenes.Menu);
         Ledger = new CampaignLedger(Runtime);
     }
+
+    /// <summary>The pilots `--autopilot` plays with: house ads, the menu, the levels.</summary>
+    public static AutopilotInput Autopilot(Runtime runtime, bool beginner = false) =>
+        new(runtime, [new HouseAdPilot(), new MenuPilot(), beginner ? LevelPilot.NewBeginner() : new LevelPilot()]);
 
     public Runtime Runtime { get; }
     public SavedTable Saved { get; }

@@ -48,6 +48,7 @@ public sealed class PanelWays
 
     private readonly List<(Way Way, Button Button)> _shown = [];
     private int _load = -1;
+    private int _sinceResolve;
 
     /// <summary>The panel in front and its way back, or null when none is open (the home screen, or driving).</summary>
     public (Way Way, Button? Button)? InFront(Runtime runtime)
@@ -63,16 +64,18 @@ public sealed class PanelWays
     public static IEnumerable<string> AllPanels =>
         MenuWays.Concat(GameplayWays).Select(w => w.Panel).Append(HouseAd).Distinct();
 
-    // The buttons are looked up once per scene load: a name search every frame would cost more than the frame.
+    // The buttons are looked up once per scene load and again now and then (the pet chooser is built when
+    // first opened): a name search every frame would cost more than the frame.
     private void Resolve(Runtime runtime)
     {
-        if (runtime.Scenes.LoadCount == _load) return;
+        if (runtime.Scenes.LoadCount == _load && ++_sinceResolve < 240) return;
         _load = runtime.Scenes.LoadCount;
+        _sinceResolve = 0;
         _shown.Clear();
         var ways = runtime.Scene.BuildIndex == 0 ? MenuWays : GameplayWays;
         foreach (var way in ways)
             if (Find(runtime.Scene, way.Button) is { } button) _shown.Add((way, button));
     }
 
-    private static Button? Find(Scene scene, string name) => scene.Find(name)?.Get<Button>();
+    private static Button? Find(Scene scene, string name) => scene.FindAny(name)?.Get<Button>();
 }
