@@ -8,6 +8,7 @@ var all = new Dictionary<string, Action>
     ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
     ["random"] = Roadcall.Bench.RandomInputBench.Run,
     ["soak"] = Roadcall.Bench.SoakBench.Run,
+    ["campaign"] = Roadcall.Bench.CampaignBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -11,8 +11,8 @@ namespace Roadcall.Game.Autopilot.Runs;
 /// </summary>
 public sealed class CampaignLedger
 {
-    /// <summary>One level played: its index, "completed" or "failed", the reward shown (0 when failed), its hits.</summary>
-    public readonly record struct Entry(int Level, string Outcome, int Reward, int Hits);
+    /// <summary>One level played: its index, "completed" or "failed", the reward shown (0 when failed), its hits, the frame its result showed.</summary>
+    public readonly record struct Entry(int Level, string Outcome, int Reward, int Hits, long Frame);
 
     private int _loadSeen = -1;
     private bool _recorded;
@@ -58,7 +58,7 @@ public sealed class CampaignLedger
             _recorded = true;
             var level = runtime.Saved.GetInt(SavedKeys.LevelSelected, 0);
             if (outcome == "completed") reward = ShownReward();
-            Levels.Add(new Entry(level, outcome, reward, RunStatus.Collisions(runtime)));
+            Levels.Add(new Entry(level, outcome, reward, RunStatus.Collisions(runtime), Frames));
         }
         var coins = runtime.Saved.GetInt(SavedKeys.Coins, 0);
         if (coins != _lastCoins + reward) OtherCoinChanges.Add((Frames, coins - _lastCoins - reward));
@@ -78,7 +78,7 @@ public sealed class CampaignLedger
         $"balance {run.Saved.GetInt(SavedKeys.Coins, 0)}, Levelunlocked {run.Saved.GetInt(SavedKeys.Levelunlocked, 0)}, " +
         $"hits {Levels.Sum(e => e.Hits)}, other coin changes {OtherCoinChanges.Count}";
 
-    /// <summary>One line per level: "level 3 completed +812 (0 hits)".</summary>
+    /// <summary>One line per level: "level 3 completed +812 (0 hits) at frame 9120".</summary>
     public override string ToString() =>
-        string.Join(Environment.NewLine, Levels.Select(e => $"level {e.Level} {e.Outcome} +{e.Reward} ({e.Hits} hits)"));
+        string.Join(Environment.NewLine, Levels.Select(e => $"level {e.Level} {e.Outcome} +{e.Reward} ({e.Hits} hits) at frame {e.Frame}"));
 }
