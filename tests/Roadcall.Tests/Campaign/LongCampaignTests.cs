@@ -53,4 +53,32 @@ public class LongCampaignTests(ITestOutputHelper output)
         Assert.Empty(run.Ledger.OtherCoinChanges);
         Assert.Equal(run.Ledger.RewardsPaid, run.Saved.GetInt(SavedKeys.Coins, 0));
     }
+
+    [SkippableFact]
+    public void The_program_plays_the_whole_campaign_from_a_fresh_data_dir_and_saves_the_rewards_it_paid()
+    {
+        SkipUnlessAskedFor();
+        var dir = Path.Combine(Path.GetTempPath(), "roadcall-campaign-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var report = Path.Combine(dir, "r.json");
+            var (code, _, err) = Roadcall.Tests.Cli.ProgramTests.Run(["--headless", "--autopilot", "--until", "campaign",
+                "--data-dir", dir, "--report", report]);
+            Assert.True(code == 0, err);
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            var played = json.RootElement.GetProperty("levelsPlayed").EnumerateArray().ToList();
+            output.WriteLine($"{json.RootElement.GetProperty("frames")} frames, rewards {json.RootElement.GetProperty("rewardsPaid")}");
+            Assert.Equal(Enumerable.Range(0, 30), played.Select(e => e.GetProperty("level").GetInt32()));
+            Assert.All(played, e => Assert.Equal("completed", e.GetProperty("outcome").GetString()));
+            // The table on disk, as the next start of the game reads it.
+            using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "saved.json")));
+            Assert.Equal(30, saved.RootElement.GetProperty(SavedKeys.Levelunlocked).GetInt32());
+            Assert.Equal(played.Sum(e => e.GetProperty("reward").GetInt32()), saved.RootElement.GetProperty(SavedKeys.Coins).GetInt32());
+            Assert.Equal(0, json.RootElement.GetProperty("otherCoinChanges").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }
