@@ -6,6 +6,9 @@ var all = new Dictionary<string, Action>
     ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
     ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
     ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
+    ["random"] = Roadcall.Bench.RandomInputBench.Run,
+    ["soak"] = Roadcall.Bench.SoakBench.Run,
+    ["campaign"] = Roadcall.Bench.CampaignBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)
@@ -17,4 +20,5 @@ foreach (var name in chosen)
     }
     run();
 }
-return 0;
+// A benchmark that found a fault sets the exit code.
+return Environment.ExitCode;

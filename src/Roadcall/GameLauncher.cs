@@ -3,6 +3,7 @@ using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Demo;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Autopilot.Menu;
+using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
@@ -67,26 +68,27 @@ public static class GameLauncher
         if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);
         if (options.Level is { } level) saved.SetInt(SavedKeys.LevelSelected, level);
 
-        if (options.Headless) return RunHeadless(runtime, options);
-        return RunWindow(runtime, options);
+        if (options.Headless) return RunHeadless(runtime, options, levels);
+        return RunWindow(runtime, options, levels);
     }
 
     /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
     private static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
-    private static int RunWindow(Runtime runtime, LaunchOptions options)
+    private static int RunWindow(Runtime runtime, LaunchOptions options, int levels)
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
         var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
         runtime.InputSource = WindowInput(runtime, options, devices);
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
+        var ledger = new CampaignLedger(runtime);
         var host = new WindowHost
         {
-            StopWhen = () => options.Until == "ended" && Outcome(runtime) != "none",
+            StopWhen = () => ShouldStop(runtime, options, ledger, levels),
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
         var code = host.Run(runtime, WindowOptionsFor(options));
-        Finish(runtime, host.Stats, options);
+        Finish(runtime, host.Stats, options, ledger);
         return code;
     }
 
@@ -119,14 +121,27 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    private static int RunHeadless(Runtime runtime, LaunchOptions options, int levels)
     {
         runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, options, null) : null;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
+        var ledger = new CampaignLedger(runtime);
         var host = new HeadlessHost(runtime, options.FrameTime);
-        host.Run(options.Frames, () => options.Until == "ended" && Outcome(runtime) != "none");
-        Finish(runtime, host.Stats, options);
+        host.Run(options.Frames, () => ShouldStop(runtime, options, ledger, levels));
+        Finish(runtime, host.Stats, options, ledger);
         return 0;
+    }
+
+    // Called after every frame: the ledger sees each level end; --until says when to quit.
+    private static bool ShouldStop(Runtime runtime, LaunchOptions options, CampaignLedger ledger, int levels)
+    {
+        ledger.Watch(runtime);
+        return options.Until switch
+        {
+            "ended" => Outcome(runtime) != "none",
+            "campaign" => ledger.Last is { Outcome: "completed" } last && last.Level == levels - 1,
+            _ => false,
+        };
     }
 
     private static AutopilotInput NewAutopilot(Runtime runtime, LaunchOptions options, IInputSource? devices, PilotPace? pace = null) =>
@@ -136,10 +151,10 @@ public static class GameLauncher
 
     private static int Collisions(Runtime runtime) => RunStatus.Collisions(runtime);
 
-    private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options)
+    private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options, CampaignLedger ledger)
     {
         runtime.Log.Flush();
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime), RunStatus.Traffic(runtime)));
+            RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime), RunStatus.Traffic(runtime), ledger));
     }
 }

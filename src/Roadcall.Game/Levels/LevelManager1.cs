@@ -14,6 +14,12 @@ public sealed partial class LevelManager1 : Behaviour
 {
     public static LevelManager1? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     /// <summary>The loading gauge fills this much per second while an arrival flag is set.</summary>
     public const float GaugeRate = 0.2f;
     /// <summary>The gauge counts as full from this fill on (4.5 s from empty).</summary>

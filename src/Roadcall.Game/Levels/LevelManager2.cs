@@ -8,6 +8,12 @@ public sealed class LevelManager2 : Behaviour
 {
     public static LevelManager2? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public SceneObject? ExaSound;
 
     private static GameController? Controller => GameController._instance;

@@ -16,6 +16,12 @@ public sealed class LevelManager4 : Behaviour
 {
     public static LevelManager4? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public SceneObject? StartCameras;
     public List<SceneObject?> LevelTrucks = [];
     public SceneObject? Cones;

@@ -9,6 +9,12 @@ public sealed class LevelManager5 : Behaviour
 {
     public static LevelManager5? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public SceneObject? Exasound;
     /// <summary>Taken from this script's own object at set-up.</summary>
     public AudioSource? audiosource;

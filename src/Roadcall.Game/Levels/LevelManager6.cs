@@ -9,6 +9,12 @@ public sealed class LevelManager6 : Behaviour
 {
     public static LevelManager6? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public List<SceneObject?> LevelTrucks = [];
     public UiImage? Loading;
     public bool Truckreached;

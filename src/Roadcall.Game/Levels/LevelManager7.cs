@@ -11,6 +11,12 @@ public sealed class LevelManager7 : Behaviour
 {
     public static LevelManager7? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public SceneObject? Part1;
     public SceneObject? Part2;
     public List<SceneObject?> leveltrucks = [];

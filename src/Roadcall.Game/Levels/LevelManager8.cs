@@ -8,6 +8,12 @@ public sealed class LevelManager8 : Behaviour
 {
     public static LevelManager8? _inst;
 
+    /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
+    public override void Removed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     public List<SceneObject?> LevelTrucks = [];
     public List<SceneObject?> Reachpos = [];
     /// <summary>Snow pieces brought to the goal.</summary>

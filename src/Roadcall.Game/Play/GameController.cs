@@ -14,6 +14,12 @@ public sealed partial class GameController : Behaviour
 {
     public static GameController? _instance;
 
+    /// <summary>The running instance goes with its scene, so the menu does not keep the last level alive.</summary>
+    public override void Removed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     /// <summary>The countdown is running.</summary>
     public static bool timestart;
     /// <summary>Completion request, raised by level scripts and triggers, taken by the controller.</summary>

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
-        "                [--autopilot] [--pilot normal|beginner] [--until ended] [--seed N] [--offline] [--report FILE]\n" +
+        "                [--autopilot] [--pilot normal|beginner] [--until ended|campaign] [--seed N] [--offline] [--report FILE]\n" +
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
         "                [--fps] [--verbose] [--demo-idle S]\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
@@ -90,7 +90,7 @@ public static class CommandLine
                 case "--height": o = o with { Height = (int)Whole(word, Value(), 240, 16384) }; break;
                 case "--until":
                     var until = Value();
-                    if (until != "ended") throw new CommandLineError($"--until takes 'ended', got '{until}'");
+                    if (until is not ("ended" or "campaign")) throw new CommandLineError($"--until takes 'ended' or 'campaign', got '{until}'");
                     o = o with { Until = until };
                     break;
                 case "--pilot":

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Play;
 using Roadcall.Platform;
 using Roadcall.Platform.Hosting;
@@ -11,11 +12,11 @@ namespace Roadcall.Cli;
 /// <summary>The JSON report written at exit with --report: scene, level, mission, level script, outcome, timings, the saved table.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions, int traffic = 0)
+    public static JsonObject Build(Runtime runtime, FrameStats stats, string outcome, int collisions, int traffic = 0, CampaignLedger? ledger = null)
     {
         var saved = new JsonObject();
         foreach (var (k, v) in runtime.Saved.Snapshot()) saved[k] = v;
-        return new JsonObject
+        var report = new JsonObject
         {
             ["scene"] = runtime.Scene.BuildIndex,
             ["level"] = runtime.Saved.GetInt(SavedKeys.LevelSelected, 0),
@@ -39,6 +40,17 @@ public static class RunReport
             ["scenesLoaded"] = runtime.Scenes.LoadCount,
             ["firstFrameMs"] = stats.FirstFrameMs is { } first ? Math.Round(first, 1) : null,
         };
+        if (ledger != null)
+        {
+            // Every level that ended in the run, as its result panel told it, and what the completions paid.
+            var played = new JsonArray();
+            foreach (var e in ledger.Levels)
+                played.Add(new JsonObject { ["level"] = e.Level, ["outcome"] = e.Outcome, ["reward"] = e.Reward, ["collisions"] = e.Hits });
+            report["levelsPlayed"] = played;
+            report["rewardsPaid"] = ledger.RewardsPaid;
+            report["otherCoinChanges"] = ledger.OtherCoinChanges.Sum(c => c.Change);
+        }
+        return report;
     }
 
     public static void Write(string path, JsonObject report)

@@ -51,7 +51,7 @@ public class CommandLineTests
     [InlineData("--vehicle", "3", "--vehicle needs a whole number from 0 to 2, got '3'")]
     [InlineData("--frame-time", "0", "--frame-time must be above 0 and at most 0.25 seconds, got 0")]
     [InlineData("--frame-time", "NaN", "--frame-time needs a number, got 'NaN'")]
-    [InlineData("--until", "done", "--until takes 'ended', got 'done'")]
+    [InlineData("--until", "done", "--until takes 'ended' or 'campaign', got 'done'")]
     [InlineData("--screenshot", "shot.bmp", "--screenshot needs a .png file, got 'shot.bmp'")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 1000, got '-1'")]
     [InlineData("--pilot", "expert", "--pilot takes 'normal' or 'beginner', got 'expert'")]
