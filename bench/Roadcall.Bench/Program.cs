@@ -6,6 +6,7 @@ var all = new Dictionary<string, Action>
     ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
     ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
     ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
+    ["probe"] = Roadcall.Bench.FrameProbeBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -29,19 +29,25 @@ public sealed class PhysicsWorld : IDisposable
     private PhysicsBody? _rayIgnore;
     private int _nextId;
 
+    /// <summary>A rest longer than any game: a moving body that has rested this long may sleep.</summary>
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
+
     /// <summary>Creates an empty world.</summary>
     public PhysicsWorld()
     {
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),
-            // Bodies resting in triggers must keep reporting, and a sleeping body would also miss
-            // game-driven nudges; the worlds here are small enough to keep everything awake.
-            AllowDeactivation = false,
+            // Only scenery sleeps: bodies resting in triggers must keep reporting, and a sleeping body would
+            // miss game-driven nudges, so every moving body is told never to sleep (AddBody). Sleeping
+            // scenery is left out of the per-step bounding-box refresh and its pairs with other scenery
+            // are dropped, which was most of the step in a town of a few hundred static solids.
+            AllowDeactivation = true,
             // Two 0.01 s substeps: Jitter wants steps of 1/60 s or less for stiff stacks and fast cars.
             SubstepCount = 2,
         };
         _world.BroadPhaseFilter = _layers;
+        PairTable.Fit(_world.DynamicTree);
         // A ray cast for a body sees only what that body would touch (a vehicle's ground ray skips water drops).
         _rayFilter = proxy => !(proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body
             && (ReferenceEquals(body, _rayIgnore) || !_layers.Collide(_rayIgnore?.Layer ?? 0, body.Layer)));
@@ -59,6 +65,15 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Whether bodies on these two layers make contact.</summary>
     public bool Collide(int a, int b) => _layers.Collide(a, b);
+
+    /// <summary>The engine's world, for benchmarks that read its timings and counts.</summary>
+    internal World Engine => _world;
+
+    /// <summary>The bodies in the world, for benchmarks.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The trigger volumes in the world, for benchmarks.</summary>
+    internal IReadOnlyList<TriggerVolume> Triggers => _triggers;
 
     /// <summary>Gravity acceleration (m/s²).</summary>
     public Vector3 Gravity => _world.Gravity;
@@ -147,6 +162,7 @@ public sealed class PhysicsWorld : IDisposable
 
         _world.Step(StepSeconds, multiThread: false);
         StepCount++;
+        PairTable.Fit(_world.DynamicTree);
 
         foreach (PhysicsBody body in _bodies)
         {
@@ -219,6 +235,7 @@ public sealed class PhysicsWorld : IDisposable
         rigid.Position = position;
         rigid.Orientation = Quaternion.Normalize(rotation);
 
+        rigid.DeactivationTime = NeverSleep;
         var body = new PhysicsBody(this, rigid, shapes, kind, _nextId++);
         body.InitMotion();
         _bodies.Add(body);
