@@ -68,7 +68,11 @@ public static class FrameProbeBench
                 var frameTimes = new double[Frames];
                 for (var i = 0; i < Frames; i++)
                 {
-                    if (i == Frames / 2) probe.Steady = true;
+                    if (i == Frames / 2)
+                    {
+                        probe.Steady = true;
+                        BenchMarks.Log.SteadyBegins(level);
+                    }
                     var t0 = Stopwatch.GetTimestamp();
                     runtime.RunFrame(1 / 60f);
                     frameTimes[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
@@ -83,6 +87,7 @@ public static class FrameProbeBench
                     }
                     lastStep = world?.StepCount ?? 0;
                 }
+                BenchMarks.Log.SteadyEnds(level);
                 runtime.Probe = null;
                 if (pass < rounds - 1) continue;
                 Array.Sort(frameTimes);

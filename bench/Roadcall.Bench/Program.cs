@@ -1,14 +1,15 @@
 // Benchmarks: run with `dotnet run --project bench/Roadcall.Bench -c Release [name ...]`.
-var all = new Dictionary<string, Action>
+var all = new Dictionary<string, Func<int>>
 {
-    ["physics"] = Roadcall.Bench.PhysicsStepBench.Run,
-    ["frame"] = Roadcall.Bench.FrameLoopBench.Run,
-    ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
-    ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
+    ["physics"] = () => { Roadcall.Bench.PhysicsStepBench.Run(); return 0; },
+    ["frame"] = () => { Roadcall.Bench.FrameLoopBench.Run(); return 0; },
+    ["gameplay"] = () => { Roadcall.Bench.GameplayFrameBench.Run(); return 0; },
+    ["beginner"] = () => { Roadcall.Bench.BeginnerPilotBench.Run(); return 0; },
     ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
-    ["probe"] = Roadcall.Bench.FrameProbeBench.Run,
+    ["probe"] = () => { Roadcall.Bench.FrameProbeBench.Run(); return 0; },
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
+var exit = 0;
 foreach (var name in chosen)
 {
     if (!all.TryGetValue(name, out var run))
@@ -16,6 +17,6 @@ foreach (var name in chosen)
         Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
         return 2;
     }
-    run();
+    if (run() != 0) exit = 1;
 }
-return 0;
+return exit;

@@ -259,7 +259,8 @@ public sealed class Runtime
     private void Forget(SceneObject o)
     {
         Physics?.Forget(o);
-        foreach (var child in o.Children) Forget(child);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Forget(children[i]);
     }
 
     private void SwitchScene()

@@ -111,7 +111,7 @@ public sealed partial class LevelManager1 : Behaviour
             gc.VoskCamera?.SetActive(true);
             gc.Collissionbar?.SetActive(true);
         }
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (gc != null && IsGarageVehicle(v))
         {
             gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));

@@ -20,12 +20,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<TriggerVolume> _triggers = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private readonly List<CollisionEvent> _collisionEvents = new();
+    // Sized for a busy step (every drop of a water jet in a fire's volume), so that the lists do not grow in play.
+    private readonly List<TriggerEvent> _triggerEvents = new(512);
+    private readonly List<CollisionEvent> _collisionEvents = new(32);
     private readonly CollisionTracker _collisions = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly LayerFilter _layers = new();
-    private ProxySink _candidates = new(new List<IDynamicTreeProxy>());
+    private ProxySink _candidates = new(new List<IDynamicTreeProxy>(64));
     private PhysicsBody? _rayIgnore;
     private int _nextId;
 

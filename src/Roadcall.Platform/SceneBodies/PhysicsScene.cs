@@ -135,8 +135,10 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
 
     public void Forget(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Body b && b.Handle != null) Remove(b);
             else if (c is TriggerZone z && z.Handle != null) Remove(z);
         }

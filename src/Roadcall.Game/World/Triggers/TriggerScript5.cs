@@ -47,7 +47,7 @@ public sealed class TriggerScript5 : Behaviour
         Woodintruck[woodval]?.SetActive(true);
         woodval++;
         v += 1;
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (GameController._instance?.Progressbar is { } bar) bar.Value = v / Loads;
         if (woodval >= Loads) GameController.comptri = true;
     }
