@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
