@@ -210,15 +210,11 @@ public sealed class SceneObject
     }
 
     /// <summary>The world matrix (scale, rotation, translation) of a 3D object.</summary>
-    public Matrix4x4 WorldMatrix
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.WorldMatrix;
-        }
-    }
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    /// <summary>The matrix of the local transform (scale, rotation, translation): the world matrix is it times the parent's.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, WorldRotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, WorldRotation);
