@@ -1,5 +1,6 @@
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Diagnostics;
+using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Saving;
@@ -64,6 +65,9 @@ public sealed class Runtime
     /// <summary>The current scene.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>A benchmark's watcher of the frame's parts (null in the game: the frame then runs unwatched).</summary>
+    public IFrameProbe? Probe { get; set; }
+
     /// <summary>Set by the game's quit operation; hosts stop after the frame.</summary>
     public bool QuitRequested => _quit;
 
@@ -98,6 +102,12 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame(float frameTime)
     {
+        if (Probe != null)
+        {
+            RunProbedFrame(frameTime, Probe);
+            return;
+        }
+
         // 1
         Clock.Advance(frameTime);
 
@@ -134,6 +144,67 @@ public sealed class Runtime
 
         // 7
         EndOfFrame();
+    }
+
+    /// <summary>The same frame as <see cref="RunFrame"/>, in the same order, with each part shown to the probe.</summary>
+    private void RunProbedFrame(float frameTime, IFrameProbe probe)
+    {
+        Clock.Advance(frameTime);
+
+        _physicsAccumulator += Clock.FrameTime;
+        var steps = 0;
+        while (_physicsAccumulator >= PhysicsStepSeconds - 1e-7)
+        {
+            _physicsAccumulator -= PhysicsStepSeconds;
+            if (++steps > MaxPhysicsStepsPerFrame) { _physicsAccumulator = 0; break; }
+            var handlers = Snapshot(Scene.PhysicsSteppers());
+            for (var i = 0; i < handlers; i++)
+            {
+                var c = _stepBuffer[i];
+                if (!c.IsLive || !c.IsSetUp) continue;
+                probe.Before(FramePart.PhysicsHandler, c);
+                c.PhysicsStep();
+                probe.After(FramePart.PhysicsHandler, c);
+            }
+            Array.Clear(_stepBuffer, 0, handlers);
+            if (Physics == null) continue;
+            probe.Before(FramePart.PhysicsWorld, null);
+            Physics.Step();
+            probe.After(FramePart.PhysicsWorld, null);
+            probe.Before(FramePart.PhysicsReport, null);
+            Physics.Report();
+            probe.After(FramePart.PhysicsReport, null);
+        }
+
+        probe.Before(FramePart.Input, null);
+        _inputFrame.Clear();
+        InputSource?.Fill(_inputFrame);
+        Input.Begin(_inputFrame);
+        probe.After(FramePart.Input, null);
+        probe.Before(FramePart.Ui, null);
+        Ui.Process(Scene, Input);
+        probe.After(FramePart.Ui, null);
+
+        var count = Snapshot(Scene.FrameSteppers());
+        for (var i = 0; i < count; i++)
+        {
+            var c = _stepBuffer[i];
+            if (!c.IsLive || !c.IsSetUp) continue;
+            probe.Before(FramePart.Frame, c);
+            c.Frame();
+            probe.After(FramePart.Frame, c);
+        }
+        Array.Clear(_stepBuffer, 0, count);
+
+        probe.Before(FramePart.Delayed, null);
+        Delayed.RunDue();
+        probe.After(FramePart.Delayed, null);
+        probe.Before(FramePart.Tweens, null);
+        Tweens.Advance(Clock.FrameTime, Clock.RealFrameTime);
+        probe.After(FramePart.Tweens, null);
+        probe.Before(FramePart.EndOfFrame, null);
+        EndOfFrame();
+        probe.After(FramePart.EndOfFrame, null);
     }
 
     private int Snapshot(List<Behaviour> order)
@@ -188,7 +259,8 @@ public sealed class Runtime
     private void Forget(SceneObject o)
     {
         Physics?.Forget(o);
-        foreach (var child in o.Children) Forget(child);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Forget(children[i]);
     }
 
     private void SwitchScene()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -117,7 +116,7 @@ public sealed partial class LevelManager1 : Behaviour
             gc.VoskCamera?.SetActive(true);
             gc.Collissionbar?.SetActive(true);
         }
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (gc != null && IsGarageVehicle(v))
         {
             gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));

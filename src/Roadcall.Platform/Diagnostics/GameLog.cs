@@ -13,15 +13,17 @@ public sealed class GameLog : IDisposable
     /// <summary>A log file larger than this at start is moved to "NAME.1" (replacing the older one) and begun afresh.</summary>
     public const long RollOverBytes = 4 * 1024 * 1024;
 
-    private readonly List<string> _lines = [];
+    private readonly LineRing _lines;
+    // The file's line before it is written: the time and tag are formatted into it, not into a new string.
+    private readonly char[] _stamp = new char[32];
+    private readonly char[] _number = new char[48];
     private readonly StreamWriter? _file;
     private readonly bool _echo;
     private readonly bool _verbose;
-    private readonly int _keep;
     private readonly Func<double>? _realSeconds;
 
     // The line last written out, and how many times it came again since.
-    private string? _last;
+    private LogLine? _last;
     private LogLevel _lastLevel;
     private int _repeats;
     private double _repeatEnd;
@@ -35,8 +37,8 @@ public sealed class GameLog : IDisposable
     {
         _echo = echo;
         _verbose = verbose;
-        _keep = keep;
         _realSeconds = realSeconds;
+        _lines = new LineRing(keep);
         if (filePath != null)
         {
             try
@@ -61,22 +63,30 @@ public sealed class GameLog : IDisposable
     public event Action<string>? LineWritten;
 
     /// <summary>An ordinary diagnostic line (shown in the terminal only with --verbose).</summary>
-    public void Write(string line) => Put(LogLevel.Info, line);
+    public void Write(string line) => Put(LogLevel.Info, new LogLine(line));
+
+    /// <summary>
+    /// A line that is a number, as <c>value.ToString(CultureInfo.InvariantCulture)</c> would write it; the text
+    /// is made only when someone reads <see cref="Lines"/>, so a value logged every physics step costs no string.
+    /// </summary>
+    public void Write(float value) => Put(LogLevel.Info, new LogLine(value));
+
+    /// <inheritdoc cref="Write(float)"/>
+    public void Write(int value) => Put(LogLevel.Info, new LogLine(value));
 
     /// <summary>Something went wrong that the game works around (a damaged file, a link that did not open).</summary>
-    public void Warn(string line) => Put(LogLevel.Warning, line);
+    public void Warn(string line) => Put(LogLevel.Warning, new LogLine(line));
 
     /// <summary>Something failed that the player loses by (a screenshot not saved, progress not kept).</summary>
-    public void Error(string line) => Put(LogLevel.Error, line);
+    public void Error(string line) => Put(LogLevel.Error, new LogLine(line));
 
-    private void Put(LogLevel level, string line)
+    private void Put(LogLevel level, LogLine line)
     {
-        if (_lines.Count >= _keep) _lines.RemoveRange(0, _keep / 2);
         _lines.Add(line);
-        LineWritten?.Invoke(line);
+        LineWritten?.Invoke(line.ToString());
         if (_file == null && !_echo) return;
         var now = _realSeconds?.Invoke() ?? 0;
-        if (line == _last && level == _lastLevel)
+        if (_last is { } last && last.Equals(line) && level == _lastLevel)
         {
             _repeats++;
             _repeatEnd = now;
@@ -91,31 +101,72 @@ public sealed class GameLog : IDisposable
     private void EndRepeat()
     {
         if (_repeats == 0) return;
-        var times = _repeats == 1 ? "1 more time" : _repeats.ToString(CultureInfo.InvariantCulture) + " more times";
-        Emit(_lastLevel, _repeatEnd, $"{_last} (repeated {times})");
+        Emit(_lastLevel, _repeatEnd, _last!.Value, _repeats);
         _repeats = 0;
     }
 
-    private void Emit(LogLevel level, double seconds, string line)
+    /// <summary>Writes a line out; with <paramref name="repeats"/>, the fold of its repetitions ("LINE (repeated N more times)").</summary>
+    private void Emit(LogLevel level, double seconds, LogLine line, int repeats = 0)
     {
         var tag = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        var text = _realSeconds == null ? tag + line : $"[{seconds,9:0.000}] {tag}{line}";
-        _file?.WriteLine(text);
+        // "[    1.250] warning: line": written in pieces, so that a line written every physics step costs no string.
+        var stamp = ReadOnlySpan<char>.Empty;
+        if (_realSeconds != null && seconds.TryFormat(_stamp.AsSpan(1, _stamp.Length - 3), out var n, "0.000", CultureInfo.InvariantCulture))
+        {
+            _stamp[0] = '[';
+            var pad = Math.Max(0, 9 - n);
+            if (pad > 0)
+            {
+                _stamp.AsSpan(1, n).CopyTo(_stamp.AsSpan(1 + pad));
+                _stamp.AsSpan(1, pad).Fill(' ');
+            }
+            _stamp[1 + pad + n] = ']';
+            _stamp[2 + pad + n] = ' ';
+            stamp = _stamp.AsSpan(0, 3 + pad + n);
+        }
+        else if (_realSeconds != null) stamp = $"[{seconds,9:0.000}] ";
+        if (_file != null) WriteTo(_file, stamp, tag, line, repeats);
         if (!_echo) return;
-        if (level != LogLevel.Info) Console.Error.WriteLine(text);
-        else if (_verbose) Console.Out.WriteLine(text);
+        var terminal = level != LogLevel.Info ? Console.Error : _verbose ? Console.Out : null;
+        if (terminal != null) WriteTo(terminal, stamp, tag, line, repeats);
+    }
+
+    private void WriteTo(TextWriter to, ReadOnlySpan<char> stamp, string tag, LogLine line, int repeats)
+    {
+        to.Write(stamp);
+        to.Write(tag);
+        line.WriteTo(to, _number);
+        if (repeats == 0)
+        {
+            to.WriteLine();
+            return;
+        }
+        to.Write(" (repeated ");
+        if (repeats == 1) to.Write("1 more time");
+        else
+        {
+            repeats.TryFormat(_number, out var n, default, CultureInfo.InvariantCulture);
+            to.Write(_number.AsSpan(0, n));
+            to.Write(" more times");
+        }
+        to.WriteLine(')');
     }
 
     /// <summary>How many times exactly this line was written (among the kept lines).</summary>
     public int Count(string line)
     {
         var n = 0;
-        foreach (var l in _lines)
-            if (l == line) n++;
+        for (var i = 0; i < _lines.Count; i++)
+            if (_lines.At(i).Reads(line)) n++;
         return n;
     }
 
-    public bool Contains(string line) => _lines.Contains(line);
+    public bool Contains(string line)
+    {
+        for (var i = 0; i < _lines.Count; i++)
+            if (_lines.At(i).Reads(line)) return true;
+        return false;
+    }
 
     /// <summary>Writes out a pending fold and the buffered lines.</summary>
     public void Flush()

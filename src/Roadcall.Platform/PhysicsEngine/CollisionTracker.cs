@@ -23,7 +23,7 @@ internal sealed class CollisionTracker
     private readonly EventComparer _comparer = new();
 
     // Pair key -> the pair and the last step they touched or stayed near.
-    private readonly Dictionary<long, (PhysicsBody A, PhysicsBody B, long Seen)> _touching = new();
+    private readonly Dictionary<long, (PhysicsBody A, PhysicsBody B, long Seen)> _touching = new(64);
     private long _step;
 
     public void Update(List<PhysicsBody> bodies, List<CollisionEvent> events)

@@ -163,15 +163,25 @@ public sealed class PhysicsBody
 
             ThrowIfRemoved();
             _enabled = value;
+            // One shape at a time: Jitter's many-shape calls take an enumerable and make a set of ids, which
+            // allocated on every switch (street life near the vehicle switches bodies on and off as it drives).
             if (value)
             {
-                Rigid.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+                foreach (RigidBodyShape shape in _shapes)
+                {
+                    Rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                }
+
                 ApplyMotionType();
             }
             else
             {
                 // Parking it as a shapeless static body keeps the RigidBody (and its mass) for later.
-                Rigid.RemoveShapes(_shapes, MassInertiaUpdateMode.Preserve);
+                foreach (RigidBodyShape shape in _shapes)
+                {
+                    Rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                }
+
                 Rigid.MotionType = MotionType.Static;
                 MovedThisStep = false;
                 World.Forget(this);

@@ -20,14 +20,18 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<TriggerVolume> _triggers = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private readonly List<CollisionEvent> _collisionEvents = new();
+    // Sized for a busy step (every drop of a water jet in a fire's volume), so that the lists do not grow in play.
+    private readonly List<TriggerEvent> _triggerEvents = new(512);
+    private readonly List<CollisionEvent> _collisionEvents = new(32);
     private readonly CollisionTracker _collisions = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly LayerFilter _layers = new();
-    private ProxySink _candidates = new(new List<IDynamicTreeProxy>());
+    private ProxySink _candidates = new(new List<IDynamicTreeProxy>(64));
     private PhysicsBody? _rayIgnore;
     private int _nextId;
+
+    /// <summary>A rest longer than any game: a moving body that has rested this long may sleep.</summary>
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
 
     /// <summary>Creates an empty world.</summary>
     public PhysicsWorld()
@@ -35,13 +39,16 @@ public sealed class PhysicsWorld : IDisposable
         _world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),
-            // Bodies resting in triggers must keep reporting, and a sleeping body would also miss
-            // game-driven nudges; the worlds here are small enough to keep everything awake.
-            AllowDeactivation = false,
+            // Only scenery sleeps: bodies resting in triggers must keep reporting, and a sleeping body would
+            // miss game-driven nudges, so every moving body is told never to sleep (AddBody). Sleeping
+            // scenery is left out of the per-step bounding-box refresh and its pairs with other scenery
+            // are dropped, which was most of the step in a town of a few hundred static solids.
+            AllowDeactivation = true,
             // Two 0.01 s substeps: Jitter wants steps of 1/60 s or less for stiff stacks and fast cars.
             SubstepCount = 2,
         };
         _world.BroadPhaseFilter = _layers;
+        PairTable.Fit(_world.DynamicTree);
         // A ray cast for a body sees only what that body would touch (a vehicle's ground ray skips water drops).
         _rayFilter = proxy => !(proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body
             && (ReferenceEquals(body, _rayIgnore) || !_layers.Collide(_rayIgnore?.Layer ?? 0, body.Layer)));
@@ -59,6 +66,15 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Whether bodies on these two layers make contact.</summary>
     public bool Collide(int a, int b) => _layers.Collide(a, b);
+
+    /// <summary>The engine's world, for benchmarks that read its timings and counts.</summary>
+    internal World Engine => _world;
+
+    /// <summary>The bodies in the world, for benchmarks.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The trigger volumes in the world, for benchmarks.</summary>
+    internal IReadOnlyList<TriggerVolume> Triggers => _triggers;
 
     /// <summary>Gravity acceleration (m/s²).</summary>
     public Vector3 Gravity => _world.Gravity;
@@ -147,6 +163,7 @@ public sealed class PhysicsWorld : IDisposable
 
         _world.Step(StepSeconds, multiThread: false);
         StepCount++;
+        PairTable.Fit(_world.DynamicTree);
 
         foreach (PhysicsBody body in _bodies)
         {
@@ -219,6 +236,7 @@ public sealed class PhysicsWorld : IDisposable
         rigid.Position = position;
         rigid.Orientation = Quaternion.Normalize(rotation);
 
+        rigid.DeactivationTime = NeverSleep;
         var body = new PhysicsBody(this, rigid, shapes, kind, _nextId++);
         body.InitMotion();
         _bodies.Add(body);

@@ -12,8 +12,9 @@ namespace Roadcall.Platform.PhysicsEngine;
 public sealed class TriggerVolume
 {
     private readonly RigidBodyShape _shape;
-    private List<PhysicsBody> _inside = new();
-    private List<PhysicsBody> _next = new();
+    // Room for the bodies a volume usually holds at once, so the lists do not grow in play.
+    private List<PhysicsBody> _inside = new(16);
+    private List<PhysicsBody> _next = new(16);
     private bool _enabled = true;
     private Quaternion _rotation;
 

@@ -11,6 +11,8 @@ public sealed class SceneDrawer
     public void Gather(Scene scene, DrawList list, int width, int height)
     {
         list.Clear();
+        // Objects move between frames: the shared matrices are worked out afresh each time.
+        _lastOwner = _lastParent = null;
         list.Width = width;
         list.Height = height;
         var ui = scene.Runtime.Ui;
@@ -23,7 +25,7 @@ public sealed class SceneDrawer
             if (!s.IsLive) continue;
             ref var d = ref list.AddShape();
             d.Kind = s.Kind;
-            d.World = s.ShapeMatrix();
+            d.World = s.HasKeptMatrix ? s.ShapeMatrix() : s.ShapeMatrix(OwnerWorld(s.Owner));
             d.Glow = s.Glow;
             d.Colour = s.Light == null ? s.Colour : Dim(s.Colour, s.Light.IsLive ? s.Light.Intensity : 0);
             d.Static = s.Static && s.Light == null;
@@ -49,6 +51,31 @@ public sealed class SceneDrawer
 
         var scale = ui.Scale;
         foreach (var canvas in ui.CanvasesInOrder(scene)) GatherUi(canvas.Owner, list, scale, ui.Focused);
+    }
+
+    // Solids of one object, or of one parent's children (a car's body, wheels and lamps), come one after
+    // another in scene order: their shared world matrix is worked out once (the same product as WorldMatrix).
+    private SceneObject? _lastOwner, _lastParent;
+    private Matrix4x4 _lastOwnerWorld, _lastParentWorld;
+
+    private Matrix4x4 OwnerWorld(SceneObject owner)
+    {
+        if (owner == _lastOwner) return _lastOwnerWorld;
+        var parent = owner.Parent;
+        Matrix4x4 world;
+        if (parent == null) world = owner.LocalMatrix;
+        else
+        {
+            if (parent != _lastParent)
+            {
+                _lastParent = parent;
+                _lastParentWorld = parent.WorldMatrix;
+            }
+            world = owner.LocalMatrix * _lastParentWorld;
+        }
+        _lastOwner = owner;
+        _lastOwnerWorld = world;
+        return world;
     }
 
     private static Rgba Dim(Rgba c, float intensity)

@@ -25,10 +25,16 @@ public sealed class ShapeRenderer : Behaviour
     private Matrix4x4 _cached;
     private bool _hasCache;
 
-    public Matrix4x4 ShapeMatrix()
+    public Matrix4x4 ShapeMatrix() => Static && _hasCache ? _cached : ShapeMatrix(Owner.WorldMatrix);
+
+    /// <summary>Whether <see cref="ShapeMatrix()"/> is kept and needs no owner's matrix.</summary>
+    internal bool HasKeptMatrix => Static && _hasCache;
+
+    /// <summary>The shape's matrix on an owner whose world matrix is <paramref name="ownerWorld"/> (the drawer knows it already for shapes that share an owner or a parent).</summary>
+    internal Matrix4x4 ShapeMatrix(in Matrix4x4 ownerWorld)
     {
         if (Static && _hasCache) return _cached;
-        var m = Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(Turn) * Matrix4x4.CreateTranslation(Offset) * Owner.WorldMatrix;
+        var m = Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(Turn) * Matrix4x4.CreateTranslation(Offset) * ownerWorld;
         if (Static) { _cached = m; _hasCache = true; }
         return m;
     }

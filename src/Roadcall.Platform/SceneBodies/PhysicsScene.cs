@@ -11,6 +11,7 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
 {
     private readonly List<Body> _bodies = [];
     private readonly List<TriggerZone> _zones = [];
+    private bool _idle;
 
     public PhysicsWorld World { get; } = new();
 
@@ -32,6 +33,9 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
 
     public void Step()
     {
+        // A scene without bodies or zones (the menu) has nothing to simulate or report.
+        _idle = _bodies.Count == 0 && _zones.Count == 0;
+        if (_idle) return;
         foreach (var b in _bodies)
         {
             var h = b.Handle;
@@ -80,6 +84,7 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
 
     public void Report()
     {
+        if (_idle) return;
         var triggers = World.TriggerEvents;
         for (var i = 0; i < triggers.Count; i++)
         {
@@ -130,8 +135,10 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
 
     public void Forget(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Body b && b.Handle != null) Remove(b);
             else if (c is TriggerZone z && z.Handle != null) Remove(z);
         }

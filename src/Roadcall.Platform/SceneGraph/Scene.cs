@@ -166,14 +166,16 @@ public sealed class Scene
     {
         if (!o.ActiveSelf) return;
         if (o.Tag == tag) list.Add(o);
-        foreach (var child in o.Children) CollectActive(child, tag, list);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectActive(children[i], tag, list);
     }
 
     private static SceneObject? FindAnyIn(SceneObject o, string name)
     {
         if (o.Name == name) return o;
-        foreach (var child in o.Children)
-            if (FindAnyIn(child, name) is { } found) return found;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (FindAnyIn(children[i], name) is { } found) return found;
         return null;
     }
 
@@ -188,10 +190,47 @@ public sealed class Scene
 
     internal void SetUpTree(SceneObject o)
     {
+        // Switching on what was set up before (street life coming into range) has nothing to do here.
+        if (!NeedsSetUp(o)) return;
+        SetUpEach(o);
+    }
+
+    private static bool NeedsSetUp(SceneObject o)
+    {
+        if (!o.ActiveSelf) return false;
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Enabled && !components[i].IsSetUp) return true;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (NeedsSetUp(children[i])) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sets up each component of the tree, going over copies of the lists as they were (a set-up may add
+    /// components or children); the copies are rented, since objects first switched on in play (a panel,
+    /// a set piece) come here.
+    /// </summary>
+    private void SetUpEach(SceneObject o)
+    {
         if (!o.ActiveSelf) return;
-        foreach (var c in o.Components.ToArray())
-            if (c.Enabled) SetUpNow(c);
-        foreach (var child in o.Children.ToArray()) SetUpTree(child);
+        var components = o.ComponentList;
+        var componentCount = components.Count;
+        var componentCopy = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(componentCount);
+        components.CopyTo(componentCopy);
+        for (var i = 0; i < componentCount; i++)
+            if (componentCopy[i].Enabled) SetUpNow(componentCopy[i]);
+        Array.Clear(componentCopy, 0, componentCount);
+        System.Buffers.ArrayPool<Behaviour>.Shared.Return(componentCopy);
+
+        var children = o.ChildList;
+        var childCount = children.Count;
+        var childCopy = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(childCount);
+        children.CopyTo(childCopy);
+        for (var i = 0; i < childCount; i++) SetUpEach(childCopy[i]);
+        Array.Clear(childCopy, 0, childCount);
+        System.Buffers.ArrayPool<SceneObject>.Shared.Return(childCopy);
     }
 
     internal void SetUpNow(Behaviour c)
@@ -205,9 +244,19 @@ public sealed class Scene
     internal void RemoveNow(SceneObject o)
     {
         if (o.IsRemoved) return;
-        foreach (var child in o.Children.ToArray()) RemoveNow(child);
+        // Children first, in order; removing one takes it out of this list (no copy of the list: removals
+        // happen in play, and a copy allocated each time).
+        var children = o.ChildList;
+        var i = 0;
+        while (i < children.Count)
+        {
+            var child = children[i];
+            RemoveNow(child);
+            if (i < children.Count && children[i] == child) i++;
+        }
         o.IsRemoved = true;
-        foreach (var c in o.Components) c.Removed();
+        var components = o.ComponentList;
+        for (var k = 0; k < components.Count; k++) components[k].Removed();
         Runtime.Delayed.CancelFor(o);
         if (o.Parent == null) _roots.Remove(o);
         else if (!o.Parent.IsRemoved) o.Parent.DetachChild(o);

@@ -162,15 +162,15 @@ public sealed class SceneObject
         {
             if (Rect != null) return Rect.CanvasPosition();
             if (Parent == null) return _localPosition;
-            return Parent.WorldPosition + Vector3.Transform(_localPosition * Parent.WorldScale, Parent.WorldRotation);
+            Parent.ComposeWorld(out var position, out var rotation, out var scale);
+            return position + Vector3.Transform(_localPosition * scale, rotation);
         }
         set
         {
             if (Rect != null) { Rect.SetCanvasPosition(value); return; }
             if (Parent == null) { _localPosition = value; return; }
-            var inv = Quaternion.Inverse(Parent.WorldRotation);
-            var scale = Parent.WorldScale;
-            _localPosition = Vector3.Transform(value - Parent.WorldPosition, inv) / NonZero(scale);
+            Parent.ComposeWorld(out var position, out var rotation, out var scale);
+            _localPosition = Vector3.Transform(value - position, Quaternion.Inverse(rotation)) / NonZero(scale);
         }
     }
 
@@ -182,16 +182,39 @@ public sealed class SceneObject
 
     public Vector3 WorldScale => Parent == null ? _localScale : Parent.WorldScale * _localScale;
 
-    /// <summary>The world matrix (scale, rotation, translation) of a 3D object.</summary>
-    public Matrix4x4 WorldMatrix
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents, the same sums as the three properties
+    /// (which, asked one by one at each level, walked the chain again for every parent: a square of its depth).
+    /// </summary>
+    private void ComposeWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        get
+        if (Parent == null)
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.WorldMatrix;
+            position = Rect != null ? Rect.CanvasPosition() : _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
         }
+        Parent.ComposeWorld(out var parentPosition, out var parentRotation, out var parentScale);
+        if (Rect != null)
+        {
+            position = Rect.CanvasPosition();
+            rotation = _localRotation;
+        }
+        else
+        {
+            position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+            rotation = Quaternion.Normalize(parentRotation * _localRotation);
+        }
+        scale = parentScale * _localScale;
     }
+
+    /// <summary>The world matrix (scale, rotation, translation) of a 3D object.</summary>
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    /// <summary>The matrix of the local transform (scale, rotation, translation): the world matrix is it times the parent's.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, WorldRotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, WorldRotation);

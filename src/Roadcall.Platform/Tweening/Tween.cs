@@ -6,7 +6,11 @@ namespace Roadcall.Platform.Tweening;
 /// <summary>One running tween.</summary>
 public sealed class Tween
 {
-    internal Tween(SceneObject target, TweenKind kind, Vector3 end, bool endIsOffset, bool keepZ, float seconds, Ease ease, float delay, TweenLoop loop)
+    internal Tween(SceneObject target, TweenKind kind, Vector3 end, bool endIsOffset, bool keepZ, float seconds, Ease ease, float delay, TweenLoop loop) =>
+        Begin(target, kind, end, endIsOffset, keepZ, seconds, ease, delay, loop);
+
+    /// <summary>Sets the tween up afresh (a new one, or a finished one taken up again from the spares).</summary>
+    internal void Begin(SceneObject target, TweenKind kind, Vector3 end, bool endIsOffset, bool keepZ, float seconds, Ease ease, float delay, TweenLoop loop)
     {
         Target = target;
         Kind = kind;
@@ -17,17 +21,26 @@ public sealed class Tween
         Ease = ease;
         Delay = delay;
         Loop = loop;
+        IgnoreTimeScale = false;
+        Finished = false;
+        Started = false;
+        From = To = default;
+        Elapsed = 0;
+        Backwards = false;
     }
 
-    public SceneObject Target { get; }
-    public TweenKind Kind { get; }
-    public Ease Ease { get; }
-    public TweenLoop Loop { get; }
-    public float Seconds { get; }
+    public SceneObject Target { get; private set; } = null!;
+    public TweenKind Kind { get; private set; }
+    public Ease Ease { get; private set; }
+    public TweenLoop Loop { get; private set; }
+    public float Seconds { get; private set; }
     public float Delay { get; private set; }
     /// <summary>Runs on real time, unaffected by the time scale.</summary>
     public bool IgnoreTimeScale { get; set; }
     public bool Finished { get; internal set; }
+
+    /// <summary>Made by <see cref="Tweens.MoveToPooled"/>: nobody keeps it, so it goes back to the spares when it finishes.</summary>
+    internal bool Pooled;
 
     internal Vector3 End;
     internal bool EndIsOffset;

@@ -23,6 +23,30 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void SceneryFallsAsleepWhileMovingBodiesStayAwakeAndACrowdOverfillingThePairTableStillLands()
+    {
+        using var t = new TestWorld();
+        Assert.True(PairTable.Available, "Jitter's pair table is no longer where PairTable looks for it");
+        Assert.Equal(PairTable.SmallestSize, t.World.Engine.DynamicTree.HashSetInfo.TotalSize);
+
+        // 400 boxes on the ground: more pairs than the small table holds, so it grows on the way.
+        var boxes = new List<PhysicsBody>();
+        for (int i = 0; i < 400; i++) boxes.Add(t.Box(BodyKind.Dynamic, new Vector3(-40f + 4f * (i % 20), 1f, -40f + 4f * (i / 20)), 0.4f));
+        PhysicsBody resting = boxes[0];
+        t.Step(150);
+
+        Assert.All(boxes, b => Assert.Equal(0.4f, b.Position.Y, 0.05f));
+        Assert.False(t.Ground.Rigid.IsActive);
+        Assert.True(resting.Rigid.IsActive, "a body at rest must not sleep (triggers and nudges would miss it)");
+        Assert.Equal(400, t.World.Engine.RigidBodies.ActiveCount);
+
+        // Take them away: the table shrinks back to its small size.
+        foreach (PhysicsBody b in boxes) t.World.Remove(b);
+        t.Step(300);
+        Assert.Equal(PairTable.SmallestSize, t.World.Engine.DynamicTree.HashSetInfo.TotalSize);
+    }
+
+    [Fact]
     public void SameInputsGiveBitIdenticalResults()
     {
         static (Vector3, Quaternion)[] Run()

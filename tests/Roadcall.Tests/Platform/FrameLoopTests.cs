@@ -141,6 +141,27 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Calls_for_one_moment_run_in_the_order_they_were_scheduled_however_often_one_repeats()
+    {
+        Probe a = null!, b = null!;
+        var game = new TestGame().Load(s => { a = s.Create("a").Add(new Probe()); b = s.Create("b").Add(new Probe()); });
+        var order = new List<string>();
+        Action callA = () => order.Add("a"), callB = () => order.Add("b");
+        // every physics step of a trigger script schedules like this: the same call again and again
+        a.Later(1f, callA);
+        a.Later(1f, callA);
+        a.Later(1f, callB);
+        a.Later(1f, callA);
+        b.Later(1f, callA);
+        a.Later(0.5f, callA);
+        Assert.Equal(5, game.Runtime.Delayed.CountPending(callA));
+
+        game.StepSeconds(1.05f);
+        Assert.Equal(["a", "a", "a", "b", "a", "a"], order);
+        Assert.Equal(0, game.Runtime.Delayed.PendingCount);
+    }
+
+    [Fact]
     public void Timed_removal_waits_in_scaled_time_and_ends_pending_calls()
     {
         SceneObject target = null!;

@@ -26,6 +26,27 @@ public sealed class GameLogTests : IDisposable
         Assert.StartsWith("first run", File.ReadAllText(path + ".1"));
     }
     [Fact]
+    public void A_number_line_reads_as_its_text_folds_like_one_and_the_memory_keeps_the_latest_lines()
+    {
+        var path = Path.Combine(_dir, "roadcall.log");
+        var fill = 0.00001f;
+        using (var log = new GameLog(path, keep: 4))
+        {
+            log.Write("Water stay");
+            fill += 0.00002f;
+            log.Write(fill);
+            log.Write(fill);
+            log.Write(7);
+            log.Write("done");
+            Assert.Equal([fill.ToString(System.Globalization.CultureInfo.InvariantCulture), fill.ToString(System.Globalization.CultureInfo.InvariantCulture), "7", "done"], log.Lines);
+            Assert.Equal(2, log.Count("3E-05"));
+            Assert.True(log.Contains("7"));
+            Assert.False(log.Contains("Water stay")); // the oldest line made room
+        }
+        Assert.Equal(["Water stay", "3E-05", "3E-05 (repeated 1 more time)", "7", "done"], File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void Each_line_carries_the_real_time_and_a_line_repeated_back_to_back_is_folded_into_one_with_a_count()
     {
         var path = Path.Combine(_dir, "roadcall.log");

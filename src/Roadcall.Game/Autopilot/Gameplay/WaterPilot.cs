@@ -20,6 +20,8 @@ public sealed class WaterPilot
 
     private Scene? _scene;
     private FireFlames? _fire;
+    /// <summary>The level script whose tree was searched for a fire: a level without one is searched once, not every frame.</summary>
+    private LevelManager1? _searched;
     private int _splashesSeen;
     private float _trim;
 
@@ -32,12 +34,17 @@ public sealed class WaterPilot
         {
             _scene = runtime.Scene;
             _fire = null;
+            _searched = null;
             _splashesSeen = 0;
             _trim = 0;
         }
         var level = LevelManager1._inst;
         if (level == null || level.Owner.Scene != runtime.Scene) return;
-        _fire ??= level.Owner.GetInChildren<FireFlames>();
+        if (_searched != level)
+        {
+            _searched = level;
+            _fire = level.Owner.GetInChildren<FireFlames>();
+        }
         if (_fire == null || _fire.Left <= 0) return;
         if (level.WaterButton is { ActiveInScene: true } shown && shown.Get<Button>() is { CanPress: true } button)
         {

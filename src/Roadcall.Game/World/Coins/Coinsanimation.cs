@@ -33,7 +33,7 @@ public sealed class Coinsanimation : Behaviour
         if (!coinscollection) return;
         animobject?.SetActive(true);
         coinssounds?.Play();
-        if (animobject != null && coinsicon != null) Game.Tweens.MoveTo(animobject, coinsicon.WorldPosition, FlightSeconds);
+        if (animobject != null && coinsicon != null) Game.Tweens.MoveToPooled(animobject, coinsicon.WorldPosition, FlightSeconds);
         coinscollection = false;
         StartRoutine(Delay());
     }
@@ -41,13 +41,67 @@ public sealed class Coinsanimation : Behaviour
     /// <summary>Cuts the flight short: the image vanishes on its way and is put back for the next coin.</summary>
     public IEnumerable<Wait> Delay()
     {
-        yield return Wait.For(0.2f);
-        if (animobject != null) Game.Tweens.MoveTo(animobject, orignalpos, 0.1f);
-        var image = animobject?.Get<UiImage>();
-        if (image != null) image.Enabled = false;
-        yield return Wait.For(0.1f);
-        if (image != null) image.Enabled = true;
+        // The routine's steps, written out so that a finished one is used again: a coin is picked up every
+        // few seconds of play, and a new routine each time allocated.
+        var steps = _spareSteps.Count > 0 ? _spareSteps.Pop() : new DelaySteps(this);
+        steps.Restart();
+        return steps;
+    }
+
+    private readonly Stack<DelaySteps> _spareSteps = new();
+
+    /// <summary>Halfway: the image flies back and is hidden at once.</summary>
+    private void Back()
+    {
+        if (animobject != null) Game.Tweens.MoveToPooled(animobject, orignalpos, 0.1f);
+        if (animobject?.Get<UiImage>() is { } image) image.Enabled = false;
+    }
+
+    /// <summary>The end: the image shown again for next time, the flight object off.</summary>
+    private void End()
+    {
+        if (animobject?.Get<UiImage>() is { } image) image.Enabled = true;
         animobject?.SetActive(false);
         Game.Log.Write("done");
+    }
+
+    /// <summary><see cref="Delay"/> step by step: wait 0.2 s, <see cref="Back"/>, wait 0.1 s, <see cref="End"/>.</summary>
+    private sealed class DelaySteps(Coinsanimation flight) : IEnumerable<Wait>, IEnumerator<Wait>
+    {
+        private int _step;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Restart() => _step = 0;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.For(0.2f);
+                    return true;
+                case 1:
+                    flight.Back();
+                    Current = Wait.For(0.1f);
+                    return true;
+                case 2:
+                    flight.End();
+                    flight._spareSteps.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public IEnumerator<Wait> GetEnumerator() => this;
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => this;
+
+        public void Reset() => _step = 0;
+
+        public void Dispose() { }
     }
 }

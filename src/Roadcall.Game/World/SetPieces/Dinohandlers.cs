@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
@@ -33,7 +32,7 @@ public sealed class Dinohandlers : Behaviour
     private void Place(List<SceneObject?> set)
     {
         allsets = Game.Random.Range(0, 2);
-        Game.Log.Write(allsets.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(allsets);
         if (allsets != 1) return;
         // A set authored short draws among the entries it has.
         var choices = Math.Min(Choices, set.Count);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 
@@ -38,7 +37,7 @@ public sealed class snoww : Behaviour
         MountainCollideSound?.SetActive(true);
         spark?.SetActive(true);
         v += 0.00001f;
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (GameController._instance?.Progressbar is { } bar) bar.Value = v / 0.01f;
     }
 

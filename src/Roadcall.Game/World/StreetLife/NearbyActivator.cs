@@ -21,6 +21,19 @@ public sealed class NearbyActivator : Behaviour
 
     private int _next;
 
+    public override void SetUp()
+    {
+        if (TriggerRadius <= 0) return;
+        // Set the switched-off trigger volumes up now, with the level, and switch them off again: set up on
+        // their first switch-on, as the vehicle came near, each made its volume in the middle of play.
+        foreach (var o in Objects)
+        {
+            if (o?.Get<TriggerZone>() is not { Enabled: false, IsSetUp: false } zone || !o.ActiveInScene) continue;
+            zone.Enabled = true;
+            zone.Enabled = false;
+        }
+    }
+
     public override void Frame()
     {
         if (GameController._instance?.Presentvahicle is not { } vehicle || Objects.Count == 0) return;

@@ -32,8 +32,10 @@ public sealed class pedistriansmovementscript : Behaviour
 
         var dt = Game.Clock.FrameTime;
         var target = waypoint.WorldPosition;
-        var distance = Vector3.Distance(Owner.WorldPosition, target);
-        Owner.WorldPosition = VectorMath.MoveTowards(Owner.WorldPosition, target, speed * dt);
+        // One walk up the parents for where it is (a walker's step is most of street life's cost).
+        var here = Owner.WorldPosition;
+        var distance = Vector3.Distance(here, target);
+        Owner.WorldPosition = VectorMath.MoveTowards(here, target, speed * dt);
 
         // Standing on the waypoint gives no direction to face: keep the heading it has.
         var look = target - Owner.WorldPosition;

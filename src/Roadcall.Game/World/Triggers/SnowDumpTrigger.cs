@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 
@@ -61,7 +60,7 @@ public abstract class SnowDumpTrigger : Behaviour
             Later(2f, Snoweffect);
             if (index == Loads - 1) GameController.comptri = true;
             v += 1;
-            Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+            Game.Log.Write(v);
             if (GameController._instance?.Progressbar is { } bar) bar.Value = v / Loads;
         }
         Snowmesh?.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
@@ -55,7 +54,7 @@ public sealed class TriggerScript1 : Behaviour
 
         Game.Log.Write("Water stay");
         v += 0.00002f;
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (GameController._instance?.Progressbar is { } bar) bar.Value = v / 0.01f;
     }
 

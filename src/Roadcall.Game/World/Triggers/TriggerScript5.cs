@@ -1,4 +1,3 @@
-using System.Globalization;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
@@ -47,7 +46,7 @@ public sealed class TriggerScript5 : Behaviour
         Woodintruck[woodval]?.SetActive(true);
         woodval++;
         v += 1;
-        Game.Log.Write(v.ToString(CultureInfo.InvariantCulture));
+        Game.Log.Write(v);
         if (GameController._instance?.Progressbar is { } bar) bar.Value = v / Loads;
         if (woodval >= Loads) GameController.comptri = true;
     }
