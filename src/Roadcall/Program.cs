@@ -24,8 +24,6 @@ if (!options.Headless && !Roadcall.Window.WindowHost.DisplayAvailable())
     Console.Error.WriteLine("roadcall: no display found (DISPLAY is not set); run under a desktop or xvfb-run, or add --headless");
     return 2;
 }
-// A person is watching: compile the game's code while the window opens rather than in a level's first frames.
-if (!options.Headless) Roadcall.Window.CodeWarmup.Start(Roadcall.Window.CodeWarmup.GameAssemblies());
 if (options.Tool == WindowDemo.Flag) return WindowDemo.Run(options);
 if (options.Tool == WindowBench.Flag) return WindowBench.Run(options);
 return GameLauncher.Run(options, Console.Error);

@@ -12,8 +12,9 @@ namespace Roadcall.Window.Drawing;
 /// vertex is already in world space with its colour, so the rasteriser's vertex work per solid is a plain
 /// transform instead of an instance's matrix, and faces that only look down at the ground are left out.
 /// Squares wholly out of view or beyond the far plane are skipped, the nearest drawn first. The build's loops
-/// are compiled optimised from their first call: a level's first frame builds the whole town, and in
-/// first-pass code that took 50-60 ms instead of 10-20.
+/// are compiled optimised at their first call: a level's first frames build the whole town, which took
+/// 50-60 ms in first-pass code and 30-45 ms in the precompiled build (it cannot inline the runtime's vector
+/// maths), against 10-25 ms this way.
 /// </summary>
 internal sealed unsafe class StaticTown : IDisposable
 {

@@ -46,8 +46,6 @@ internal static class WindowBench
     public static int Run(LaunchOptions options)
     {
         var frames = (int)Math.Clamp(options.Frames ?? 600, 10, 1_000_000);
-        // A player spends a while in the menu before the first level, time the warm-up has to compile the game.
-        CodeWarmup.Wait();
         var rounds = options.Rounds ?? 1;
         var shot = options.ScreenshotPath;
         using var log = new GameLog();
