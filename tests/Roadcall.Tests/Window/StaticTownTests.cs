@@ -49,9 +49,11 @@ public class StaticTownTests
     public void Faces_that_only_look_down_at_the_ground_are_left_out()
     {
         var grey = new Rgba(120, 120, 120);
-        // A lane mark lying on the road and a box standing on the ground lose their bottoms; a sign in the air keeps it.
+        // A lane mark lying on the road, a box standing on the ground and a bench's seat half a metre up lose their
+        // bottoms (no camera goes that low); a sign in the air keeps it.
         Assert.Equal(30, Merge(Box(new Vector3(3, 0.02f, 0.25f), new Vector3(0, 0.03f, 0), grey)).I.Count);
         Assert.Equal(30, Merge(Box(new Vector3(4, 6, 4), new Vector3(0, 3, 0), grey)).I.Count);
+        Assert.Equal(30, Merge(Box(new Vector3(1.6f, 0.08f, 0.5f), new Vector3(0, 0.5f, 0), grey)).I.Count);
         Assert.Equal(36, Merge(Box(new Vector3(2, 1, 0.1f), new Vector3(0, 3, 0), grey)).I.Count);
     }
 }

@@ -21,8 +21,9 @@ internal sealed unsafe class StaticTown : IDisposable
     /// <summary>Side of a square of the town in metres.</summary>
     public const float Square = 32f;
     private const int MaxVertices = ushort.MaxValue;
-    /// <summary>Down-facing faces lower than this are never seen from the camera.</summary>
-    private const float GroundFaces = 0.3f;
+    /// <summary>Down-facing faces lower than this are never seen: no camera goes below it (the driving camera's
+    /// boom rises from 1.9 m over the vehicle). A fir's cone ends 0.6 m up; its base was 6 of its 14 triangles.</summary>
+    internal const float GroundFaces = 1.0f;
 
     private readonly ShapeMeshes _meshes;
     private readonly StaticShader _shader = new();

@@ -28,7 +28,7 @@ internal static class WindowBench
 {
     public const string Flag = "--window-bench";
     /// <summary>The level that draws the most: the most triangles and the lowest frame rate in --all runs.</summary>
-    public const int BusiestLevel = 8;
+    public const int BusiestLevel = 26;
     public const int Menu = -1;
     private const float FrameTime = 1f / 60;
     /// <summary>Frames left out after a load: the load itself, the first draw of the new scene, and the frames
