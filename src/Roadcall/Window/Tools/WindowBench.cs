@@ -32,7 +32,7 @@ internal static class WindowBench
     public const int Menu = -1;
     private const float FrameTime = 1f / 60;
     /// <summary>Frames left out after a load: the load itself, the first draw of the new scene, and the frames
-    /// in which the level sets itself up (its set pieces and lamps take their places, so the town is merged
+    /// in which the level sets itself up (its static solids all change once more, so the town is merged
     /// twice, and the code of its behaviours runs for the first time). They are the load's cost, counted in the
     /// scene load's budget, not play.</summary>
     private const int Skip = 4;
