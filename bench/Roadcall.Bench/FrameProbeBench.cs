@@ -28,14 +28,7 @@ public static class FrameProbeBench
 
     public static void Run()
     {
-        var log = new GameLog();
-        var saved = new SavedTable(log);
-        var runtime = new Runtime(saved, log, 1) { PhysicsFactory = _ => new PhysicsScene() };
-        runtime.Services.Reachability = new FixedReachability(false);
-        var levels = GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
-        saved.SetInt("Vehicle", 0);
-        saved.SetInt("RemoveAds", 1);
-        runtime.InputSource = new AutopilotInput(runtime, [new LevelPilot { PressResults = false }]);
+        var (runtime, saved, levels) = AutopilotGame.Create();
         var chosen = Environment.GetEnvironmentVariable("LEVELS") is { Length: > 0 } text
             ? text.Split(',').Select(int.Parse).ToList()
             : Enumerable.Range(0, levels).ToList();

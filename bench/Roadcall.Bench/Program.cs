@@ -1,19 +1,18 @@
 // Benchmarks: run with `dotnet run --project bench/Roadcall.Bench -c Release [name ...]`.
-var all = new Dictionary<string, Func<int>>
+// A benchmark that finds a fault sets the exit code.
+var all = new Dictionary<string, Action>
 {
-    ["physics"] = () => { Roadcall.Bench.PhysicsStepBench.Run(); return 0; },
-    ["frame"] = () => { Roadcall.Bench.FrameLoopBench.Run(); return 0; },
-    ["gameplay"] = () => { Roadcall.Bench.GameplayFrameBench.Run(); return 0; },
-    ["beginner"] = () => { Roadcall.Bench.BeginnerPilotBench.Run(); return 0; },
-    ["levels"] = Roadcall.Bench.LevelFramesBench.Run,
-    ["probe"] = () => { Roadcall.Bench.FrameProbeBench.Run(); return 0; },
-    // These three set the exit code themselves when they find a fault.
-    ["random"] = () => { Roadcall.Bench.RandomInputBench.Run(); return 0; },
-    ["soak"] = () => { Roadcall.Bench.SoakBench.Run(); return 0; },
-    ["campaign"] = () => { Roadcall.Bench.CampaignBench.Run(); return 0; },
+    ["physics"] = Roadcall.Bench.PhysicsStepBench.Run,
+    ["frame"] = Roadcall.Bench.FrameLoopBench.Run,
+    ["gameplay"] = Roadcall.Bench.GameplayFrameBench.Run,
+    ["beginner"] = Roadcall.Bench.BeginnerPilotBench.Run,
+    ["levels"] = () => { if (Roadcall.Bench.LevelFramesBench.Run() != 0) Environment.ExitCode = 1; },
+    ["probe"] = Roadcall.Bench.FrameProbeBench.Run,
+    ["random"] = Roadcall.Bench.RandomInputBench.Run,
+    ["soak"] = Roadcall.Bench.SoakBench.Run,
+    ["campaign"] = Roadcall.Bench.CampaignBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
-var exit = 0;
 foreach (var name in chosen)
 {
     if (!all.TryGetValue(name, out var run))
@@ -21,7 +20,6 @@ foreach (var name in chosen)
         Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
         return 2;
     }
-    if (run() != 0) exit = 1;
+    run();
 }
-// A benchmark that found a fault returns non-zero or sets the exit code.
-return exit != 0 ? exit : Environment.ExitCode;
+return Environment.ExitCode;

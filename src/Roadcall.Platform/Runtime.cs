@@ -102,11 +102,9 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame(float frameTime)
     {
-        if (Probe != null)
-        {
-            RunProbedFrame(frameTime, Probe);
-            return;
-        }
+        // A benchmark's watcher, if one is set, sees each part and each component's step; unwatched, each
+        // call below is a null check.
+        var probe = Probe;
 
         // 1
         Clock.Advance(frameTime);
@@ -118,93 +116,45 @@ public sealed class Runtime
         {
             _physicsAccumulator -= PhysicsStepSeconds;
             if (++steps > MaxPhysicsStepsPerFrame) { _physicsAccumulator = 0; break; }
-            PhysicsStep();
+            PhysicsStep(probe);
         }
 
         // 3
+        probe?.Before(FramePart.Input, null);
         _inputFrame.Clear();
         InputSource?.Fill(_inputFrame);
         Input.Begin(_inputFrame);
+        probe?.After(FramePart.Input, null);
+        probe?.Before(FramePart.Ui, null);
         Ui.Process(Scene, Input);
+        probe?.After(FramePart.Ui, null);
 
         // 4 (over a copy: components added this frame take their first step next frame)
         var count = Snapshot(Scene.FrameSteppers());
         for (var i = 0; i < count; i++)
         {
             var c = _stepBuffer[i];
-            if (c.IsLive && c.IsSetUp) c.Frame();
+            if (!c.IsLive || !c.IsSetUp) continue;
+            probe?.Before(FramePart.Frame, c);
+            c.Frame();
+            probe?.After(FramePart.Frame, c);
         }
         Array.Clear(_stepBuffer, 0, count);
 
         // 5
+        probe?.Before(FramePart.Delayed, null);
         Delayed.RunDue();
+        probe?.After(FramePart.Delayed, null);
 
         // 6
+        probe?.Before(FramePart.Tweens, null);
         Tweens.Advance(Clock.FrameTime, Clock.RealFrameTime);
+        probe?.After(FramePart.Tweens, null);
 
         // 7
+        probe?.Before(FramePart.EndOfFrame, null);
         EndOfFrame();
-    }
-
-    /// <summary>The same frame as <see cref="RunFrame"/>, in the same order, with each part shown to the probe.</summary>
-    private void RunProbedFrame(float frameTime, IFrameProbe probe)
-    {
-        Clock.Advance(frameTime);
-
-        _physicsAccumulator += Clock.FrameTime;
-        var steps = 0;
-        while (_physicsAccumulator >= PhysicsStepSeconds - 1e-7)
-        {
-            _physicsAccumulator -= PhysicsStepSeconds;
-            if (++steps > MaxPhysicsStepsPerFrame) { _physicsAccumulator = 0; break; }
-            var handlers = Snapshot(Scene.PhysicsSteppers());
-            for (var i = 0; i < handlers; i++)
-            {
-                var c = _stepBuffer[i];
-                if (!c.IsLive || !c.IsSetUp) continue;
-                probe.Before(FramePart.PhysicsHandler, c);
-                c.PhysicsStep();
-                probe.After(FramePart.PhysicsHandler, c);
-            }
-            Array.Clear(_stepBuffer, 0, handlers);
-            if (Physics == null) continue;
-            probe.Before(FramePart.PhysicsWorld, null);
-            Physics.Step();
-            probe.After(FramePart.PhysicsWorld, null);
-            probe.Before(FramePart.PhysicsReport, null);
-            Physics.Report();
-            probe.After(FramePart.PhysicsReport, null);
-        }
-
-        probe.Before(FramePart.Input, null);
-        _inputFrame.Clear();
-        InputSource?.Fill(_inputFrame);
-        Input.Begin(_inputFrame);
-        probe.After(FramePart.Input, null);
-        probe.Before(FramePart.Ui, null);
-        Ui.Process(Scene, Input);
-        probe.After(FramePart.Ui, null);
-
-        var count = Snapshot(Scene.FrameSteppers());
-        for (var i = 0; i < count; i++)
-        {
-            var c = _stepBuffer[i];
-            if (!c.IsLive || !c.IsSetUp) continue;
-            probe.Before(FramePart.Frame, c);
-            c.Frame();
-            probe.After(FramePart.Frame, c);
-        }
-        Array.Clear(_stepBuffer, 0, count);
-
-        probe.Before(FramePart.Delayed, null);
-        Delayed.RunDue();
-        probe.After(FramePart.Delayed, null);
-        probe.Before(FramePart.Tweens, null);
-        Tweens.Advance(Clock.FrameTime, Clock.RealFrameTime);
-        probe.After(FramePart.Tweens, null);
-        probe.Before(FramePart.EndOfFrame, null);
-        EndOfFrame();
-        probe.After(FramePart.EndOfFrame, null);
+        probe?.After(FramePart.EndOfFrame, null);
     }
 
     private int Snapshot(List<Behaviour> order)
@@ -214,18 +164,25 @@ public sealed class Runtime
         return order.Count;
     }
 
-    private void PhysicsStep()
+    private void PhysicsStep(IFrameProbe? probe)
     {
         var count = Snapshot(Scene.PhysicsSteppers());
         for (var i = 0; i < count; i++)
         {
             var c = _stepBuffer[i];
-            if (c.IsLive && c.IsSetUp) c.PhysicsStep();
+            if (!c.IsLive || !c.IsSetUp) continue;
+            probe?.Before(FramePart.PhysicsHandler, c);
+            c.PhysicsStep();
+            probe?.After(FramePart.PhysicsHandler, c);
         }
         Array.Clear(_stepBuffer, 0, count);
         if (Physics == null) return;
+        probe?.Before(FramePart.PhysicsWorld, null);
         Physics.Step();
+        probe?.After(FramePart.PhysicsWorld, null);
+        probe?.Before(FramePart.PhysicsReport, null);
         Physics.Report();
+        probe?.After(FramePart.PhysicsReport, null);
     }
 
     private void EndOfFrame()

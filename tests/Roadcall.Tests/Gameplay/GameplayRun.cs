@@ -21,13 +21,9 @@ public sealed class GameplayRun
 {
     public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false)
     {
-        GameController._instance = null;
-        GameController.comptri = GameController.failtri = GameController.timestart = false;
-        Roadcall.Game.Levels.LevelManager1._inst = null;
-        // the long-lived services keep their first instance: one left by another test would serve this run
-        Roadcall.Game.Services.AdsManager.instance = null;
-        Roadcall.Game.Services.CloundOnServicess.instance = null;
-        Roadcall.Game.Services.RewardedVideo.instance = null;
+        // the roles' running instances and the long-lived services keep their first instance: one left by
+        // another test would serve this run
+        Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
         Log = new GameLog();
         Saved = new SavedTable(Log);
         Runtime = new Runtime(Saved, Log, seed);

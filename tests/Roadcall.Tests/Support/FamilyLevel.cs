@@ -73,21 +73,8 @@ public sealed class FamilyLevel
         return (l, script);
     }
 
-    /// <summary>Clears every static the level family shares, with the gameplay fixture's own.</summary>
-    public static void ResetStatics()
-    {
-        GameplayFixture.ResetStatics();
-        LevelManager117._inst = null;
-        LevelManager2._inst = null;
-        LevelManager3._inst = null;
-        LevelManager4._inst = null;
-        LevelManager5._inst = null;
-        LevelManager6._inst = null;
-        LevelManager7._inst = null;
-        LevelManager8._inst = null;
-        LevelManager9._inst = null;
-        Coinsanimation.coinscollection = false;
-    }
+    /// <summary>Clears every static the roles share, as a fresh start of the program has them.</summary>
+    public static void ResetStatics() => Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
 
     /// <summary>
     /// Completion requests seen so far: the raised flag not yet taken, plus the completions the

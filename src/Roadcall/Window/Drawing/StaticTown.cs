@@ -23,7 +23,7 @@ internal sealed unsafe class StaticTown : IDisposable
     private const int MaxVertices = ushort.MaxValue;
     /// <summary>Down-facing faces lower than this are never seen: no camera goes below it (the driving camera's
     /// boom rises from 1.9 m over the vehicle). A fir's cone ends 0.6 m up; its base was 6 of its 14 triangles.</summary>
-    internal const float GroundFaces = 1.0f;
+    private const float GroundFaces = 1.0f;
 
     private readonly ShapeMeshes _meshes;
     private readonly StaticShader _shader = new();
