@@ -1,5 +1,7 @@
 using Roadcall.Game.World.StreetLife;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
+using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
 namespace Roadcall.Game.Play;
@@ -43,7 +45,7 @@ public sealed partial class GameController
         }
     }
 
-    private Platform.SceneGraph.SceneObject? SelectedPoliceLight()
+    private SceneObject? SelectedPoliceLight()
     {
         var v = Game.Saved.GetInt(SavedKeys.Vehicle, 0);
         return v is >= 0 and <= 2 ? PoliceLight.At(v) : null;
@@ -76,11 +78,25 @@ public sealed partial class GameController
 
     public void joystickOn()
     {
+        if (DrivenOn(Controls.At(ControlSlots.Second))) return;
         Controls.At(ControlSlots.Second)?.SetActive(false);
         Controls.At(ControlSlots.Joystick)?.SetActive(true);
     }
 
-    public void joystickOff() => Controls.At(ControlSlots.Second)?.SetActive(false);
+    public void joystickOff()
+    {
+        if (DrivenOn(Controls.At(ControlSlots.Second))) return;
+        Controls.At(ControlSlots.Second)?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The vehicle being driven is driven from <paramref name="set"/>, now shown: taking it away would stop the
+    /// vehicle dead with nothing on screen to bring it back, so the machine buttons and the switch leave it.
+    /// </summary>
+    public bool DrivenOn(SceneObject? set) =>
+        set is { ActiveInScene: true }
+        && Presentvahicle?.Get<VehicleDriver>() is { DrivingSets.Count: > 0 } driver
+        && driver.DrivingSets[0] == set;
 
     /// <summary>
     /// The control switch. Each press runs the other half, told apart by the image the button shows now:
@@ -100,6 +116,7 @@ public sealed partial class GameController
 
         if (Controls.At(ControlSlots.Second) is { ActiveInScene: true } second) Previouscontrols = second;
         else if (Controls.At(ControlSlots.Driving) is { ActiveInScene: true } main) Previouscontrols = main;
+        if (DrivenOn(Previouscontrols)) return;
         Previouscontrols?.SetActive(false);
         Controlexaswitch?.SetActive(false);
         if (image != null) image.OverrideSprite = Controlexaswitchimg[SwitchImageSlots.ControlsShown];

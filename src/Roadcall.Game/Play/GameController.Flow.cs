@@ -17,7 +17,8 @@ public sealed partial class GameController
         Later(0f, Loaddelay);
         Later(0.5f, PetMngrr);
         trafficSound?.SetActive(true);
-        Later(3f, Panelnew);
+        // After the level script has begun (Loaddelay, scheduled first): the notice, the first time only, or the countdown.
+        Later(0f, BeginAfterStart);
     }
 
     public void Loaddelay()
@@ -36,17 +37,19 @@ public sealed partial class GameController
 
     public void Panelnew()
     {
+        if (LevelEnding) return;
         Game.Clock.TimeScale = 0;
         New_Panel?.SetActive(true);
     }
 
-    /// <summary>The notice's button: play resumes and the countdown starts.</summary>
+    /// <summary>The notice's button: play resumes and the countdown starts; the notice is not shown again.</summary>
     public void PanelOff()
     {
-        Game.Clock.TimeScale = 1;
-        if (LevelScript() is { } script) script.TimerTrue();
-        else timestart = true;
         New_Panel?.SetActive(false);
+        if (ResultShown) return;
+        Game.Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
+        Game.Clock.TimeScale = 1;
+        StartCountdown();
     }
 
     public void Skipanim()
@@ -60,6 +63,7 @@ public sealed partial class GameController
     public void Complete()
     {
         Latch(LevelOutcome.Completed);
+        CloseForResult();
         AdsBreak?.SetActive(false);
         AdsManager.instance?.showInterstitialFirstThenShowTovix();
         trafficSound?.SetActive(false);
@@ -94,6 +98,7 @@ public sealed partial class GameController
     public void Fail()
     {
         Latch(LevelOutcome.Failed);
+        CloseForResult();
         AdsBreak?.SetActive(false);
         Game.Log.Write("Faild");
         AdsManager.instance?.showInterstitialFirstThenShowTovix();

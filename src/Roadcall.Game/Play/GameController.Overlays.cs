@@ -15,7 +15,8 @@ public sealed partial class GameController
     /// (the HUD is hidden from the end request on, and by an open overlay). Panels never pile up.
     /// </summary>
     public bool OverlayAllowed =>
-        Panels.At(PanelSlots.Hud) is { ActiveInScene: true }
+        !LevelEnding
+        && Panels.At(PanelSlots.Hud) is { ActiveInScene: true }
         && New_Panel is not { ActiveInScene: true }
         && AdsBreak is not { ActiveInScene: true }
         && LevelScript() is not { InCutScene: true };
@@ -42,6 +43,7 @@ public sealed partial class GameController
 
     public void Resume()
     {
+        if (ResultShown) { Panels.At(PanelSlots.Pause)?.SetActive(false); return; }
         trafficSound?.SetActive(true);
         if (_mapBeforeOverlay) Map?.SetActive(true);
         ShowLoadedPanels();
@@ -60,6 +62,7 @@ public sealed partial class GameController
     public void Helpcontinue()
     {
         Panels.At(PanelSlots.Help)?.SetActive(false);
+        if (ResultShown) return;
         if (_mapBeforeOverlay) Map?.SetActive(true);
         Game.Clock.TimeScale = 1;
         ShowLoadedPanels();

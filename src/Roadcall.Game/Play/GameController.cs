@@ -117,20 +117,12 @@ public sealed partial class GameController : Behaviour
             Later(0f, EndLevel);
         }
 
-        if (timestart)
-        {
-            timecounter -= Game.Clock.FrameTime;
-            TimeTxt?.SetNumber((int)timecounter);
-            if (timecounter < 1f)
-            {
-                failtri = true;
-                timestart = false;
-            }
-        }
+        CountdownStep();
 
         if (failtri)
         {
             failtri = false;
+            _failureTaken = true;
             if (Game.Services.Reachability.IsReachable)
             {
                 Game.Log.Write("Add");

@@ -33,6 +33,8 @@ public static class SavedKeys
     public const string StressCounter = "counter";
     // our own records
     public const string BestTimeLeftPrefix = "BestTimeLeft";
+    /// <summary>1 once the player has closed the "How to drive" notice: it comes before the first countdown only.</summary>
+    public const string HowToDriveSeen = "HowToDriveSeen";
 
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
     public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);

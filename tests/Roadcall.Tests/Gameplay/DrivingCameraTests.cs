@@ -1,5 +1,7 @@
 using System.Numerics;
+using Roadcall.Game.Levels;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World.Cameras;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;
 using Xunit;
@@ -11,7 +13,10 @@ public class DrivingCameraTests
 {
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
-    /// <summary>What the camera is inside of, if anything: a town solid or the driven vehicle's outline.</summary>
+    /// <summary>The near plane's reach round the camera: a solid closer than this is cut open on screen.</summary>
+    private const float NearReach = 0.15f;
+
+    /// <summary>What the camera is inside of or cuts open with its near plane, if anything: a town solid, a marker's post or the driven vehicle's outline.</summary>
     private static string? InsideSomething(TownDrive d, int vehicle)
     {
         var cam = d.Run.Controller.VoskCamera!.WorldPosition;
@@ -20,8 +25,15 @@ public class DrivingCameraTests
             var body = o.Get<Body>()!;
             if (body.IsGround) continue;
             var local = cam - o.WorldPosition;
-            if (MathF.Abs(local.X) < body.HalfExtents.X && MathF.Abs(local.Y) < body.HalfExtents.Y && MathF.Abs(local.Z) < body.HalfExtents.Z)
+            var grown = body.HalfExtents + new Vector3(NearReach);
+            if (MathF.Abs(local.X) < grown.X && MathF.Abs(local.Y) < grown.Y && MathF.Abs(local.Z) < grown.Z)
                 return $"{o.Name} at {o.WorldPosition}";
+        }
+        foreach (var post in d.Run.Scene.All<CameraBlocker>())
+        {
+            if (!post.IsLive) continue;
+            var foot = post.Owner.WorldPosition + Vector3.Transform(post.Offset, post.Owner.WorldRotation);
+            if (Flat(cam - foot).Length() < post.Radius + NearReach && cam.Y < foot.Y + post.Top) return $"the marker's post at {foot}";
         }
         var half = GameplayVehicles.SizeOf(vehicle) / 2;
         var car = Vector3.Transform(cam - d.Car.WorldPosition, Quaternion.Conjugate(d.Car.WorldRotation)) - new Vector3(0, half.Y, 0);
@@ -53,27 +65,68 @@ public class DrivingCameraTests
         Assert.True(d.Counter.colval >= 1, "it did back into the building");
     }
 
+    /// <summary>Where the camera is seen from the vehicle: metres ahead of the nose (negative: behind), and the pitch it looks down at (degrees).</summary>
+    private static (float Ahead, float Pitch) Seen(TownDrive d)
+    {
+        var cam = d.Run.Controller.VoskCamera!;
+        var ahead = Vector3.Dot(Flat(cam.WorldPosition - d.Car.WorldPosition), Vector3.Normalize(Flat(d.Car.Forward)));
+        var pitch = MathF.Asin(Math.Clamp(-cam.Forward.Y, -1, 1)) * 180 / MathF.PI;
+        return (ahead, pitch);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Reversing_keeps_the_view_behind_the_nose_at_the_same_pitch_and_B_alone_looks_back(int vehicle)
+    {
+        var d = new TownDrive(vehicle: vehicle);
+        d.Run.StepSeconds(0.5f);
+        var (_, level) = Seen(d);
+        Assert.InRange(level, 5, 25);
+        var worst = (Ahead: float.MinValue, Pitch: 0f);
+        d.Hold(3f, () =>
+        {
+            var s = Seen(d);
+            if (s.Ahead > worst.Ahead) worst = s;
+            Assert.InRange(s.Pitch, level - 2, level + 2);
+        }, Key.S);
+        Assert.True(d.Driver.Speed < -2, "it did reverse");
+        Assert.True(worst.Ahead < -5, $"the camera came {worst.Ahead:F1} m ahead of the nose while reversing");
+
+        d.Hold(0.1f, Key.S, Key.B);
+        Assert.True(Seen(d).Ahead > 5, "B looks back at once, reversing too");
+        d.Hold(0.1f, Key.S);
+        Assert.True(Seen(d).Ahead < -5, "and lets go at once");
+    }
+
     [Fact]
-    public void Reversing_for_a_moment_turns_the_view_to_where_the_vehicle_goes_and_B_looks_back()
+    public void Reversing_past_a_lamp_post_and_the_pick_up_marker_the_camera_pulls_in_and_stays_out_of_both()
     {
         var d = new TownDrive();
+        var seen = new List<string>();
+        var nearest = float.MaxValue;
         var cam = d.Run.Controller.VoskCamera!;
-        float Ahead() => Vector3.Dot(Flat(cam.WorldPosition - d.Car.WorldPosition), Vector3.Normalize(Flat(d.Car.Forward)));
+        void Check()
+        {
+            if (InsideSomething(d, 0) is { } what) seen.Add($"{d.Run.Runtime.Clock.Time:F2}: {what}");
+            nearest = MathF.Min(nearest, Vector3.Distance(cam.WorldPosition, d.Car.WorldPosition));
+        }
+        // nose east on the pavement, in line with the lamp post at (19, 61.4) behind: reverse up to it
+        d.Place(30, 61.4f, Vector3.UnitX, 0.12f);
+        d.Hold(2.5f, Check, Key.S);
+        Assert.True(d.Car.WorldPosition.X < 27, $"it reversed (x = {d.Car.WorldPosition.X:F1})");
+        Assert.True(nearest < 8, $"the boom pulled in for the post (nearest {nearest:F1} m)");
 
-        d.Run.StepSeconds(0.5f);
-        Assert.True(Ahead() < -5, $"behind while standing ({Ahead():F1})");
-        d.Hold(0.3f, Key.S);
-        Assert.True(Ahead() < -5, "a short touch of reverse does not swing the view");
-        d.Hold(2f, Key.S);
-        Assert.True(Ahead() > 5, $"in front, looking back along the way it reverses ({Ahead():F1})");
-        Assert.True(Vector3.Dot(Vector3.Normalize(Flat(cam.Forward)), -Vector3.Normalize(Flat(d.Car.Forward))) > 0.9f);
-
-        d.Hold(2f, Key.W);
-        Assert.True(Ahead() < -5, "behind again going forward");
-        d.Hold(0.1f, Key.W, Key.B);
-        Assert.True(Ahead() > 5, "B looks back at once");
-        d.Hold(0.1f, Key.W);
-        Assert.True(Ahead() < -5, "and lets go at once");
+        // on the pavement in line with the pick-up marker's post (it has no body), reversing towards it
+        var point = LevelManager1._inst!.Reachpos[0]!;
+        var post = point.Get<CameraBlocker>()!;
+        var foot = point.WorldPosition + Vector3.Transform(post.Offset, point.WorldRotation);
+        var start = foot + Flat(point.Forward) * 14;
+        d.Place(start.X, start.Z, point.Forward, 0.12f);
+        nearest = float.MaxValue;
+        d.Hold(3f, Check, Key.S);
+        Assert.True(nearest < 8, $"the boom pulled in for the marker's post (nearest {nearest:F1} m)");
+        Assert.Empty(seen);
     }
 
     [Fact]

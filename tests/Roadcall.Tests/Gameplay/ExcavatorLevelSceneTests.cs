@@ -130,12 +130,12 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.InRange(run.Runtime.Clock.Time - back, 4.5 - 2 * FrameTime, 4.5 + 3 * FrameTime);
     }
 
-    /// <summary>Plays on to the notice 3 s into play and closes it.</summary>
+    /// <summary>Plays on 3 s into play (past the first run, no notice comes: play and the countdown run on).</summary>
     private static void PastTheNotice(GameplayRun run)
     {
         run.StepSeconds(3.2f, FrameTime);
-        Assert.Equal(0, run.Runtime.Clock.TimeScale);
-        run.Scene.FindAny("Notice OK")!.Get<Button>()!.Press();
+        Assert.Equal(1, run.Runtime.Clock.TimeScale);
+        Assert.False(run.Controller.New_Panel!.ActiveSelf);
         run.Step(1, FrameTime);
     }
 

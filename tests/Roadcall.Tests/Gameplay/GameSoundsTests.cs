@@ -12,13 +12,13 @@ public class GameSoundsTests
     [Fact]
     public void Every_button_press_clicks()
     {
-        var run = new GameplayRun(level: 0, vehicle: 0);
+        var run = new GameplayRun(level: 0, vehicle: 0, firstRun: true);
         run.Step(2);
         Assert.Equal(0, Played(run, "click"));
         run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
         run.Step();
         Assert.Equal(1, Played(run, "click"));
-        run.StepSeconds(3.2f);
+        run.StepSeconds(0.2f);
         run.Controller.New_Panel!.GetInChildren<Button>()!.Press();
         run.Step();
         Assert.Equal(2, Played(run, "click"));

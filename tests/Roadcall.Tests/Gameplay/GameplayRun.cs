@@ -19,7 +19,7 @@ namespace Roadcall.Tests.Gameplay;
 /// </summary>
 public sealed class GameplayRun
 {
-    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false)
+    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false, bool firstRun = false)
     {
         // the roles' running instances and the long-lived services keep their first instance: one left by
         // another test would serve this run
@@ -34,6 +34,8 @@ public sealed class GameplayRun
         Saved.SetInt(SavedKeys.Vehicle, vehicle);
         // Full-screen ads have their own tests; here they would only cover the panels.
         Saved.SetInt(SavedKeys.RemoveAds, 1);
+        // "How to drive" comes before the first countdown only; a run that plays that first time says so.
+        if (!firstRun) Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
         Runtime.InputSource = Pilot != null ? new AutopilotInput(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);

@@ -127,10 +127,10 @@ public class GameplaySceneTests
     [Fact]
     public void The_countdown_label_shows_the_level_time_until_the_countdown_runs_and_then_counts_down()
     {
-        var run = new GameplayRun(level: 3, vehicle: 0);
+        var run = new GameplayRun(level: 3, vehicle: 0, firstRun: true);
         run.Step(2);
         run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
-        run.StepSeconds(3.5f); // the notice is up now, the countdown not yet running
+        run.StepSeconds(3.5f); // the first run's notice is up from the start, the countdown not yet running
         var limit = run.Controller.Leveltime[3];
         Assert.Equal(limit.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Controller.TimeTxt!.Text);
         run.Controller.PanelOff();

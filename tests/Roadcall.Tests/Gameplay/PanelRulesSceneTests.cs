@@ -62,11 +62,11 @@ public class PanelRulesSceneTests
     public void P_while_the_notice_is_up_is_refused_and_the_notice_still_starts_the_countdown()
     {
         var hands = new PlayerHands();
-        var run = new GameplayRun(0, 0, input: hands);
+        var run = new GameplayRun(0, 0, input: hands, firstRun: true);
         hands.Runtime = run.Runtime;
         run.Step(2);
         hands.Tap(run, Key.Enter);
-        run.StepSeconds(3.2f);
+        run.StepSeconds(0.2f);
         var gc = run.Controller;
         Assert.True(gc.New_Panel!.ActiveSelf);
 

@@ -44,7 +44,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
 
     private static void Press(GameplayRun run, string name) => Assert.True(Button(run, name).Get<Button>()!.Press(), name);
 
-    /// <summary>Through the intro (skipped), the start button and the controls notice: the plough is driving.</summary>
+    /// <summary>Through the intro (skipped) and the start button, 3 s into play: the plough is driving.</summary>
     private static LevelManager8 Begin(GameplayRun run)
     {
         run.Step(2);
@@ -52,7 +52,6 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         run.Step(1);
         Press(run, "Start Button");
         run.StepSeconds(3.1f);
-        Press(run, "Notice OK");
         run.Step(1);
         return LevelManager8._inst!;
     }

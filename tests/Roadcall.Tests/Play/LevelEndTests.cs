@@ -86,7 +86,7 @@ public class LevelEndTests
         var f = GameplayFixture.Start(game);
         game.Runtime.Services.Reachability = new FixedReachability(online);
         var gc = f.Controller;
-        gc.Leveltime[0] = 3;
+        gc.Leveltime[0] = 6; // 3 s of it go in BeginDriving
         f.BeginDriving(game);
 
         var ran = GameplayFixture.StepUntil(game, () => !GameController.timestart, 5);

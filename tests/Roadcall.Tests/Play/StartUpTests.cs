@@ -56,10 +56,10 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Start_button_brings_the_hud_the_level_script_the_pet_and_then_the_notice_that_holds_the_countdown()
+    public void Start_button_brings_the_hud_the_level_script_and_on_the_first_run_the_notice_before_any_play()
     {
         var game = new TestGame();
-        var f = GameplayFixture.Start(game);
+        var f = GameplayFixture.Start(game, firstRun: true);
         var gc = f.Controller;
 
         gc.StartGame();
@@ -68,27 +68,41 @@ public class StartUpTests
         Assert.True(gc.Map!.ActiveSelf && f.Hud.ActiveSelf && gc.trafficSound!.ActiveSelf);
         Assert.False(gc.Panels[4]!.ActiveSelf);
         Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
-        Assert.True(f.Vehicle(0).ActiveSelf);
         Assert.Same(f.Vehicle(0), gc.Presentvahicle);
         Assert.Equal(200f, gc.timecounter);
-
-        game.StepSeconds(0.5f);
-        Assert.True(gc.PetMangr!.ActiveSelf);
-        Assert.False(f.Script.Cones!.ActiveSelf);
-
-        game.StepSeconds(2.5f);
-        Assert.True(f.Script.Cones.ActiveSelf, "cones one second after the start");
+        // "How to drive" is up before the first metre: play, the pet and the countdown wait for it
         Assert.True(gc.New_Panel!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         game.StepSeconds(5);
+        Assert.False(GameController.timestart || gc.PetMangr!.ActiveSelf || f.Script.Cones!.ActiveSelf);
         Assert.Equal(200f, gc.timecounter);
 
         gc.PanelOff();
-        game.StepSeconds(1);
+        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.HowToDriveSeen, 0));
+        game.StepSeconds(0.55f);
+        Assert.True(gc.PetMangr.ActiveSelf);
+        game.StepSeconds(0.5f);
+        Assert.True(f.Script.Cones.ActiveSelf, "cones one second after the start");
         Assert.False(gc.New_Panel.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.InRange(gc.timecounter, 198.9f, 199.1f);
-        Assert.Equal("199", gc.TimeTxt!.Text);
+        Assert.Equal("198", gc.TimeTxt!.Text);
+    }
+
+    [Fact]
+    public void After_the_first_run_the_countdown_starts_with_the_start_button_and_no_notice_comes()
+    {
+        var game = new TestGame();
+        var f = GameplayFixture.Start(game);
+        var gc = f.Controller;
+
+        gc.StartGame();
+        game.Step();
+        Assert.True(GameController.timestart);
+        game.StepSeconds(5);
+        Assert.False(gc.New_Panel!.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.InRange(gc.timecounter, 194.9f, 195.1f);
     }
 
     [Theory]

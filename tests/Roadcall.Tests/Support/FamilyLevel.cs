@@ -57,6 +57,8 @@ public sealed class FamilyLevel
             GameplayFixture.Current.Controller.Levels[level] = root;
         });
         game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
+        // past the first run's "How to drive" notice, as GameplayFixture.Start
+        game.Runtime.Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
         game.Runtime.LoadNow(1);
         return built;
     }

@@ -49,9 +49,11 @@ public sealed class GameplayFixture
     public SceneObject Hud => Controller.Panels[0]!;
 
     /// <summary>Clears the statics the roles share, registers both scenes and loads the gameplay scene.</summary>
-    public static GameplayFixture Start(TestGame game, int levelCount = 15)
+    public static GameplayFixture Start(TestGame game, int levelCount = 15, bool firstRun = false)
     {
         ResetStatics();
+        // "How to drive" comes before the first countdown only; a test of that first time says so.
+        if (!firstRun) game.Runtime.Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
         game.Runtime.PhysicsFactory = _ => new ScriptedContacts();
         game.Runtime.Scenes.Register(0, "Menu", s => s.Create("Menu"));
         game.Runtime.Scenes.Register(1, "Gameplay", s => Build(s, levelCount));
@@ -67,7 +69,7 @@ public sealed class GameplayFixture
         AdsManager.instance = null;
     }
 
-    /// <summary>Presses start, waits for the notice and dismisses it: the countdown runs from here.</summary>
+    /// <summary>Presses start and drives for 3 s: past the first run, the countdown runs from the start.</summary>
     public void BeginDriving(TestGame game)
     {
         Controller.StartGame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.World.Cameras;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.PhysicsEngine;
@@ -230,6 +231,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var kerbSide = new Vector3(width / 4 + 1.2f, 0, 0);
         Solids.Add(zone, ShapeKind.Cylinder, kerbSide + new Vector3(0, LevelRootBuilder.MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, LevelRootBuilder.MarkerTop - 1, 0.7f), ZoneColour, glow: true);
         Solids.Add(zone, ShapeKind.Sphere, kerbSide + new Vector3(0, LevelRootBuilder.MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
+        zone.Add(new CameraBlocker { Offset = kerbSide, Radius = 0.5f, Top = LevelRootBuilder.MarkerTop });
         zone.Add(new LightSource { Intensity = 1, Colour = ZoneColour });
 
         var volume = Solids.Child(zone, "Loading Zone", Vector3.Zero);

@@ -48,6 +48,12 @@ public static class GameplayContentChecks
             var l = data.Levels[i];
             var f = $"levels[{i}]";
             Check(l.Objective.Trim().Length > 0, LevelsFile, f + ".objective", "is empty");
+            Check(l.Tips.Length <= TipKinds.MaxTips, LevelsFile, f + ".tips", $"at most {TipKinds.MaxTips} lines fit the objective panel");
+            for (var t = 0; t < l.Tips.Length; t++)
+            {
+                Check(Array.IndexOf(TipKinds.All, l.Tips[t].Kind) >= 0, LevelsFile, $"{f}.tips[{t}].kind", $"must be one of {string.Join(", ", TipKinds.All)}");
+                Check(l.Tips[t].Text.Trim().Length is > 0 and <= TipKinds.MaxLength, LevelsFile, $"{f}.tips[{t}].text", $"must be 1 to {TipKinds.MaxLength} characters");
+            }
             Check(l.Time is >= 10 and <= 3600, LevelsFile, f + ".time", "must be a countdown of 10 to 3600 seconds");
             CheckSpot(town, l.Start, f + ".start");
             CheckMission(town, l, f);

@@ -76,6 +76,7 @@ public sealed class GameplayScene
         drivingSets.Add(hud.Controls[ControlSlots.Second]);
         var panels = PanelsBuilder.Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].IsWater) FireBuilder.Retitle(scene);
+        if (playing >= 0 && playing < Levels.Levels.Length) PanelsBuilder.AddTips(scene, Levels.Levels[playing].Tips);
         BuildOverview(scene);
         var town = new TownBuilder(Layout).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].Snow) SnowLook.Apply(scene, town, Layout);

@@ -8,6 +8,8 @@ public sealed class LevelData
     /// <summary>What the level asks for: one of <see cref="MissionKinds.All"/>; a level that names none is a passenger ride.</summary>
     [JsonPropertyName("mission")] public string Mission { get; init; } = MissionKinds.Passenger;
     [JsonRequired, JsonPropertyName("objective")] public string Objective { get; init; } = "";
+    /// <summary>Short lessons the objective panel shows under the objective (the first level teaches hits, the guide and stopping).</summary>
+    [JsonPropertyName("tips")] public TipData[] Tips { get; init; } = [];
     /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part. A water level has none.</summary>
     [JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
     /// <summary>The level script on the level's root: one of <see cref="FamilyScripts.All"/>; levels 0..14 are always LevelManager1.</summary>

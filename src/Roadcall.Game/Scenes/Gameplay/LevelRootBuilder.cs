@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Look;
+using Roadcall.Game.World.Cameras;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
@@ -217,6 +218,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         if (!post) return point;
         Solids.Add(point, ShapeKind.Cylinder, kerbSide + new Vector3(0, MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, MarkerTop - 1, 0.7f), colour, glow: true);
         Solids.Add(point, ShapeKind.Sphere, kerbSide + new Vector3(0, MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
+        point.Add(new CameraBlocker { Offset = kerbSide, Radius = 0.5f, Top = MarkerTop });
         point.Add(new LightSource { Intensity = 1, Colour = colour });
         return point;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.World.Cameras;
 using Roadcall.Game.World.Machines;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;
@@ -51,6 +52,7 @@ public sealed class MachineSiteBuilder(TownLayout layout)
         var post = new Vector3(width / 4 + 1.2f, 0, 0);
         Solids.Add(zone, ShapeKind.Cylinder, post + new Vector3(0, LevelRootBuilder.MarkerTop / 2 - 0.5f, 0), new Vector3(0.7f, LevelRootBuilder.MarkerTop - 1, 0.7f), DigColour, glow: true);
         Solids.Add(zone, ShapeKind.Sphere, post + new Vector3(0, LevelRootBuilder.MarkerTop - 0.5f, 0), new Vector3(1f), Rgba.White, glow: true);
+        zone.Add(new CameraBlocker { Offset = post, Radius = 0.5f, Top = LevelRootBuilder.MarkerTop });
         zone.Add(new LightSource { Intensity = 1, Colour = DigColour });
 
         var arrow = Solids.Child(root, "Arrow To Dig", digPos + new Vector3(0, LevelRootBuilder.MarkerTop - 2.2f, 0));

@@ -18,7 +18,7 @@ public static class PanelsBuilder
     public const string ControlsText =
         "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
         "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
-        "P or Esc pauses, H shows help, N switches the siren, G sounds the horn.";
+        "P or Esc pauses, H shows this again, N switches the siren, G sounds the horn.";
 
     private static void Nothing() { }
 
@@ -104,6 +104,33 @@ public static class PanelsBuilder
             PauseMenu = pauseMenu, HelpContinue = helpContinue, Next = next, CompleteRestart = completeRestart, CompleteMenu = completeMenu,
             FailedRestart = failedRestart, FailedMenu = failedMenu,
         };
+    }
+
+    /// <summary>
+    /// The played level's opening lessons, a picture and a short line each, under the objective: the box grows
+    /// to hold them and the objective moves up above them.
+    /// </summary>
+    public static void AddTips(Scene scene, IReadOnlyList<TipData> tips)
+    {
+        if (tips.Count == 0 || scene.FindAny("Objective Panel Box") is not { } box || scene.FindAny("Objectivetxt") is not { } text) return;
+        const float Row = 52;
+        var grow = tips.Count * Row + 20;
+        if (box.Get<UiRect>() is { } rect) rect.Size += new Vector2(0, grow);
+        if (text.Get<UiRect>() is { } textRect)
+        {
+            textRect.Anchor = new Vector2(0.5f, 0);
+            textRect.Size = new Vector2(680, 110);
+        }
+        text.LocalPosition = new Vector3(0, 170, 0);
+        if (text.Get<Label>() is { } label) label.FontSize = 28;
+        var group = UiKit.Group(box, "Objective Tips");
+        for (var i = 0; i < tips.Count; i++)
+        {
+            var (icon, colour) = TipKinds.Picture(tips[i].Kind);
+            var y = 250 + i * Row;
+            UiKit.Image(group, $"Tip {i} Picture", new Sprite($"Tip {tips[i].Kind}", colour, icon), new Vector2(0.5f, 0), new Vector2(42, 42), new Vector2(-320, y));
+            UiKit.Text(group, $"Tip {i}", tips[i].Text, new Vector2(0.5f, 0), new Vector2(610, 44), 24, Palette.Text, TextAlign.Left, new Vector2(20, y));
+        }
     }
 
     /// <summary>A dialog button: face colour, icon, caption and hot key.</summary>

@@ -33,7 +33,7 @@ public sealed class SnowSiteBuilder(TownLayout layout)
     public const float Reach = 5.2f;
     public const int Pieces = SnowDumpTrigger.Loads;
     /// <summary>The machine set's line on a snow level.</summary>
-    public const string HowTo = "Dig: K + O into the drift  -  I to lift  -  L to swing over the skip  -  K + O to tip  -  J back";
+    public const string HowTo = "W A S D drive  -  K + O dig into the drift  -  I lift  -  L swing over the skip  -  K + O tip  -  J back";
     public static readonly Rgba Snow = new(244, 248, 255);
     private static readonly Rgba Skip = new(40, 110, 190);
 

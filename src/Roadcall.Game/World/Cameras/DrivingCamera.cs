@@ -8,10 +8,11 @@ using Roadcall.Platform.SceneGraph;
 namespace Roadcall.Game.World.Cameras;
 
 /// <summary>
-/// The driving camera: on a boom behind and above the vehicle being driven. The boom turns smoothly after
-/// the vehicle's heading but keeps its length, so the camera never swings wide on a turn. Something in the
-/// way shortens the boom or tilts it up over the roof, never into the vehicle or a building. Reversing for
-/// a moment turns the view round to where the vehicle is going; holding the look-back key looks behind.
+/// The driving camera: on a boom behind and above the vehicle being driven, always behind its nose, going
+/// forward or in reverse, so left and right never flip on screen; holding the look-back key looks behind.
+/// The boom turns smoothly after the vehicle's heading but keeps its length and pitch. Its line of sight
+/// starts over the vehicle's roof; a building, a pole, a parked car or a marker's post on that line pulls the
+/// camera in along it, so it never enters a solid or the vehicle and never swings to a view from above.
 /// </summary>
 public sealed class DrivingCamera : Behaviour
 {
@@ -23,19 +24,22 @@ public sealed class DrivingCamera : Behaviour
     public float TurnFollow = 4f;
     /// <summary>Held, the camera looks behind the vehicle.</summary>
     public Key LookBackKey = Key.B;
-    /// <summary>Reversing this long (s) turns the view to face the way the vehicle is going.</summary>
-    public float ReverseDelay = 0.5f;
 
-    // Boom pitches tried in turn when the way back is blocked: over the roof at the steepest.
-    private static readonly float[] Tilts = [0f, 0.35f, 0.7f, 1.05f, 1.35f];
-    private const float Clearance = 0.5f;
+    /// <summary>Room kept between the camera and what it pulls in for (the near plane's corners fit inside).</summary>
+    public const float Clearance = 0.45f;
+    /// <summary>The shortest boom: the camera stays over the roof, looking at the point above it.</summary>
+    public const float ShortestBoom = 0.6f;
+    /// <summary>How fast a pulled-in boom grows back once the way is clear (1/s).</summary>
+    private const float Regrow = 2.5f;
+    /// <summary>Sideways and upward offsets of the extra rays, so a pole just off the centre line is seen too.</summary>
+    private const float Spread = 0.35f;
 
     private SceneObject? _target;
     private float _yaw;
-    private float _tilt;
-    private float _reversing;
+    private float _reach;
     private bool _lookingBack;
     private bool _placed;
+    private readonly List<CameraBlocker> _blockers = [];
 
     public override void SetUp() => _placed = false;
 
@@ -49,14 +53,16 @@ public sealed class DrivingCamera : Behaviour
     {
         var target = PresentVehicle.Of(Owner.Scene);
         if (target == null) return;
-        if (target != _target) { _target = target; _placed = false; }
+        if (target != _target)
+        {
+            _target = target;
+            _placed = false;
+            _blockers.Clear();
+            _blockers.AddRange(Owner.Scene.All<CameraBlocker>());
+        }
         var dt = Game.Clock.FrameTime;
         var nose = target.Forward;
-        var noseYaw = nose.X * nose.X + nose.Z * nose.Z > 1e-6f ? MathF.Atan2(nose.X, -nose.Z) : _yaw;
-
-        var speed = target.Get<VehicleDriver>()?.Speed ?? 0;
-        _reversing = speed < -1f ? _reversing + dt : speed > -0.3f ? 0 : _reversing;
-        var viewYaw = _reversing > ReverseDelay ? noseYaw + MathF.PI : noseYaw;
+        var viewYaw = nose.X * nose.X + nose.Z * nose.Z > 1e-6f ? MathF.Atan2(nose.X, -nose.Z) : _yaw;
         var lookBack = Game.Input.IsDown(LookBackKey);
         if (lookBack) viewYaw += MathF.PI;
         var snap = !_placed || lookBack != _lookingBack;
@@ -64,68 +70,87 @@ public sealed class DrivingCamera : Behaviour
         _yaw = snap ? viewYaw : _yaw + WrapAngle(viewYaw - _yaw) * (1 - MathF.Exp(-TurnFollow * dt));
 
         var heading = new Vector3(MathF.Sin(_yaw), 0, -MathF.Cos(_yaw));
-        var focus = target.WorldPosition + new Vector3(0, LookHeight, 0);
-        var pos = Boom(focus, heading, target, snap, dt);
+        var focus = Focus(target);
+        var rise = Height - LookHeight;
+        var length = MathF.Sqrt(Distance * Distance + rise * rise);
+        var dir = Vector3.Normalize(-heading * Distance + Vector3.UnitY * rise);
+        var clear = MathF.Max(ShortestBoom, MathF.Min(length, ClearAlong(focus, dir, heading, length, target) - Clearance));
+        _reach = snap || clear < _reach ? clear : _reach + (clear - _reach) * (1 - MathF.Exp(-Regrow * dt));
         _placed = true;
+        var pos = focus + dir * _reach;
         Owner.WorldPosition = pos;
         Owner.WorldRotation = VectorMath.LookRotation(focus - pos, Vector3.UnitY);
     }
 
     /// <summary>
-    /// Where the camera goes: the lowest boom tilt whose way back is clear (rising at once, settling back
-    /// slowly), shortened to stay in front of anything it still meets and lifted over the vehicle's roof.
+    /// Where the line of sight starts: <see cref="LookHeight"/> over the vehicle, or over its roof where it is
+    /// taller, so that every point of the line up to the camera is outside the vehicle.
     /// </summary>
-    private Vector3 Boom(Vector3 focus, Vector3 heading, SceneObject target, bool snap, float dt)
+    private Vector3 Focus(SceneObject target)
     {
-        var rise = Height - LookHeight;
-        var length = MathF.Sqrt(Distance * Distance + rise * rise);
-        var basePitch = MathF.Atan2(rise, Distance);
-        var wanted = Tilts[^1];
-        for (var i = 0; i < Tilts.Length; i++)
+        var height = LookHeight;
+        if (target.Get<VehicleDriver>() is { } driver)
         {
-            if (Clear(focus, Direction(heading, basePitch + Tilts[i]), length, target) >= length)
-            {
-                wanted = Tilts[i];
-                break;
-            }
+            var s = driver.Settings;
+            height = MathF.Max(height, VehicleDriver.ChassisHeight(s) + s.HalfExtents.Y + Clearance);
         }
-        _tilt = snap || wanted > _tilt ? wanted : _tilt + (wanted - _tilt) * (1 - MathF.Exp(-1.5f * dt));
-
-        var dir = Direction(heading, basePitch + _tilt);
-        var reach = MathF.Min(length, Clear(focus, dir, length, target));
-        var pos = focus + dir * reach;
-        if (InsideVehicle(pos, target))
-        {
-            // Too short a boom behind would sit in the bodywork: look down from over the roof instead.
-            dir = Direction(heading, basePitch + Tilts[^1]);
-            reach = MathF.Min(length, Clear(focus, dir, length, target));
-            pos = focus + dir * reach;
-        }
-        return pos;
+        return target.WorldPosition + new Vector3(0, height, 0);
     }
 
-    private static Vector3 Direction(Vector3 heading, float pitch) =>
-        -heading * MathF.Cos(pitch) + Vector3.UnitY * MathF.Sin(pitch);
-
-    /// <summary>How far the camera can go along <paramref name="dir"/> and stay <see cref="Clearance"/> short of a solid.</summary>
-    private float Clear(Vector3 focus, Vector3 dir, float length, SceneObject target)
+    /// <summary>
+    /// How far the line of sight from <paramref name="focus"/> along <paramref name="dir"/> is clear: the
+    /// nearest solid met by the centre ray or by the rays just beside it and above it, or a marker's post.
+    /// </summary>
+    private float ClearAlong(Vector3 focus, Vector3 dir, Vector3 heading, float length, SceneObject target)
     {
-        if (Game.Physics is not PhysicsScene physics) return length;
+        var side = Vector3.Normalize(Vector3.Cross(heading, Vector3.UnitY)) * Spread;
+        var up = Vector3.UnitY * Spread;
+        var end = focus + dir * (length + Clearance);
+        var nearest = length + Clearance;
+        nearest = MathF.Min(nearest, Ray(focus, end, target));
+        nearest = MathF.Min(nearest, Ray(focus, end + side, target));
+        nearest = MathF.Min(nearest, Ray(focus, end - side, target));
+        nearest = MathF.Min(nearest, Ray(focus, end + up, target));
+        nearest = MathF.Min(nearest, Ray(focus, end - up, target));
+        for (var i = 0; i < _blockers.Count; i++)
+            if (_blockers[i].IsLive) nearest = MathF.Min(nearest, PostAlong(focus, dir, length + Clearance, _blockers[i]));
+        return nearest;
+    }
+
+    /// <summary>How far the ray from <paramref name="from"/> to <paramref name="to"/> goes before it meets a solid that is not ground.</summary>
+    private float Ray(Vector3 from, Vector3 to, SceneObject target)
+    {
+        if (Game.Physics is not PhysicsScene physics) return float.MaxValue;
+        var d = to - from;
+        var length = d.Length();
         var ignore = target.Get<Body>()?.Handle;
-        if (!physics.World.RayCast(focus, dir, length + Clearance, out var hit, ignore)) return length;
-        if (hit.Body?.UserData is SceneObject o && o.Get<Body>() is { IsGround: true }) return length;
-        return MathF.Max(hit.Distance - Clearance, 0.5f);
+        if (!physics.World.RayCast(from, d / length, length, out var hit, ignore)) return float.MaxValue;
+        if (hit.Body?.UserData is SceneObject o && o.Get<Body>() is { IsGround: true }) return float.MaxValue;
+        return hit.Distance;
     }
 
-    /// <summary>Inside the vehicle's outline: its chassis box with room for the wheels' arches and roof parts.</summary>
-    private static bool InsideVehicle(Vector3 pos, SceneObject target)
+    /// <summary>Where the line of sight first comes within <see cref="Clearance"/> of a post, or past its end.</summary>
+    private static float PostAlong(Vector3 from, Vector3 dir, float length, CameraBlocker post)
     {
-        if (target.Get<VehicleDriver>() is not { } driver) return false;
-        var s = driver.Settings;
-        var half = s.HalfExtents + new Vector3(0.35f, 0.6f, 0.35f);
-        var centre = target.WorldPosition + Vector3.Transform(new Vector3(0, VehicleDriver.ChassisHeight(s), 0), target.WorldRotation);
-        var local = Vector3.Transform(pos - centre, Quaternion.Conjugate(target.WorldRotation));
-        return MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
+        var foot = post.Owner.WorldPosition + Vector3.Transform(post.Offset, post.Owner.WorldRotation);
+        var r = post.Radius + Clearance;
+        var p = new Vector2(from.X - foot.X, from.Z - foot.Z);
+        var d = new Vector2(dir.X, dir.Z);
+        var a = Vector2.Dot(d, d);
+        if (a < 1e-6f) return float.MaxValue;
+        var b = 2 * Vector2.Dot(p, d);
+        var c = Vector2.Dot(p, p) - r * r;
+        var disc = b * b - 4 * a * c;
+        if (disc < 0) return float.MaxValue;
+        var sq = MathF.Sqrt(disc);
+        var enter = (-b - sq) / (2 * a);
+        var leave = (-b + sq) / (2 * a);
+        if (leave < 0 || enter > length) return float.MaxValue;
+        var t = MathF.Max(enter, 0);
+        // The line rises from the focus, so it meets the post only if it is still below the post's top there.
+        var y = from.Y + dir.Y * t;
+        if (y > foot.Y + post.Top + Clearance || y < foot.Y - Clearance && from.Y + dir.Y * MathF.Min(leave, length) < foot.Y - Clearance) return float.MaxValue;
+        return t;
     }
 
     private static float WrapAngle(float a)
