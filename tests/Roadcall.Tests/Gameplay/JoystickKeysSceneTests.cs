@@ -1,5 +1,7 @@
+using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Xunit;
 
@@ -48,5 +50,42 @@ public class JoystickKeysSceneTests
         Assert.False(d.Run.Scene.FindAny("Joystick Off")!.ActiveInScene);
         d.Hands.Tap(d.Run, Key.U);
         Assert.False(gc.Controls[ControlSlots.Joystick]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_snow_run_the_machine_keys_and_the_switch_never_take_the_trucks_only_driving_set()
+    {
+        var level = Array.FindIndex(GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels, l => l.Script == FamilyScripts.LevelManager7);
+        var hands = new PlayerHands();
+        var run = new GameplayRun(level, 0, input: hands);
+        hands.Runtime = run.Runtime;
+        var gc = run.Controller;
+        run.Step(2);
+        hands.Tap(run, Key.Enter);
+        run.StepSeconds(1);
+        var truck = gc.Presentvahicle!;
+        var driver = truck.Get<VehicleDriver>()!;
+        Assert.True(driver.Driving);
+        Assert.Same(gc.Controls[ControlSlots.Second], driver.DrivingSets[0]);
+        // the joystick buttons are away while the truck is driven: their keys are the bucket's, at the machine
+        Assert.False(run.Scene.FindAny("Joystick On")!.ActiveInScene || run.Scene.FindAny("Joystick Off")!.ActiveInScene);
+
+        foreach (var key in new[] { Key.O, Key.U, Key.C, Key.C, Key.O })
+        {
+            hands.Tap(run, key);
+            Assert.True(gc.Controls[ControlSlots.Second]!.ActiveInScene, $"{key} took the truck's set");
+            Assert.Same(truck, gc.Presentvahicle);
+        }
+        hands.Keys.Add(Key.W);
+        run.StepSeconds(1.5f);
+        hands.Keys.Clear();
+        Assert.True(driver.Driving && driver.Speed > 2, $"the truck drives on ({driver.Speed:F1} m/s)");
+
+        // at the drift the machine takes over: the buttons come, and the machine's line says how it drives
+        LevelManager7._inst!.partbool = true;
+        run.Step(3);
+        Assert.Equal("Exavator", gc.Presentvahicle!.Tag);
+        Assert.True(run.Scene.FindAny("Joystick On")!.ActiveInScene);
+        Assert.StartsWith("W A S D drive", run.Scene.FindAny("Machine How Text")!.Get<Roadcall.Platform.Ui.Label>()!.Text);
     }
 }

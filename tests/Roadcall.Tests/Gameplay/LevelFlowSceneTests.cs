@@ -1,0 +1,190 @@
+using System.Numerics;
+using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
+using Roadcall.Game.World.Hud;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Xunit;
+
+namespace Roadcall.Tests.Gameplay;
+
+/// <summary>
+/// Level 0 in the built scene, played with keys: the clock stands still while the player cannot drive, and
+/// the third hit always ends in the failure panel, whatever was up when it came.
+/// </summary>
+public class LevelFlowSceneTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static (GameplayRun Run, PlayerHands Hands) Started(bool online = false, bool firstRun = false)
+    {
+        var hands = new PlayerHands();
+        var run = new GameplayRun(0, 0, online: online, input: hands, firstRun: firstRun);
+        hands.Runtime = run.Runtime;
+        run.Step(2);
+        hands.Tap(run, Key.Enter); // start
+        return (run, hands);
+    }
+
+    /// <summary>A bump as the physics reports it, to every part of the vehicle that hears bumps.</summary>
+    private static void Bump(GameplayRun run, SceneObject car)
+    {
+        var building = run.Scene.FindAny("Town Colliders")!.Children.First(c => c.Name == "Building");
+        foreach (var part in car.Components.ToList()) part.Collision(building, 8f);
+    }
+
+    /// <summary>Puts the vehicle, at rest, on the pick-up point.</summary>
+    private static void ParkAtPickUp(GameplayRun run)
+    {
+        var car = run.Controller.Presentvahicle!;
+        var point = LevelManager1._inst!.Reachpos[0]!;
+        var body = car.Get<Body>()!.Handle!;
+        body.Position = point.WorldPosition + new Vector3(0, body.Position.Y - car.WorldPosition.Y, 0);
+        body.Rotation = point.WorldRotation;
+        body.LinearVelocity = Vector3.Zero;
+    }
+
+    private static bool Up(GameplayRun run, int panel) => run.Controller.Panels[panel]!.ActiveInScene;
+
+    [Fact]
+    public void No_countdown_runs_through_the_boarding_scene_and_it_runs_again_once_driving_resumes()
+    {
+        var (run, _) = Started();
+        var gc = run.Controller;
+        run.StepSeconds(1);
+        Assert.True(GameController.timestart);
+        ParkAtPickUp(run);
+        var script = LevelManager1._inst!;
+        Assert.True(run.StepUntil(() => script.InCutScene, 8));
+        var atBoarding = gc.timecounter;
+        var label = gc.TimeTxt!.Text;
+        var seconds = 0f;
+        Assert.True(run.StepUntil(() => { seconds += Dt; return !script.InCutScene; }, 15));
+        Assert.True(seconds > 4, $"the scene lasted {seconds:F1} s");
+        Assert.Equal(atBoarding, gc.timecounter);
+        Assert.Equal(label, gc.TimeTxt.Text);
+
+        run.StepSeconds(1);
+        Assert.InRange(gc.timecounter, atBoarding - 1.05f, atBoarding - 0.95f);
+    }
+
+    [Fact]
+    public void No_countdown_runs_while_the_ad_break_notice_is_up()
+    {
+        var (run, _) = Started(online: true);
+        var gc = run.Controller;
+        run.StepSeconds(1);
+        var car = gc.Presentvahicle!;
+        for (var i = 0; i < 3; i++) Bump(run, car);
+        run.Step();
+        Assert.True(gc.AdsBreak!.ActiveInScene);
+        var before = gc.timecounter;
+        run.StepSeconds(5);
+        Assert.Equal(before, gc.timecounter);
+    }
+
+    [Fact]
+    public void The_first_run_shows_How_to_drive_before_the_countdown_and_later_runs_go_straight_to_driving()
+    {
+        var (run, hands) = Started(firstRun: true);
+        var gc = run.Controller;
+        run.Step();
+        Assert.True(gc.New_Panel!.ActiveInScene, "How to drive is up at once, before any driving");
+        Assert.False(GameController.timestart);
+        hands.Tap(run, Key.Enter);
+        Assert.False(gc.New_Panel.ActiveInScene);
+        Assert.True(GameController.timestart);
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.HowToDriveSeen, 0));
+
+        // the next level (a fresh scene on the same table) has no notice; H brings the same lines
+        run.Runtime.LoadNow(1);
+        run.Step(2);
+        hands.Tap(run, Key.Enter);
+        run.StepSeconds(4);
+        Assert.False(run.Controller.New_Panel!.ActiveInScene);
+        Assert.True(GameController.timestart);
+        hands.Tap(run, Key.H);
+        Assert.True(Up(run, PanelSlots.Help));
+        var lines = run.Scene.FindAny("Help Controls")!.Get<Label>()!.Text;
+        Assert.Equal(ControlsHelp.Text(run.Runtime.Input.Bindings), lines);
+        Assert.Contains("H shows this again", lines);
+    }
+
+    [Fact]
+    public void The_first_levels_objective_panel_teaches_hits_the_guide_and_where_to_stop()
+    {
+        var run = new GameplayRun(0, 0);
+        run.Step(2);
+        var tips = run.Scene.FindAny("Objective Tips")!;
+        Assert.True(tips.ActiveInScene);
+        var lines = Enumerable.Range(0, 3).Select(i => run.Scene.FindAny($"Tip {i}")!.Get<Label>()!.Text).ToArray();
+        Assert.Contains("three", lines[0]);
+        Assert.Contains("mini-map", lines[1]);
+        Assert.Contains("Stop", lines[2]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(run.Scene.FindAny($"Tip {i} Picture")));
+        // the objective sits above the lessons and the start button below them, inside the box
+        var box = run.Scene.FindAny("Objective Panel Box")!.Rect!.CanvasRect();
+        var objective = run.Scene.FindAny("Objectivetxt")!.Rect!.CanvasRect();
+        var first = run.Scene.FindAny("Tip 0")!.Rect!.CanvasRect();
+        var last = run.Scene.FindAny("Tip 2")!.Rect!.CanvasRect();
+        var start = run.Scene.FindAny("Start Button")!.Rect!.CanvasRect();
+        Assert.True(objective.Y + objective.W <= first.Y, "objective above the lessons");
+        Assert.True(last.Y + last.W <= start.Y, "lessons above the start button");
+        Assert.True(start.Y + start.W <= box.Y + box.W, "start inside the box");
+
+        // a level without lessons keeps the plain panel
+        var other = new GameplayRun(1, 0);
+        other.Step(2);
+        Assert.Null(other.Scene.FindAny("Objective Tips"));
+    }
+
+    public static TheoryData<string> WhatWasUp => ["hit chip", "How to drive", "pause as the panel comes", "help as the panel comes", "boarding", "ad break"];
+
+    [Theory]
+    [MemberData(nameof(WhatWasUp))]
+    public void The_third_hit_ends_in_the_failure_panel_whatever_was_up(string up)
+    {
+        var (run, hands) = Started(online: up == "ad break", firstRun: up == "How to drive");
+        var gc = run.Controller;
+        run.Step();
+        var car = gc.Presentvahicle!;
+        if (up != "How to drive") run.StepSeconds(1);
+        if (up == "boarding")
+        {
+            ParkAtPickUp(run);
+            Assert.True(run.StepUntil(() => LevelManager1._inst!.Loading!.FillAmount > 0.85f, 8));
+        }
+        Bump(run, car);
+        Bump(run, car);
+        if (up == "How to drive") Assert.True(gc.New_Panel!.ActiveInScene);
+        else Assert.True(run.Scene.FindAny("Hit Notice")!.ActiveInScene, "the chip of the second hit is up");
+        Bump(run, car);
+        run.Step();
+
+        if (up == "How to drive") hands.Tap(run, Key.Enter); // the player closes the notice
+        if (up is "pause as the panel comes" or "help as the panel comes")
+        {
+            // the key lands in the very frame the failure panel comes due
+            var due = run.Runtime.Clock.Time + 2;
+            Assert.True(run.StepUntil(() => run.Runtime.Clock.Time + Dt >= due - 1e-6, 3));
+            hands.Keys.Add(up.StartsWith("pause", StringComparison.Ordinal) ? Key.P : Key.H);
+            run.Step();
+            hands.Keys.Clear();
+        }
+        Assert.True(run.StepUntil(() => Up(run, PanelSlots.Failed), 12), "the failure panel came");
+        Assert.Equal(LevelOutcome.Failed, gc.Outcome);
+
+        // the way the player would close what was up, then a while: the failure panel stays, alone, frozen
+        hands.Tap(run, Key.Escape);
+        run.StepSeconds(3);
+        Assert.Same(gc, GameController._instance);
+        Assert.True(Up(run, PanelSlots.Failed));
+        foreach (var other in new[] { PanelSlots.Hud, PanelSlots.Complete, PanelSlots.Pause, PanelSlots.Objective, PanelSlots.Help })
+            Assert.False(Up(run, other), $"panel {other} is up with the failure panel");
+        Assert.False(gc.New_Panel!.ActiveInScene || gc.AdsBreak!.ActiveInScene);
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveInScene);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+    }
+}
