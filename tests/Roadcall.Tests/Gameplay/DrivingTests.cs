@@ -20,7 +20,6 @@ public class DrivingTests
         run.Step(2);
         hands.Tap(run, Key.Enter); // start
         run.StepSeconds(3.2f);
-        hands.Tap(run, Key.Enter); // the controls notice
         Assert.True(GameController.timestart);
         return (run, hands);
     }

@@ -21,7 +21,6 @@ public class PanelRulesSceneTests
         run.Step(2);
         hands.Tap(run, Key.Enter); // start
         run.StepSeconds(3.2f);
-        hands.Tap(run, Key.Enter); // the controls notice
         return (run, hands);
     }
 

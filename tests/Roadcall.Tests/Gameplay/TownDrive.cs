@@ -22,7 +22,6 @@ internal sealed class TownDrive
         Run.Step(2);
         Hands.Tap(Run, Key.Enter); // start
         Run.StepSeconds(3.2f);
-        Hands.Tap(Run, Key.Enter); // the controls notice
         Assert.True(GameController.timestart);
     }
 
