@@ -45,6 +45,9 @@ public sealed class WindowHost
     /// <summary>Called once per frame after the frame is shown (benchmarks and checks hook in here).</summary>
     public Action<int>? AfterFrame { get; set; }
 
+    /// <summary>Called once the window is open and its OpenGL context current (the log's header takes the window and renderer).</summary>
+    public Action? Opened { get; set; }
+
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
@@ -89,6 +92,7 @@ public sealed class WindowHost
         AudioReady = Raylib.IsAudioDeviceReady();
         try
         {
+            Opened?.Invoke();
             return Loop(runtime, options);
         }
         finally
