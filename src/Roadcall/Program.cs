@@ -17,12 +17,15 @@ try
 }
 catch (Exception e) when (CrashReport.Handle(e, Console.Error))
 {
+    // A player started from the desktop menu sees no terminal: the game's window has closed, a small one says it.
+    if (CrashReport.TellInWindow) CrashWindow.ShowApart(CrashReport.Said!);
     return CrashReport.ExitCode;
 }
 
 static int Run(string[] args)
 {
     if (args.Length == 2 && args[0] == "--saved-table-stress") return SavedTableStress.Run(args[1]);
+    if (args.Length == 2 && args[0] == CrashWindow.Flag) return CrashWindow.Show(args[1]);
     if (args.Length == 2 && args[0] == AppIcon.WriteFlag) return AppIcon.WriteFiles(args[1], Console.Out);
 
     LaunchOptions options;

@@ -26,14 +26,22 @@ public static class CrashReport
     private static int? _seed;
     private static Func<string>? _where;
     private static int _handled;
+    private static bool _player;
+
+    /// <summary>The line said on the terminal for the fault reported, or null.</summary>
+    public static string? Said { get; private set; }
+
+    /// <summary>A player in a window is watching (not a tool or an autopilot run): the fault is also shown in a small window.</summary>
+    public static bool TellInWindow => _player && Said != null;
 
     /// <summary>The running session that a report describes (the launcher sets it up as soon as it knows it).</summary>
-    public static void Watch(GameLog log, string dataDir, int seed, Func<string> where)
+    public static void Watch(GameLog log, string dataDir, int seed, Func<string> where, bool playerInWindow)
     {
         _log = log;
         _dataDir = dataDir;
         _seed = seed;
         _where = where;
+        _player = playerInWindow;
     }
 
     /// <summary>The session has ended; a fault after this has no game state to describe.</summary>
@@ -62,9 +70,10 @@ public static class CrashReport
         {
             notWritten = OneLine(e.Message);
         }
-        terminal.WriteLine(path != null
+        Said = path != null
             ? $"roadcall: the game stopped on an unexpected fault ({what}); a report is in {path}"
-            : $"roadcall: the game stopped on an unexpected fault ({what}); no report could be written ({notWritten})");
+            : $"roadcall: the game stopped on an unexpected fault ({what}); no report could be written ({notWritten})";
+        terminal.WriteLine(Said);
         terminal.Flush();
         return true;
     }

@@ -54,6 +54,19 @@ public sealed class WindowHost
     /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The game's icon on the window and in the task bar (macOS takes an application's icon from its bundle only).</summary>
+    private static unsafe void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        const int size = 64;
+        var pixels = Icon.AppIcon.Pixels(size);
+        fixed (byte* data = pixels)
+        {
+            // The window library copies the pixels; the array may go once the call is over.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     /// <summary>A window can be opened here: an X11 or Wayland display is named in the environment.</summary>
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -85,6 +98,7 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon();
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
