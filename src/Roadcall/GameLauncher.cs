@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Roadcall.Cli;
 using Roadcall.Crash;
 using Roadcall.Game.Autopilot;
@@ -40,6 +41,9 @@ public static class GameLauncher
         using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true, verbose: options.Verbose,
             realSeconds: () => sinceStart.Elapsed.TotalSeconds);
         using var flusher = new LogFlusher(log);
+        // Closed by the system or Ctrl+C: the log says so and is put on disk before the process goes.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Stopped(log, "SIGTERM"));
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => Stopped(log, "SIGINT"));
         var seed = options.Seed ?? (options.Headless ? LaunchOptions.HeadlessSeed : FreshSeed());
         // Where a session begins, and what a fault report needs to replay it; the window adds its size and renderer once open.
         log.WriteHeader($"Session {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}: Roadcall {BuildVersion.Text}, seed {seed}, " +
@@ -89,6 +93,12 @@ public static class GameLauncher
     private static string Where(Runtime runtime) => runtime.Scene.BuildIndex == GameScenes.Gameplay
         ? $"level {runtime.Saved.GetInt(SavedKeys.LevelSelected, 0)} (the gameplay scene), frame {runtime.Clock.FrameCount}"
         : $"scene {runtime.Scene.BuildIndex} (the menu), frame {runtime.Clock.FrameCount}";
+
+    private static void Stopped(GameLog log, string signal)
+    {
+        log.Write($"Stopped by {signal}");
+        log.Flush();
+    }
 
     /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
     private static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
