@@ -35,7 +35,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # The icon, drawn by the game's own code: PNGs for the desktop entry, an .ico for the Windows executable.
-dotnet build src/Roadcall/Roadcall.csproj -c Release -nologo -v quiet -p:SourceRevisionId="$commit" >/dev/null
+dotnet build src/Roadcall/Roadcall.csproj -c Release -nologo -v quiet -p:SourceRevisionId="$commit" >&2
 dotnet src/Roadcall/bin/Release/net10.0/Roadcall.dll --write-icons "$work/icons" >/dev/null
 
 for rid in "${rids[@]}"; do

@@ -14,7 +14,14 @@ fi
 mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps" "$data/icons/hicolor/512x512/apps"
 cp "$here/icons/roadcall-256.png" "$data/icons/hicolor/256x256/apps/roadcall.png"
 cp "$here/icons/roadcall-512.png" "$data/icons/hicolor/512x512/apps/roadcall.png"
-sed -e "s|^Exec=.*|Exec=\"$here/Roadcall\"|" -e "s|^Icon=.*|Icon=roadcall|" "$here/roadcall.desktop" > "$entry"
+# The program's path, quoted as a desktop entry's Exec wants it (a folder name may hold spaces or quotes).
+exec_path="$(printf '%s' "$here/Roadcall" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')"
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/roadcall.desktop" > "$entry"
 chmod 644 "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 echo "Roadcall is in the application menu (entry: $entry)."
