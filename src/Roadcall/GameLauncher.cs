@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Roadcall.Cli;
+using Roadcall.Crash;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Demo;
 using Roadcall.Game.Autopilot.Gameplay;
@@ -38,11 +40,20 @@ public static class GameLauncher
         var sinceStart = System.Diagnostics.Stopwatch.StartNew();
         using var log = new GameLog(Path.Combine(options.DataDir, "roadcall.log"), echo: true, verbose: options.Verbose,
             realSeconds: () => sinceStart.Elapsed.TotalSeconds);
+        using var flusher = new LogFlusher(log);
+        // Closed by the system or Ctrl+C: the log says so and is put on disk before the process goes.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Stopped(log, "SIGTERM"));
+        using var interrupted = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => Stopped(log, "SIGINT"));
         var seed = options.Seed ?? (options.Headless ? LaunchOptions.HeadlessSeed : FreshSeed());
+        // Where a session begins, and what a fault report needs to replay it; the window adds its size and renderer once open.
+        log.WriteHeader($"Session {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}: Roadcall {BuildVersion.Text}, seed {seed}, " +
+            $"{(options.Headless ? "headless" : "window")}, data dir {options.DataDir}");
         // A window run draws new rewards every launch; the line lets the player replay one exactly.
         if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, seed);
+        CrashReport.Watch(log, options.DataDir, seed, () => Where(runtime),
+            playerInWindow: !options.Headless && !options.Autopilot && options.Frames == null && options.ScreenshotPath == null);
         runtime.Input.Bindings = new KeyBindings(options.DataDir, log);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
@@ -68,8 +79,25 @@ public static class GameLauncher
         if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);
         if (options.Level is { } level) saved.SetInt(SavedKeys.LevelSelected, level);
 
-        if (options.Headless) return RunHeadless(runtime, options, levels);
-        return RunWindow(runtime, options, levels);
+        try
+        {
+            if (options.Headless) return RunHeadless(runtime, options, levels);
+            return RunWindow(runtime, options, levels);
+        }
+        finally
+        {
+            CrashReport.Unwatch();
+        }
+    }
+
+    private static string Where(Runtime runtime) => runtime.Scene.BuildIndex == GameScenes.Gameplay
+        ? $"level {runtime.Saved.GetInt(SavedKeys.LevelSelected, 0)} (the gameplay scene), frame {runtime.Clock.FrameCount}"
+        : $"scene {runtime.Scene.BuildIndex} (the menu), frame {runtime.Clock.FrameCount}";
+
+    private static void Stopped(GameLog log, string signal)
+    {
+        log.Write($"Stopped by {signal}");
+        log.Flush();
     }
 
     /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
@@ -84,6 +112,8 @@ public static class GameLauncher
         var ledger = new CampaignLedger(runtime);
         var host = new WindowHost
         {
+            Opened = () => runtime.Log.WriteHeader($"Window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}" +
+                $"{(options.Fullscreen ? " fullscreen" : "")}, OpenGL renderer: {GlInfo.Describe()}"),
             StopWhen = () => ShouldStop(runtime, options, ledger, levels),
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
@@ -136,12 +166,23 @@ public static class GameLauncher
     private static bool ShouldStop(Runtime runtime, LaunchOptions options, CampaignLedger ledger, int levels)
     {
         ledger.Watch(runtime);
+        ThrowTestFault(runtime);
         return options.Until switch
         {
             "ended" => Outcome(runtime) != "none",
             "campaign" => ledger.Last is { Outcome: "completed" } last && last.Level == levels - 1,
             _ => false,
         };
+    }
+
+    private static readonly long? TestFaultAfter = CrashReport.TestFaultAfterFrames();
+    private static long _levelFrames;
+
+    /// <summary>The test hook: a fault in the middle of a level (only when a test's child process asks for it).</summary>
+    private static void ThrowTestFault(Runtime runtime)
+    {
+        if (TestFaultAfter is not { } after || runtime.Scene.BuildIndex != GameScenes.Gameplay) return;
+        if (++_levelFrames >= after) throw new TestFault($"test fault after {after} frames of a level");
     }
 
     private static AutopilotInput NewAutopilot(Runtime runtime, LaunchOptions options, IInputSource? devices, PilotPace? pace = null) =>

@@ -11,6 +11,7 @@ public static class CommandLine
         "                [--autopilot] [--pilot normal|beginner] [--until ended|campaign] [--seed N] [--offline] [--report FILE]\n" +
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
         "                [--fps] [--verbose] [--demo-idle S]\n" +
+        "       roadcall --version\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
         "       roadcall --window-bench [--frames N] [--level N | --menu | --all] [--rounds N] [--screenshot FILE]\n" +
         "--level N counts from 0: --level 0 plays Level 1 of the map.";
@@ -77,6 +78,7 @@ public static class CommandLine
                 case "--fps": NoValue(); o = o with { ShowFps = true }; break;
                 case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--version": NoValue(); o = o with { ShowVersion = true }; break;
                 case "--frame-time":
                     var ft = Float(word, Value());
                     if (!(ft > 0 && ft <= 0.25f)) throw new CommandLineError($"--frame-time must be above 0 and at most 0.25 seconds, got {ft.ToString(CultureInfo.InvariantCulture)}");
@@ -117,7 +119,7 @@ public static class CommandLine
         if (o.Tool != null)
         {
             foreach (var option in given)
-                if (option != o.Tool && option is not ("--help" or "-h") && !ToolOptions[o.Tool].Contains(option))
+                if (option != o.Tool && option is not ("--help" or "-h" or "--version") && !ToolOptions[o.Tool].Contains(option))
                     throw new CommandLineError($"{option} cannot be used with {o.Tool}");
         }
         else

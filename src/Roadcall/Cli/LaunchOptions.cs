@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? ContentDir { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Print the version and the commit, and exit.</summary>
+    public bool ShowVersion { get; init; }
     /// <summary>"--window-demo" or "--window-bench": run that window tool instead of the game.</summary>
     public string? Tool { get; init; }
     /// <summary>Crates in the window tools' demo scene.</summary>

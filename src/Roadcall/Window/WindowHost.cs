@@ -45,11 +45,27 @@ public sealed class WindowHost
     /// <summary>Called once per frame after the frame is shown (benchmarks and checks hook in here).</summary>
     public Action<int>? AfterFrame { get; set; }
 
+    /// <summary>Called once the window is open and its OpenGL context current (the log's header takes the window and renderer).</summary>
+    public Action? Opened { get; set; }
+
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
     /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The game's icon on the window and in the task bar (macOS takes an application's icon from its bundle only).</summary>
+    private static unsafe void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        const int size = 64;
+        var pixels = Icon.AppIcon.Pixels(size);
+        fixed (byte* data = pixels)
+        {
+            // The window library copies the pixels; the array may go once the call is over.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
 
     /// <summary>A window can be opened here: an X11 or Wayland display is named in the environment.</summary>
     public static bool DisplayAvailable() =>
@@ -82,6 +98,7 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon();
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -89,6 +106,7 @@ public sealed class WindowHost
         AudioReady = Raylib.IsAudioDeviceReady();
         try
         {
+            Opened?.Invoke();
             return Loop(runtime, options);
         }
         finally
