@@ -95,7 +95,7 @@ public sealed partial class MenuManager : Behaviour
         var stored = Read(SavedKeys.Vehicle, 0);
         Vehicleindex = stored >= 0 && stored < Math.Max(1, firetruck.Count) ? stored : 0;
         Game.Log.Write(Vehicleindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (Read(SavedKeys.Anouncement, 0) == 1)
+        if (Read(SavedKeys.Anouncement, 0) == 1 || AnnouncementPutOff)
         {
             Activate(At(Panels, MenuPanelSlots.Home));
             Deactivate(Announcement);

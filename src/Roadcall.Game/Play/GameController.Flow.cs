@@ -61,7 +61,7 @@ public sealed partial class GameController
     {
         Latch(LevelOutcome.Completed);
         AdsBreak?.SetActive(false);
-        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        AdsManager.instance?.ShowAt(AdPlace.LevelEnd);
         trafficSound?.SetActive(false);
         comptri = false;
         Loading?.SetActive(false);
@@ -96,7 +96,8 @@ public sealed partial class GameController
         Latch(LevelOutcome.Failed);
         AdsBreak?.SetActive(false);
         Game.Log.Write("Faild");
-        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        AdsManager.instance?.Pacing.Failed();
+        AdsManager.instance?.ShowAt(AdPlace.LevelEnd);
         trafficSound?.SetActive(false);
         failtri = false;
         Progressbarpanel?.SetActive(false);
@@ -127,7 +128,7 @@ public sealed partial class GameController
 
     public void RestartFrmFailed()
     {
-        AdsManager.instance?.showInterstitialMediation();
+        AdsManager.instance?.ShowAt(AdPlace.Retry);
         Restart();
     }
 

@@ -13,9 +13,10 @@ namespace Roadcall.Game.Scenes.Menu;
 internal static class MenuLevelScreens
 {
     // Where the six slots sit on the map: a winding road from left to right.
+    // The outer slots keep their best-time pills (170 wide) clear of the map's arrows at its edges.
     private static readonly Vector2[] SlotAt =
     [
-        new(-400, 70), new(-240, -60), new(-80, 70), new(80, -60), new(240, 70), new(400, -60),
+        new(-360, 70), new(-216, -60), new(-72, 70), new(72, -60), new(216, 70), new(360, -60),
     ];
 
     public static SceneObject LevelMap(MenuBuild b)
