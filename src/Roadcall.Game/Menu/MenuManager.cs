@@ -76,6 +76,12 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>The upgrade item chosen in the upgrade panel.</summary>
     public int UpgradeItem => val;
 
+    /// <summary>The paint shop's colours and the workshop's parts, from content (none: both sell nothing).</summary>
+    public Garage? Garage;
+
+    /// <summary>What the last paint or workshop purchase came to (the panels word it).</summary>
+    public GarageBuy LastGarageBuy { get; private set; }
+
     public override void SetUp()
     {
         AdsManager.instance?.ShowTopLeftBanner();

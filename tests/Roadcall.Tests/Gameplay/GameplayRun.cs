@@ -19,7 +19,8 @@ namespace Roadcall.Tests.Gameplay;
 /// </summary>
 public sealed class GameplayRun
 {
-    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false)
+    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false,
+        Action<SavedTable>? prepare = null)
     {
         // the roles' running instances and the long-lived services keep their first instance: one left by
         // another test would serve this run
@@ -34,6 +35,7 @@ public sealed class GameplayRun
         Saved.SetInt(SavedKeys.Vehicle, vehicle);
         // Full-screen ads have their own tests; here they would only cover the panels.
         Saved.SetInt(SavedKeys.RemoveAds, 1);
+        prepare?.Invoke(Saved);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
         Runtime.InputSource = Pilot != null ? new AutopilotInput(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);

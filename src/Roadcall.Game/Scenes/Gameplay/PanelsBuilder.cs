@@ -51,6 +51,7 @@ public static class PanelsBuilder
         var pauseRestart = CaptionButton(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 222), 26);
         var pauseOptions = CaptionButton(pbox, "Pause Options", "Options  (O)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.PanelLight, SpriteIcon.Gear, Key.O, new Vector2(0, 304), 26);
         var pauseMenu = CaptionButton(pbox, "Pause Menu", "Quit to menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 386), 26);
+        pbox.Add(new FocusOnShow { Target = resume });
         var options = OptionsBox(pause, pbox);
         pause.SetActive(false);
 
@@ -122,6 +123,7 @@ public static class PanelsBuilder
         var music = CaptionButton(box, "Options Music", "Music: on  (U)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.ToggleMusic, Palette.PanelLight, SpriteIcon.MusicOn, Key.U, new Vector2(0, 235), 26);
         var back = CaptionButton(box, "Options Back", "Back  (Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.Close, Palette.Accent, SpriteIcon.ArrowLeft, Key.Escape, new Vector2(0, 330), 26);
         back.HotKey2 = Key.Backspace;
+        box.Add(new FocusOnShow { Target = sound });
         panel.SoundCaption = ButtonCaption(sound);
         panel.MusicCaption = ButtonCaption(music);
         box.SetActive(false);
