@@ -43,7 +43,7 @@ public static class PanelsBuilder
         notice.SetActive(false);
 
         // The pause key (P unless rebound) and Escape open the pause and close it again.
-        var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 500), out var pbox);
+        var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 460), out var pbox);
         UiKit.Text(pbox, "Pause Title", "Paused", new Vector2(0.5f, 0), new Vector2(480, 60), 48, Palette.Gold, offset: new Vector2(0, 55));
         var resume = CaptionButton(pbox, "Resume", "Resume  (P / Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.P, new Vector2(0, 140), 26);
         resume.HotKey2 = Key.Escape;

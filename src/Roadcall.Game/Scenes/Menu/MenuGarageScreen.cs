@@ -98,7 +98,7 @@ internal static class MenuGarageScreen
         }
         card.Marks = UiKit.Text(garage, "Vehicle Marks", "", Top, new Vector2(600, 30), 22, GarageCard.OwnedColour, offset: new Vector2(0, 186));
         // With the controls, so the workshop panel takes its place.
-        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 212), Palette.PanelDark, new Vector2(-189, 284), 16);
+        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 212), Palette.PanelDark, new Vector2(-189, 202), 16);
         (card.SpeedBar, card.SpeedValue) = Bar(panel, "Top Speed", "Top speed", 0, Palette.Accent);
         (card.PickUpBar, card.PickUpValue) = Bar(panel, "Pick-up", "Pick-up", 1, Palette.Gold);
         (card.GripBar, card.GripValue) = Bar(panel, "Grip", "Grip", 2, Palette.Go);

@@ -13,10 +13,9 @@ namespace Roadcall.Game.Scenes.Menu;
 internal static class MenuLevelScreens
 {
     // Where the six slots sit on the map: a winding road from left to right.
-    // The outer slots keep their best-time pills (170 wide) clear of the map's arrows at its edges.
     private static readonly Vector2[] SlotAt =
     [
-        new(-360, 70), new(-216, -60), new(-72, 70), new(72, -60), new(216, 70), new(360, -60),
+        new(-400, 70), new(-240, -60), new(-80, 70), new(80, -60), new(240, 70), new(400, -60),
     ];
 
     public static SceneObject LevelMap(MenuBuild b)
@@ -108,8 +107,9 @@ internal static class MenuLevelScreens
             m.LevelButton.Add(slot.Owner);
         }
 
-        Button(board, "Previous Map", "", Left, new Vector2(80, 80), new Vector2(-10, 0), m.Previouslevelmap, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Q, Key.PageUp);
-        Button(board, "Next Map", "", Right, new Vector2(80, 80), new Vector2(10, 0), m.Nextlevelmap, Palette.PanelLight, SpriteIcon.ArrowRight, Key.E, Key.PageDown);
+        // The arrows sit just outside the map, so the outer slots' best-time pills stay clear of them.
+        Button(board, "Previous Map", "", Left, new Vector2(80, 80), new Vector2(-52, 0), m.Previouslevelmap, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Q, Key.PageUp);
+        Button(board, "Next Map", "", Right, new Vector2(80, 80), new Vector2(52, 0), m.Nextlevelmap, Palette.PanelLight, SpriteIcon.ArrowRight, Key.E, Key.PageDown);
 
         // The bottom bar slides in at menu start (and again from the garage's level button).
         m.Bottompanellevelloc = UiKit.Spot(screen, "Level Bottom Bar Spot", Bottom, new Vector2(900, 84), new Vector2(0, -60));
