@@ -47,7 +47,7 @@ public static class PanelsBuilder
         UiKit.Text(pbox, "Pause Title", "Paused", new Vector2(0.5f, 0), new Vector2(480, 60), 48, Palette.Gold, offset: new Vector2(0, 55));
         var resume = CaptionButton(pbox, "Resume", "Resume  (P / Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.P, new Vector2(0, 140), 26);
         resume.HotKey2 = Key.Escape;
-        resume.Owner.Add(new BoundKey { Action = GameAction.Pause, Button = resume });
+        resume.Owner.Add(new BoundKey { Action = GameAction.Pause, Button = resume, Hint = ButtonCaption(resume), Prefix = "Resume  (", Suffix = " / Esc)" });
         var pauseRestart = CaptionButton(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 222), 26);
         var pauseOptions = CaptionButton(pbox, "Pause Options", "Options  (O)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.PanelLight, SpriteIcon.Gear, Key.O, new Vector2(0, 304), 26);
         var pauseMenu = CaptionButton(pbox, "Pause Menu", "Quit to menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 386), 26);
