@@ -20,6 +20,14 @@ public static class VehicleModels
     internal static readonly Rgba Head = new(255, 246, 210);
     internal static readonly Rgba Tail = new(230, 30, 30);
 
+    /// <summary>The paint each vehicle leaves the factory in; the paint shop recolours the solids wearing it.</summary>
+    public static Rgba FactoryPaint(int vehicleIndex) => vehicleIndex switch
+    {
+        1 => new Rgba(248, 248, 250),
+        2 => new Rgba(255, 200, 20),
+        _ => new Rgba(246, 248, 252),
+    };
+
     /// <summary>True for the two cars (0 and 2); false for the van (1).</summary>
     public static bool IsCar(int vehicleIndex) => vehicleIndex != 1;
 
@@ -30,8 +38,8 @@ public static class VehicleModels
         switch (vehicleIndex)
         {
             case 1: Van(scene, root); break;
-            case 2: Car(scene, root, new Rgba(255, 200, 20), Trim, taxi: true); break;
-            default: Car(scene, root, new Rgba(246, 248, 252), new Rgba(24, 52, 140), taxi: false); break;
+            case 2: Car(scene, root, FactoryPaint(2), Trim, taxi: true); break;
+            default: Car(scene, root, FactoryPaint(0), new Rgba(24, 52, 140), taxi: false); break;
         }
         return root;
     }
@@ -71,7 +79,7 @@ public static class VehicleModels
     private static void Van(Scene scene, SceneObject root)
     {
         var red = new Rgba(214, 36, 40);
-        var white = new Rgba(248, 248, 250);
+        var white = FactoryPaint(1);
         var body = Node(scene, root, "Body", Vector3.Zero);
         Box(body, new Vector3(2.2f, 2.0f, 4.3f), new Vector3(0, 1.55f, 0.65f), white);
         Box(body, new Vector3(2.24f, 0.36f, 4.34f), new Vector3(0, 1.3f, 0.65f), red);

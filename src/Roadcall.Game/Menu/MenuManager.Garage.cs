@@ -113,13 +113,43 @@ public sealed partial class MenuManager
         Activate(At(Panels, MenuPanelSlots.GarageControls));
     }
 
+    /// <summary>The upgrade panel's buy button: the next step of the chosen part for the vehicle on show.</summary>
+    public void BuyUpgrade()
+    {
+        if (Garage == null) return;
+        Click();
+        LastGarageBuy = Garage.Upgrade(Game.Saved, Vehicleindex, val);
+        Game.Log.Write("Upgrade " + LastGarageBuy);
+    }
+
+    // The workshop sells engine, grip and brakes; there is no speed part (the engine gives the top speed).
     public void Speedup() { }
 
-    public void Brakesup() { }
+    public void Brakesup() => BuyPart("Brakes");
 
-    public void engineup() { }
+    public void engineup() => BuyPart("Engine");
 
-    public void steerup() { }
+    public void steerup() => BuyPart("Grip");
+
+    private void BuyPart(string name)
+    {
+        if (Garage == null) return;
+        for (var p = 0; p < Garage.Parts.Count; p++)
+            if (Garage.Parts[p].Name == name)
+            {
+                val = p;
+                BuyUpgrade();
+            }
+    }
+
+    /// <summary>A paint shop swatch: wears that colour on the vehicle on show, buying it first when not yet owned.</summary>
+    public void PaintVehicle(int colour)
+    {
+        if (Garage == null) return;
+        Click();
+        LastGarageBuy = Garage.Paint(Game.Saved, Vehicleindex, colour);
+        Game.Log.Write("Paint " + LastGarageBuy);
+    }
 
     public void Colorup() => Activate(At(PanelsDown, PanelsDownSlots.ColourPicker));
 

@@ -121,10 +121,17 @@ public sealed partial class MenuManager
         Store(SavedKeys.Anouncement, 1);
     }
 
+    /// <summary>
+    /// "Not now" was answered in this run of the program: the notice keeps away until the next start (nothing
+    /// is stored, so that start asks again).
+    /// </summary>
+    public static bool AnnouncementPutOff;
+
     public void DisAgree()
     {
         Activate(At(Panels, MenuPanelSlots.Home));
         Deactivate(Announcement);
+        AnnouncementPutOff = true;
     }
 
     public void ReadPolicy()

@@ -58,7 +58,7 @@ public sealed partial class MenuManager
         Deactivate(At(Panels, MenuPanelSlots.LevelMap));
         Activate(At(Panels, MenuPanelSlots.Loading));
         Store(SavedKeys.LevelSelected, sel);
-        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        AdsManager.instance?.ShowAt(AdPlace.LevelChoice);
         Game.Scenes.Load(1);
     }
 

@@ -76,6 +76,12 @@ public sealed partial class MenuManager : Behaviour
     /// <summary>The upgrade item chosen in the upgrade panel.</summary>
     public int UpgradeItem => val;
 
+    /// <summary>The paint shop's colours and the workshop's parts, from content (none: both sell nothing).</summary>
+    public Garage? Garage;
+
+    /// <summary>What the last paint or workshop purchase came to (the panels word it).</summary>
+    public GarageBuy LastGarageBuy { get; private set; }
+
     public override void SetUp()
     {
         AdsManager.instance?.ShowTopLeftBanner();
@@ -95,7 +101,7 @@ public sealed partial class MenuManager : Behaviour
         var stored = Read(SavedKeys.Vehicle, 0);
         Vehicleindex = stored >= 0 && stored < Math.Max(1, firetruck.Count) ? stored : 0;
         Game.Log.Write(Vehicleindex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (Read(SavedKeys.Anouncement, 0) == 1)
+        if (Read(SavedKeys.Anouncement, 0) == 1 || AnnouncementPutOff)
         {
             Activate(At(Panels, MenuPanelSlots.Home));
             Deactivate(Announcement);

@@ -46,7 +46,8 @@ public sealed partial class GameController
     /// <summary>The countdown's step of the frame: it raises the failure once when it runs out.</summary>
     private void CountdownStep()
     {
-        if (!timestart || CountdownHeld) return;
+        // once the level's end is under way the clock has done its work: the time taken is the time until then
+        if (!timestart || CountdownHeld || LevelEnding) return;
         timecounter -= Game.Clock.FrameTime;
         TimeTxt?.SetNumber((int)timecounter);
         if (timecounter < 1f)

@@ -65,7 +65,7 @@ public sealed partial class GameController
         Latch(LevelOutcome.Completed);
         CloseForResult();
         AdsBreak?.SetActive(false);
-        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        AdsManager.instance?.ShowAt(AdPlace.LevelEnd);
         trafficSound?.SetActive(false);
         comptri = false;
         Loading?.SetActive(false);
@@ -101,7 +101,8 @@ public sealed partial class GameController
         CloseForResult();
         AdsBreak?.SetActive(false);
         Game.Log.Write("Faild");
-        AdsManager.instance?.showInterstitialFirstThenShowTovix();
+        AdsManager.instance?.Pacing.Failed();
+        AdsManager.instance?.ShowAt(AdPlace.LevelEnd);
         trafficSound?.SetActive(false);
         failtri = false;
         Progressbarpanel?.SetActive(false);
@@ -132,7 +133,7 @@ public sealed partial class GameController
 
     public void RestartFrmFailed()
     {
-        AdsManager.instance?.showInterstitialMediation();
+        AdsManager.instance?.ShowAt(AdPlace.Retry);
         Restart();
     }
 

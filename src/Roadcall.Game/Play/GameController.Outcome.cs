@@ -12,10 +12,14 @@ public sealed partial class GameController
     /// <summary>True once a completion has been taken, whether or not its panel is up yet.</summary>
     public bool CompletionTaken => Outcome is LevelOutcome.Completing or LevelOutcome.Completed;
 
+    /// <summary>Seconds left on the countdown when the level's outcome was first latched (the result panel's time).</summary>
+    public float SecondsLeftAtEnd { get; private set; }
+
     private void Latch(LevelOutcome next)
     {
         if (Outcome is LevelOutcome.Completed or LevelOutcome.Failed) return;
         if (next == LevelOutcome.Completing && Outcome != LevelOutcome.None) return;
+        if (Outcome == LevelOutcome.None) SecondsLeftAtEnd = timecounter;
         Outcome = next;
     }
 }

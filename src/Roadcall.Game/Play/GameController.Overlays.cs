@@ -1,4 +1,5 @@
 using Roadcall.Game.Services;
+using Roadcall.Game.World.Hud;
 
 namespace Roadcall.Game.Play;
 
@@ -21,12 +22,28 @@ public sealed partial class GameController
         && AdsBreak is not { ActiveInScene: true }
         && LevelScript() is not { InCutScene: true };
 
+    /// <summary>Whether this level has been paused before: its first pause comes without an ad.</summary>
+    private bool _pausedBefore;
+
+    /// <summary>The options opened from the pause panel, if the scene has them.</summary>
+    public OptionsPanel? PauseOptions;
+
+    /// <summary>The pause button and key (P or Escape) open the pause; the same keys on the pause panel resume.</summary>
     public void Pause()
     {
         if (!OverlayAllowed) return;
         PauseOverlay();
-        AdsManager.instance?.showTovixFirstThenInterstitial();
+        if (_pausedBefore) AdsManager.instance?.ShowAt(AdPlace.Pause);
+        _pausedBefore = true;
     }
+
+    /// <summary>The pause panel's Options: the options over the pause; their Back returns to it.</summary>
+    public void Options()
+    {
+        if (Panels.At(PanelSlots.Pause) is { ActiveInScene: true }) PauseOptions?.Open();
+    }
+
+    public void OptionsBack() => PauseOptions?.Close();
 
     /// <summary>The automatic pause when the window loses the focus: the same pause, without an ad.</summary>
     public void PauseOnFocusLoss()
@@ -43,6 +60,7 @@ public sealed partial class GameController
 
     public void Resume()
     {
+        PauseOptions?.Close();
         if (ResultShown) { Panels.At(PanelSlots.Pause)?.SetActive(false); return; }
         trafficSound?.SetActive(true);
         if (_mapBeforeOverlay) Map?.SetActive(true);

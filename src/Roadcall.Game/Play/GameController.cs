@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Services;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -90,6 +91,7 @@ public sealed partial class GameController : Behaviour
         Levels.At(LevelNo)?.SetActive(true);
 
         ApplySirenState();
+        AdsManager.instance?.Pacing.LevelStarted();
     }
 
     public override void Frame()

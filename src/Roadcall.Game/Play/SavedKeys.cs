@@ -35,12 +35,25 @@ public static class SavedKeys
     public const string BestTimeLeftPrefix = "BestTimeLeft";
     /// <summary>1 once the player has closed the "How to drive" notice: it comes before the first countdown only.</summary>
     public const string HowToDriveSeen = "HowToDriveSeen";
+    public const string PaintPrefix = "Paint";
+    public const string PaintOwnedPrefix = "PaintOwned";
+    public const string UpgradePrefix = "Upgrade";
 
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
     public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"BestTimeLeft" followed by the level index: the most whole seconds left on the clock when it was won.</summary>
     public static string BestTimeLeft(int level) => BestTimeLeftPrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Paint" followed by the vehicle index: the colour it wears (0 its factory paint).</summary>
+    public static string Paint(int vehicle) => PaintPrefix + vehicle.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"PaintOwned" followed by vehicle and colour index ("PaintOwned1_2"): 1 once that colour is bought.</summary>
+    public static string PaintOwned(int vehicle, int colour) =>
+        PaintOwnedPrefix + vehicle.ToString(CultureInfo.InvariantCulture) + "_" + colour.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"Upgrade" followed by the workshop part's name and the vehicle index ("UpgradeEngine0"): the steps bought.</summary>
+    public static string Upgrade(string part, int vehicle) => UpgradePrefix + part + vehicle.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"Pet" followed by a pet-button number (button index + 2).</summary>
     public static string Pet(int number) => PetPrefix + number.ToString(CultureInfo.InvariantCulture);

@@ -41,6 +41,9 @@ public sealed class AdsManager : Behaviour
     public IBannerAdService? Banners { get; private set; }
     public IVideoAdService? Tovix { get; private set; }
 
+    /// <summary>How often full-screen ads may come; kept for the whole run with the manager.</summary>
+    public AdPacing Pacing { get; } = new();
+
     public override void SetUp()
     {
         // The manager from the first scene stays in charge; a later one goes and loads nothing.
@@ -170,19 +173,56 @@ public sealed class AdsManager : Behaviour
         ad.LoadAd(new AdRequest());
     }
 
+    /// <summary>
+    /// The game's places ask for a full-screen ad here: the place's policy runs only when the pacing lets an
+    /// ad come now, else a line says why it was held back.
+    /// </summary>
+    public void ShowAt(AdPlace place)
+    {
+        if (AdsRemoved) return;
+        // A completion asks before it unlocks the next level, so the first win's own result comes without one.
+        var won = Game.Saved.GetInt(SavedKeys.Levelunlocked, 0) > 0;
+        if (Pacing.HeldBack(Game.Clock.RealTime, won) is { } why)
+        {
+            Game.Log.Write("Ad held back: " + why);
+            return;
+        }
+        switch (place)
+        {
+            case AdPlace.Pause: showTovixFirstThenInterstitial(); break;
+            case AdPlace.Retry: showInterstitialMediation(); break;
+            default: showInterstitialFirstThenShowTovix(); break;
+        }
+    }
+
+    /// <summary>A full-screen ad went up by another way (a video the player asked for): it counts for the pacing.</summary>
+    public void NoteFullScreen() => Pacing.Shown(Game.Clock.RealTime);
+
+    private void ShowInterstitialAd()
+    {
+        Interstitial!.Show();
+        NoteFullScreen();
+    }
+
+    private void ShowVideoAd(Action<ShowResult>? onResult = null)
+    {
+        Tovix!.Show(onResult);
+        NoteFullScreen();
+    }
+
     public void showInterstitialFirstThenShowTovix()
     {
         if (AdsRemoved) return;
         if (InterstitialLoaded)
         {
             Game.Log.Write("Interstital Ad Has Been Shown");
-            Interstitial!.Show();
+            ShowInterstitialAd();
             RequestInterstitial();
         }
         else if (VideoReady)
         {
             Game.Log.Write("Tovix Ad Has Been Shown");
-            Tovix!.Show(HandleShowResult);
+            ShowVideoAd(HandleShowResult);
             RequestInterstitial();
         }
         else Game.Log.Write("Ad not ready");
@@ -195,17 +235,17 @@ public sealed class AdsManager : Behaviour
         var loaded = InterstitialLoaded;
         if (video && !loaded)
         {
-            Tovix!.Show();
+            ShowVideoAd();
             Game.Log.Write("Tovix Shown");
         }
         else if (loaded && !video)
         {
-            Interstitial!.Show();
+            ShowInterstitialAd();
             Game.Log.Write("Interstitial Shown");
         }
         else if (video && loaded)
         {
-            Tovix!.Show();
+            ShowVideoAd();
             Game.Log.Write("Tovix Shown");
         }
     }
@@ -213,7 +253,7 @@ public sealed class AdsManager : Behaviour
     public void showTovixFirstThenInterstitial()
     {
         if (AdsRemoved) return;
-        if (VideoReady) Tovix!.Show();
+        if (VideoReady) ShowVideoAd();
         else ShowInterstitial();
     }
 
@@ -223,7 +263,7 @@ public sealed class AdsManager : Behaviour
     public void ShowInterstitial()
     {
         if (AdsRemoved) return;
-        if (InterstitialLoaded) Interstitial!.Show();
+        if (InterstitialLoaded) ShowInterstitialAd();
         RequestInterstitial();
     }
 
@@ -231,21 +271,21 @@ public sealed class AdsManager : Behaviour
     {
         if (AdsRemoved) return;
         if (!InterstitialLoaded) return;
-        Interstitial!.Show();
+        ShowInterstitialAd();
         RequestInterstitial();
     }
 
     public void showTovixOnly()
     {
         if (AdsRemoved) return;
-        if (VideoReady) Tovix!.Show(HandleShowResult);
+        if (VideoReady) ShowVideoAd(HandleShowResult);
         else Game.Log.Write("Ad not ready");
     }
 
     public void LevelPause()
     {
         if (AdsRemoved) return;
-        if (VideoReady) Tovix!.Show();
+        if (VideoReady) ShowVideoAd();
     }
 
     public void DestroyInterstitial()

@@ -34,6 +34,7 @@ public sealed class RewardedVideo : Behaviour
             return;
         }
         video.Show(_onResult, rewarded: true);
+        AdsManager.instance?.NoteFullScreen();
     }
 
     // The menu's reward polling pays for a 1 and clears a 2.

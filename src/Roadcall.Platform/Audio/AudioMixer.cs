@@ -20,6 +20,20 @@ public sealed class AudioMixer
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The music track the scene asks for (the host composes and plays it), or <see cref="NoMusic"/>.</summary>
+    public int MusicTrack { get; set; } = NoMusic;
+
+    public const int NoMusic = -1;
+
+    private float _musicVolume = 1f;
+
+    /// <summary>The music's own volume 0..1, under the global volume; the host fades to it.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>Every clip played once since the start, counted by clip name (tests and diagnostics).</summary>
     public Dictionary<string, int> PlayCounts { get; } = new(StringComparer.Ordinal);
 

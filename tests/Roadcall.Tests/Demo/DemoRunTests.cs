@@ -108,7 +108,12 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_full_screen_ad_shown_to_the_demo_goes_with_it()
     {
-        var (runtime, demo, hands) = Launch(saved => saved.SetInt(SavedKeys.Anouncement, 1));
+        // Full-screen ads come only once a level has been won.
+        var (runtime, demo, hands) = Launch(saved =>
+        {
+            saved.SetInt(SavedKeys.Anouncement, 1);
+            saved.SetInt(SavedKeys.Levelunlocked, 1);
+        });
         for (var i = 0; i < 60 * 60 && !HouseAdOverlay.Covering(runtime); i++) runtime.RunFrame(1f / 60);
         Assert.True(HouseAdOverlay.Covering(runtime), "the demo never met a full-screen ad");
         Assert.True(demo.Running);

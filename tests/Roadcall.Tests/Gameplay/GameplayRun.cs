@@ -19,7 +19,8 @@ namespace Roadcall.Tests.Gameplay;
 /// </summary>
 public sealed class GameplayRun
 {
-    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false, bool firstRun = false)
+    public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false,
+        Action<SavedTable>? prepare = null, bool firstRun = false)
     {
         // the roles' running instances and the long-lived services keep their first instance: one left by
         // another test would serve this run
@@ -36,6 +37,7 @@ public sealed class GameplayRun
         Saved.SetInt(SavedKeys.RemoveAds, 1);
         // "How to drive" comes before the first countdown only; a run that plays that first time says so.
         if (!firstRun) Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
+        prepare?.Invoke(Saved);
         if (autopilot) Pilot = new LevelPilot { PressResults = false };
         Runtime.InputSource = Pilot != null ? new AutopilotInput(Runtime, [Pilot]) : input;
         Runtime.LoadNow(GameScenes.Gameplay);

@@ -116,10 +116,11 @@ public class PanelRulesSceneTests
     }
 
     [Fact]
-    public void Losing_the_focus_pauses_without_an_ad_and_the_pause_button_keeps_its_ad()
+    public void Losing_the_focus_pauses_without_an_ad_and_the_pause_button_keeps_its_ad_after_the_first_pause()
     {
         var (run, hands) = Driving();
         run.Saved.SetInt("RemoveAds", 0);
+        run.Saved.SetInt("Levelunlocked", 1); // ads come only once a level has been won
         run.StepSeconds(2); // the house video loads
 
         hands.Focused = false;
@@ -131,6 +132,12 @@ public class PanelRulesSceneTests
         hands.Tap(run, Key.Enter);
         Assert.False(PauseShown(run));
 
+        // The player's first pause of the level comes without one; the next pause has its ad.
+        hands.Tap(run, Key.P);
+        Assert.True(PauseShown(run));
+        Assert.False(HouseAdOverlay.Covering(run.Runtime), "no ad at the level's first pause");
+        hands.Tap(run, Key.P);
+        Assert.False(PauseShown(run));
         hands.Tap(run, Key.P);
         Assert.True(PauseShown(run));
         Assert.True(HouseAdOverlay.Covering(run.Runtime), "the pause button shows its ad");

@@ -116,6 +116,15 @@ public sealed class ControlsTests : IDisposable
         Assert.Contains("Q or Escape pauses", help);
         Assert.Contains("Z sounds the horn", help);
         Assert.Contains("J and Right / D", help);
+
+        // The pause panel's Resume answers the same key and says so.
+        run.Scene.FindAny("Help Continue")!.Get<Button>()!.Press();
+        run.Step();
+        run.Scene.FindAny("Pause Button")!.Get<Button>()!.Press();
+        run.Step();
+        Assert.True(run.Scene.FindAny("Resume")!.ActiveInScene);
+        Assert.Equal(Key.Q, run.Scene.FindAny("Resume")!.Get<Button>()!.HotKey);
+        Assert.Equal("Resume  (Q / Esc)", run.Scene.FindAny("Resume Text")!.Get<Label>()!.Text);
     }
 
     [Fact]

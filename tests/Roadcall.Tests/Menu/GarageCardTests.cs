@@ -59,28 +59,91 @@ public class GarageCardTests
     }
 
     [Fact]
-    public void The_workshop_and_the_paint_shop_answer_the_player_and_keep_nothing()
+    public void The_workshop_sells_steps_for_owned_vehicles_and_the_bars_show_them()
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", 700)).Home();
+        var f = MenuFixture.Start(t => t.SetInt("coins", 1000)).Home();
         f.Tap(Key.G);
-        var before = f.Saved.Snapshot();
+        var car = MenuFixture.Content.Content.Vehicles[0].Handling!;
+        var engine = MenuFixture.Content.Content.Upgrades[0];
 
         f.Tap(Key.U);
         Assert.False(f.Up("Handling Card"));
-        f.Tap(Key.Digit2);
-        Assert.Equal("Brakes: checked, in top shape.", f.Text("Upgrade Note"));
+        f.Tap(Key.Digit1);
+        Assert.Equal($"Fit step 1: {engine.Prices[0]} coins", f.Text("Upgrade Buy Text"));
         f.Tap(Key.B);
-        Assert.StartsWith("Tuned:", f.Text("Upgrade Note"));
-        f.Tap(Key.Backspace);
-        Assert.True(f.Up("Handling Card"));
+        Assert.Equal(1000 - engine.Prices[0], f.Get("coins"));
+        Assert.Equal(1, f.Get("UpgradeEngine0"));
+        Assert.StartsWith("Engine upgraded", f.Text("Upgrade Note"));
+        Assert.Equal("Engine  1/3", f.Text("Engine Item Text"));
+        Assert.Equal($"Fit step 2: {engine.Prices[1]} coins", f.Text("Upgrade Buy Text"));
 
+        // Short of coins for the next step: nothing is taken or stored.
+        f.Tap(Key.B);
+        f.Tap(Key.B);
+        Assert.Equal(2, f.Get("UpgradeEngine0"));
+        Assert.Equal(1000 - engine.Prices[0] - engine.Prices[1], f.Get("coins"));
+        Assert.Equal("Not enough coins for that step yet.", f.Text("Upgrade Note"));
+
+        // A vehicle not owned is not tuned.
+        f.Tap(Key.Backspace);
+        f.Tap(Key.D);
+        f.Tap(Key.U);
+        f.Tap(Key.Digit1);
+        Assert.Equal("Buy the vehicle first", f.Text("Upgrade Buy Text"));
+        f.Tap(Key.B);
+        Assert.False(f.Saved.HasKey("UpgradeEngine1"));
+        f.Tap(Key.Backspace);
+        f.Tap(Key.A);
+
+        // The card shows the patrol car with its two engine steps.
+        var speed = car.TopSpeed * (1 + 2 * engine.Of("topSpeed"));
+        Assert.Equal(speed / 120, f.Obj("Top Speed Bar").Get<UiImage>()!.FillAmount, 3);
+        Assert.Equal($"{speed:0} km/h", f.Text("Top Speed Value"));
+        Assert.Equal($"{car.PickUp / (1 + 2 * engine.Of("pickUp")):0.0} s", f.Text("Pick-up Value"));
+        Assert.Equal($"{car.Braking:0.0} s", f.Text("Brakes Value"));
+    }
+
+    [Fact]
+    public void The_paint_shop_offers_a_colour_then_sells_it_and_the_vehicle_on_the_turntable_wears_it()
+    {
+        var f = MenuFixture.Start(t => t.SetInt("coins", 400)).Home();
+        f.Tap(Key.G);
+        var colours = MenuFixture.Content.Content.Vehicles[0].Colours;
         f.Tap(Key.C);
-        f.Tap(Key.Digit3);
-        Assert.Equal(f.Btn("Colour Swatch 3").Owner.Get<UiImage>()!.Sprite!.Colour, f.Obj("Colour Sample").Get<UiImage>()!.Tint);
-        f.Tap(Key.Backspace);
-        Assert.False(f.Menu.PanelsDown[1].ActiveInScene);
+        Assert.Equal(colours[1].Rgba, f.Obj("Colour Swatch 2").Get<UiImage>()!.Tint);
+        Assert.Equal(colours[1].Name + "\n" + colours[1].Price + " coins", f.Text("Colour Swatch 2 Caption"));
 
-        Assert.Equal(before, f.Saved.Snapshot());
+        // The first press offers and shows it on the sample; the second buys it.
+        f.Tap(Key.Digit2);
+        Assert.Equal(400, f.Get("coins"));
+        Assert.Equal(colours[1].Rgba, f.Obj("Colour Sample").Get<UiImage>()!.Tint);
+        f.Tap(Key.Digit2);
+        Assert.Equal(400 - colours[1].Price, f.Get("coins"));
+        Assert.Equal(1, f.Get("Paint0"));
+        Assert.Equal(1, f.Get("PaintOwned0_1"));
+        Assert.Equal(colours[1].Name + "\nworn", f.Text("Colour Swatch 2 Caption"));
+        Assert.Contains(Solids(f.Menu.firetruck[0]), c => c == colours[1].Rgba);
+        Assert.DoesNotContain(Solids(f.Menu.firetruck[0]), c => c == colours[0].Rgba);
+
+        // Too dear: offered, then refused, and the colour worn stays.
+        f.Tap(Key.Digit4);
+        f.Tap(Key.Digit4);
+        Assert.Equal(1, f.Get("Paint0"));
+        Assert.StartsWith("Not enough coins", f.Text("Colour Note"));
+
+        // Back to the factory paint, free, and the bought colour stays owned.
+        f.Tap(Key.Digit1);
+        Assert.Equal(0, f.Get("Paint0"));
+        Assert.Contains(Solids(f.Menu.firetruck[0]), c => c == colours[0].Rgba);
+        Assert.Equal(colours[1].Name + "\nowned", f.Text("Colour Swatch 2 Caption"));
+    }
+
+    /// <summary>The colour of every solid of a model (an object may carry several).</summary>
+    internal static List<Roadcall.Platform.Rendering.Rgba> Solids(SceneObject model)
+    {
+        var colours = model.Components.OfType<Roadcall.Platform.Rendering.ShapeRenderer>().Select(r => r.Colour).ToList();
+        foreach (var child in model.Children) colours.AddRange(Solids(child));
+        return colours;
     }
 
     [Fact]

@@ -53,6 +53,7 @@ internal sealed class MenuFixture
         CloundOnServicess.instance = null;
         RewardedVideo.instance = null;
         PetSelection1.PlayerNum = 0;
+        MenuManager.AnnouncementPutOff = false;
     }
 
     public Scene Scene => Game.Scene;

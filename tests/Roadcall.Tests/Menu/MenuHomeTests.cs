@@ -47,6 +47,21 @@ public class MenuHomeTests
     }
 
     [Fact]
+    public void Not_now_keeps_the_notice_away_on_every_return_to_the_menu_in_the_same_run()
+    {
+        var f = MenuFixture.Start();
+        f.Press("Disagree Button");
+        for (var i = 0; i < 3; i++)
+        {
+            f.Game.Runtime.LoadNow(0);
+            f.Game.Step();
+            Assert.False(f.Menu.Announcement!.ActiveInScene);
+            Assert.True(f.Panel(0));
+        }
+        Assert.False(f.Saved.HasKey(SavedKeys.Anouncement));
+    }
+
+    [Fact]
     public void Agree_and_not_now_are_shown_as_equals_and_neither_pulses()
     {
         var f = MenuFixture.Start();

@@ -67,6 +67,33 @@ public class MenuLayoutTests
             Assert.True(label.FontSize >= 17, $"{label.Owner.Name} is drawn at {label.FontSize}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_level_maps_best_time_marks_sit_clear_of_its_arrows_and_of_the_other_slots(int width, int height)
+    {
+        var f = MenuFixture.Start(t =>
+        {
+            t.SetInt(SavedKeys.Levelunlocked, 6);
+            for (var l = 0; l < 6; l++) t.SetInt(SavedKeys.BestTimeLeft(l), 79);
+        });
+        f.Home();
+        f.Tap(Key.L);
+        f.Tap(Key.Q); // the map opens on the next level's map; the won ones are on the first
+        f.Settle();
+        f.Game.Runtime.Ui.SetWindow(width, height);
+        var arrows = new[] { "Previous Map", "Next Map" }.Select(n => (n, f.Obj(n).Rect!.CanvasRect())).ToList();
+        for (var j = 1; j <= 6; j++)
+        {
+            var pill = f.Obj($"Level Slot {j} Best");
+            Assert.True(pill.ActiveInScene, $"slot {j} shows no best time");
+            var r = pill.Rect!.CanvasRect();
+            var others = arrows.Concat(Enumerable.Range(1, 6).Where(k => k != j).Select(k => ($"Level Slot {k}", f.Obj($"Level Slot {k}").Rect!.CanvasRect())));
+            foreach (var (name, o) in others) Assert.False(Overlap(r, o), $"slot {j}'s best time runs into {name}");
+        }
+    }
+
     private static bool Overlap(Vector4 a, Vector4 b) =>
         a.X < b.X + b.Z - 0.5f && b.X < a.X + a.Z - 0.5f && a.Y < b.Y + b.W - 0.5f && b.Y < a.Y + a.W - 0.5f;
 }

@@ -103,6 +103,7 @@ public sealed class CampaignRun
         CloundOnServicess.instance = null;
         RewardedVideo.instance = null;
         PetSelection1.PlayerNum = 0;
+        MenuManager.AnnouncementPutOff = false;
         Coinsanimation.coinscollection = false;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Music;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Menu;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
+using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Scenes.Gameplay;
@@ -27,16 +29,29 @@ public sealed class GameplayScene
     /// <summary>How each garage vehicle drives: its body with the handling content/menu.json gives it.</summary>
     public VehicleSettings[] Vehicles { get; }
 
+    /// <summary>The paint shop's colours and the workshop's parts: the chosen vehicle drives with its upgrades and wears its colour.</summary>
+    public Garage? Garage { get; init; }
+
+    /// <summary>The handling the vehicles drive with in a level: the chosen one with the upgrades bought for it.</summary>
+    public VehicleSettings[] TunedVehicles(SavedTable saved)
+    {
+        var tuned = (VehicleSettings[])Vehicles.Clone();
+        var chosen = saved.GetInt(SavedKeys.Vehicle, 0);
+        if (Garage != null && chosen >= 0 && chosen < tuned.Length) tuned[chosen] = Garage.Upgraded(tuned[chosen], Garage.Factors(saved, chosen));
+        return tuned;
+    }
+
     /// <summary>Reads and checks the town, the levels and the vehicles' handling; a broken file throws a content error naming the field.</summary>
     public static GameplayScene Load(string contentDirectory)
     {
         var town = ContentFiles.Read<TownData>(contentDirectory, GameplayContentChecks.TownFile);
         GameplayContentChecks.CheckTown(town);
         var levels = ContentFiles.Read<LevelsData>(contentDirectory, GameplayContentChecks.LevelsFile);
-        var garage = MenuContent.Load(contentDirectory).Vehicles;
+        var menu = MenuContent.Load(contentDirectory);
+        var garage = menu.Vehicles;
         var vehicles = new VehicleSettings[garage.Count];
         for (var v = 0; v < vehicles.Length; v++) vehicles[v] = garage[v].Handling!.Apply(GameplayVehicles.BodyOf(v));
-        var scene = new GameplayScene(town, levels, vehicles);
+        var scene = new GameplayScene(town, levels, vehicles) { Garage = menu.ToGarage() };
         GameplayContentChecks.CheckLevels(levels, scene.Layout);
         return scene;
     }
@@ -46,9 +61,12 @@ public sealed class GameplayScene
         // Scene order is frame order: the controller steps first, then the level, the extras and the HUD;
         // the town comes last so that looking up the driven vehicle stops before reaching it.
         var controller = scene.Create("Game Controller");
+        controller.Add(new MusicCue { Track = MusicTracks.ForLevel(PlayableLevel(scene.Runtime)) });
         var levelsRoot = scene.Create("Levels");
         var drivingSets = new List<SceneObject?>();
-        var levelBuilder = new LevelRootBuilder(Layout, drivingSets, Vehicles);
+        var vehicles = TunedVehicles(scene.Runtime.Saved);
+        GameplayVehicles.Garage = Garage;
+        var levelBuilder = new LevelRootBuilder(Layout, drivingSets, vehicles);
         var levels = new List<LevelParts>();
         FamilyLevelParts? family = null;
         // Only the level being played is built in full (the controller activates just that root, and
@@ -57,7 +75,7 @@ public sealed class GameplayScene
         for (var i = 0; i < Levels.Levels.Length; i++)
         {
             if (i == playing && Levels.Levels[i].Script != FamilyScripts.PassengerScript)
-                family = new FamilyLevelBuilder(Layout, drivingSets, Vehicles, scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0)).Build(levelsRoot, Levels.Levels[i], i);
+                family = new FamilyLevelBuilder(Layout, drivingSets, vehicles, scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0)).Build(levelsRoot, Levels.Levels[i], i);
             else if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
             else
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Play;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -36,10 +37,14 @@ public static class GameplayVehicles
         return vehicle == 1 ? new Vector3(0.5f, y, -2.05f) : new Vector3(0.42f, y, 0.75f);
     }
 
+    /// <summary>The paint shop of the scene being built (set by the gameplay scene's build): every garage model wears its chosen colour.</summary>
+    public static Garage? Garage;
+
     public static VehicleModel Build(SceneObject parent, string name, int vehicle, bool loaded, string tag = "Untagged",
         PassengerData? passengerData = null)
     {
         var root = VehicleModels.Build(parent.Scene, parent, vehicle);
+        if (Garage != null) root.Add(new VehiclePaint { Garage = Garage, Vehicle = vehicle });
         root.Name = name;
         root.Tag = tag;
         if (vehicle != 2)

@@ -1,3 +1,4 @@
+using Roadcall.Game.World.Hud;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -26,6 +27,8 @@ public sealed class PanelParts
     public required Button Resume { get; init; }
     public required Button PauseRestart { get; init; }
     public required Button PauseMenu { get; init; }
+    public required Button PauseOptions { get; init; }
+    public required OptionsPanel Options { get; init; }
     public required Button HelpContinue { get; init; }
     public required Button Next { get; init; }
     public required Button CompleteRestart { get; init; }

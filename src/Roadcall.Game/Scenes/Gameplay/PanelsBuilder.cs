@@ -42,12 +42,17 @@ public static class PanelsBuilder
         var ok = CaptionButton(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
         notice.SetActive(false);
 
-        var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 420), out var pbox);
+        // The pause key (P unless rebound) and Escape open the pause and close it again.
+        var pause = Dialog(canvas, "Pause Panel", new Vector2(520, 460), out var pbox);
         UiKit.Text(pbox, "Pause Title", "Paused", new Vector2(0.5f, 0), new Vector2(480, 60), 48, Palette.Gold, offset: new Vector2(0, 55));
-        var resume = CaptionButton(pbox, "Resume", "Resume  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 150), 26);
+        var resume = CaptionButton(pbox, "Resume", "Resume  (P / Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.P, new Vector2(0, 140), 26);
         resume.HotKey2 = Key.Escape;
-        var pauseRestart = CaptionButton(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 235), 26);
-        var pauseMenu = CaptionButton(pbox, "Pause Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 320), 26);
+        resume.Owner.Add(new BoundKey { Action = GameAction.Pause, Button = resume, Hint = ButtonCaption(resume), Prefix = "Resume  (", Suffix = " / Esc)" });
+        var pauseRestart = CaptionButton(pbox, "Pause Restart", "Restart  (R)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(0, 222), 26);
+        var pauseOptions = CaptionButton(pbox, "Pause Options", "Options  (O)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.PanelLight, SpriteIcon.Gear, Key.O, new Vector2(0, 304), 26);
+        var pauseMenu = CaptionButton(pbox, "Pause Menu", "Quit to menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 386), 26);
+        pbox.Add(new FocusOnShow { Target = resume });
+        var options = OptionsBox(pause, pbox);
         pause.SetActive(false);
 
         var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
@@ -59,26 +64,28 @@ public static class PanelsBuilder
         helpContinue.HotKey2 = Key.Escape;
         help.SetActive(false);
 
-        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 430), out var cbox);
+        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 500), out var cbox);
         complete.Add(new PanelJingle { Kind = SoundKind.Complete });
         canvas.Add(new ClickSounds());
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
-        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
-        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
-        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(140, 125));
-        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 165));
-        var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 255), 26);
-        var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 345), 24);
-        var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 345), 24);
+        complete.Add(Figures(cbox, "Complete", 112));
+        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, CaptionColour, offset: new Vector2(-140, 200));
+        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 240));
+        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, CaptionColour, offset: new Vector2(140, 200));
+        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 240));
+        var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 325), 26);
+        var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 415), 24);
+        var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 415), 24);
         complete.SetActive(false);
 
-        var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 380), out var fbox);
+        var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 450), out var fbox);
         UiKit.Text(fbox, "Failed Title", "Mission failed", new Vector2(0.5f, 0), new Vector2(580, 56), 46, Palette.Stop, offset: new Vector2(0, 55));
-        var failedText = UiKit.Text(fbox, "Failed Text", FailReason.Either, new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 120));
+        var failedText = UiKit.Text(fbox, "Failed Text", FailReason.Either, new Vector2(0.5f, 0), new Vector2(580, 40), 26, offset: new Vector2(0, 115));
         failed.Add(new FailReason { Text = failedText });
-        var failedRestart = CaptionButton(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 200), 26);
+        failed.Add(Figures(fbox, "Failed", 160));
+        var failedRestart = CaptionButton(fbox, "Failed Restart", "Try again  (Enter)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Restart, Key.Enter, new Vector2(0, 275), 26);
         failedRestart.HotKey2 = Key.R;
-        var failedMenu = CaptionButton(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 285), 26);
+        var failedMenu = CaptionButton(fbox, "Failed Menu", "Main menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 360), 26);
         failed.SetActive(false);
 
         var ads = UiKit.Panel(canvas, "AdsBreak", new Vector2(0.5f, 0.5f), new Vector2(420, 110), Palette.PanelDark);
@@ -102,7 +109,7 @@ public static class PanelsBuilder
             Empty = empty, Empty1 = empty1, Skip = skip.Owner, Objectivetxt = objectiveTxt, ObjectiveTitle = title, Helptxt = helpTxt,
             Reward = reward, Balance = balance, Start = start, NoticeOk = ok, Resume = resume, PauseRestart = pauseRestart,
             PauseMenu = pauseMenu, HelpContinue = helpContinue, Next = next, CompleteRestart = completeRestart, CompleteMenu = completeMenu,
-            FailedRestart = failedRestart, FailedMenu = failedMenu,
+            FailedRestart = failedRestart, FailedMenu = failedMenu, PauseOptions = pauseOptions, Options = options,
         };
     }
 
@@ -131,6 +138,38 @@ public static class PanelsBuilder
             UiKit.Image(group, $"Tip {i} Picture", new Sprite($"Tip {tips[i].Kind}", colour, icon), new Vector2(0.5f, 0), new Vector2(42, 42), new Vector2(-320, y));
             UiKit.Text(group, $"Tip {i}", tips[i].Text, new Vector2(0.5f, 0), new Vector2(610, 44), 24, Palette.Text, TextAlign.Left, new Vector2(20, y));
         }
+    }
+
+    /// <summary>The options box that takes the pause box's place: sound and music on or off, and Back.</summary>
+    private static OptionsPanel OptionsBox(SceneObject pause, SceneObject pauseBox)
+    {
+        var box = UiKit.Panel(pause, "Options Box", new Vector2(0.5f, 0.5f), new Vector2(520, 420), Palette.PanelDark, corner: 22);
+        UiKit.Text(box, "Options Title", "Options", new Vector2(0.5f, 0), new Vector2(480, 60), 46, Palette.Gold, offset: new Vector2(0, 55));
+        var panel = box.Add(new OptionsPanel { PauseBox = pauseBox });
+        var sound = CaptionButton(box, "Options Sound", "Sound: on  (S)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.ToggleSound, Palette.PanelLight, SpriteIcon.SoundOn, Key.S, new Vector2(0, 150), 26);
+        var music = CaptionButton(box, "Options Music", "Music: on  (U)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.ToggleMusic, Palette.PanelLight, SpriteIcon.MusicOn, Key.U, new Vector2(0, 235), 26);
+        var back = CaptionButton(box, "Options Back", "Back  (Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.Close, Palette.Accent, SpriteIcon.ArrowLeft, Key.Escape, new Vector2(0, 330), 26);
+        back.HotKey2 = Key.Backspace;
+        box.Add(new FocusOnShow { Target = sound });
+        panel.SoundCaption = ButtonCaption(sound);
+        panel.MusicCaption = ButtonCaption(music);
+        box.SetActive(false);
+        return panel;
+    }
+
+    private static Label? ButtonCaption(Button button) => button.Owner.Children.Select(c => c.Get<Label>()).FirstOrDefault(l => l != null);
+
+    private static readonly Rgba CaptionColour = new(190, 200, 215);
+
+    /// <summary>A result panel's row of figures: time taken, best time, hits, each a caption over its value.</summary>
+    private static ResultCard Figures(SceneObject box, string name, float y)
+    {
+        Label Column(string caption, float x)
+        {
+            UiKit.Text(box, name + " " + caption + " Caption", caption, new Vector2(0.5f, 0), new Vector2(190, 28), 22, CaptionColour, offset: new Vector2(x, y));
+            return UiKit.Text(box, name + " " + caption + " Value", "-", new Vector2(0.5f, 0), new Vector2(190, 44), 36, offset: new Vector2(x, y + 36));
+        }
+        return new ResultCard { TimeValue = Column("Time", -200), BestValue = Column("Best", 0), HitsValue = Column("Hits", 200) };
     }
 
     /// <summary>A dialog button: face colour, icon, caption and hot key.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Music;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Mathematics;
@@ -31,8 +32,9 @@ internal static class MenuBackdrop
         m.Btnclicksound = clickHolder.Add(new AudioSource { Clip = new SoundClip("click", SoundKind.Click), Volume = 0.8f });
         m.Soundobj = s.Create("Sound Holder", m.Owner);
         m.Soundobj.Add(new AudioSource { Clip = new SoundClip("town ambience", SoundKind.Traffic, 1f, 0.35f), Loop = true, PlayOnStart = true, Volume = 0.35f });
+        // The menu's track plays through the music player; the holder is the setting's on/off object.
         m.Musicobj = s.Create("Music Holder", m.Owner);
-        m.Musicobj.Add(new AudioSource { Clip = new SoundClip("menu music", SoundKind.Music, 1f, 0.5f), Loop = true, PlayOnStart = true, Volume = 0.5f });
+        m.Owner.Add(new MusicCue { Track = MusicTracks.Menu });
 
         Street(s, b);
         Garage(s, m);
@@ -104,7 +106,8 @@ internal static class MenuBackdrop
         // The player's vehicle, parked at the kerb, with the chosen pet beside it.
         var stored = b.Scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0);
         var parked = Node(s, town, "Parked Vehicle", new Vector3(-1.5f, 0, 2.2f), -62);
-        VehicleModels.Build(s, parked, stored is >= 0 and <= 2 ? stored : 0);
+        var parkedIndex = stored is >= 0 and <= 2 ? stored : 0;
+        VehicleModels.Build(s, parked, parkedIndex).Add(new VehiclePaint { Garage = b.Menu.Garage, Vehicle = parkedIndex });
 
         b.MenuPet = Node(s, town, "Menu Pet", new Vector3(1.6f, 0.22f, 4.6f), -30);
         var show = b.MenuPet.Add(new ChosenPetShow());
@@ -147,6 +150,7 @@ internal static class MenuBackdrop
         for (var i = 0; i < 3; i++)
         {
             var v = VehicleModels.Build(s, table, i);
+            v.Add(new VehiclePaint { Garage = m.Garage, Vehicle = i });
             v.LocalPosition = new Vector3(0, 0.26f, 0);
             v.SetActive(false);
             m.firetruck.Add(v);

@@ -179,18 +179,24 @@ internal static class MenuDialogs
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Colour Picker");
         Shade(layer, "Colour Shade");
-        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(640, 380));
-        Rgba[] swatches = [new(226, 64, 64), new(255, 184, 28), new(60, 196, 96), new(56, 140, 240), new(160, 90, 220), new(245, 248, 255)];
-        // Trying a colour tints the sample only: the vehicles keep their service colours.
-        var sample = UiKit.Image(box, "Colour Sample", new Sprite("Colour Sample", Rgba.Clear, SpriteIcon.Car), Centre, new Vector2(90, 60), new Vector2(0, -52));
-        for (var i = 0; i < swatches.Length; i++)
+        var box = Box(layer, "Colour Box", "PAINT SHOP", new Vector2(680, 420));
+        // The vehicle on show wears the colour chosen here, in the garage and in every level.
+        var sample = UiKit.Image(box, "Colour Sample", new Sprite("Colour Sample", Rgba.White, SpriteIcon.Car), Centre, new Vector2(90, 60), new Vector2(0, -90));
+        var shop = box.Add(new PaintShopPanel { Menu = m, Sample = sample });
+        var n = b.Content.Vehicles.Max(v => v.Colours.Count);
+        for (var i = 0; i < n; i++)
         {
-            var colour = swatches[i];
-            UiKit.Button(box, $"Colour Swatch {i + 1}", "", Centre, new Vector2(62, 62), () => sample.Tint = colour, colour, hotKey: Key.Digit1 + i,
-                offset: new Vector2(-200 + i * 80, 28)).Owner.Get<UiImage>()!.Corner = 31;
+            var colour = i;
+            var swatch = UiKit.Button(box, $"Colour Swatch {i + 1}", "", Centre, new Vector2(62, 62), () => shop.Choose(colour), Rgba.White, hotKey: Key.Digit1 + i,
+                offset: new Vector2((i - (n - 1) / 2f) * 130, -12));
+            var art = swatch.Owner.Get<UiImage>()!;
+            art.Corner = 31;
+            shop.Swatches.Add(art);
+            shop.Captions.Add(UiKit.Text(swatch.Owner, $"Colour Swatch {i + 1} Caption", "", Bottom, new Vector2(124, 52), 18, Palette.Text,
+                offset: new Vector2(0, 34)));
         }
-        UiKit.Text(box, "Colour Note", "Try a colour on the sample: vehicles keep their service colours.", Centre, new Vector2(580, 30), 20, Palette.Text,
-            offset: new Vector2(0, 84));
+        shop.Note = UiKit.Text(box, "Colour Note", "Pick a colour: the vehicle on show wears it in every level.", Centre, new Vector2(620, 30), 20, Palette.Text,
+            offset: new Vector2(0, 100));
         Button(box, "Colour Done", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -40), m.SaveColor, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.C)
             .Owner.Add(new DefaultButton());
         layer.SetActive(false);

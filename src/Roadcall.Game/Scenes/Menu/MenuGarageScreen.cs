@@ -90,18 +90,20 @@ internal static class MenuGarageScreen
     /// <summary>The vehicle's marks under its name, and its handling bars on the right.</summary>
     private static void Card(SceneObject garage, SceneObject controls, MenuBuild b)
     {
-        var card = garage.Add(new GarageCard { Menu = b.Menu });
+        var card = garage.Add(new GarageCard { Menu = b.Menu, Garage = b.Menu.Garage });
         foreach (var v in b.Content.Vehicles)
         {
             var h = v.Handling!;
-            card.Handling.Add(new HandlingBars(h.TopSpeed, Math.Clamp(h.Cornering / GarageCard.FullCornering, 0, 1), h.Mass));
+            card.Handling.Add(new HandlingBars(h.TopSpeed, Math.Clamp(h.Cornering / GarageCard.FullCornering, 0, 1), h.Mass, h.PickUp, h.Braking));
         }
         card.Marks = UiKit.Text(garage, "Vehicle Marks", "", Top, new Vector2(600, 30), 22, GarageCard.OwnedColour, offset: new Vector2(0, 186));
         // With the controls, so the workshop panel takes its place.
-        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 132), Palette.PanelDark, new Vector2(-189, 244), 16);
+        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 212), Palette.PanelDark, new Vector2(-189, 202), 16);
         (card.SpeedBar, card.SpeedValue) = Bar(panel, "Top Speed", "Top speed", 0, Palette.Accent);
-        (card.GripBar, card.GripValue) = Bar(panel, "Grip", "Grip", 1, Palette.Go);
-        (card.WeightBar, card.WeightValue) = Bar(panel, "Weight", "Weight", 2, Palette.Info);
+        (card.PickUpBar, card.PickUpValue) = Bar(panel, "Pick-up", "Pick-up", 1, Palette.Gold);
+        (card.GripBar, card.GripValue) = Bar(panel, "Grip", "Grip", 2, Palette.Go);
+        (card.BrakesBar, card.BrakesValue) = Bar(panel, "Brakes", "Brakes", 3, Palette.Stop);
+        (card.WeightBar, card.WeightValue) = Bar(panel, "Weight", "Weight", 4, Palette.Info);
     }
 
     private static (UiImage, Label) Bar(SceneObject panel, string name, string caption, int row, Rgba colour)
@@ -121,31 +123,28 @@ internal static class MenuGarageScreen
         var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 520), Palette.PanelDark, new Vector2(-260, 20), 22);
         UiKit.Text(panel, "Upgrade Title", "WORKSHOP", Top, new Vector2(400, 56), 38, Palette.Accent, offset: new Vector2(0, 40));
         SpriteIcon[] icons = [SpriteIcon.ArrowUp, SpriteIcon.Pause, SpriteIcon.Gear, SpriteIcon.ArrowRight];
-        var note = UiKit.Text(panel, "Upgrade Note", "Choose a part to check it over.", Top, new Vector2(420, 30), 20, Palette.Text, offset: new Vector2(0, 336));
-        Action[] upgrades = [m.Speedup, m.Brakesup, m.engineup, m.steerup];
+        var note = UiKit.Text(panel, "Upgrade Note", "Choose a part: each step makes the vehicle on show drive better.", Top, new Vector2(440, 30), 19, Palette.Text,
+            offset: new Vector2(0, 336));
+        var workshop = panel.Add(new WorkshopPanel { Menu = m, Note = note });
         for (var i = 0; i < b.Content.Upgrades.Count; i++)
         {
             var item = i;
-            var name = b.Content.Upgrades[i];
+            var name = b.Content.Upgrades[i].Name;
             m.updateitemsimages.Add(new Sprite(name + " Upgrade", Palette.Info, icons[i], name));
             var col = i % 2;
             var row = i / 2;
-            Button(panel, name + " Item", name, Top, new Vector2(190, 58), new Vector2(-102 + col * 204, 104 + row * 70), () =>
+            var part = Button(panel, name + " Item", name, Top, new Vector2(190, 58), new Vector2(-102 + col * 204, 104 + row * 70), () =>
             {
                 m.updatemenu(item);
-                note.Text = name + ": checked, in top shape.";
+                note.Text = workshop.Describe(item);
             }, Palette.PanelLight, icons[i], Key.Digit1 + i, fontSize: 24);
+            workshop.PartCaptions.Add(part.Owner.Child(0).Get<Label>()!);
         }
         var shown = UiKit.Image(panel, "Upgrade Item", m.updateitemsimages[0], Top, new Vector2(400, 84), new Vector2(0, 272));
         m.updateitem = shown.Owner;
         m.updateitem.SetActive(false);
-        // The workshop looks a vehicle over; a tune-up is free and changes nothing that is kept.
-        var buy = Button(panel, "Upgrade Buy", "Tune up (free)", Top, new Vector2(400, 58), new Vector2(0, 386), () =>
-        {
-            var upgrade = m.UpgradeItem;
-            if (upgrade >= 0 && upgrade < upgrades.Length) upgrades[upgrade]();
-            note.Text = "Tuned: every vehicle leaves the garage at its best.";
-        }, Palette.Go, SpriteIcon.Check, Key.B, fontSize: 22);
+        var buy = Button(panel, "Upgrade Buy", "Fit step 1", Top, new Vector2(400, 58), new Vector2(0, 386), workshop.Buy, Palette.Go, SpriteIcon.Coin, Key.B, fontSize: 22);
+        workshop.BuyCaption = buy.Owner.Child(0).Get<Label>();
         m.Upgradebuybtn = buy.Owner;
         m.Upgradebuybtn.SetActive(false);
         Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);

@@ -107,8 +107,9 @@ internal static class MenuLevelScreens
             m.LevelButton.Add(slot.Owner);
         }
 
-        Button(board, "Previous Map", "", Left, new Vector2(80, 80), new Vector2(-10, 0), m.Previouslevelmap, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Q, Key.PageUp);
-        Button(board, "Next Map", "", Right, new Vector2(80, 80), new Vector2(10, 0), m.Nextlevelmap, Palette.PanelLight, SpriteIcon.ArrowRight, Key.E, Key.PageDown);
+        // The arrows sit just outside the map, so the outer slots' best-time pills stay clear of them.
+        Button(board, "Previous Map", "", Left, new Vector2(80, 80), new Vector2(-52, 0), m.Previouslevelmap, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Q, Key.PageUp);
+        Button(board, "Next Map", "", Right, new Vector2(80, 80), new Vector2(52, 0), m.Nextlevelmap, Palette.PanelLight, SpriteIcon.ArrowRight, Key.E, Key.PageDown);
 
         // The bottom bar slides in at menu start (and again from the garage's level button).
         m.Bottompanellevelloc = UiKit.Spot(screen, "Level Bottom Bar Spot", Bottom, new Vector2(900, 84), new Vector2(0, -60));

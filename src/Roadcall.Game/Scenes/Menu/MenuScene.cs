@@ -34,7 +34,7 @@ public sealed class MenuScene
     {
         // The controller comes first in scene order: its start-up stores what the pet chooser then reads.
         var root = scene.Create("Menu");
-        var menu = root.Add(new MenuManager { Links = _links, mapindex = 0, PlayableLevels = PlayableLevels });
+        var menu = root.Add(new MenuManager { Links = _links, mapindex = 0, PlayableLevels = PlayableLevels, Garage = _content.ToGarage() });
         var b = new MenuBuild(scene, _content, menu);
         var pets = scene.Create("Pet Chooser");
         b.Chooser = pets.Add(new PetSelection1());

@@ -10,4 +10,6 @@ public sealed class MenuVehicleEntry
     [JsonRequired, JsonPropertyName("name")] public string Name { get; init; } = "";
     [JsonRequired, JsonPropertyName("price")] public int Price { get; init; }
     [JsonPropertyName("handling")] public VehicleHandling? Handling { get; init; }
+    /// <summary>The paint shop's colours for this vehicle, its factory paint first (free).</summary>
+    [JsonRequired, JsonPropertyName("colours")] public List<MenuColourEntry> Colours { get; init; } = [];
 }

@@ -16,6 +16,8 @@ public sealed class BoundKey : Behaviour
     public Label? Hint;
     /// <summary>Written after the key ("/Esc" for pause, which Escape also does).</summary>
     public string Suffix = "";
+    /// <summary>Written before the key (a caption that names its key: "Resume  (P / Esc)").</summary>
+    public string Prefix = "";
     /// <summary>Show every key of the action ("Left / A"), not only the main one.</summary>
     public bool AllKeys;
 
@@ -31,6 +33,6 @@ public sealed class BoundKey : Behaviour
         var key = bindings.KeyOf(Action);
         if (Button != null) Button.HotKey = key;
         if (Hold != null) Hold.HotKey = key;
-        if (Hint != null) Hint.Text = (AllKeys ? bindings.Describe(Action) : KeyBindings.KeyName(key)) + Suffix;
+        if (Hint != null) Hint.Text = Prefix + (AllKeys ? bindings.Describe(Action) : KeyBindings.KeyName(key)) + Suffix;
     }
 }

@@ -16,6 +16,7 @@ public sealed class RaylibAudio : IDisposable
     private const int MaxSourceVoices = 256;
 
     private readonly SoundBank? _bank;
+    private readonly MusicPlayer? _music;
     private readonly Sound[,] _pool;
     private readonly int[] _next;
     private readonly Dictionary<int, (SoundKind Kind, Sound Alias)> _sourceVoices = [];
@@ -29,6 +30,7 @@ public sealed class RaylibAudio : IDisposable
         _next = new int[kinds];
         if (!Raylib.IsAudioDeviceReady()) return;
         _bank = new SoundBank();
+        _music = new MusicPlayer();
         for (var k = 0; k < kinds; k++)
             for (var v = 0; v < VoicesPerKind; v++) _pool[k, v] = Raylib.LoadSoundAlias(_bank[(SoundKind)k]);
     }
@@ -43,6 +45,7 @@ public sealed class RaylibAudio : IDisposable
             Raylib.SetMasterVolume(mixer.GlobalVolume);
             foreach (var shot in mixer.OneShots) PlayOnce(shot);
             UpdateLoops(mixer, scene);
+            _music?.Update(mixer);
         }
         mixer.EndFrame();
     }
@@ -133,6 +136,7 @@ public sealed class RaylibAudio : IDisposable
         foreach (var voice in _loops.Values) Close(voice);
         _loops.Clear();
         ForgetSourceVoices();
+        _music?.Dispose();
         if (_bank == null) return;
         foreach (var alias in _pool) Raylib.UnloadSoundAlias(alias);
         _bank.Dispose();
