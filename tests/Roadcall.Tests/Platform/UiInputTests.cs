@@ -93,9 +93,11 @@ public class UiInputTests
         var (game, keys, button, _) = Build();
         var presses = 0;
         button.OnPress(() => presses++);
-        game.Runtime.Ui.SetWindow(2560, 1440);
+        game.Runtime.Ui.SetWindow(1920, 1080);
         var r = button.Owner.Rect!.CanvasRect() * game.Runtime.Ui.Scale;
-        Assert.Equal(new Vector4(1280 - 200, 720 - 60, 400, 120), r);
+        var k = game.Runtime.Ui.Scale;
+        var expected = new Vector4(960 - 100 * k, 540 - 30 * k, 200 * k, 60 * k);
+        Assert.True(Vector4.Distance(expected, r) < 0.01f, $"{r} is not {expected}");
 
         keys.Held.Add(Key.Tab); game.Step(); keys.Held.Clear(); game.Step();
         Assert.Same(button, game.Runtime.Ui.Focused);

@@ -214,6 +214,7 @@ public sealed class HudBuilder(TownLayout layout)
         var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-245, -90), new Vector2(120, 110), caption: "S / Down");
         var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), new Vector2(1, 1), new Vector2(-380, -75), new Vector2(100, 80), caption: "Space");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake, Handbrake = handbrake });
+        set.Add(new TouchControls { Parts = [left.Owner, right.Owner, gas.Owner, brake.Owner, handbrake.Owner] });
         Bind(left.Owner, GameAction.SteerLeft, allKeys: true);
         Bind(right.Owner, GameAction.SteerRight, allKeys: true);
         Bind(gas.Owner, GameAction.Accelerate, allKeys: true);
@@ -236,6 +237,7 @@ public sealed class HudBuilder(TownLayout layout)
         var gas = HoldButtonAt(pad, "Pad Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(80, 60));
         var brake = HoldButtonAt(pad, "Pad Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(80, 56));
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
+        set.Add(new TouchControls { Parts = [pad] });
         return set;
     }
 
@@ -269,6 +271,7 @@ public sealed class HudBuilder(TownLayout layout)
         var gas = HoldButtonAt(set, "Machine Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), new Vector2(1, 1), new Vector2(-95, -110), new Vector2(120, 140), caption: "W / Up");
         var brake = HoldButtonAt(set, "Machine Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-235, -90), new Vector2(110, 100), caption: "S / Down");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
+        set.Add(new TouchControls { Parts = [left.Owner, right.Owner, gas.Owner, brake.Owner] });
         var how = UiKit.Panel(set, "Machine How", new Vector2(0.5f, 1), new Vector2(820, 26), Chip, new Vector2(0, -15), 10);
         UiKit.Text(how, "Machine How Text", "Excavator: drive W A S D  -  arm: drag the stick or I J K L  -  bucket: U / O",
             new Vector2(0.5f, 0.5f), new Vector2(810, 26), 17, Palette.Gold);

@@ -32,6 +32,7 @@ internal static class MenuGarageScreen
         foreach (var v in b.Content.Vehicles) m.vehicleprice.Add(v.Price);
 
         var controls = UiKit.Group(garage, "Garage Controls");
+        controls.Add(new FocusOnShow());
         Card(garage, controls, b);
 
         // The arrows slide in once at menu start, from below.
@@ -65,6 +66,8 @@ internal static class MenuGarageScreen
         m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(110, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-90, 0));
         m.vehiclepricetxt.Shadow = false;
         buy.Owner.SetActive(false);
+        drive.Owner.Add(new DefaultButton());
+        buy.Owner.Add(new DefaultButton());
         var buttons = new SceneObject[BuybtnSlots.Buy + 1];
         buttons[BuybtnSlots.Drive] = drive.Owner;
         buttons[BuybtnSlots.Buy] = buy.Owner;
@@ -148,7 +151,9 @@ internal static class MenuGarageScreen
         }, Palette.Go, SpriteIcon.Check, Key.B, fontSize: 22);
         m.Upgradebuybtn = buy.Owner;
         m.Upgradebuybtn.SetActive(false);
-        Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
+        Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace)
+            .Owner.Add(new DefaultButton());
+        panel.Add(new FocusOnShow());
         panel.SetActive(false);
         return panel;
     }

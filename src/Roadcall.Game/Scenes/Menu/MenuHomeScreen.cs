@@ -44,6 +44,8 @@ internal static class MenuHomeScreen
         var play = Button(home, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), new Vector2(320, 112), Vector2.Zero, m.Play,
             Palette.Go, SpriteIcon.Play, Key.P, Key.Space, 54);
         m.Playobj = play.Owner;
+        play.Owner.Add(new DefaultButton());
+        home.Add(new FocusOnShow());
 
         // Left column: where to go.
         var left = new Vector2(0, 0.5f);

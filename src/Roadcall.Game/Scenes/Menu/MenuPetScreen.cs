@@ -73,7 +73,11 @@ internal static class MenuPetScreen
         }, Palette.Go, SpriteIcon.Play, Key.P);
         playNow.Owner.SetActive(false);
         chooser.PlayButtons.Add(playNow.Owner);
-        Button(canvas, "Pet Back", "Back", new Vector2(0, 1), new Vector2(180, 60), new Vector2(110, -56), browser.SelectPet, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
+        Button(canvas, "Pet Back", "Back", new Vector2(0, 1), new Vector2(180, 60), new Vector2(110, -56), browser.SelectPet, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace)
+            .Owner.Add(new DefaultButton { Rank = -1 });
+        next.Owner.Add(new DefaultButton());
+        playNow.Owner.Add(new DefaultButton { Rank = 1 });
+        canvas.Add(new FocusOnShow());
 
         chooser.MainCanvas = b.MainCanvas;
         chooser.PetCanvas = canvas;

@@ -21,8 +21,6 @@ public sealed class DrivingCamera : Behaviour
     public float LookHeight = 1.9f;
     /// <summary>How fast the boom turns after the vehicle's heading (1/s).</summary>
     public float TurnFollow = 4f;
-    /// <summary>Held, the camera looks behind the vehicle.</summary>
-    public Key LookBackKey = Key.B;
     /// <summary>Reversing this long (s) turns the view to face the way the vehicle is going.</summary>
     public float ReverseDelay = 0.5f;
 
@@ -57,7 +55,7 @@ public sealed class DrivingCamera : Behaviour
         var speed = target.Get<VehicleDriver>()?.Speed ?? 0;
         _reversing = speed < -1f ? _reversing + dt : speed > -0.3f ? 0 : _reversing;
         var viewYaw = _reversing > ReverseDelay ? noseYaw + MathF.PI : noseYaw;
-        var lookBack = Game.Input.IsDown(LookBackKey);
+        var lookBack = Game.Input.IsDown(GameAction.LookBack);
         if (lookBack) viewYaw += MathF.PI;
         var snap = !_placed || lookBack != _lookingBack;
         _lookingBack = lookBack;
