@@ -61,7 +61,7 @@ internal static class OptionsScreen
         panel.Layer = layer;
         // Escape is the back key: here it closes the options, not the pause menu under them.
         box.Children.First(c => c.Name == DoneButton).Get<Button>()!.HotKey3 = Key.Escape;
-        var controls = ControlsPage(canvas, click, box, Cell(5, 1));
+        var controls = ControlsPage(canvas, click, box, Cell(6, 0));
         layer.SetActive(false);
         var guard = canvas.Add(new ModalGuard());
         guard.Layers.Add(scene.Create("Options Below", canvas));

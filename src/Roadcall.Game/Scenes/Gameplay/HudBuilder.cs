@@ -33,7 +33,7 @@ public sealed class HudBuilder(TownLayout layout)
 
         var hits = UiKit.Panel(hud, "Collissionbar", new Vector2(0, 0), new Vector2(190, 64), Chip, new Vector2(115, 132));
         UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));
-        var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
+        var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 34), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
         var hitNotice = HitChip(hud);
         var (coinIcon, tally) = CoinCounter(hud);
@@ -43,8 +43,8 @@ public sealed class HudBuilder(TownLayout layout)
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
         var icon = UiKit.Image(guide, "Guide Arrow", arrows[0], new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(40, 0));
-        var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 44), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
-        UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 44), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
+        var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 42), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
+        UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 38), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
         var caption = UiKit.Text(guide, "Guide Caption", "to the marker", new Vector2(0.5f, 1), new Vector2(200, 20), 15, Palette.Gold, offset: new Vector2(20, -12));
 
         // pause, help and in-level buttons, each with its key shown under it
@@ -199,7 +199,7 @@ public sealed class HudBuilder(TownLayout layout)
         var o = UiKit.Spot(parent, name, anchor, size, offset);
         o.Add(new UiImage { Sprite = new Sprite(name, colour, icon), Corner = Math.Min(size.X, size.Y) / 2 });
         var h = o.Add(new HoldButton { HotKey = key });
-        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 40, 18), 14, offset: new Vector2(0, 10));
+        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 30, 18), 14, offset: new Vector2(0, 10));
         return h;
     }
 

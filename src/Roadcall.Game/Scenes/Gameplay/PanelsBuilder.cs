@@ -30,7 +30,7 @@ public static class PanelsBuilder
         var title = UiKit.Text(obox, "Objective Title", "Level 1", new Vector2(0.5f, 0), new Vector2(700, 50), 44, Palette.Gold, offset: new Vector2(0, 48));
         UiKit.Text(obox, "Objective Caption", "YOUR MISSION", new Vector2(0.5f, 0), new Vector2(700, 24), 18, new Rgba(190, 200, 215), offset: new Vector2(0, 90));
         var details = UiKit.Text(obox, "Objective Details", "", new Vector2(0.5f, 1), new Vector2(700, 28), 22, new Rgba(190, 200, 215), offset: new Vector2(0, -125));
-        var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 130), 30, offset: new Vector2(0, 0));
+        var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 120), 30, offset: new Vector2(0, 0));
         var start = CaptionButton(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
         objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = GameplayVehicles.Names });
         objective.SetActive(false);
@@ -63,10 +63,10 @@ public static class PanelsBuilder
         complete.Add(new PanelJingle { Kind = SoundKind.Complete });
         canvas.Add(new ClickSounds());
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
-        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
-        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
-        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(140, 125));
-        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 165));
+        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(260, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(-140, 125));
+        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, Palette.Gold, offset: new Vector2(-140, 165));
+        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(260, 30), 24, new Rgba(190, 200, 215), offset: new Vector2(140, 125));
+        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, offset: new Vector2(140, 165));
         var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 255), 26);
         var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 345), 24);
         var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 345), 24);
@@ -85,6 +85,7 @@ public static class PanelsBuilder
         UiKit.Text(ads, "AdsBreak Text", "Ad break...", new Vector2(0.5f, 0.5f), new Vector2(400, 60), 40, Palette.Gold);
         ads.SetActive(false);
 
+        PanelFocus.Mark(canvas);
         var fades = UiKit.Canvas(scene, "Fades Canvas", 20);
         var empty = UiKit.Fill(fades, "empty", new Rgba(0, 0, 0, 255));
         empty.Add(new FadeOverlay { Seconds = 0.5f });

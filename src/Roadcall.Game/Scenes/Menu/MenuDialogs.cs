@@ -117,8 +117,10 @@ internal static class MenuDialogs
         var page = b.Content.PrivacyPolicy;
         var layer = UiKit.Group(b.Overlays, "Privacy Policy");
         Shade(layer, "Privacy Shade");
-        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1160, 680));
-        Lines(box, "Privacy", page.Lines, 92, 1080, 21, 32);
+        // Below the top-left banner; the lines share the room between the title and the back button, however many there are.
+        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1160, 640), new Vector2(0, 40));
+        var lineHeight = MathF.Min(32, 460f / Math.Max(1, page.Lines.Count));
+        Lines(box, "Privacy", page.Lines, 92, 1080, MathF.Min(21, lineHeight - 6), lineHeight);
         m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.BackBtn,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
         m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.backbtnPrivacy,

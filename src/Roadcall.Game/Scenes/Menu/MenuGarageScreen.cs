@@ -121,7 +121,8 @@ internal static class MenuGarageScreen
     private static SceneObject Upgrades(MenuBuild b, SceneObject garage)
     {
         var m = b.Menu;
-        var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 520), Palette.PanelDark, new Vector2(-260, 20), 22);
+        // Below the vehicle's name and marks, which stay up while the workshop is open.
+        var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 500), Palette.PanelDark, new Vector2(-260, 100), 22);
         UiKit.Text(panel, "Upgrade Title", "WORKSHOP", Top, new Vector2(400, 56), 38, Palette.Accent, offset: new Vector2(0, 40));
         SpriteIcon[] icons = [SpriteIcon.ArrowUp, SpriteIcon.Pause, SpriteIcon.Gear, SpriteIcon.ArrowRight];
         var note = UiKit.Text(panel, "Upgrade Note", "Choose a part to check it over.", Top, new Vector2(420, 30), 20, Palette.Text, offset: new Vector2(0, 336));
