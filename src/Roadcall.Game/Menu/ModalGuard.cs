@@ -38,7 +38,8 @@ public sealed class ModalGuard : Behaviour
         }
         if (top == _top) return;
         // The focus the screens had when a dialog came up is given back when the last one goes.
-        if (_top <= 0 && top > 0) _focusBefore = Game.Ui.Focused;
+        // (A dialog that focused its own button as it came up has already taken it: that one is not given back.)
+        if (_top <= 0 && top > 0) _focusBefore = Game.Ui.Focused is { } f && OnScreens(f) ? f : null;
         var closed = _top > 0 && top <= 0;
         _top = top;
         foreach (var b in _blocked) b.Interactable = true;
@@ -52,6 +53,13 @@ public sealed class ModalGuard : Behaviour
     }
 
     private Button? _focusBefore;
+
+    private bool OnScreens(Button b)
+    {
+        for (var o = b.Owner; o != null; o = o.Parent)
+            if (o == Layers[ScreensLayer] || Below.Contains(o)) return true;
+        return false;
+    }
 
     private void FocusDefault(SceneObject o)
     {

@@ -1,6 +1,6 @@
 using Roadcall.Platform.SceneGraph;
-using Saving = Roadcall.Platform.Saving.PlayerSettings;
 using Roadcall.Platform.Ui;
+using Saving = Roadcall.Platform.Saving.PlayerSettings;
 
 namespace Roadcall.Game.Options;
 

@@ -22,9 +22,9 @@ internal static class OptionsScreen
     private const float FirstRow = 108, RowStep = 58, RowHeight = 50;
     private const float RowWidth = 430, RowX = -180;
 
-    /// <summary>What the rows are called on the box (tests and the autopilot find them by these names).</summary>
-    public const string MasterRow = "Options Master", EffectsRow = "Sound Toggle", MusicRow = "Music Toggle", ScaleRow = "Options Scale",
-        FullscreenRow = "Options Fullscreen", VSyncRow = "Options Vsync", TouchRow = "Options Touch", DoneButton = "Settings Close";
+    public const string MasterRow = OptionsScreenNames.MasterRow, EffectsRow = OptionsScreenNames.EffectsRow, MusicRow = OptionsScreenNames.MusicRow,
+        ScaleRow = OptionsScreenNames.ScaleRow, FullscreenRow = OptionsScreenNames.FullscreenRow, VSyncRow = OptionsScreenNames.VSyncRow,
+        TouchRow = OptionsScreenNames.TouchRow, DoneButton = OptionsScreenNames.DoneButton;
 
     /// <summary>Fills <paramref name="box"/> with the rows; the panel's role goes on <paramref name="holder"/>, which stays active.</summary>
     public static OptionsPanel Fill(SceneObject holder, SceneObject box, Action close)

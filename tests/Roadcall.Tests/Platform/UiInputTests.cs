@@ -104,4 +104,48 @@ public class UiInputTests
         keys.Held.Add(Key.Enter); game.Step();
         Assert.Equal(1, presses);
     }
+
+    [Fact]
+    public void A_slider_follows_a_drag_that_starts_on_it_and_a_dialog_over_it_stops_the_drag()
+    {
+        var keys = new Keys();
+        Slider slider = null!;
+        SceneObject cover = null!;
+        var seen = new List<float>();
+        var game = new TestGame().Load(s =>
+        {
+            var canvas = s.Create("canvas");
+            canvas.Add(new UiCanvas());
+            canvas.Add(new UiRect { Stretch = true });
+            var o = s.Create("slider", canvas);
+            o.Add(new UiRect { Anchor = new Vector2(0, 0), Pivot = new Vector2(0, 0), Size = new Vector2(200, 20) });
+            slider = o.Add(new Slider { OnDrag = v => seen.Add(v) });
+            o.Add(new Button { Focusable = false });
+            cover = s.Create("cover", canvas);
+            cover.Add(new UiRect { Stretch = true });
+            cover.Add(new Button { Focusable = false });
+            cover.SetActive(false);
+        });
+        game.Runtime.InputSource = keys;
+        keys.Pointer = new Vector2(50, 10);
+        keys.PointerHeld = true;
+        game.Step();
+        keys.Pointer = new Vector2(150, 10);
+        game.Step();
+        // Past the end it stays at the end; letting go ends the drag.
+        keys.Pointer = new Vector2(400, 300);
+        game.Step();
+        Assert.Equal([0.25f, 0.75f, 1f], seen);
+        keys.PointerHeld = false;
+        game.Step();
+        keys.Pointer = new Vector2(400, 10);
+        game.Step();
+        Assert.Equal(3, seen.Count);
+
+        cover.SetActive(true);
+        keys.Pointer = new Vector2(50, 10);
+        keys.PointerHeld = true;
+        game.Step(2);
+        Assert.Equal(3, seen.Count);
+    }
 }
