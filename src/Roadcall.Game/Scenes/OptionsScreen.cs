@@ -101,6 +101,7 @@ internal static class OptionsScreen
     // The row's words sit right of its icon and left of its key hint.
     private static Label RowText(SceneObject row, string name)
     {
+        if (row.Get<UiImage>() is { } face) face.IconAtLeft = true;
         var o = row.Scene.Create(name + " Text", row);
         o.Add(new UiRect { Stretch = true, Margin = new Vector4(RowHeight * 0.9f, 0, 34, 0) });
         return o.Add(new Label { Text = "", FontSize = 24, Colour = Palette.Text, Align = TextAlign.Left });

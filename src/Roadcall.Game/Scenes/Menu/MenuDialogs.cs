@@ -101,7 +101,8 @@ internal static class MenuDialogs
         var layer = UiKit.Group(b.Overlays, "Announcement");
         Shade(layer, "Announcement Shade");
         var box = Box(layer, "Announcement Box", page.Title, new Vector2(1000, 560));
-        Lines(box, "Announcement", page.Lines, 100, 920, 22, 34);
+        var lineHeight = MathF.Min(34, 350f / Math.Max(1, page.Lines.Count));
+        Lines(box, "Announcement", page.Lines, 100, 920, MathF.Min(22, lineHeight - 6), lineHeight);
         // Agree and Not now both lead on; they look alike so that neither is pressed on the player.
         var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -56), m.Agree, Palette.Info, SpriteIcon.Check, Key.Y);
         agree.Owner.Add(new DefaultButton());
