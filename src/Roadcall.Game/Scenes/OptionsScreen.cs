@@ -30,10 +30,11 @@ internal static class OptionsScreen
     public static OptionsPanel Fill(SceneObject holder, SceneObject box, Action close)
     {
         var panel = holder.Add(new OptionsPanel());
-        (panel.MasterText, panel.MasterSlider) = VolumeRow(box, MasterRow, 0, Key.V, panel.ToggleMute, panel.StepMaster, panel.SetMaster);
-        (panel.EffectsText, panel.EffectsSlider) = VolumeRow(box, EffectsRow, 1, Key.S, panel.ToggleEffects, panel.StepEffects, panel.SetEffects);
-        (panel.MusicText, panel.MusicSlider) = VolumeRow(box, MusicRow, 2, Key.M, panel.ToggleMusic, panel.StepMusic, panel.SetMusic);
-        (panel.ScaleText, panel.ScaleSlider) = VolumeRow(box, ScaleRow, 3, Key.U, panel.ResetScale, panel.StepScale, p => panel.SetScale(OptionsPanel.ScaleAt(p)));
+        (panel.MasterText, panel.MasterSlider) = VolumeRow(box, MasterRow, 0, Key.V, SpriteIcon.Horn, panel.ToggleMute, panel.StepMaster, panel.SetMaster);
+        (panel.EffectsText, panel.EffectsSlider) = VolumeRow(box, EffectsRow, 1, Key.S, SpriteIcon.Check, panel.ToggleEffects, panel.StepEffects, panel.SetEffects);
+        (panel.MusicText, panel.MusicSlider) = VolumeRow(box, MusicRow, 2, Key.M, SpriteIcon.Check, panel.ToggleMusic, panel.StepMusic, panel.SetMusic);
+        (panel.ScaleText, panel.ScaleSlider) = VolumeRow(box, ScaleRow, 3, Key.U, SpriteIcon.Gear, panel.ResetScale, panel.StepScale,
+            p => panel.SetScale(OptionsPanel.ScaleAt(p)));
         panel.FullscreenText = Toggle(box, FullscreenRow, 4, 0, Key.F, panel.ToggleFullscreen);
         panel.VSyncText = Toggle(box, VSyncRow, 4, 1, Key.Y, panel.ToggleVSync);
         panel.TouchText = Toggle(box, TouchRow, 5, 0, Key.T, panel.ToggleTouchControls);
@@ -75,10 +76,10 @@ internal static class OptionsScreen
     /// <summary>Where a cell of the box's grid sits: rows from the top, two columns.</summary>
     public static Vector2 Cell(int row, int column) => new(column == 0 ? RowX : 225, FirstRow + row * RowStep);
 
-    private static (Label, Slider) VolumeRow(SceneObject box, string name, int row, Key key, Action press, Action<int> step, Action<float> drag)
+    private static (Label, Slider) VolumeRow(SceneObject box, string name, int row, Key key, SpriteIcon icon, Action press, Action<int> step, Action<float> drag)
     {
         var at = Cell(row, 0);
-        var b = Button(box, name, "", Top, new Vector2(RowWidth, RowHeight), at, press, Palette.Info, SpriteIcon.Check, key);
+        var b = Button(box, name, "", Top, new Vector2(RowWidth, RowHeight), at, press, Palette.Info, icon, key);
         b.OnAdjust = step;
         var text = RowText(b.Owner, name);
         var minus = UiKit.Button(box, name + " Less", "-", Top, new Vector2(46, 46), () => step(-1), Palette.PanelLight, offset: new Vector2(80, at.Y), fontSize: 30);

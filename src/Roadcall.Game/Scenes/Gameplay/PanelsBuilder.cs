@@ -17,7 +17,7 @@ public static class PanelsBuilder
 {
     public const string ControlsText =
         "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
-        "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
+        "A gamepad works too; the on-screen pedals for the mouse are in the options (Touch controls).\n" +
         "P or Esc pauses, H shows help, N switches the siren, G sounds the horn.";
 
     private static void Nothing() { }
