@@ -53,6 +53,13 @@ public sealed class Runtime
     public GameLog Log { get; }
     public GameRandom Random { get; }
 
+    /// <summary>The player's options (volumes, display, UI scale, touch controls); the mixer and the UI follow them.</summary>
+    public PlayerSettings Settings
+    {
+        get => Audio.Settings;
+        set => Audio.Settings = value;
+    }
+
     /// <summary>Where the player's input comes from (window devices, autopilot, script). Null = no input.</summary>
     public IInputSource? InputSource { get; set; }
 

@@ -52,6 +52,7 @@ public static class GameLauncher
         if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, seed);
+        runtime.Settings = new PlayerSettings(options.DataDir, log);
         CrashReport.Watch(log, options.DataDir, seed, () => Where(runtime),
             playerInWindow: !options.Headless && !options.Autopilot && options.Frames == null && options.ScreenshotPath == null);
         runtime.Input.Bindings = new KeyBindings(options.DataDir, log);
@@ -117,7 +118,7 @@ public static class GameLauncher
             StopWhen = () => ShouldStop(runtime, options, ledger, levels),
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
-        var code = host.Run(runtime, WindowOptionsFor(options));
+        var code = host.Run(runtime, WindowOptionsFor(options, runtime.Settings));
         Finish(runtime, host.Stats, options, ledger);
         return code;
     }
@@ -135,10 +136,24 @@ public static class GameLauncher
         };
     }
 
-    /// <summary>How the window runs: always on the real frame time (the fixed step is the headless host's), vsync unless a run is cut short.</summary>
-    internal static WindowOptions WindowOptionsFor(LaunchOptions options) =>
-        new(options.Width, options.Height, options.Fullscreen, options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
-            VSync: options.ScreenshotPath == null && options.Frames == null, ShowFps: options.ShowFps);
+    /// <summary>
+    /// How the window runs: always on the real frame time (the fixed step is the headless host's); at the size
+    /// and place the player left it, unless the command line gives a size; fullscreen and vsync as the options
+    /// say (no vsync while a run is cut short, for benchmarks and screenshots).
+    /// </summary>
+    internal static WindowOptions WindowOptionsFor(LaunchOptions options, PlayerSettings? settings = null)
+    {
+        var remembered = settings is { WindowWidth: > 0, WindowHeight: > 0 } && !options.SizeGiven;
+        var timed = options.ScreenshotPath != null || options.Frames != null;
+        return new WindowOptions(remembered ? settings!.WindowWidth : options.Width, remembered ? settings!.WindowHeight : options.Height,
+            options.Fullscreen || (settings?.Fullscreen ?? false), options.Frames is { } n ? (int)Math.Min(n, int.MaxValue) : null, options.ScreenshotPath,
+            VSync: !timed && (settings?.VSync ?? true), ShowFps: options.ShowFps)
+        {
+            Position = remembered ? (settings!.WindowX, settings.WindowY) : null,
+            Settings = settings,
+            FollowVSync = !timed,
+        };
+    }
 
     // xdg-open reports a page it could not open only when it exits, after the button press is long over.
     private static void TellLinksThatFailed(Runtime runtime)

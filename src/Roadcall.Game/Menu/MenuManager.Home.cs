@@ -1,3 +1,4 @@
+using Roadcall.Game.Options;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Timing;
 
@@ -36,6 +37,7 @@ public sealed partial class MenuManager
     {
         Click();
         Activate(At(Panels, MenuPanelSlots.ExitDialog));
+        SetLeaving(At(Panels, MenuPanelSlots.ExitDialog), false);
         MenuTweens.Slide(Game, exit, exitloc, 1f, 0.6f);
     }
 
@@ -49,6 +51,7 @@ public sealed partial class MenuManager
     {
         Click();
         MenuTweens.Slide(Game, exit, Settingtoppos, 1f, 0.2f);
+        SetLeaving(At(Panels, MenuPanelSlots.ExitDialog), true);
         StartRoutine(Paneldelay());
     }
 
@@ -56,6 +59,7 @@ public sealed partial class MenuManager
     {
         Click();
         Activate(At(PanelsDown, PanelsDownSlots.Settings));
+        SetLeaving(At(PanelsDown, PanelsDownSlots.Settings), false);
         MenuTweens.Slide(Game, Settingpanel, exitloc, 1f, 0.6f);
         ShowToggle(SavedKeys.Sound, Soundbtn);
         ShowToggle(SavedKeys.Music, Musicbtn);
@@ -65,17 +69,22 @@ public sealed partial class MenuManager
     {
         Click();
         MenuTweens.Slide(Game, Settingpanel, Settingtoppos, 1f, 0.6f);
+        SetLeaving(At(PanelsDown, PanelsDownSlots.Settings), true);
         StartRoutine(Paneldelay());
     }
 
+    /// <summary>
+    /// The effects toggle. Effects and music are two independent volumes: this switches the effects alone
+    /// (their volume to 0, or back to where it was), and the saved "sound" key follows.
+    /// </summary>
     public void Sound()
     {
         Click();
-        var before = Read(SavedKeys.Sound, 1);
-        switch (before)
+        switch (Read(SavedKeys.Sound, 1))
         {
             case 1:
                 ShowSprite(Soundbtn, off);
+                SoundChoice.FlipEffects(Game, on: false);
                 Store(SavedKeys.Sound, 0);
                 Deactivate(Soundobj);
                 Game.Audio.GlobalVolume = 0;
@@ -83,19 +92,17 @@ public sealed partial class MenuManager
                 break;
             case 0:
                 ShowSprite(Soundbtn, on);
+                SoundChoice.FlipEffects(Game, on: true);
                 Game.Audio.GlobalVolume = 1;
                 Game.Log.Write("B");
                 Store(SavedKeys.Sound, 1);
                 Activate(Soundobj);
                 break;
         }
-        // Music follows the new sound state. Flipping it blindly let the two drift apart for good once
-        // they were out of step (sound off, music on); in step, this is the same flip as before.
-        var after = Read(SavedKeys.Sound, 1);
-        if (after == before || Read(SavedKeys.Music, 1) != after) Music();
-        else Click();
+        SoundChoice.Sync(Game);
     }
 
+    /// <summary>The music toggle: the music volume alone, to 0 or back; the saved "music" key follows.</summary>
     public void Music()
     {
         Click();
@@ -103,15 +110,18 @@ public sealed partial class MenuManager
         {
             case 1:
                 ShowSprite(Musicbtn, off);
+                SoundChoice.FlipMusic(Game, on: false);
                 Store(SavedKeys.Music, 0);
                 Deactivate(Musicobj);
                 break;
             case 0:
                 ShowSprite(Musicbtn, on);
+                SoundChoice.FlipMusic(Game, on: true);
                 Store(SavedKeys.Music, 1);
                 Activate(Musicobj);
                 break;
         }
+        SoundChoice.Sync(Game);
     }
 
     public void Agree()
@@ -164,6 +174,12 @@ public sealed partial class MenuManager
     public void Rewardedvideo() => Click();
 
     public void WatchVideo() { }
+
+    // A closing dialog lets go of the screens at once; its box still slides away and its layer closes later.
+    private static void SetLeaving(Roadcall.Platform.SceneGraph.SceneObject? layer, bool leaving)
+    {
+        if (layer?.GetInChildren<OnScreenShade>() is { } shade) shade.Leaving = leaving;
+    }
 
     private void ShowToggle(string key, Roadcall.Platform.SceneGraph.SceneObject? toggle)
     {

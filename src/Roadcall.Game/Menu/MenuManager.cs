@@ -120,6 +120,45 @@ public sealed partial class MenuManager : Behaviour
         }
         PollReward();
         ShowBalance(Read(SavedKeys.Coins, 0));
+        FollowSoundKeys();
+        PageWithWheel();
+    }
+
+    private int _soundShown = -1, _musicShown = -1;
+    private ModalGuard? _guard;
+
+    // The options' sliders move the volumes, and with them the saved keys: the holders and the toggles' art follow.
+    private void FollowSoundKeys()
+    {
+        var sound = Read(SavedKeys.Sound, 1);
+        var music = Read(SavedKeys.Music, 1);
+        if (sound == _soundShown && music == _musicShown) return;
+        _soundShown = sound;
+        _musicShown = music;
+        ApplyHolder(SavedKeys.Sound, Soundobj);
+        ApplyHolder(SavedKeys.Music, Musicobj);
+        if (sound is 0 or 1) ShowSprite(Soundbtn, sound == 1 ? on : off);
+        if (music is 0 or 1) ShowSprite(Musicbtn, music == 1 ? on : off);
+    }
+
+    /// <summary>The mouse wheel pages the level map and the garage's vehicles (not while a dialog is over them).</summary>
+    private void PageWithWheel()
+    {
+        var wheel = Game.Input.Wheel;
+        if (wheel == 0) return;
+        _guard ??= Owner.Scene.FindOfType<ModalGuard>();
+        if (_guard is { DialogUp: true }) return;
+        var forward = wheel < 0;
+        if (IsUp(At(Panels, MenuPanelSlots.LevelMap)))
+        {
+            if (forward) Nextlevelmap();
+            else Previouslevelmap();
+        }
+        else if (IsUp(At(Panels, MenuPanelSlots.Garage)) && IsUp(At(Panels, MenuPanelSlots.GarageControls)))
+        {
+            if (forward) NextVehicle();
+            else PreviousVehicle();
+        }
     }
 
     private void PollReward()

@@ -24,6 +24,12 @@ public sealed class OnScreenShade : Behaviour
         }
     }
 
+    /// <summary>Set while the box slides away: the dialog no longer holds the screens below, so the next key or click reaches them at once.</summary>
+    public bool Leaving;
+
+    /// <summary>The dialog holds the screens below it: its box is shown and not on its way out.</summary>
+    public bool Holding => !Leaving && BoxShown;
+
     public override void Frame()
     {
         if (Get<UiImage>() is { } image) image.Enabled = BoxShown;

@@ -3,7 +3,7 @@ using Roadcall.Platform.SceneGraph;
 namespace Roadcall.Game.Music;
 
 /// <summary>
-/// Asks for the scene's music track, at the volume the player's music setting gives, every frame (the host
+/// Asks for the scene's music track every frame (the host plays it at the player's music volume and
 /// crossfades when a new scene asks for another track).
 /// </summary>
 public sealed class MusicCue : Behaviour
@@ -12,9 +12,5 @@ public sealed class MusicCue : Behaviour
 
     public override void SetUp() => Frame();
 
-    public override void Frame()
-    {
-        Game.Audio.MusicTrack = Track;
-        Game.Audio.MusicVolume = MusicVolume.Of(Game.Saved);
-    }
+    public override void Frame() => Game.Audio.MusicTrack = Track;
 }

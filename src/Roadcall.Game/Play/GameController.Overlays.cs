@@ -25,9 +25,6 @@ public sealed partial class GameController
     /// <summary>Whether this level has been paused before: its first pause comes without an ad.</summary>
     private bool _pausedBefore;
 
-    /// <summary>The options opened from the pause panel, if the scene has them.</summary>
-    public OptionsPanel? PauseOptions;
-
     /// <summary>The pause button and key (P or Escape) open the pause; the same keys on the pause panel resume.</summary>
     public void Pause()
     {
@@ -37,13 +34,11 @@ public sealed partial class GameController
         _pausedBefore = true;
     }
 
-    /// <summary>The pause panel's Options: the options over the pause; their Back returns to it.</summary>
+    /// <summary>The pause panel's Options: the game's options over the pause; closing them returns to it.</summary>
     public void Options()
     {
-        if (Panels.At(PanelSlots.Pause) is { ActiveInScene: true }) PauseOptions?.Open();
+        if (Panels.At(PanelSlots.Pause) is { ActiveInScene: true }) Roadcall.Game.Options.OptionsPanel.OpenIn(Owner.Scene);
     }
-
-    public void OptionsBack() => PauseOptions?.Close();
 
     /// <summary>The automatic pause when the window loses the focus: the same pause, without an ad.</summary>
     public void PauseOnFocusLoss()
@@ -60,7 +55,6 @@ public sealed partial class GameController
 
     public void Resume()
     {
-        PauseOptions?.Close();
         if (ResultShown) { Panels.At(PanelSlots.Pause)?.SetActive(false); return; }
         trafficSound?.SetActive(true);
         if (_mapBeforeOverlay) Map?.SetActive(true);

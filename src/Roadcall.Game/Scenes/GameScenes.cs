@@ -18,6 +18,7 @@ public static class GameScenes
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
         menu.PlayableLevels = gameplay.Levels.Levels.Length;
+        Options.SoundChoice.Reconcile(runtime);
         // The long-lived services come first in both scenes: the menu shows its banner when it starts.
         runtime.Scenes.Register(Menu, "Menu", scene =>
         {

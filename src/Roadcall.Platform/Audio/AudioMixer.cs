@@ -1,3 +1,4 @@
+using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Platform.Audio;
@@ -25,14 +26,20 @@ public sealed class AudioMixer
 
     public const int NoMusic = -1;
 
-    private float _musicVolume = 1f;
+    /// <summary>The player's volumes and mute (the runtime's settings).</summary>
+    public PlayerSettings Settings { get; set; } = new();
 
-    /// <summary>The music's own volume 0..1, under the global volume; the host fades to it.</summary>
-    public float MusicVolume
-    {
-        get => _musicVolume;
-        set => _musicVolume = Math.Clamp(value, 0f, 1f);
-    }
+    /// <summary>What sound effects are played at: the global volume (the game's own mute, as when a level is failed) times the player's effects volume.</summary>
+    public float EffectsVolume => _volume * Settings.HeardEffects;
+
+    /// <summary>What music is played at: the player's music volume alone, so switching the effects off leaves the music as chosen.</summary>
+    public float MusicVolume => Settings.HeardMusic;
+
+    /// <summary>Sounds of this kind follow the music volume; all others follow the effects volume.</summary>
+    public static bool IsMusic(SoundKind kind) => kind == SoundKind.Music;
+
+    /// <summary>The volume a clip of this kind is played at, before its own and its source's volume.</summary>
+    public float VolumeOf(SoundKind kind) => IsMusic(kind) ? MusicVolume : EffectsVolume;
 
     /// <summary>Every clip played once since the start, counted by clip name (tests and diagnostics).</summary>
     public Dictionary<string, int> PlayCounts { get; } = new(StringComparer.Ordinal);

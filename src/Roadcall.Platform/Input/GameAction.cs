@@ -8,6 +8,7 @@ public enum GameAction
     SteerLeft,
     SteerRight,
     Handbrake,
+    LookBack,
     Pause,
     Help,
     Siren,

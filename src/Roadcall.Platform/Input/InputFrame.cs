@@ -10,6 +10,9 @@ public sealed class InputFrame
 {
     public readonly bool[] Held = new bool[(int)Key.Count];
 
+    /// <summary>Gamepad buttons held (a button that does an action also holds that action's key).</summary>
+    public readonly bool[] PadHeld = new bool[(int)PadButton.Count];
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 Pointer;
     public bool PointerHeld;
@@ -38,6 +41,7 @@ public sealed class InputFrame
     public void Clear()
     {
         Array.Clear(Held);
+        Array.Clear(PadHeld);
         PointerHeld = false;
         PadSteer = PadThrottle = PadBrake = 0;
         PadAimX = PadAimY = 0;
@@ -48,6 +52,7 @@ public sealed class InputFrame
     public void CopyFrom(InputFrame other)
     {
         Array.Copy(other.Held, Held, Held.Length);
+        Array.Copy(other.PadHeld, PadHeld, PadHeld.Length);
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
         PadSteer = other.PadSteer;

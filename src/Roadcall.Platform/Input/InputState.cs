@@ -27,6 +27,12 @@ public sealed class InputState
     public void Consume(Key key) => _consumed[(int)key] = true;
     public bool WentUp(Key key) => !_now.Held[(int)key] && _before.Held[(int)key];
 
+    /// <summary>The gamepad button went down this frame.</summary>
+    public bool PadWentDown(PadButton button) => _now.PadHeld[(int)button] && !_before.PadHeld[(int)button];
+
+    /// <summary>Mouse wheel steps this frame: positive away from the player (up), negative towards.</summary>
+    public float Wheel => _now.Wheel;
+
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed => WentDown(Key.Escape);
 

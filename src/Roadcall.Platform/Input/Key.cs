@@ -11,5 +11,7 @@ public enum Key
     F11,
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6,
     PageUp, PageDown,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt,
+    Insert, Delete, Home, End, Comma, Period, Slash, Semicolon,
     Count,
 }

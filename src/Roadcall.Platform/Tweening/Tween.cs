@@ -67,7 +67,7 @@ public sealed class Tween
         if (!Started)
         {
             Started = true;
-            From = Kind == TweenKind.Move ? Target.WorldPosition : Target.LocalScale;
+            From = Kind switch { TweenKind.Move => Target.WorldPosition, TweenKind.MoveLocal => Target.LocalPosition, _ => Target.LocalScale };
             To = EndIsOffset ? From + End : End;
             if (KeepZ) To.Z = From.Z;
         }
@@ -97,6 +97,7 @@ public sealed class Tween
         var p = Easing.Apply(Ease, Backwards ? 1 - t : t);
         var value = From + (To - From) * p;
         if (Kind == TweenKind.Move) Target.WorldPosition = value;
+        else if (Kind == TweenKind.MoveLocal) Target.LocalPosition = value;
         else Target.LocalScale = value;
     }
 }

@@ -18,6 +18,10 @@ public sealed class Tweens
     public Tween MoveTo(SceneObject o, Vector3 target, float seconds, Ease ease = Ease.OutQuad, float delay = 0, TweenLoop loop = TweenLoop.Once, bool keepZ = false) =>
         Add(new Tween(o, TweenKind.Move, target, false, keepZ, seconds, ease, delay, loop));
 
+    /// <summary>Moves the object's local position (a UI widget's offset from its anchor) to <paramref name="target"/>.</summary>
+    public Tween MoveLocalTo(SceneObject o, Vector3 target, float seconds, Ease ease = Ease.OutQuad, float delay = 0, TweenLoop loop = TweenLoop.Once, bool keepZ = false) =>
+        Add(new Tween(o, TweenKind.MoveLocal, target, false, keepZ, seconds, ease, delay, loop));
+
     /// <summary>
     /// The same move as <see cref="MoveTo"/>, for a caller that does not keep the tween: its object is taken
     /// up again for a later tween once it has finished, so a move started in play allocates nothing.
@@ -52,7 +56,7 @@ public sealed class Tweens
     {
         foreach (var t in _running)
         {
-            if (t.Target != tween.Target || t.Kind != tween.Kind || t.Finished) continue;
+            if (t.Target != tween.Target || (t.Kind == TweenKind.Scale) != (tween.Kind == TweenKind.Scale) || t.Finished) continue;
             // A pulse that is replaced gives its object back its resting scale first.
             if (t.Kind == TweenKind.Scale && t.Started) t.Target.LocalScale = t.From;
             t.Finished = true;

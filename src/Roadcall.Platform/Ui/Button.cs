@@ -17,9 +17,14 @@ public sealed class Button : Behaviour
     /// <summary>A key that presses this button while it can be pressed (a second key is optional).</summary>
     public Key HotKey = Key.None;
     public Key HotKey2 = Key.None;
+    /// <summary>A third key: the second key the player gave the button's action (the fixed second key, as Escape for pause, stays).</summary>
+    public Key HotKey3 = Key.None;
 
     /// <summary>Takes part in keyboard and gamepad focus navigation.</summary>
     public bool Focusable = true;
+
+    /// <summary>While the button has the focus, Left and Right call this with -1 or 1 instead of moving the focus (a volume row).</summary>
+    public Action<int>? OnAdjust;
 
     public bool CanPress => IsLive && Interactable;
 

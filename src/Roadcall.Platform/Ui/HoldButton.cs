@@ -8,6 +8,8 @@ public sealed class HoldButton : Behaviour
 {
     /// <summary>A key that holds it too.</summary>
     public Key HotKey = Key.None;
+    /// <summary>A second key that holds it (an action's second key).</summary>
+    public Key HotKey2 = Key.None;
 
     /// <summary>Held this frame by the pointer or its key.</summary>
     public bool Held { get; internal set; }

@@ -14,6 +14,9 @@ public sealed class Slider : Behaviour
         set => _value = value < 0 ? 0 : value > 1 ? 1 : value;
     }
 
+    /// <summary>Set, the slider can be dragged with the pointer: called with the position 0..1 under it.</summary>
+    public Action<float>? OnDrag;
+
     public Rgba Track = new(30, 40, 60, 200);
     public Rgba Fill = new(80, 220, 120);
 }

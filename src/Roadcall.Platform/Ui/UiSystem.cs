@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Button> _buttons = [];
     private readonly List<HoldButton> _holds = [];
+    private Slider? _dragging;
     private readonly List<UiCanvas> _canvases = [];
     private Button? _pointerDownOn;
 
@@ -44,12 +45,26 @@ public sealed class UiSystem
         PressCount++;
     }
 
+    /// <summary>
+    /// Lays the canvas out for a window. Every screen is laid out for a canvas of at least 1280 x 720, so the
+    /// scale that just fits it is the most the UI can grow. Up to that size the UI fills it; in a bigger window
+    /// it grows more slowly than the window (a desk's big screen shows more room, not only bigger buttons).
+    /// The player's UI scale multiplies that, up to the fitting scale.
+    /// </summary>
     public void SetWindow(int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        Scale = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
+        var fit = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
+        Scale = ScaleFor(fit, _runtime.Settings.UiScale);
         CanvasSize = new Vector2(width / Scale, height / Scale);
+    }
+
+    /// <summary>Pixels per canvas unit for a window whose fitting scale is <paramref name="fit"/>, at the player's UI scale.</summary>
+    public static float ScaleFor(float fit, float uiScale)
+    {
+        var natural = fit <= 1 ? fit : MathF.Pow(fit, 0.8f);
+        return MathF.Min(fit, natural * uiScale);
     }
 
     /// <summary>Window pixels to canvas units.</summary>
@@ -114,11 +129,12 @@ public sealed class UiSystem
         // held on-screen controls
         _holds.Clear();
         foreach (var canvas in CanvasesInOrder(scene)) CollectHolds(canvas.Owner);
+        if (DragSliders(scene, input, pointer)) return;
         foreach (var h in _holds)
         {
             var was = h.Held;
             var byPointer = input.PointerHeld && h.Owner.Rect != null && h.Owner.Rect.Contains(pointer);
-            h.Held = byPointer || (h.HotKey != Key.None && input.IsDown(h.HotKey));
+            h.Held = byPointer || (h.HotKey != Key.None && input.IsDown(h.HotKey)) || (h.HotKey2 != Key.None && input.IsDown(h.HotKey2));
             h.WentDown = h.Held && !was;
             h.WentUp = !h.Held && was;
         }
@@ -146,7 +162,8 @@ public sealed class UiSystem
             var b = buttons[i];
             if (!b.CanPress) continue;
             var key = b.HotKey != Key.None && input.WentDown(b.HotKey) ? b.HotKey
-                : b.HotKey2 != Key.None && input.WentDown(b.HotKey2) ? b.HotKey2 : Key.None;
+                : b.HotKey2 != Key.None && input.WentDown(b.HotKey2) ? b.HotKey2
+                : b.HotKey3 != Key.None && input.WentDown(b.HotKey3) ? b.HotKey3 : Key.None;
             if (key != Key.None)
             {
                 input.Consume(key);
@@ -155,7 +172,15 @@ public sealed class UiSystem
             }
         }
 
-        // keyboard focus
+        // keyboard focus: a focused row that turns a value takes Left and Right
+        if (Focused?.OnAdjust is { } adjust && (input.WentDown(Key.Left) || input.WentDown(Key.Right)))
+        {
+            var by = input.WentDown(Key.Right) ? 1 : -1;
+            input.Consume(Key.Left);
+            input.Consume(Key.Right);
+            adjust(by);
+            return;
+        }
         if (input.WentDown(Key.Tab)) MoveFocus(buttons, null);
         else if (ArrowsMoveFocus)
         {
@@ -177,8 +202,7 @@ public sealed class UiSystem
         if (Focused == null || direction == null)
         {
             // Tab walks the buttons in reading order; with no focus, start at the first.
-            var ordered = buttons.Where(b => b.CanPress && b.Focusable && b.Owner.Rect != null)
-                .OrderBy(b => MathF.Round(Centre(b).Y / 40)).ThenBy(b => Centre(b).X).ToList();
+            var ordered = ReadingOrder(buttons);
             if (ordered.Count == 0) return;
             var i = Focused == null ? -1 : ordered.IndexOf(Focused);
             Focused = ordered[(i + 1) % ordered.Count];
@@ -197,6 +221,64 @@ public sealed class UiSystem
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) Focused = best;
+    }
+
+    // A drag that starts on a draggable slider follows the pointer until it lets go. The slider's object
+    // carries a button of its own, so a dialog over it (or one that refuses the buttons below) stops it as it
+    // stops a click.
+    private bool DragSliders(Scene scene, InputState input, Vector2 pointer)
+    {
+        if (input.PointerWentDown)
+            _dragging = ButtonAt(scene, pointer)?.Owner.Get<Slider>() is { OnDrag: not null } s ? s : null;
+        if (_dragging == null) return false;
+        if (!input.PointerHeld || !_dragging.IsLive)
+        {
+            _dragging = null;
+            return input.PointerWentUp;
+        }
+        var r = _dragging.Owner.Rect!.CanvasRect();
+        _dragging.OnDrag!(r.Z > 0 ? Math.Clamp((pointer.X - r.X) / r.Z, 0, 1) : 0);
+        return true;
+    }
+
+    /// <summary>Rows closer than this (canvas units, between centres) read as one row.</summary>
+    private const float SameRow = 24;
+
+    /// <summary>
+    /// The buttons that take the focus in reading order: rows from the top (centres within a small distance
+    /// make a row, so a button a few units lower does not start a new one), each left to right; the
+    /// buttons under a <see cref="FocusRow"/> sit in one row at its middle.
+    /// </summary>
+    public static List<Button> ReadingOrder(IEnumerable<Button> buttons)
+    {
+        var items = new List<(Button B, float Y, float X)>();
+        foreach (var b in buttons)
+        {
+            if (!b.CanPress || !b.Focusable || b.Owner.Rect == null) continue;
+            var c = Centre(b);
+            var y = c.Y;
+            for (var o = b.Owner.Parent; o != null; o = o.Parent)
+            {
+                if (o.Get<FocusRow>() == null || o.Rect == null) continue;
+                var r = o.Rect.CanvasRect();
+                y = r.Y + r.W / 2;
+                break;
+            }
+            items.Add((b, y, c.X));
+        }
+        items.Sort(static (a, b) => a.Y.CompareTo(b.Y));
+        var ordered = new List<Button>(items.Count);
+        var start = 0;
+        while (start < items.Count)
+        {
+            var end = start + 1;
+            while (end < items.Count && items[end].Y - items[start].Y < SameRow) end++;
+            var row = items.GetRange(start, end - start);
+            row.Sort(static (a, b) => a.X.CompareTo(b.X));
+            foreach (var item in row) ordered.Add(item.B);
+            start = end;
+        }
+        return ordered;
     }
 
     /// <summary>Gives the keyboard focus to a button (or none).</summary>

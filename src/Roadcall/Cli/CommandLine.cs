@@ -88,8 +88,8 @@ public static class CommandLine
                 case "--level": o = o with { Level = (int)Whole(word, Value(), 0, 1000) }; break;
                 case "--vehicle": o = o with { Vehicle = (int)Whole(word, Value(), 0, 2) }; break;
                 case "--seed": o = o with { Seed = (int)Whole(word, Value(), int.MinValue, int.MaxValue) }; break;
-                case "--width": o = o with { Width = (int)Whole(word, Value(), 320, 16384) }; break;
-                case "--height": o = o with { Height = (int)Whole(word, Value(), 240, 16384) }; break;
+                case "--width": o = o with { Width = (int)Whole(word, Value(), 320, 16384), SizeGiven = true }; break;
+                case "--height": o = o with { Height = (int)Whole(word, Value(), 240, 16384), SizeGiven = true }; break;
                 case "--until":
                     var until = Value();
                     if (until is not ("ended" or "campaign")) throw new CommandLineError($"--until takes 'ended' or 'campaign', got '{until}'");

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>--width or --height was given: the window opens at that size, not at the one the player left it.</summary>
+    public bool SizeGiven { get; init; }
     public string? ContentDir { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Print the version and the commit, and exit.</summary>

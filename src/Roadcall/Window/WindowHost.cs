@@ -99,6 +99,7 @@ public sealed class WindowHost
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetIcon();
+        if (options.Position is { } at && OnSomeMonitor(at.X, at.Y)) Raylib.SetWindowPosition(at.X, at.Y);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -111,6 +112,7 @@ public sealed class WindowHost
         }
         finally
         {
+            options.Settings?.Flush();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
@@ -129,9 +131,10 @@ public sealed class WindowHost
         var frame = 0;
         var result = 0;
         var fps = new FpsOverlay { Shown = options.ShowFps };
+        var display = new DisplayFollower(options);
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            display.Follow();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) fps.Shown = !fps.Shown;
             var start = clock.ElapsedTicks;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -183,6 +186,17 @@ public sealed class WindowHost
             if (done) break;
         }
         return result;
+    }
+
+    /// <summary>A place on the desktop that some monitor shows (a remembered place on a monitor since unplugged is not used).</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var p = Raylib.GetMonitorPosition(m);
+            if (x >= p.X && y >= p.Y && x < p.X + Raylib.GetMonitorWidth(m) - 40 && y < p.Y + Raylib.GetMonitorHeight(m) - 40) return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -18,4 +18,14 @@ public sealed record WindowOptions(
     bool VSync = true,
     bool ShowFps = false,
     float? FixedFrameTime = null,
-    bool MeasurePhases = false);
+    bool MeasurePhases = false)
+{
+    /// <summary>Where the window's top left goes on the desktop (null: where the system puts it).</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>The player's options: the window follows fullscreen (and vsync) as they change, and keeps its size and place there.</summary>
+    public Roadcall.Platform.Saving.PlayerSettings? Settings { get; init; }
+
+    /// <summary>Vsync follows the options as they change (off for timed runs, which never wait for the display).</summary>
+    public bool FollowVSync { get; init; }
+}

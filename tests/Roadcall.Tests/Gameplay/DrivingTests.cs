@@ -66,6 +66,8 @@ public class DrivingTests
     public void The_on_screen_pedal_drives_with_the_mouse()
     {
         var (run, hands) = Driving();
+        run.Runtime.Settings.ShowTouchControls = true;
+        run.Step();
         var car = run.Controller.Presentvahicle!;
         var start = car.WorldPosition;
         hands.PointerOn = run.Controller.Controls[3]!.Children.First(c => c.Name == "Accelerate");
@@ -78,6 +80,7 @@ public class DrivingTests
     public void The_control_switch_shows_and_hides_the_one_hand_pad_and_driving_goes_on()
     {
         var (run, hands) = Driving();
+        run.Runtime.Settings.ShowTouchControls = true;
         var main = run.Controller.Controls[3]!;
         var second = run.Controller.Controls[0]!;
         hands.Tap(run, Key.C);

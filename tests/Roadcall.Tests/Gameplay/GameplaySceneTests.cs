@@ -148,6 +148,9 @@ public class GameplaySceneTests
             if (c is not Button b) continue;
             // the hidden joystick toggles are only reached through the control switch
             if (b.Owner.Name.StartsWith("Joystick", StringComparison.Ordinal)) continue;
+            // a shade, a slider's handle and a volume row's - and + stand for a row that has a key (and Left / Right);
+            // the controls page's cells are chosen with Tab and Enter, as in the menu
+            if (!b.Focusable || b.Owner.Name.StartsWith("Controls ", StringComparison.Ordinal) && b.Owner.Parent?.Name == "Controls Box") continue;
             if (b.HotKey == Key.None) missing.Add(b.Owner.Name);
         }
         Assert.Empty(missing);

@@ -83,6 +83,24 @@ internal sealed class MenuFixture
         Game.Step();
     }
 
+    /// <summary>Holds a pad button for one frame, then releases it for one.</summary>
+    public void TapPad(PadButton button)
+    {
+        Keys.Pad = button;
+        Game.Step();
+        Keys.Pad = PadButton.None;
+        Game.Step();
+    }
+
+    /// <summary>Turns the mouse wheel one step for a frame (negative: towards the player).</summary>
+    public void Wheel(float steps)
+    {
+        Keys.Wheel = steps;
+        Game.Step();
+        Keys.Wheel = 0;
+        Game.Step();
+    }
+
     public int Clicks => Game.Runtime.Audio.PlayCounts.GetValueOrDefault("click");
 
     /// <summary>Lets the home entrance and the intro slides finish.</summary>
@@ -100,10 +118,14 @@ internal sealed class MenuFixture
     internal sealed class KeyTaps : IInputSource
     {
         public Key Held = Key.None;
+        public PadButton Pad = PadButton.None;
+        public float Wheel;
 
         public void Fill(InputFrame frame)
         {
             if (Held != Key.None) frame.Held[(int)Held] = true;
+            if (Pad != PadButton.None) frame.PadHeld[(int)Pad] = true;
+            frame.Wheel = Wheel;
         }
     }
 }

@@ -193,71 +193,49 @@ public class MenuHomeTests
     }
 
     [Fact]
-    public void The_sound_toggle_flips_sound_and_music_and_the_music_toggle_flips_music_alone()
+    public void The_sound_and_music_toggles_each_switch_their_own_volume_and_the_next_start_keeps_both()
     {
         var f = MenuFixture.Start().Home();
         f.Tap(Key.O);
         f.Game.StepSeconds(2f);
         Assert.Same(f.Menu.on, Image(f, "Sound Toggle").OverrideSprite);
+        var settings = f.Game.Runtime.Settings;
         var clicks = f.Clicks;
 
         f.Tap(Key.S);
 
-        Assert.Equal(0, f.Get(SavedKeys.Sound, 1));
-        Assert.Equal(0, f.Get(SavedKeys.Music, 1));
+        Assert.Equal((0, 1), (f.Get(SavedKeys.Sound, 1), f.Get(SavedKeys.Music, 1)));
         Assert.Equal(0f, f.Game.Runtime.Audio.GlobalVolume);
+        Assert.Equal(0f, f.Game.Runtime.Audio.EffectsVolume);
+        Assert.True(f.Game.Runtime.Audio.MusicVolume > 0, "switching the effects off leaves the music playing");
         Assert.False(f.Menu.Soundobj!.ActiveInScene);
-        Assert.False(f.Menu.Musicobj!.ActiveInScene);
-        Assert.Equal(clicks + 2, f.Clicks);
+        Assert.True(f.Menu.Musicobj!.ActiveInScene);
+        Assert.Equal(clicks + 1, f.Clicks);
         Assert.Same(f.Menu.off, Image(f, "Sound Toggle").OverrideSprite);
-        Assert.Same(f.Menu.off, Image(f, "Music Toggle").OverrideSprite);
+        Assert.Same(f.Menu.on, Image(f, "Music Toggle").OverrideSprite);
         Assert.Equal(1, f.Game.Log.Count("a"));
 
         f.Tap(Key.M);
+        Assert.Equal((0, 0), (f.Get(SavedKeys.Sound, 1), f.Get(SavedKeys.Music, 1)));
+        Assert.Equal(0f, settings.MusicVolume);
 
-        Assert.Equal(1, f.Get(SavedKeys.Music, 1));
-        Assert.True(f.Menu.Musicobj.ActiveInScene);
-        Assert.Equal(0, f.Get(SavedKeys.Sound, 1));
-        Assert.False(f.Menu.Soundobj.ActiveInScene);
-        Assert.Same(f.Menu.on, Image(f, "Music Toggle").OverrideSprite);
+        // Sound back on brings the effects back, and the music stays off: a music-off choice is not lost.
+        f.Tap(Key.S);
+        Assert.Equal((1, 0), (f.Get(SavedKeys.Sound, 1), f.Get(SavedKeys.Music, 1)));
+        Assert.True(settings.EffectsVolume > 0);
+        Assert.False(f.Menu.Musicobj.ActiveInScene);
+        Assert.Same(f.Menu.off, Image(f, "Music Toggle").OverrideSprite);
 
-        // The next start honours the stored settings, sound off means silence.
         var again = MenuFixture.Start(table: f.Saved);
+        again.Game.Runtime.Settings = settings;
         again.Game.Step();
-        Assert.False(again.Menu.Soundobj!.ActiveInScene);
-        Assert.True(again.Menu.Musicobj!.ActiveInScene);
-        Assert.Equal(0f, again.Game.Runtime.Audio.GlobalVolume);
-    }
-
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)]
-    public void Out_of_step_sound_and_music_come_back_into_step_at_the_next_sound_press(int sound, int music)
-    {
-        var f = MenuFixture.Start(t => { t.SetInt("sound", sound); t.SetInt("music", music); }).Home();
-        f.Menu.Setting();
-        var clicks = f.Clicks;
-
-        f.Menu.Sound();
-
-        var now = 1 - sound;
-        Assert.Equal(now, f.Get("sound", 1));
-        Assert.Equal(now, f.Get("music", 1));
-        Assert.Equal(now == 1, f.Menu.Musicobj!.ActiveInScene);
-        Assert.Same(now == 1 ? f.Menu.on : f.Menu.off, Image(f, "Music Toggle").OverrideSprite);
-        Assert.Equal(clicks + 2, f.Clicks);
-
-        // From here on the two move together, and the music toggle still moves music alone.
-        f.Menu.Sound();
-        Assert.Equal(sound, f.Get("sound", 1));
-        Assert.Equal(sound, f.Get("music", 1));
-        f.Menu.Music();
-        Assert.Equal(sound, f.Get("sound", 1));
-        Assert.Equal(1 - sound, f.Get("music", 1));
+        Assert.True(again.Menu.Soundobj!.ActiveInScene);
+        Assert.False(again.Menu.Musicobj!.ActiveInScene);
+        Assert.Equal(0f, again.Game.Runtime.Audio.MusicVolume);
     }
 
     [Fact]
-    public void An_odd_stored_sound_value_leaves_its_toggle_alone_but_sound_still_flips_music()
+    public void An_odd_stored_sound_value_leaves_its_toggle_and_the_music_alone()
     {
         var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Sound, 5)).Home();
         f.Menu.Setting();
@@ -265,10 +243,11 @@ public class MenuHomeTests
         Assert.Same(f.Menu.on, Image(f, "Music Toggle").OverrideSprite);
 
         f.Menu.Sound();
+        f.Game.Step();
 
         Assert.Equal(5, f.Get(SavedKeys.Sound));
         Assert.Null(Image(f, "Sound Toggle").OverrideSprite);
-        Assert.Equal(0, f.Get(SavedKeys.Music, 1));
+        Assert.Equal(1, f.Get(SavedKeys.Music, 1));
         Assert.False(f.Game.Log.Contains("a"));
         Assert.False(f.Game.Log.Contains("B"));
     }

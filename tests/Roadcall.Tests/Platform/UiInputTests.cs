@@ -93,13 +93,59 @@ public class UiInputTests
         var (game, keys, button, _) = Build();
         var presses = 0;
         button.OnPress(() => presses++);
-        game.Runtime.Ui.SetWindow(2560, 1440);
+        game.Runtime.Ui.SetWindow(1920, 1080);
         var r = button.Owner.Rect!.CanvasRect() * game.Runtime.Ui.Scale;
-        Assert.Equal(new Vector4(1280 - 200, 720 - 60, 400, 120), r);
+        var k = game.Runtime.Ui.Scale;
+        var expected = new Vector4(960 - 100 * k, 540 - 30 * k, 200 * k, 60 * k);
+        Assert.True(Vector4.Distance(expected, r) < 0.01f, $"{r} is not {expected}");
 
         keys.Held.Add(Key.Tab); game.Step(); keys.Held.Clear(); game.Step();
         Assert.Same(button, game.Runtime.Ui.Focused);
         keys.Held.Add(Key.Enter); game.Step();
         Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void A_slider_follows_a_drag_that_starts_on_it_and_a_dialog_over_it_stops_the_drag()
+    {
+        var keys = new Keys();
+        Slider slider = null!;
+        SceneObject cover = null!;
+        var seen = new List<float>();
+        var game = new TestGame().Load(s =>
+        {
+            var canvas = s.Create("canvas");
+            canvas.Add(new UiCanvas());
+            canvas.Add(new UiRect { Stretch = true });
+            var o = s.Create("slider", canvas);
+            o.Add(new UiRect { Anchor = new Vector2(0, 0), Pivot = new Vector2(0, 0), Size = new Vector2(200, 20) });
+            slider = o.Add(new Slider { OnDrag = v => seen.Add(v) });
+            o.Add(new Button { Focusable = false });
+            cover = s.Create("cover", canvas);
+            cover.Add(new UiRect { Stretch = true });
+            cover.Add(new Button { Focusable = false });
+            cover.SetActive(false);
+        });
+        game.Runtime.InputSource = keys;
+        keys.Pointer = new Vector2(50, 10);
+        keys.PointerHeld = true;
+        game.Step();
+        keys.Pointer = new Vector2(150, 10);
+        game.Step();
+        // Past the end it stays at the end; letting go ends the drag.
+        keys.Pointer = new Vector2(400, 300);
+        game.Step();
+        Assert.Equal([0.25f, 0.75f, 1f], seen);
+        keys.PointerHeld = false;
+        game.Step();
+        keys.Pointer = new Vector2(400, 10);
+        game.Step();
+        Assert.Equal(3, seen.Count);
+
+        cover.SetActive(true);
+        keys.Pointer = new Vector2(50, 10);
+        keys.PointerHeld = true;
+        game.Step(2);
+        Assert.Equal(3, seen.Count);
     }
 }

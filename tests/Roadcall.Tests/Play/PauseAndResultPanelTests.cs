@@ -1,4 +1,4 @@
-using Roadcall.Game.Music;
+using Roadcall.Game.Options;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
@@ -65,23 +65,19 @@ public class PauseAndResultPanelTests
     }
 
     [Fact]
-    public void Options_take_the_pause_boxs_place_switch_music_and_go_back_to_the_pause()
+    public void Options_open_the_games_options_over_the_pause_and_escape_steps_back_one_layer_at_a_time()
     {
         var run = Drive();
         Tap(run, Key.P);
         Tap(run, Key.O);
-        Assert.True(Up(run, "Options Box"));
-        Assert.False(Up(run, "Pause Panel Box"));
+        var options = run.Scene.FindOfType<OptionsPanel>()!;
+        Assert.True(options.IsOpen);
+        Assert.Equal(0, run.Runtime.Clock.TimeScale);
 
-        Tap(run, Key.U);
-        Assert.Equal(0, run.Saved.GetInt(SavedKeys.Music, 1));
-        Assert.Equal(0, MusicVolume.Of(run.Saved));
-        Assert.StartsWith("Music: off", run.Scene.FindAny("Options Music Text")!.Get<Label>()!.Text);
-
-        // Escape steps back one layer at a time: options, then the pause itself.
+        // Escape steps back one layer at a time: the options, then the pause itself.
         Tap(run, Key.Escape);
-        Assert.True(Up(run, "Pause Panel Box"));
-        Assert.False(Up(run, "Options Box"));
+        Assert.False(options.IsOpen);
+        Assert.True(Up(run, "Pause Panel"));
         Tap(run, Key.Escape);
         Assert.False(Up(run, "Pause Panel"));
         Assert.Equal(1, run.Runtime.Clock.TimeScale);

@@ -35,10 +35,14 @@ public class InputMappingTests
         Assert.Contains((device, game), KeyMap.Gamepad);
 
     [Theory]
-    [InlineData(GamepadButton.MiddleRight, GameAction.Pause)]
-    [InlineData(GamepadButton.RightFaceUp, GameAction.Help)]
-    public void Start_and_Y_do_their_action_whatever_key_it_has(GamepadButton device, GameAction action) =>
-        Assert.Contains((device, action), KeyMap.GamepadActions);
+    [InlineData(GamepadButton.MiddleRight, PadButton.Start, GameAction.Pause)]
+    [InlineData(GamepadButton.RightFaceUp, PadButton.Y, GameAction.Help)]
+    [InlineData(GamepadButton.RightThumb, PadButton.RightStick, GameAction.LookBack)]
+    public void Pad_buttons_reach_their_game_names_and_do_their_default_action(GamepadButton device, PadButton button, GameAction action)
+    {
+        Assert.Contains((device, button), KeyMap.PadButtons);
+        Assert.Equal(action, new KeyBindings().ActionOf(button));
+    }
 
     [Theory]
     [InlineData(0.1f, 0f)]

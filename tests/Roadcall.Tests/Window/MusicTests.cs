@@ -80,14 +80,15 @@ public class MusicTests
     }
 
     [Fact]
-    public void The_menu_asks_for_its_track_and_a_level_for_its_maps_at_the_players_music_volume()
+    public void The_menu_asks_for_its_track_and_a_level_for_its_maps_track()
     {
         var f = MenuFixture.Start();
         f.Game.Step();
         Assert.Equal(MusicTracks.Menu, f.Game.Runtime.Audio.MusicTrack);
-        Assert.Equal(1, f.Game.Runtime.Audio.MusicVolume);
+        Assert.True(f.Game.Runtime.Audio.MusicVolume > 0);
 
-        var run = new GameplayRun(19, 0, prepare: t => t.SetInt(SavedKeys.Music, 0));
+        var run = new GameplayRun(19, 0);
+        run.Runtime.Settings.MusicVolume = 0;
         run.Step();
         Assert.Equal(MusicTracks.ForMap(3), run.Runtime.Audio.MusicTrack);
         Assert.Equal(0, run.Runtime.Audio.MusicVolume);

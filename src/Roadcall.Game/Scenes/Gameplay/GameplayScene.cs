@@ -102,6 +102,8 @@ public sealed class GameplayScene
         if (family != null) hud.CoinTally.Pickups.AddRange(family.Pickups);
         GameplayWiring.Wire(controller, levelsRoot, levels, Levels, extras, hud, panels);
         if (family != null) FamilyWiring.Wire(family, hud, panels);
+        // Last, so that it holds every canvas built before it while it is up.
+        OptionsScreen.Overlay(scene, null);
     }
 
     /// <summary>

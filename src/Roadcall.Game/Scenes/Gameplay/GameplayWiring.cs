@@ -104,7 +104,6 @@ public static class GameplayWiring
         panels.PauseRestart.OnPress(gc.Restart);
         panels.PauseMenu.OnPress(gc.MainMenu);
         panels.PauseOptions.OnPress(gc.Options);
-        gc.PauseOptions = panels.Options;
         panels.HelpContinue.OnPress(gc.Helpcontinue);
         panels.Next.OnPress(gc.Next);
         panels.CompleteRestart.OnPress(gc.Restart);

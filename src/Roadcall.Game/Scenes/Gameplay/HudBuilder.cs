@@ -33,7 +33,7 @@ public sealed class HudBuilder(TownLayout layout)
 
         var hits = UiKit.Panel(hud, "Collissionbar", new Vector2(0, 0), new Vector2(190, 64), Chip, new Vector2(115, 132));
         UiKit.Text(hits, "Hits Caption", "HITS LEFT", new Vector2(0.5f, 0), new Vector2(180, 22), 16, Palette.Stop, offset: new Vector2(0, 14));
-        var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 38), 32, offset: new Vector2(0, -22));
+        var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 34), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
         var hitNotice = HitChip(hud);
         var (coinIcon, tally) = CoinCounter(hud);
@@ -43,8 +43,8 @@ public sealed class HudBuilder(TownLayout layout)
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
         var icon = UiKit.Image(guide, "Guide Arrow", arrows[0], new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(40, 0));
-        var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 44), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
-        UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 44), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
+        var distance = UiKit.Text(guide, "Guide Distance", "0", new Vector2(0.5f, 0.5f), new Vector2(110, 42), 36, align: TextAlign.Right, offset: new Vector2(10, -6));
+        UiKit.Text(guide, "Guide Unit", "m", new Vector2(1, 0.5f), new Vector2(40, 38), 26, align: TextAlign.Left, offset: new Vector2(-30, -4));
         var caption = UiKit.Text(guide, "Guide Caption", "to the marker", new Vector2(0.5f, 1), new Vector2(200, 20), 15, Palette.Gold, offset: new Vector2(20, -12));
 
         // pause, help and in-level buttons, each with its key shown under it
@@ -199,7 +199,7 @@ public sealed class HudBuilder(TownLayout layout)
         var o = UiKit.Spot(parent, name, anchor, size, offset);
         o.Add(new UiImage { Sprite = new Sprite(name, colour, icon), Corner = Math.Min(size.X, size.Y) / 2 });
         var h = o.Add(new HoldButton { HotKey = key });
-        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 40, 18), 14, offset: new Vector2(0, 10));
+        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 30, 18), 14, offset: new Vector2(0, 10));
         return h;
     }
 
@@ -214,6 +214,7 @@ public sealed class HudBuilder(TownLayout layout)
         var brake = HoldButtonAt(set, "Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-245, -90), new Vector2(120, 110), caption: "S / Down");
         var handbrake = HoldButtonAt(set, "Handbrake", SpriteIcon.Cross, Palette.Muted.WithAlpha(210), new Vector2(1, 1), new Vector2(-380, -75), new Vector2(100, 80), caption: "Space");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake, Handbrake = handbrake });
+        set.Add(new TouchControls { Parts = [left.Owner, right.Owner, gas.Owner, brake.Owner, handbrake.Owner] });
         Bind(left.Owner, GameAction.SteerLeft, allKeys: true);
         Bind(right.Owner, GameAction.SteerRight, allKeys: true);
         Bind(gas.Owner, GameAction.Accelerate, allKeys: true);
@@ -236,6 +237,7 @@ public sealed class HudBuilder(TownLayout layout)
         var gas = HoldButtonAt(pad, "Pad Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(80, 60));
         var brake = HoldButtonAt(pad, "Pad Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(220), new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(80, 56));
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
+        set.Add(new TouchControls { Parts = [pad] });
         return set;
     }
 
@@ -269,6 +271,7 @@ public sealed class HudBuilder(TownLayout layout)
         var gas = HoldButtonAt(set, "Machine Accelerate", SpriteIcon.ArrowUp, Palette.Go.WithAlpha(210), new Vector2(1, 1), new Vector2(-95, -110), new Vector2(120, 140), caption: "W / Up");
         var brake = HoldButtonAt(set, "Machine Brake", SpriteIcon.ArrowDown, Palette.Stop.WithAlpha(210), new Vector2(1, 1), new Vector2(-235, -90), new Vector2(110, 100), caption: "S / Down");
         set.Add(new PedalControl { Left = left, Right = right, Accelerate = gas, Brake = brake });
+        set.Add(new TouchControls { Parts = [left.Owner, right.Owner, gas.Owner, brake.Owner] });
         var how = UiKit.Panel(set, "Machine How", new Vector2(0.5f, 1), new Vector2(820, 26), Chip, new Vector2(0, -15), 10);
         UiKit.Text(how, "Machine How Text", "Excavator: drive W A S D  -  arm: drag the stick or I J K L  -  bucket: U / O",
             new Vector2(0.5f, 0.5f), new Vector2(810, 26), 17, Palette.Gold);

@@ -28,7 +28,6 @@ public sealed class PanelParts
     public required Button PauseRestart { get; init; }
     public required Button PauseMenu { get; init; }
     public required Button PauseOptions { get; init; }
-    public required OptionsPanel Options { get; init; }
     public required Button HelpContinue { get; init; }
     public required Button Next { get; init; }
     public required Button CompleteRestart { get; init; }

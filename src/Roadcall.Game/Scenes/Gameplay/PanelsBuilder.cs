@@ -17,7 +17,7 @@ public static class PanelsBuilder
 {
     public const string ControlsText =
         "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
-        "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
+        "A gamepad works too; the on-screen pedals for the mouse are in the options (Touch controls).\n" +
         "P or Esc pauses, H shows this again, N switches the siren, G sounds the horn.";
 
     private static void Nothing() { }
@@ -30,7 +30,7 @@ public static class PanelsBuilder
         var title = UiKit.Text(obox, "Objective Title", "Level 1", new Vector2(0.5f, 0), new Vector2(700, 50), 44, Palette.Gold, offset: new Vector2(0, 48));
         UiKit.Text(obox, "Objective Caption", "YOUR MISSION", new Vector2(0.5f, 0), new Vector2(700, 24), 18, new Rgba(190, 200, 215), offset: new Vector2(0, 90));
         var details = UiKit.Text(obox, "Objective Details", "", new Vector2(0.5f, 1), new Vector2(700, 28), 22, new Rgba(190, 200, 215), offset: new Vector2(0, -125));
-        var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 130), 30, offset: new Vector2(0, 0));
+        var objectiveTxt = UiKit.Text(obox, "Objectivetxt", "", new Vector2(0.5f, 0.5f), new Vector2(680, 120), 30, offset: new Vector2(0, 0));
         var start = CaptionButton(obox, "Start Button", "Start  (Enter)", new Vector2(0.5f, 1), new Vector2(300, 72), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -62), 28);
         objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = GameplayVehicles.Names });
         objective.SetActive(false);
@@ -52,7 +52,6 @@ public static class PanelsBuilder
         var pauseOptions = CaptionButton(pbox, "Pause Options", "Options  (O)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.PanelLight, SpriteIcon.Gear, Key.O, new Vector2(0, 304), 26);
         var pauseMenu = CaptionButton(pbox, "Pause Menu", "Quit to menu  (M)", new Vector2(0.5f, 0), new Vector2(340, 66), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(0, 386), 26);
         pbox.Add(new FocusOnShow { Target = resume });
-        var options = OptionsBox(pause, pbox);
         pause.SetActive(false);
 
         var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
@@ -69,10 +68,10 @@ public static class PanelsBuilder
         canvas.Add(new ClickSounds());
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
         complete.Add(Figures(cbox, "Complete", 112));
-        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(300, 30), 24, CaptionColour, offset: new Vector2(-140, 200));
-        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, Palette.Gold, offset: new Vector2(-140, 240));
-        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(300, 30), 24, CaptionColour, offset: new Vector2(140, 200));
-        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(300, 50), 44, offset: new Vector2(140, 240));
+        UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(260, 30), 24, CaptionColour, offset: new Vector2(-140, 200));
+        var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, Palette.Gold, offset: new Vector2(-140, 240));
+        UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(260, 30), 24, CaptionColour, offset: new Vector2(140, 200));
+        var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, offset: new Vector2(140, 240));
         var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 325), 26);
         var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 415), 24);
         var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 415), 24);
@@ -92,6 +91,7 @@ public static class PanelsBuilder
         UiKit.Text(ads, "AdsBreak Text", "Ad break...", new Vector2(0.5f, 0.5f), new Vector2(400, 60), 40, Palette.Gold);
         ads.SetActive(false);
 
+        PanelFocus.Mark(canvas);
         var fades = UiKit.Canvas(scene, "Fades Canvas", 20);
         var empty = UiKit.Fill(fades, "empty", new Rgba(0, 0, 0, 255));
         empty.Add(new FadeOverlay { Seconds = 0.5f });
@@ -109,7 +109,7 @@ public static class PanelsBuilder
             Empty = empty, Empty1 = empty1, Skip = skip.Owner, Objectivetxt = objectiveTxt, ObjectiveTitle = title, Helptxt = helpTxt,
             Reward = reward, Balance = balance, Start = start, NoticeOk = ok, Resume = resume, PauseRestart = pauseRestart,
             PauseMenu = pauseMenu, HelpContinue = helpContinue, Next = next, CompleteRestart = completeRestart, CompleteMenu = completeMenu,
-            FailedRestart = failedRestart, FailedMenu = failedMenu, PauseOptions = pauseOptions, Options = options,
+            FailedRestart = failedRestart, FailedMenu = failedMenu, PauseOptions = pauseOptions,
         };
     }
 
@@ -138,23 +138,6 @@ public static class PanelsBuilder
             UiKit.Image(group, $"Tip {i} Picture", new Sprite($"Tip {tips[i].Kind}", colour, icon), new Vector2(0.5f, 0), new Vector2(42, 42), new Vector2(-320, y));
             UiKit.Text(group, $"Tip {i}", tips[i].Text, new Vector2(0.5f, 0), new Vector2(610, 44), 24, Palette.Text, TextAlign.Left, new Vector2(20, y));
         }
-    }
-
-    /// <summary>The options box that takes the pause box's place: sound and music on or off, and Back.</summary>
-    private static OptionsPanel OptionsBox(SceneObject pause, SceneObject pauseBox)
-    {
-        var box = UiKit.Panel(pause, "Options Box", new Vector2(0.5f, 0.5f), new Vector2(520, 420), Palette.PanelDark, corner: 22);
-        UiKit.Text(box, "Options Title", "Options", new Vector2(0.5f, 0), new Vector2(480, 60), 46, Palette.Gold, offset: new Vector2(0, 55));
-        var panel = box.Add(new OptionsPanel { PauseBox = pauseBox });
-        var sound = CaptionButton(box, "Options Sound", "Sound: on  (S)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.ToggleSound, Palette.PanelLight, SpriteIcon.SoundOn, Key.S, new Vector2(0, 150), 26);
-        var music = CaptionButton(box, "Options Music", "Music: on  (U)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.ToggleMusic, Palette.PanelLight, SpriteIcon.MusicOn, Key.U, new Vector2(0, 235), 26);
-        var back = CaptionButton(box, "Options Back", "Back  (Esc)", new Vector2(0.5f, 0), new Vector2(340, 66), panel.Close, Palette.Accent, SpriteIcon.ArrowLeft, Key.Escape, new Vector2(0, 330), 26);
-        back.HotKey2 = Key.Backspace;
-        box.Add(new FocusOnShow { Target = sound });
-        panel.SoundCaption = ButtonCaption(sound);
-        panel.MusicCaption = ButtonCaption(music);
-        box.SetActive(false);
-        return panel;
     }
 
     private static Label? ButtonCaption(Button button) => button.Owner.Children.Select(c => c.Get<Label>()).FirstOrDefault(l => l != null);

@@ -41,6 +41,7 @@ internal static class MenuDialogs
         layers[MenuLayerSlots.ExitDialog] = exit;
         layers[MenuLayerSlots.Loading] = loading;
         layers[MenuLayerSlots.Controls] = controls;
+        foreach (var layer in layers) layer.Add(new FocusOnShow());
         return [.. layers];
     }
 
@@ -52,74 +53,30 @@ internal static class MenuDialogs
     {
         var m = b.Menu;
         var layer = UiKit.Group(b.Overlays, "Settings Layer");
-        Shade(layer, "Settings Shade");
-        var box = SlidingBox(layer, "Settings Box", "SETTINGS", new Vector2(560, 520));
+        var shade = Shade(layer, "Settings Shade");
+        var box = SlidingBox(layer, "Settings Box", "SETTINGS", OptionsScreen.BoxSize);
+        shade.Add(new OnScreenShade { Box = box });
         m.Settingpanel = box;
         m.on = new Sprite("On", Palette.Go, SpriteIcon.Check);
         m.off = new Sprite("Off", Palette.Muted, SpriteIcon.Cross);
-        UiKit.Text(box, "Sound Label", "Sound", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -130));
-        m.Soundbtn = Button(box, "Sound Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -130), m.Sound, Palette.Go, SpriteIcon.Check, Key.S).Owner;
-        UiKit.Text(box, "Sound Note", "music follows it", Left, new Vector2(220, 26), 18, new Rgba(200, 206, 220), TextAlign.Left, new Vector2(170, -98));
-        UiKit.Text(box, "Music Label", "Music", Left, new Vector2(220, 50), 32, Palette.Text, TextAlign.Left, new Vector2(170, -45));
-        m.Musicbtn = Button(box, "Music Toggle", "", Right, new Vector2(130, 60), new Vector2(-130, -45), m.Music, Palette.Go, SpriteIcon.Check, Key.M).Owner;
-        var noAds = RemoveAdsChoice.BuildToggle(box, Centre, new Vector2(0, 40), new Vector2(300, 60));
+        // The role sits on the always-active overlays, so the pause menu's way of opening it works here too.
+        var panel = OptionsScreen.Fill(b.Overlays, box, m.Settingback);
+        panel.Layer = layer;
+        panel.OpenWith = m.Setting;
+        panel.CloseWith = m.Settingback;
+        panel.EffectsToggle = m.Sound;
+        panel.MusicToggle = m.Music;
+        m.Soundbtn = box.Children.First(c => c.Name == OptionsScreen.EffectsRow);
+        m.Musicbtn = box.Children.First(c => c.Name == OptionsScreen.MusicRow);
+        var noAds = RemoveAdsChoice.BuildToggle(box, Top, OptionsScreen.Cell(5, 1), new Vector2(300, 50));
         noAds.Owner.Get<Button>()!.HotKey = Key.A;
-        Button(box, "Settings Close", "Done", Bottom, new Vector2(200, 56), new Vector2(0, -44), m.Settingback, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.O)
-            .Owner.Add(new DefaultButton());
         layer.SetActive(false);
         return layer;
     }
 
     /// <summary>The controls page, over the settings: every action, its keys (press to change) and its gamepad button.</summary>
-    private static SceneObject Controls(MenuBuild b)
-    {
-        var layer = UiKit.Group(b.Overlays, "Controls Page");
-        Shade(layer, "Controls Shade");
-        // Low on the screen, clear of the top-left banner.
-        var box = Box(layer, "Controls Box", "CONTROLS", new Vector2(900, 640), new Vector2(0, 40));
-        var page = layer.Add(new ControlsPage());
-        const float top = 98;
-        // The rows share the room above the message, so every action fits however many there are.
-        var rowHeight = MathF.Min(32, 400f / KeyBindings.ActionCount);
-        var cell = rowHeight - 2;
-        UiKit.Text(box, "Controls Action Heading", "Action", Top, new Vector2(260, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(-260, top));
-        UiKit.Text(box, "Controls Key Heading", "Keys (press to change)", Top, new Vector2(260, 26), 19, Palette.Gold, offset: new Vector2(40, top));
-        UiKit.Text(box, "Controls Pad Heading", "Gamepad", Top, new Vector2(220, 26), 19, Palette.Gold, TextAlign.Left, new Vector2(310, top));
-        for (var a = 0; a < KeyBindings.ActionCount; a++)
-        {
-            var action = (GameAction)a;
-            var y = top + 32 + a * rowHeight;
-            UiKit.Text(box, $"Controls {action} Name", KeyBindings.Names[a], Top, new Vector2(260, cell), MathF.Min(20, cell - 6), Palette.Text, TextAlign.Left, new Vector2(-260, y));
-            var key = UiKit.Button(box, $"Controls {action} Key", "", Top, new Vector2(240, cell), () => page.Choose(action), Palette.PanelLight,
-                offset: new Vector2(40, y));
-            var keys = UiKit.Text(key.Owner, $"Controls {action} Keys", "", Centre, new Vector2(230, cell - 2), MathF.Min(19, cell - 6), Palette.TextDark);
-            keys.Shadow = false;
-            UiKit.Text(box, $"Controls {action} Pad", KeyBindings.Gamepad[a], Top, new Vector2(240, cell), MathF.Min(18, cell - 6), new Rgba(200, 206, 220), TextAlign.Left,
-                new Vector2(320, y));
-            page.Rows.Add(new ControlsPage.Row { Action = action, KeyButton = key, Keys = keys });
-        }
-        page.Message = UiKit.Text(box, "Controls Message", "Press an action's keys to choose another key.", Bottom, new Vector2(840, 28), 20, Palette.Gold,
-            offset: new Vector2(0, -96));
-        var restore = Button(box, "Controls Defaults", "Default keys", Bottom, new Vector2(260, 56), new Vector2(-150, -44), page.RestoreDefaults,
-            Palette.Info, SpriteIcon.Restart, Key.R);
-        // Done (or Escape) first gives up a key being chosen, and closes the page the next time.
-        var done = Button(box, "Controls Done", "Done", Bottom, new Vector2(220, 56), new Vector2(150, -44), () =>
-        {
-            b.Menu.Btnclicksound?.Play();
-            if (!page.GiveUp()) layer.SetActive(false);
-        }, Palette.Accent, SpriteIcon.Check, Key.Backspace, Key.Escape);
-        done.Owner.Add(new DefaultButton());
-        page.Others.Add(restore);
-
-        // The settings box's way in.
-        Button(b.Menu.Settingpanel!, "Controls Button", "Controls", Centre, new Vector2(300, 60), new Vector2(0, 120), () =>
-        {
-            b.Menu.Btnclicksound?.Play();
-            layer.SetActive(true);
-        }, Palette.Info, SpriteIcon.Gear, Key.K);
-        layer.SetActive(false);
-        return layer;
-    }
+    private static SceneObject Controls(MenuBuild b) =>
+        OptionsScreen.ControlsPage(b.Overlays, () => b.Menu.Btnclicksound?.Play(), b.Menu.Settingpanel!, OptionsScreen.Cell(6, 0));
 
     private static SceneObject ExitDialog(MenuBuild b)
     {
@@ -144,7 +101,8 @@ internal static class MenuDialogs
         var layer = UiKit.Group(b.Overlays, "Announcement");
         Shade(layer, "Announcement Shade");
         var box = Box(layer, "Announcement Box", page.Title, new Vector2(1000, 560));
-        Lines(box, "Announcement", page.Lines, 100, 920, 22, 34);
+        var lineHeight = MathF.Min(34, 350f / Math.Max(1, page.Lines.Count));
+        Lines(box, "Announcement", page.Lines, 100, 920, MathF.Min(22, lineHeight - 6), lineHeight);
         // Agree and Not now both lead on; they look alike so that neither is pressed on the player.
         var agree = Button(box, "Agree Button", "Agree", Bottom, new Vector2(240, 68), new Vector2(-290, -56), m.Agree, Palette.Info, SpriteIcon.Check, Key.Y);
         agree.Owner.Add(new DefaultButton());
@@ -160,8 +118,10 @@ internal static class MenuDialogs
         var page = b.Content.PrivacyPolicy;
         var layer = UiKit.Group(b.Overlays, "Privacy Policy");
         Shade(layer, "Privacy Shade");
-        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1160, 680));
-        Lines(box, "Privacy", page.Lines, 92, 1080, 21, 32);
+        // Below the top-left banner; the lines share the room between the title and the back button, however many there are.
+        var box = Box(layer, "Privacy Box", page.Title, new Vector2(1160, 640), new Vector2(0, 40));
+        var lineHeight = MathF.Min(32, 460f / Math.Max(1, page.Lines.Count));
+        Lines(box, "Privacy", page.Lines, 92, 1080, MathF.Min(21, lineHeight - 6), lineHeight);
         m.BackBtnOld = Button(box, "Policy Back To Announcement", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.BackBtn,
             Palette.Accent, SpriteIcon.ArrowLeft, Key.Backspace).Owner;
         m.BackBtnNew = Button(box, "Policy Back Home", "Back", Bottom, new Vector2(220, 58), new Vector2(0, -42), m.backbtnPrivacy,

@@ -32,6 +32,7 @@ internal static class MenuGarageScreen
         foreach (var v in b.Content.Vehicles) m.vehicleprice.Add(v.Price);
 
         var controls = UiKit.Group(garage, "Garage Controls");
+        controls.Add(new FocusOnShow());
         Card(garage, controls, b);
 
         // The arrows slide in once at menu start, from below.
@@ -65,6 +66,8 @@ internal static class MenuGarageScreen
         m.vehiclepricetxt = UiKit.Text(buy.Owner, "Buy Price", "0", Right, new Vector2(110, 60), 30, Palette.TextDark, TextAlign.Left, new Vector2(-90, 0));
         m.vehiclepricetxt.Shadow = false;
         buy.Owner.SetActive(false);
+        drive.Owner.Add(new DefaultButton());
+        buy.Owner.Add(new DefaultButton());
         var buttons = new SceneObject[BuybtnSlots.Buy + 1];
         buttons[BuybtnSlots.Drive] = drive.Owner;
         buttons[BuybtnSlots.Buy] = buy.Owner;
@@ -98,7 +101,7 @@ internal static class MenuGarageScreen
         }
         card.Marks = UiKit.Text(garage, "Vehicle Marks", "", Top, new Vector2(600, 30), 22, GarageCard.OwnedColour, offset: new Vector2(0, 186));
         // With the controls, so the workshop panel takes its place.
-        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 212), Palette.PanelDark, new Vector2(-189, 202), 16);
+        var panel = UiKit.Panel(controls, "Handling Card", new Vector2(1, 0), new Vector2(330, 212), Palette.PanelDark, new Vector2(-305, 310), 16);
         (card.SpeedBar, card.SpeedValue) = Bar(panel, "Top Speed", "Top speed", 0, Palette.Accent);
         (card.PickUpBar, card.PickUpValue) = Bar(panel, "Pick-up", "Pick-up", 1, Palette.Gold);
         (card.GripBar, card.GripValue) = Bar(panel, "Grip", "Grip", 2, Palette.Go);
@@ -120,7 +123,8 @@ internal static class MenuGarageScreen
     private static SceneObject Upgrades(MenuBuild b, SceneObject garage)
     {
         var m = b.Menu;
-        var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 520), Palette.PanelDark, new Vector2(-260, 20), 22);
+        // Below the vehicle's name and marks, which stay up while the workshop is open.
+        var panel = UiKit.Panel(garage, "Upgrade Panel", Right, new Vector2(460, 500), Palette.PanelDark, new Vector2(-260, 100), 22);
         UiKit.Text(panel, "Upgrade Title", "WORKSHOP", Top, new Vector2(400, 56), 38, Palette.Accent, offset: new Vector2(0, 40));
         SpriteIcon[] icons = [SpriteIcon.ArrowUp, SpriteIcon.Pause, SpriteIcon.Gear, SpriteIcon.ArrowRight];
         var note = UiKit.Text(panel, "Upgrade Note", "Choose a part: each step makes the vehicle on show drive better.", Top, new Vector2(440, 30), 19, Palette.Text,
@@ -147,7 +151,9 @@ internal static class MenuGarageScreen
         workshop.BuyCaption = buy.Owner.Child(0).Get<Label>();
         m.Upgradebuybtn = buy.Owner;
         m.Upgradebuybtn.SetActive(false);
-        Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
+        Button(panel, "Upgrade Back", "Back", Bottom, new Vector2(200, 56), new Vector2(0, -46), m.upgradeback, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace)
+            .Owner.Add(new DefaultButton());
+        panel.Add(new FocusOnShow());
         panel.SetActive(false);
         return panel;
     }

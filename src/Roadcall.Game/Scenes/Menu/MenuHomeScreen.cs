@@ -24,8 +24,8 @@ internal static class MenuHomeScreen
         // Title: slides down from above the screen.
         m.Titleloc = UiKit.Spot(home, "Title Spot", Top, new Vector2(720, 130), new Vector2(0, 92));
         m.Title = UiKit.Spot(home, "Title", Top, new Vector2(720, 130), new Vector2(0, -160));
-        UiKit.Text(m.Title, "Title Name", "ROADCALL", Top, new Vector2(720, 96), 92, Palette.Accent, offset: new Vector2(0, 44));
-        UiKit.Text(m.Title, "Title Line", "call-out driving in a busy town", Top, new Vector2(720, 34), 26, Palette.Text, offset: new Vector2(0, 110));
+        UiKit.Text(m.Title, "Title Name", "ROADCALL", Top, new Vector2(500, 96), 92, Palette.Accent, offset: new Vector2(0, 44));
+        UiKit.Text(m.Title, "Title Line", "call-out driving in a busy town", Top, new Vector2(500, 34), 26, Palette.Text, offset: new Vector2(0, 110));
 
         // Balance and leaderboard, top right.
         var tr = new Vector2(1, 0);
@@ -35,8 +35,8 @@ internal static class MenuHomeScreen
         b.Intro.Progressbar = balance;
         UiKit.Image(balance, "Balance Coin", new Sprite("Coin", Palette.Gold, SpriteIcon.Coin), new Vector2(0, 0), new Vector2(44, 44), new Vector2(38, 34));
         m.coins.Add(UiKit.Text(balance, "Balance Coins", "$ 0", new Vector2(0, 0), new Vector2(250, 48), 36, Palette.Gold, TextAlign.Left, new Vector2(195, 34)));
-        UiKit.Text(balance, "Leaderboard Title", "HighScore", new Vector2(0, 0), new Vector2(150, 34), 22, Palette.Text, TextAlign.Left, new Vector2(95, 90));
-        var best = UiKit.Text(balance, "Leaderboard Score", "0", new Vector2(1, 0), new Vector2(150, 34), 26, Palette.Accent, TextAlign.Right, new Vector2(-90, 90));
+        UiKit.Text(balance, "Leaderboard Title", "HighScore", new Vector2(0, 0), new Vector2(140, 34), 22, Palette.Text, TextAlign.Left, new Vector2(95, 90));
+        var best = UiKit.Text(balance, "Leaderboard Score", "0", new Vector2(1, 0), new Vector2(140, 34), 26, Palette.Accent, TextAlign.Right, new Vector2(-85, 90));
         best.Owner.Add(new LeaderboardLabel { Target = best });
 
         // Play: into the garage, then the level map.
@@ -44,6 +44,8 @@ internal static class MenuHomeScreen
         var play = Button(home, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), new Vector2(320, 112), Vector2.Zero, m.Play,
             Palette.Go, SpriteIcon.Play, Key.P, Key.Space, 54);
         m.Playobj = play.Owner;
+        play.Owner.Add(new DefaultButton());
+        home.Add(new FocusOnShow());
 
         // Left column: where to go.
         var left = new Vector2(0, 0.5f);

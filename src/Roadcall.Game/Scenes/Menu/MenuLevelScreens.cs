@@ -103,6 +103,9 @@ internal static class MenuLevelScreens
                 Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message, SoonMark = soon,
             });
             slot.OnPress(levelSlot.Press);
+            // The map opens on the last slot that can be played; a locked slot's catcher is clicked, never focused.
+            slot.Owner.Add(new DefaultButton { Rank = j });
+            catcherButton.Focusable = false;
             catcherButton.OnPress(levelSlot.PressLocked);
             m.LevelButton.Add(slot.Owner);
         }
@@ -131,6 +134,8 @@ internal static class MenuLevelScreens
         }, Palette.Info, SpriteIcon.Car, Key.G);
         Button(bar, "Replay Last", "Last level", Right, new Vector2(240, 60), new Vector2(-130, 0), m.GamePlay, Palette.Go, SpriteIcon.Restart, Key.R);
 
+        board.Add(new FocusRow());
+        screen.Add(new FocusOnShow());
         screen.SetActive(false);
         return screen;
     }
@@ -143,7 +148,8 @@ internal static class MenuLevelScreens
         Card(screen, "Quick Play Mode", "QUICK PLAY", "replay your last level now", new Vector2(-240, 20), () => m.modeselect("Archade"),
             Palette.Go, SpriteIcon.Play, Key.Digit1, Key.A);
         Card(screen, "Levels Mode", "LEVEL MAP", "pick any level you have opened", new Vector2(240, 20), () => m.modeselect("Levels"),
-            Palette.Info, SpriteIcon.Map, Key.Digit2, Key.L);
+            Palette.Info, SpriteIcon.Map, Key.Digit2, Key.L).Owner.Add(new DefaultButton());
+        screen.Add(new FocusOnShow());
         Button(screen, "Mode Back", "Back", Bottom, new Vector2(200, 60), new Vector2(0, -70), () =>
         {
             m.Back();
@@ -153,11 +159,12 @@ internal static class MenuLevelScreens
         return screen;
     }
 
-    private static void Card(SceneObject parent, string name, string title, string line, Vector2 offset, Action onPress, Rgba colour, SpriteIcon icon, Key key, Key key2)
+    private static Button Card(SceneObject parent, string name, string title, string line, Vector2 offset, Action onPress, Rgba colour, SpriteIcon icon, Key key, Key key2)
     {
         var b = Button(parent, name, "", Centre, new Vector2(420, 260), offset, onPress, colour, SpriteIcon.None, key, key2);
         UiKit.Image(b.Owner, name + " Icon", new Sprite(name + " Icon", Rgba.Clear, icon), Top, new Vector2(90, 90), new Vector2(0, 70));
         UiKit.Text(b.Owner, name + " Title", title, Centre, new Vector2(380, 56), 44, Palette.Text, offset: new Vector2(0, 30));
         UiKit.Text(b.Owner, name + " Line", line, Centre, new Vector2(380, 30), 21, Palette.Text, offset: new Vector2(0, 82));
+        return b;
     }
 }

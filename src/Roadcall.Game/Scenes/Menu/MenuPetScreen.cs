@@ -26,7 +26,7 @@ internal static class MenuPetScreen
         var canvas = UiKit.Canvas(s, "Pet Canvas", 1);
         b.PetCanvas = canvas;
 
-        UiKit.Text(canvas, "Pet Title", "CHOOSE A PET", Top, new Vector2(600, 60), 46, Palette.Accent, offset: new Vector2(0, 60));
+        UiKit.Text(canvas, "Pet Title", "CHOOSE A PET", Top, new Vector2(440, 60), 46, Palette.Accent, offset: new Vector2(0, 60));
         UiKit.Text(canvas, "Pet Line", "your pet rides along in every level", Top, new Vector2(600, 34), 24, Palette.Text, offset: new Vector2(0, 108));
         // The name on its own plate beside the pet, light on dark, never over the model.
         var plate = UiKit.Panel(canvas, "Pet Name Plate", Centre, new Vector2(320, 70), Palette.PanelDark.WithAlpha(255), new Vector2(340, -150), 20);
@@ -73,7 +73,11 @@ internal static class MenuPetScreen
         }, Palette.Go, SpriteIcon.Play, Key.P);
         playNow.Owner.SetActive(false);
         chooser.PlayButtons.Add(playNow.Owner);
-        Button(canvas, "Pet Back", "Back", new Vector2(0, 1), new Vector2(180, 60), new Vector2(110, -56), browser.SelectPet, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace);
+        Button(canvas, "Pet Back", "Back", new Vector2(0, 1), new Vector2(180, 60), new Vector2(110, -56), browser.SelectPet, Palette.PanelLight, SpriteIcon.ArrowLeft, Key.Backspace)
+            .Owner.Add(new DefaultButton { Rank = -1 });
+        next.Owner.Add(new DefaultButton());
+        playNow.Owner.Add(new DefaultButton { Rank = 1 });
+        canvas.Add(new FocusOnShow());
 
         chooser.MainCanvas = b.MainCanvas;
         chooser.PetCanvas = canvas;

@@ -7,7 +7,8 @@ namespace Roadcall.Game.Scenes.Menu;
 /// <summary>A titled page of text lines (the announcement, the policy).</summary>
 public sealed class MenuTextPage
 {
-    public const int MaxLines = 16;
+    /// <summary>The pages share their box's room between their lines; past this many they would be too small to read.</summary>
+    public const int MaxLines = 18;
 
     [JsonRequired, JsonPropertyName("title")] public string Title { get; init; } = "";
     [JsonRequired, JsonPropertyName("lines")] public List<string> Lines { get; init; } = [];

@@ -29,7 +29,7 @@ internal static class MenuWidgets
     {
         // Opaque: nothing of the screen below may show through a dialog.
         var box = UiKit.Panel(parent, name, Centre, size, Palette.PanelDark.WithAlpha(255), offset, 22);
-        UiKit.Text(box, name + " Title", title, Top, new Vector2(size.X - 60, 60), 40, titleColour ?? Palette.Accent, offset: new Vector2(0, 44));
+        UiKit.Text(box, name + " Title", title, Top, new Vector2(MathF.Min(size.X - 60, 700), 60), 40, titleColour ?? Palette.Accent, offset: new Vector2(0, 44));
         return box;
     }
 

@@ -22,8 +22,6 @@ public sealed class DrivingCamera : Behaviour
     public float LookHeight = 1.9f;
     /// <summary>How fast the boom turns after the vehicle's heading (1/s).</summary>
     public float TurnFollow = 4f;
-    /// <summary>Held, the camera looks behind the vehicle.</summary>
-    public Key LookBackKey = Key.B;
 
     /// <summary>Room kept between the camera and what it pulls in for (the near plane's corners fit inside).</summary>
     public const float Clearance = 0.45f;
@@ -63,7 +61,7 @@ public sealed class DrivingCamera : Behaviour
         var dt = Game.Clock.FrameTime;
         var nose = target.Forward;
         var viewYaw = nose.X * nose.X + nose.Z * nose.Z > 1e-6f ? MathF.Atan2(nose.X, -nose.Z) : _yaw;
-        var lookBack = Game.Input.IsDown(LookBackKey);
+        var lookBack = Game.Input.IsDown(GameAction.LookBack);
         if (lookBack) viewYaw += MathF.PI;
         var snap = !_placed || lookBack != _lookingBack;
         _lookingBack = lookBack;

@@ -31,8 +31,17 @@ public sealed class BoundKey : Behaviour
         if (bindings.Version == _version) return;
         _version = bindings.Version;
         var key = bindings.KeyOf(Action);
-        if (Button != null) Button.HotKey = key;
-        if (Hold != null) Hold.HotKey = key;
+        var second = bindings.SecondKeyOf(Action);
+        if (Button != null)
+        {
+            Button.HotKey = key;
+            Button.HotKey3 = second;
+        }
+        if (Hold != null)
+        {
+            Hold.HotKey = key;
+            Hold.HotKey2 = second;
+        }
         if (Hint != null) Hint.Text = Prefix + (AllKeys ? bindings.Describe(Action) : KeyBindings.KeyName(key)) + Suffix;
     }
 }

@@ -25,8 +25,8 @@ public sealed class ControlsHelp : Behaviour
     {
         string Of(GameAction a) => k.Describe(a);
         return $"Drive with {Of(GameAction.Accelerate)}, {Of(GameAction.Brake)}, {Of(GameAction.SteerLeft)} and {Of(GameAction.SteerRight)}, " +
-            $"{Of(GameAction.Handbrake)} for the handbrake; hold B to look back.\n" +
-            "A gamepad works too, and so do the on-screen pedals with the mouse.\n" +
+            $"{Of(GameAction.Handbrake)} for the handbrake; hold {Of(GameAction.LookBack)} to look back.\n" +
+            "A gamepad works too; the on-screen pedals for the mouse are in the options (Touch controls).\n" +
             $"{Of(GameAction.Pause)} or Escape pauses, {Of(GameAction.Help)} shows this again, {Of(GameAction.Siren)} switches the siren, " +
             $"{Of(GameAction.Horn)} sounds the horn.";
     }

@@ -42,15 +42,16 @@ public sealed class RaylibAudio : IDisposable
     {
         if (_bank != null && Raylib.IsAudioDeviceReady())
         {
-            Raylib.SetMasterVolume(mixer.GlobalVolume);
-            foreach (var shot in mixer.OneShots) PlayOnce(shot);
+            // Each voice carries its channel's volume (effects or music), so the two are heard apart.
+            Raylib.SetMasterVolume(1);
+            foreach (var shot in mixer.OneShots) PlayOnce(shot, mixer);
             UpdateLoops(mixer, scene);
             _music?.Update(mixer);
         }
         mixer.EndFrame();
     }
 
-    private void PlayOnce(in OneShot shot)
+    private void PlayOnce(in OneShot shot, AudioMixer mixer)
     {
         var kind = shot.Clip.Kind;
         Sound voice;
@@ -73,7 +74,7 @@ public sealed class RaylibAudio : IDisposable
             _next[k] = (_next[k] + 1) % VoicesPerKind;
         }
         Raylib.StopSound(voice);
-        Raylib.SetSoundVolume(voice, Math.Clamp(shot.Clip.Volume * shot.Volume, 0, 1));
+        Raylib.SetSoundVolume(voice, Math.Clamp(mixer.VolumeOf(kind) * shot.Clip.Volume * shot.Volume, 0, 1));
         Raylib.SetSoundPitch(voice, Math.Max(0.05f, shot.Clip.Pitch));
         Raylib.PlaySound(voice);
     }
@@ -109,7 +110,7 @@ public sealed class RaylibAudio : IDisposable
                 fresh = true;
             }
             voice.Seen = true;
-            Raylib.SetMusicVolume(voice.Music, Math.Clamp(clip.Volume * source.Volume, 0, 1));
+            Raylib.SetMusicVolume(voice.Music, Math.Clamp(mixer.VolumeOf(clip.Kind) * clip.Volume * source.Volume, 0, 1));
             Raylib.SetMusicPitch(voice.Music, Math.Max(0.05f, clip.Pitch));
             if (!fresh && mixer.Restarted.Contains(source.Id)) Raylib.StopMusicStream(voice.Music);
             if (!Raylib.IsMusicStreamPlaying(voice.Music)) Raylib.PlayMusicStream(voice.Music);

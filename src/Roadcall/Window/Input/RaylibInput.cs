@@ -27,8 +27,15 @@ public sealed class RaylibInput : IInputSource
         if (!Raylib.IsGamepadAvailable(Pad)) return;
         foreach (var (device, key) in KeyMap.Gamepad)
             if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)key] = true;
-        foreach (var (device, action) in KeyMap.GamepadActions)
-            if (Raylib.IsGamepadButtonDown(Pad, device)) frame.Held[(int)Bindings.KeyOf(action)] = true;
+        foreach (var (device, button) in KeyMap.PadButtons)
+            if (Raylib.IsGamepadButtonDown(Pad, device)) frame.PadHeld[(int)button] = true;
+        // A button that does an action holds that action's key, so every reader of the key sees it.
+        for (var a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var pad = Bindings.PadOf((GameAction)a);
+            var key = Bindings.KeyOf((GameAction)a);
+            if (pad != PadButton.None && key != Key.None && frame.PadHeld[(int)pad]) frame.Held[(int)key] = true;
+        }
         // Any button at all, for the demo to see a hand on the pad (0 is raylib's "unknown" button).
         for (var b = GamepadButton.LeftFaceUp; b <= GamepadButton.RightThumb && !frame.PadButtonHeld; b++)
             frame.PadButtonHeld = Raylib.IsGamepadButtonDown(Pad, b);

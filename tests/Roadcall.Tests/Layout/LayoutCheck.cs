@@ -1,0 +1,89 @@
+using System.Numerics;
+using Roadcall.Platform;
+using Roadcall.Platform.Input;
+using Roadcall.Platform.Rendering;
+using Roadcall.Platform.SceneGraph;
+using Roadcall.Platform.Ui;
+using Xunit;
+
+namespace Roadcall.Tests.Layout;
+
+/// <summary>
+/// Checks one laid-out panel: its buttons and its words (a button's own caption and key hint count as the
+/// button) are on the canvas, clear of each other and of the top-left banner, and no text is drawn under
+/// the readable size.
+/// </summary>
+internal static class LayoutCheck
+{
+    /// <summary>A window of a given size, keys held by the test, one at a time.</summary>
+    public sealed class Window : IInputSource
+    {
+        public int Width = 800, Height = 600;
+        public Key Held = Key.None;
+
+        public void Fill(InputFrame frame)
+        {
+            frame.Width = Width;
+            frame.Height = Height;
+            if (Held != Key.None) frame.Held[(int)Held] = true;
+        }
+    }
+
+    public static readonly (int W, int H)[] Sizes =
+        [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160)];
+
+    public static readonly float[] UiScales = [0.75f, 1f, 1.5f];
+
+    /// <summary>The drawn parts of <paramref name="root"/> that must keep clear of each other.</summary>
+    public static List<SceneObject> Parts(SceneObject root)
+    {
+        var parts = new List<SceneObject>();
+        Collect(root, parts);
+        return parts;
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> parts)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Rect is { Stretch: false })
+        {
+            if ((o.Get<Button>() != null || o.Get<HoldButton>() != null) && o.Get<UiImage>() is { Enabled: true })
+            {
+                parts.Add(o);
+                return; // its caption, icon and key hint belong to it
+            }
+            if (o.Get<Label>() is { Text.Length: > 0, Enabled: true }) parts.Add(o);
+        }
+        foreach (var child in o.Children) Collect(child, parts);
+    }
+
+    /// <summary>Every failure at this size, in words (empty when the panel holds).</summary>
+    public static List<string> Problems(Runtime runtime, SceneObject root, SceneObject? banner, string what)
+    {
+        var problems = new List<string>();
+        var canvas = runtime.Ui.CanvasSize;
+        var parts = Parts(root).Select(p => (p.Name, R: p.Rect!.CanvasRect())).ToList();
+        if (parts.Count == 0) problems.Add($"{what}: nothing drawn");
+        foreach (var (name, r) in parts)
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Z > canvas.X + 0.5f || r.Y + r.W > canvas.Y + 0.5f)
+                problems.Add($"{what}: {name} at {r} is cut off by the {canvas} canvas");
+        for (var i = 0; i < parts.Count; i++)
+            for (var j = i + 1; j < parts.Count; j++)
+                if (Overlap(parts[i].R, parts[j].R)) problems.Add($"{what}: {parts[i].Name} overlaps {parts[j].Name}");
+        if (banner is { ActiveInScene: true })
+        {
+            var b = banner.Rect!.CanvasRect();
+            foreach (var (name, r) in parts)
+                if (Overlap(b, r)) problems.Add($"{what}: the banner covers {name}");
+        }
+        var list = new DrawList();
+        new SceneDrawer().Gather(runtime.Scene, list, runtime.Input.Width, runtime.Input.Height);
+        foreach (var item in list.Ui)
+            if (item.Kind == UiDrawKind.Text && item.FontSize < Label.MinReadablePixels)
+                problems.Add($"{what}: '{item.Text}' is {item.FontSize} px");
+        return problems;
+    }
+
+    public static bool Overlap(Vector4 a, Vector4 b) =>
+        a.X < b.X + b.Z - 0.5f && b.X < a.X + a.Z - 0.5f && a.Y < b.Y + b.W - 0.5f && b.Y < a.Y + a.W - 0.5f;
+}
