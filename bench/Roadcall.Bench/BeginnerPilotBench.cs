@@ -85,6 +85,11 @@ public static class BeginnerPilotBench
             if (outcome != "none")
                 return (outcome == "completed", RunStatus.Collisions(runtime), GameController._instance!.timecounter);
             runtime.RunFrame(1 / 60f);
+            if (Environment.GetEnvironmentVariable("TRACE") != null && i % 60 == 0 && GameController._instance?.Presentvahicle is { } car)
+            {
+                var g = runtime.Scene.All<Roadcall.Game.World.Hud.RouteGuide>().FirstOrDefault();
+                Console.WriteLine($"  t={runtime.Clock.Time:F0} at {car.WorldPosition.X:F1},{car.WorldPosition.Z:F1} v={car.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()?.Speed:F1} guide={g?.HasRoute} rem={g?.Remaining:F0} turn={g?.TurnSide} arrived={g?.Arrived} left={GameController._instance.timecounter:F0}");
+            }
         }
         return (false, RunStatus.Collisions(runtime), 0);
     }

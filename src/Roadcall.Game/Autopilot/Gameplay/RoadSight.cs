@@ -1,0 +1,127 @@
+using System.Numerics;
+using Roadcall.Game.World.Hud;
+using Roadcall.Platform.SceneGraph;
+
+namespace Roadcall.Game.Autopilot.Gameplay;
+
+/// <summary>
+/// What a person driving sees, as a short way ahead to steer along: the right-hand lane of the road under
+/// the vehicle (from the town's road grid around where it is and where it faces), the crossing where the
+/// guide says to turn (the mini-map's next corner) and the lane it turns into, or the ring on this road
+/// when the guide has no turn left. Nothing of the level's own route points: only what the HUD shows.
+/// Inside a crossing the way chosen before it is kept.
+/// </summary>
+public sealed class RoadSight
+{
+    /// <summary>How far the way runs on past a turn or down a lane with nothing on it (m).</summary>
+    public const float Reach = 40f;
+
+    private readonly Vector3[] _way = new Vector3[3];
+    private readonly Vector3[] _straight = new Vector3[2];
+
+    /// <summary>The guide says the vehicle has gone past the destination on this road: back up.</summary>
+    public bool Behind { get; private set; }
+    private Scene? _scene;
+    private RouteGuide? _guide;
+    private bool _haveLane;
+    private Vector3 _laneOrigin, _laneDir;
+    private bool _turning;
+
+    /// <summary>The lane points ahead (the same arrays each call: read them before the next one), or null with no guide to follow.</summary>
+    public Vector3[]? Way(Scene scene, Vector3 position, Vector3 heading)
+    {
+        var way = Look(scene, position, heading, out var count);
+        if (way == null || count == 3) return way;
+        _straight[0] = way[0];
+        _straight[1] = way[1];
+        return _straight;
+    }
+
+    private Vector3[]? Look(Scene scene, Vector3 position, Vector3 heading, out int count)
+    {
+        count = 0;
+        Behind = false;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _guide = null;
+            _haveLane = _turning = false;
+            foreach (var g in scene.All<RouteGuide>()) { _guide = g; break; }
+        }
+        if (_guide is not { HasRoute: true, Grid: { } grid } guide) return null;
+        position.Y = 0;
+        heading.Y = 0;
+        if (heading.LengthSquared() < 1e-6f) return null;
+        heading = Vector3.Normalize(heading);
+
+        var (a, b) = grid.Locate(position);
+        if (a != b)
+        {
+            var dir = Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a));
+            if (Vector3.Dot(dir, heading) < 0) { dir = -dir; (a, b) = (b, a); }
+            _laneDir = dir;
+            _laneOrigin = grid.Crossing(a) + Right(dir) * (grid.WidthAlong(a, dir) / 4);
+            _haveLane = true;
+        }
+        else if (_turning)
+        {
+            // Rounding the corner it was told: the way chosen before the crossing holds.
+            count = 3;
+            return _way;
+        }
+        else if (!_haveLane)
+        {
+            // In a crossing with no road known yet (a start inside one): the road it faces along.
+            _laneDir = Axis(heading);
+            _laneOrigin = grid.Crossing(a) + Right(_laneDir) * (grid.WidthAlong(a, _laneDir) / 4);
+            _haveLane = true;
+        }
+        _turning = false;
+        var here = OnLane(position);
+        _way[0] = here;
+
+        // The guide's next turn, at a crossing ahead on this road.
+        if (guide.TurnSide != 0 && guide.NextTurn < guide.Count)
+        {
+            var corner = guide.Points[guide.NextTurn];
+            var (ca, cb) = grid.Locate(corner);
+            var node = ca == cb ? ca : Vector3.DistanceSquared(grid.Crossing(ca), corner) <= Vector3.DistanceSquared(grid.Crossing(cb), corner) ? ca : cb;
+            var centre = grid.Crossing(node);
+            var ahead = Vector3.Dot(centre - here, _laneDir);
+            var across = Vector3.Dot(centre - _laneOrigin, Right(_laneDir));
+            var width = grid.WidthAlong(node, _laneDir);
+            if (ahead > -width / 2 && MathF.Abs(across + width / 4) < width)
+            {
+                var outDir = guide.TurnSide > 0 ? Right(_laneDir) : -Right(_laneDir);
+                var meet = centre + Right(_laneDir) * (width / 4) + Right(outDir) * (grid.WidthAlong(node, outDir) / 4);
+                _way[1] = meet;
+                _way[2] = meet + outDir * Reach;
+                count = 3;
+                _turning = true;
+                return _way;
+            }
+        }
+        // No turn on this road: the ring ahead, or just the lane.
+        if (guide.TurnSide == 0)
+        {
+            var ring = guide.Points[guide.Count - 1];
+            var along = Vector3.Dot(ring - here, _laneDir);
+            Behind = guide.Overshoot > 0 && !guide.Arrived; // "back up"
+            if (along > -RouteGuide.ArrivedDistance)
+            {
+                _way[1] = here + _laneDir * MathF.Max(along, 0.01f);
+                count = 2;
+                return _way;
+            }
+        }
+        _way[1] = here + _laneDir * Reach;
+        count = 2;
+        return _way;
+    }
+
+    private Vector3 OnLane(Vector3 p) => _laneOrigin + _laneDir * Vector3.Dot(p - _laneOrigin, _laneDir);
+
+    private static Vector3 Right(Vector3 d) => new(-d.Z, 0, d.X);
+
+    private static Vector3 Axis(Vector3 v) => MathF.Abs(v.X) >= MathF.Abs(v.Z) ? new Vector3(MathF.Sign(v.X), 0, 0) : new Vector3(0, 0, MathF.Sign(v.Z));
+}
