@@ -37,6 +37,41 @@ public sealed class RoadSight
         return _straight;
     }
 
+    /// <summary>Speed through a lane narrowed by cones (m/s): a careful walking pace and a bit.</summary>
+    public float ConeSpeed = 4f;
+    private readonly List<(SceneObject Line, float Half)> _cones = [];
+
+    /// <summary>
+    /// The speed from which the vehicle gets down to <see cref="ConeSpeed"/> before the cones it can see on its
+    /// way (a lane narrowed by cones within 40 m ahead, or the one it is in); no limit with none.
+    /// </summary>
+    public float ConeLimit(Vector3 position, Vector3 heading, float braking)
+    {
+        position.Y = 0;
+        heading.Y = 0;
+        if (heading.LengthSquared() < 1e-6f) return float.MaxValue;
+        heading = Vector3.Normalize(heading);
+        var limit = float.MaxValue;
+        foreach (var (line, half) in _cones)
+        {
+            if (!line.ActiveInScene) continue;
+            var c = line.WorldPosition;
+            c.Y = 0;
+            var f = line.Forward;
+            f.Y = 0;
+            if (f.LengthSquared() < 1e-6f) continue;
+            f = Vector3.Normalize(f);
+            if (MathF.Abs(Vector3.Dot(f, heading)) < 0.7f) continue; // across the way: not this lane
+            var side = MathF.Abs(Vector3.Dot(c - position, new Vector3(-heading.Z, 0, heading.X)));
+            if (side > 4f) continue;
+            var ahead = Vector3.Dot(c - position, heading);
+            if (ahead < -half || ahead > half + 40) continue;
+            var room = MathF.Max(0, ahead - half - 2);
+            limit = MathF.Min(limit, MathF.Sqrt(ConeSpeed * ConeSpeed + 2 * braking * room));
+        }
+        return limit;
+    }
+
     private Vector3[]? Look(Scene scene, Vector3 position, Vector3 heading, out int count)
     {
         count = 0;
@@ -47,6 +82,9 @@ public sealed class RoadSight
             _guide = null;
             _haveLane = _turning = false;
             foreach (var g in scene.All<RouteGuide>()) { _guide = g; break; }
+            _cones.Clear();
+            foreach (var body in scene.All<Roadcall.Platform.SceneBodies.Body>())
+                if (body.Owner.Name == "Cone Line") _cones.Add((body.Owner, body.HalfExtents.Z));
         }
         if (_guide is not { HasRoute: true, Grid: { } grid } guide) return null;
         position.Y = 0;
@@ -55,6 +93,11 @@ public sealed class RoadSight
         heading = Vector3.Normalize(heading);
 
         var (a, b) = grid.Locate(position);
+        // At the edge of a crossing the grid may put the car on the road across its way; a driver facing
+        // down the lane it is in knows better.
+        if (a != b && _haveLane && MathF.Abs(Vector3.Dot(Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a)), heading)) < 0.5f
+            && Vector3.Dot(_laneDir, heading) > 0.5f)
+            b = a;
         if (a != b)
         {
             var dir = Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a));
