@@ -26,6 +26,7 @@ public sealed class RoadSight
     private bool _haveLane;
     private Vector3 _laneOrigin, _laneDir;
     private bool _turning;
+    private Vector3 _outDir;
 
     /// <summary>The lane points ahead (the same arrays each call: read them before the next one), or null with no guide to follow.</summary>
     public Vector3[]? Way(Scene scene, Vector3 position, Vector3 heading)
@@ -98,6 +99,14 @@ public sealed class RoadSight
         if (a != b && _haveLane && MathF.Abs(Vector3.Dot(Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a)), heading)) < 0.5f
             && Vector3.Dot(_laneDir, heading) > 0.5f)
             b = a;
+        // Coming out of a turn at a slant the grid may still see the road it came from: the turn holds until
+        // the car is on the road it turned into, or has plainly gone on past the crossing.
+        if (a != b && _turning && MathF.Abs(Vector3.Dot(Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a)), _outDir)) < 0.7f
+            && Vector3.Dot(position - _way[1], _laneDir) < 15f)
+        {
+            count = 3;
+            return _way;
+        }
         if (a != b)
         {
             var dir = Vector3.Normalize(grid.Crossing(b) - grid.Crossing(a));
@@ -139,6 +148,7 @@ public sealed class RoadSight
                 var meet = centre + Right(_laneDir) * (width / 4) + Right(outDir) * (grid.WidthAlong(node, outDir) / 4);
                 _way[1] = meet;
                 _way[2] = meet + outDir * Reach;
+                _outDir = outDir;
                 count = 3;
                 _turning = true;
                 return _way;
