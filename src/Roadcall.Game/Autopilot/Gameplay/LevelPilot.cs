@@ -16,12 +16,12 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 /// The autopilot's gameplay part: presses the start and notice buttons, drives each stage along the level's
 /// authored route through the driving axes (slowing for corners, stopping inside the zone), waits for the
 /// gauge and the cut-scenes, and on the result panel presses next (or try again) like a player.
-/// As a beginner (<see cref="Beginner"/>) it drives as a careful newcomer on the keyboard: slower, a
-/// quarter of a second late, with unsteady hands, tapping the arrow keys and never the handbrake.
+/// As a beginner (<see cref="Beginner"/>) it is a model of a person on the keyboard: slower, finding its way
+/// from the HUD and the road it is on (<see cref="RoadSight"/>), its hands limited by <see cref="PersonHands"/>.
 /// </summary>
 public sealed class LevelPilot : IPilot
 {
-    /// <summary>The pilot of --pilot beginner: a careful newcomer's speeds, late reactions and noisy steering, on the keys.</summary>
+    /// <summary>The pilot of --pilot beginner: a careful newcomer's speeds and a long look ahead; <see cref="AutopilotInput"/> gives it a person's hands.</summary>
     public static LevelPilot NewBeginner() => new()
     {
         Beginner = true,
