@@ -248,7 +248,7 @@ public sealed class LevelPilot : IPilot
         var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
         var steer = Math.Clamp(wanted / lockAngle, -1, 1);
         // A person keeps off the throttle until the car points down the road again.
-        if (Beginner && MathF.Abs(alpha) > 0.35f) target = MathF.Min(target, CornerSpeed);
+        if (Beginner && MathF.Abs(alpha) > 0.35f) target = MathF.Min(target, CornerSpeed * 1.5f);
 
         if (toEnd < 1.2f && MathF.Abs(speed) < 1.5f) return (steer, 0, !Beginner);
         var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);

@@ -38,8 +38,8 @@ public sealed class RoadSight
         return _straight;
     }
 
-    /// <summary>Speed through a lane narrowed by cones (m/s): a careful walking pace and a bit.</summary>
-    public float ConeSpeed = 4f;
+    /// <summary>Speed through a lane narrowed by cones (m/s): 20 km/h.</summary>
+    public float ConeSpeed = 5.5f;
     private readonly List<(SceneObject Line, float Half)> _cones = [];
 
     /// <summary>
