@@ -123,6 +123,13 @@ public sealed class LevelPilot : IPilot
     {
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
+        if (Beginner && _machine.Sight == null)
+        {
+            // the machines are driven by the same eyes' way as the vehicles (and the same hands)
+            _machine.Sight = new RoadSight();
+            _forest.Sight = new RoadSight();
+            _digger.Sight = new RoadSight();
+        }
         if (_machine.Fill(runtime, frame)) return;
         if (_forest.Fill(runtime, frame)) return;
         if (_digger.Fill(runtime, frame)) return;
