@@ -8,7 +8,8 @@ namespace Roadcall.Game.Autopilot;
 /// game's input. Five times a second it takes the pilots' latest wish (keys tapped since the last look
 /// count as pressed), turns the analogue axes into whole key presses (an axis half on is its key down at
 /// every other look), and 0.3 s later the keys go down or up; a key that went down stays down at least
-/// 0.15 s. No axis, wheel or pad button gets through, and the pointer moves and clicks only when the keys do.
+/// 0.15 s. No axis, wheel or pad button gets through, and the pointer moves and clicks only when the keys do
+/// (and rests where it last clicked).
 /// </summary>
 public sealed class PersonHands
 {
@@ -109,7 +110,8 @@ public sealed class PersonHands
         Press(keys, ref _aimXDebt, frame.PadAimX, AimLeft, AimRight);
         Press(keys, ref _aimYDebt, frame.PadAimY, AimDown, AimUp);
         _pointerHeld[slot] = _pointerTapped;
-        _pointer[slot] = _pointerTapped ? _tapAt : frame.Pointer;
+        // The hand stays on the mouse where it last clicked: what a host reports of the player's own pointer is not its.
+        _pointer[slot] = _tapAt;
         _pointerTapped = false;
     }
 

@@ -97,7 +97,7 @@ public class PersonHandsTests
             Assert.InRange(press.Down, 0.3 - 1e-6, 0.3 + Dt);
             Assert.InRange(press.Down + press.Held, 1.3 - Dt, 1.5 + Dt);
         }),
-        new Case("a one-frame click is the button held where it was pressed", (t, f) =>
+        new Case("a one-frame click is the button held and let go where it was pressed", (t, f) =>
         {
             f.Pointer = Math.Abs(t - 1) < Dt / 2 ? new Vector2(100, 50) : new Vector2(600, 400);
             f.PointerHeld = Math.Abs(t - 1) < Dt / 2;
@@ -108,7 +108,8 @@ public class PersonHandsTests
             Assert.Equal(held.Count, held[^1] - held[0] + 1); // one click
             Assert.InRange(r.Times[held[0]], 1.3 - 1e-6, 1.5 + Dt);
             Assert.True(r.Times[held[^1]] - r.Times[held[0]] + Dt >= PersonHands.MinHoldSeconds);
-            Assert.All(held, i => Assert.Equal(new Vector2(100, 50), r.PointerAt[i]));
+            // held where it was clicked, and left there: the host's own pointer (a window's mouse) is not the hand's
+            Assert.All(Enumerable.Range(held[0], r.Times.Count - held[0]), i => Assert.Equal(new Vector2(100, 50), r.PointerAt[i]));
         }),
     };
 
