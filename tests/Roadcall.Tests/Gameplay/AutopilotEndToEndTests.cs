@@ -1,7 +1,9 @@
+using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;
 using Xunit;
 using Xunit.Abstractions;
@@ -76,10 +78,14 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_beginner_pilot_wins_level_0_on_whole_key_presses_three_tenths_of_a_second_late()
+    public void The_beginner_pilot_wins_level_0_by_the_hud_on_whole_key_presses_three_tenths_of_a_second_late()
     {
         var watch = new Watched();
         var run = new GameplayRun(0, 0, seed: 3, input: watch);
+        // The level's own route points lead nowhere: the beginner goes by the HUD and the road (the guide keeps its way).
+        var route = Assert.Single(run.Scene.All<LevelRoute>());
+        route.ToPickup = [new Vector3(-900, 0, -900), new Vector3(900, 0, -900)];
+        route.ToDrop = [new Vector3(900, 0, 900), new Vector3(-900, 0, 900)];
         var pilot = LevelPilot.NewBeginner();
         pilot.PressResults = false;
         watch.Inner = new AutopilotInput(run.Runtime, [pilot]);
