@@ -147,7 +147,7 @@ public sealed class LevelPilot : IPilot
             _segment = 0;
             _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, seen, 0), Braking, driver.Speed, runtime.Clock.FrameTime);
             _wayLimit = MathF.Min(_wayLimit, _cutter.Limit(runtime.Scene, vehicle, Braking));
-            _wayLimit = MathF.Min(_wayLimit, _sight.ConeLimit(vehicle.WorldPosition, vehicle.Forward, Braking));
+            _wayLimit = MathF.Min(_wayLimit, _sight.ConeLimit(seen, vehicle.WorldPosition, Braking));
             _cutter.Act(runtime, hands, driver.Speed);
             var (st, th, _) = Steer(soon, vehicle.Forward, driver, seen);
             // unsteady: the wish wanders a little (a slow random walk from the game's seeded source)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.SceneGraph;
+using Mathematics = Roadcall.Platform.Mathematics.VectorMath;
 
 namespace Roadcall.Game.Autopilot.Gameplay;
 
@@ -43,16 +44,13 @@ public sealed class RoadSight
     private readonly List<(SceneObject Line, float Half)> _cones = [];
 
     /// <summary>
-    /// The speed from which the vehicle gets down to <see cref="ConeSpeed"/> before the cones it can see on its
-    /// way (a lane narrowed by cones within 40 m ahead, or the one it is in); no limit with none.
+    /// The speed from which the vehicle gets down to <see cref="ConeSpeed"/> before the cones it can see along
+    /// <paramref name="way"/> (the first 50 m of it, from <paramref name="position"/>); no limit with none.
     /// </summary>
-    public float ConeLimit(Vector3 position, Vector3 heading, float braking)
+    public float ConeLimit(Vector3[] way, Vector3 position, float braking)
     {
         position.Y = 0;
-        heading.Y = 0;
-        if (heading.LengthSquared() < 1e-6f) return float.MaxValue;
-        heading = Vector3.Normalize(heading);
-        var limit = float.MaxValue;
+        var first = float.MaxValue;
         foreach (var (line, half) in _cones)
         {
             if (!line.ActiveInScene) continue;
@@ -60,18 +58,49 @@ public sealed class RoadSight
             c.Y = 0;
             var f = line.Forward;
             f.Y = 0;
-            if (f.LengthSquared() < 1e-6f) continue;
+            if (f.LengthSquared() < 1e-6f || Vector3.DistanceSquared(c, position) > (half + 55) * (half + 55)) continue;
             f = Vector3.Normalize(f);
-            if (MathF.Abs(Vector3.Dot(f, heading)) < 0.7f) continue; // across the way: not this lane
-            var side = MathF.Abs(Vector3.Dot(c - position, new Vector3(-heading.Z, 0, heading.X)));
-            if (side > 4f) continue;
-            var ahead = Vector3.Dot(c - position, heading);
-            if (ahead < -half || ahead > half + 40) continue;
-            var room = MathF.Max(0, ahead - half - 2);
-            limit = MathF.Min(limit, MathF.Sqrt(ConeSpeed * ConeSpeed + 2 * braking * room));
+            var (a, b) = (c - f * half, c + f * half);
+            var along = AlongWay(way, position);
+            for (var step = 0f; step <= 50 && step < first; step += 1)
+                if (Mathematics.DistanceToSegment(LevelPilot.PointAlong(way, 0, along + step), a, b) < LaneEdge) { first = step; break; }
         }
+        if (first == float.MaxValue) return float.MaxValue;
+        var limit = MathF.Sqrt(ConeSpeed * ConeSpeed + 2 * braking * MathF.Max(0, first - 3));
+        // Not lined up with the gap yet: creep until the car is in its lane.
+        if (first < 20 && OffWay(way, position) > 0.8f) limit = MathF.Min(limit, LineUpSpeed);
         return limit;
     }
+
+    /// <summary>Speed while lining up with a lane narrowed by cones (m/s).</summary>
+    public float LineUpSpeed = 2f;
+
+    /// <summary>How far <paramref name="p"/> is from the way.</summary>
+    private static float OffWay(Vector3[] way, Vector3 p)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i + 1 < way.Length; i++) best = MathF.Min(best, Mathematics.DistanceToSegment(p, way[i], way[i + 1]));
+        return best;
+    }
+
+    /// <summary>Metres along the way to the point of it nearest to <paramref name="p"/>.</summary>
+    private static float AlongWay(Vector3[] way, Vector3 p)
+    {
+        float best = float.MaxValue, along = 0, start = 0;
+        for (var i = 0; i + 1 < way.Length; i++)
+        {
+            var d = way[i + 1] - way[i];
+            var len = d.Length();
+            var t = len < 1e-4f ? 0 : Math.Clamp(Vector3.Dot(p - way[i], d) / (len * len), 0, 1);
+            var dist = Vector3.Distance(p, way[i] + d * t);
+            if (dist < best) { best = dist; along = start + t * len; }
+            start += len;
+        }
+        return along;
+    }
+
+    /// <summary>Nearer than this to a line of cones, a point of the way is in the narrowed lane (the lines stand 2.6 m either side).</summary>
+    private const float LaneEdge = 3.2f;
 
     private Vector3[]? Look(Scene scene, Vector3 position, Vector3 heading, out int count)
     {
