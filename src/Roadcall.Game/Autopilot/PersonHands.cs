@@ -53,18 +53,6 @@ public sealed class PersonHands
         for (var i = 0; i < Queue; i++) _keys[i] = new bool[Keys];
     }
 
-    /// <summary>Decisions made and not yet carried out (what the hands are about to do).</summary>
-    public int InFlight => _count;
-
-    /// <summary>True while <paramref name="key"/> is down, or decided and on its way down.</summary>
-    public bool Pressing(Key key)
-    {
-        if (_down[(int)key] || _target[(int)key] || _tapped[(int)key]) return true;
-        for (var i = 0; i < _count; i++)
-            if (_keys[(_head + i) % Queue][(int)key]) return true;
-        return false;
-    }
-
     /// <summary>
     /// Replaces the pilots' wish in <paramref name="frame"/> with what the hands do at <paramref name="now"/>
     /// (real seconds, so the hands keep their pace while the game is paused).
