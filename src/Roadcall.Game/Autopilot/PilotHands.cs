@@ -26,7 +26,7 @@ public sealed class PilotHands
     /// <summary>How long the hands wait in real time besides <see cref="Pause"/> (a watcher's pace in a window).</summary>
     public PilotPace Pace { get; set; } = PilotPace.Fast;
 
-    /// <summary>A person's limits on what reaches the game (the beginner), or null: the pilots can read what is on its way.</summary>
+    /// <summary>A person's limits on what reaches the game (the beginner), or null.</summary>
     public PersonHands? Person { get; init; }
 
     /// <summary>True while a click or key tap is under way (the pilot should wait).</summary>
