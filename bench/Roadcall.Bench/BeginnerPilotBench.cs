@@ -115,6 +115,8 @@ public static class BeginnerPilotBench
             if (outcome != "none")
                 return (outcome == "completed", RunStatus.Collisions(runtime), GameController._instance!.timecounter);
             runtime.RunFrame(1 / 60f);
+            if (Environment.GetEnvironmentVariable("TRACE") == "frames" && GameController._instance?.Presentvahicle is { } fc)
+                Console.WriteLine($"f{i} {fc.WorldPosition.X:R} {fc.WorldPosition.Z:R} up={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.Accelerate)} l={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.SteerLeft)} r={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.SteerRight)} d={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.Brake)}");
             if (Environment.GetEnvironmentVariable("TRACE") != null && i % 60 == 0 && GameController._instance?.Presentvahicle is { } car)
             {
                 var g = runtime.Scene.All<Roadcall.Game.World.Hud.RouteGuide>().FirstOrDefault();

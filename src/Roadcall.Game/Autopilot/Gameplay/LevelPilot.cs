@@ -38,6 +38,8 @@ public sealed class LevelPilot : IPilot
     /// </summary>
     public bool Beginner;
     /// <summary>How far ahead in time a beginner judges the car's place: the hands' delay and half a look (s).</summary>
+    /// <summary>A beginner's speed while pushing snow (m/s).</summary>
+    public float PloughSpeed = 5f;
     /// <summary>Largest error of a beginner's steering wish, as a share of full lock.</summary>
     public float SteerNoise = 0.2f;
     public float Foresight = PersonHands.LatencySeconds + PersonHands.DecisionSeconds / 2;
@@ -148,6 +150,8 @@ public sealed class LevelPilot : IPilot
             _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, seen, 0), Braking, driver.Speed, runtime.Clock.FrameTime);
             _wayLimit = MathF.Min(_wayLimit, _cutter.Limit(runtime.Scene, vehicle, Braking));
             _wayLimit = MathF.Min(_wayLimit, _sight.ConeLimit(seen, vehicle.WorldPosition, Braking));
+            // snow on the blade slides off a quick, wobbly plough: a person pushes it gently
+            if (_sight.Ploughing) _wayLimit = MathF.Min(_wayLimit, PloughSpeed);
             _cutter.Act(runtime, hands, driver.Speed);
             var (st, th, _) = Steer(soon, vehicle.Forward, driver, seen);
             // unsteady: the wish wanders a little (a slow random walk from the game's seeded source)

@@ -39,6 +39,9 @@ public sealed class RoadSight
         return _straight;
     }
 
+    /// <summary>There is a pile of snow on this level's roads to push (a person sees it).</summary>
+    public bool Ploughing { get; private set; }
+
     /// <summary>Speed through a lane narrowed by cones (m/s): 20 km/h.</summary>
     public float ConeSpeed = 5.5f;
     private readonly List<(SceneObject Line, float Half)> _cones = [];
@@ -112,6 +115,7 @@ public sealed class RoadSight
             _guide = null;
             _haveLane = _turning = false;
             foreach (var g in scene.All<RouteGuide>()) { _guide = g; break; }
+            Ploughing = scene.All<Roadcall.Game.World.Snow.SnowPile>().Count > 0;
             _cones.Clear();
             foreach (var body in scene.All<Roadcall.Platform.SceneBodies.Body>())
                 if (body.Owner.Name == "Cone Line") _cones.Add((body.Owner, body.HalfExtents.Z));
