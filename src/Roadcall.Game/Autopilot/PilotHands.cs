@@ -26,6 +26,9 @@ public sealed class PilotHands
     /// <summary>How long the hands wait in real time besides <see cref="Pause"/> (a watcher's pace in a window).</summary>
     public PilotPace Pace { get; set; } = PilotPace.Fast;
 
+    /// <summary>A person's limits on what reaches the game (the beginner), or null.</summary>
+    public PersonHands? Person { get; init; }
+
     /// <summary>True while a click or key tap is under way (the pilot should wait).</summary>
     public bool Busy => _clicking != null || _tap != Key.None || _idle > 0 || _idleSeconds > 0;
 

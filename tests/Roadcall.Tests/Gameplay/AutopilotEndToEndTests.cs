@@ -1,6 +1,9 @@
+using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;
 using Xunit;
 using Xunit.Abstractions;
@@ -47,12 +50,26 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
         public GameplayRun? Run;
         public int Space, Pad, Arrows;
         public double? Started, FirstThrottle;
+        /// <summary>The shortest press of any arrow key that was let go again (s).</summary>
+        public double ShortestPress = double.MaxValue;
+        private readonly double?[] _downSince = new double?[(int)Key.Count];
 
         public void Fill(InputFrame frame)
         {
             Inner!.Fill(frame);
+            var now = Run!.Runtime.Clock.RealTime;
+            foreach (var k in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                if (frame.Held[(int)k]) _downSince[(int)k] ??= now;
+                else if (_downSince[(int)k] is { } since)
+                {
+                    ShortestPress = Math.Min(ShortestPress, now - since);
+                    _downSince[(int)k] = null;
+                }
+            }
             if (GameController._instance is not { } gc || gc.Controls[3] is not { ActiveInScene: true }) return;
-            Started ??= Run!.Runtime.Clock.Time;
+            // the beginner goes by the guide: it sets off once the guide shows the way
+            if (Run!.Runtime.Scene.All<RouteGuide>() is [{ HasRoute: true }, ..]) Started ??= Run!.Runtime.Clock.Time;
             if (frame.Held[(int)Key.Space]) Space++;
             if (frame.PadSteer != 0 || frame.PadThrottle != 0 || frame.PadBrake != 0) Pad++;
             if (frame.Held[(int)Key.Left] || frame.Held[(int)Key.Right]) Arrows++;
@@ -61,10 +78,14 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_beginner_pilot_wins_level_0_on_the_keys_a_quarter_second_late_without_the_handbrake()
+    public void The_beginner_pilot_wins_level_0_by_the_hud_on_whole_key_presses_three_tenths_of_a_second_late()
     {
         var watch = new Watched();
         var run = new GameplayRun(0, 0, seed: 3, input: watch);
+        // The level's own route points lead nowhere: the beginner goes by the HUD and the road (the guide keeps its way).
+        var route = Assert.Single(run.Scene.All<LevelRoute>());
+        route.ToPickup = [new Vector3(-900, 0, -900), new Vector3(900, 0, -900)];
+        route.ToDrop = [new Vector3(900, 0, 900), new Vector3(-900, 0, 900)];
         var pilot = LevelPilot.NewBeginner();
         pilot.PressResults = false;
         watch.Inner = new AutopilotInput(run.Runtime, [pilot]);
@@ -76,8 +97,10 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
         Assert.Equal(0, watch.Space);
         Assert.Equal(0, watch.Pad);
         Assert.True(watch.Arrows > 0);
-        // the driving controls came up, and the foot went down a quarter of a second later
-        Assert.InRange(watch.FirstThrottle!.Value - watch.Started!.Value, 0.25 - 1e-6, 0.25 + 2 * FrameTime);
+        Assert.True(watch.ShortestPress >= PersonHands.MinHoldSeconds - 1e-6, $"an arrow key held only {watch.ShortestPress:F3} s");
+        // the guide showed the way, and the foot went down when the hands had seen it and acted
+        Assert.InRange(watch.FirstThrottle!.Value - watch.Started!.Value, PersonHands.LatencySeconds - 1e-6,
+            PersonHands.LatencySeconds + PersonHands.DecisionSeconds + 2 * FrameTime);
     }
 
     [Fact]

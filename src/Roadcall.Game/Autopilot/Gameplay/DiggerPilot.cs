@@ -18,6 +18,9 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 public sealed class DiggerPilot
 {
     private readonly MachinePilot _steering = new();
+
+    /// <summary>A beginner's eyes for the drives (see <see cref="MachinePilot.Sight"/>).</summary>
+    public RoadSight? Sight { get => _steering.Sight; set => _steering.Sight = value; }
     private Scene? _scene;
     private bool _atPile;
 

@@ -26,6 +26,9 @@ public sealed class ForestPilot
     private Runtime? _runtime;
     private Vector3[]? _way;
     private readonly MachinePilot _steering = new();
+
+    /// <summary>A beginner's eyes for the drives (see <see cref="MachinePilot.Sight"/>).</summary>
+    public RoadSight? Sight { get => _steering.Sight; set => _steering.Sight = value; }
     private bool _parked;
 
     /// <summary>Fills the frame on a log level once play has begun; false leaves the frame to the level pilot.</summary>

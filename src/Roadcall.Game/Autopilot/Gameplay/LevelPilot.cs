@@ -16,32 +16,41 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 /// The autopilot's gameplay part: presses the start and notice buttons, drives each stage along the level's
 /// authored route through the driving axes (slowing for corners, stopping inside the zone), waits for the
 /// gauge and the cut-scenes, and on the result panel presses next (or try again) like a player.
-/// As a beginner (<see cref="Beginner"/>) it drives as a careful newcomer on the keyboard: slower, a
-/// quarter of a second late, with unsteady hands, tapping the arrow keys and never the handbrake.
+/// As a beginner (<see cref="Beginner"/>) it is a model of a person on the keyboard: slower, finding its way
+/// from the HUD and the road it is on (<see cref="RoadSight"/>), its hands limited by <see cref="PersonHands"/>.
 /// </summary>
 public sealed class LevelPilot : IPilot
 {
-    /// <summary>The pilot of --pilot beginner: a careful newcomer's speeds, late reactions and noisy steering, on the keys.</summary>
+    /// <summary>The pilot of --pilot beginner: a careful newcomer's speeds and a long look ahead; <see cref="AutopilotInput"/> gives it a person's hands.</summary>
     public static LevelPilot NewBeginner() => new()
     {
         Beginner = true,
         Cruise = 35 / 3.6f,
         CornerSpeed = 14 / 3.6f,
         Braking = 2.5f,
+        LookBase = 6f,
+        LookPerSpeed = 0.8f,
     };
 
-    /// <summary>Drive as a newcomer: keys only, <see cref="ReactionSeconds"/> late, with steering noise, no handbrake.</summary>
+    /// <summary>
+    /// Drive as a person: the way from the HUD and the road (<see cref="RoadSight"/>), and every frame through a
+    /// person's hands (<see cref="PersonHands"/>, which <see cref="AutopilotInput"/> puts in for a beginner).
+    /// </summary>
     public bool Beginner;
-    /// <summary>How late a beginner's hands follow what the road asks for (s).</summary>
-    public float ReactionSeconds = 0.25f;
-    /// <summary>Largest error of a beginner's steering, as a share of full lock.</summary>
-    public float SteerNoise = 0.3f;
+    /// <summary>How far ahead in time a beginner judges the car's place: the hands' delay and half a look (s).</summary>
+    /// <summary>A beginner's speed while pushing snow (m/s).</summary>
+    public float PloughSpeed = 5f;
+    /// <summary>Largest error of a beginner's steering wish, as a share of full lock.</summary>
+    public float SteerNoise = 0.2f;
+    public float Foresight = PersonHands.LatencySeconds + PersonHands.DecisionSeconds / 2;
     /// <summary>Cruising speed on straight roads (m/s).</summary>
     public float Cruise = 15f;
     /// <summary>Speed through a right-angle turn (m/s).</summary>
     public float CornerSpeed = 6f;
     /// <summary>Planned deceleration for corners and stops (m/s²); gentler than the brakes can do.</summary>
     public float Braking = 4f;
+    /// <summary>How far down the way it steers at: this many metres, and this many seconds of its speed.</summary>
+    public float LookBase = 4.5f, LookPerSpeed = 0.45f;
     /// <summary>Press the result panel's buttons (off: stay on the result panel).</summary>
     public bool PressResults = true;
 
@@ -54,12 +63,8 @@ public sealed class LevelPilot : IPilot
     private float _resultSeconds;
     private float _stuck;
     private float _reversing;
-    private readonly Decision[] _late = new Decision[64];
-    private int _lateHead, _lateCount;
-    private float _noise, _steerTaps;
-
-    /// <summary>What the hands were asked to do at a moment, carried out <see cref="ReactionSeconds"/> later.</summary>
-    private record struct Decision(double Time, float Steer, float Throttle);
+    private readonly RoadSight _sight = new();
+    private float _noise;
     private readonly GiveWay _giveWay = new();
     private readonly FamilyPilot _family = new();
     private readonly CutterPilot _cutter = new();
@@ -114,13 +119,19 @@ public sealed class LevelPilot : IPilot
         _vehicle = null;
         _resultWait = 0;
         _resultSeconds = 0;
-        _lateCount = 0;
     }
 
     private void Drive(Runtime runtime, InputFrame frame, PilotHands hands)
     {
         var gc = GameController._instance;
         if (gc == null || gc.Owner.Scene != runtime.Scene) return;
+        if (Beginner && _machine.Sight == null)
+        {
+            // the machines are driven by the same eyes' way as the vehicles (and the same hands)
+            _machine.Sight = new RoadSight();
+            _forest.Sight = new RoadSight();
+            _digger.Sight = new RoadSight();
+        }
         if (_machine.Fill(runtime, frame)) return;
         if (_forest.Fill(runtime, frame)) return;
         if (_digger.Fill(runtime, frame)) return;
@@ -130,6 +141,29 @@ public sealed class LevelPilot : IPilot
         if (vehicle == null || driver == null || !driver.MainSetShown()) return;
         var level = LevelManager1._inst;
         Vector3[] points;
+        if (Beginner)
+        {
+            // A person looks ahead to where the car will be when the hands have done what is decided now.
+            var soon = vehicle.WorldPosition + vehicle.Forward * (driver.Speed * Foresight);
+            if (_sight.Way(runtime.Scene, vehicle.WorldPosition, vehicle.Forward) is not { } seen) return;
+            _segment = 0;
+            _wayLimit = _giveWay.Limit(_giveWay.Obstacle(runtime.Scene, vehicle, seen, 0), Braking, driver.Speed, runtime.Clock.FrameTime);
+            _wayLimit = MathF.Min(_wayLimit, _cutter.Limit(runtime.Scene, vehicle, Braking));
+            _wayLimit = MathF.Min(_wayLimit, _sight.ConeLimit(seen, vehicle.WorldPosition, Braking));
+            // snow on the blade slides off a quick, wobbly plough: a person pushes it gently
+            if (_sight.Ploughing) _wayLimit = MathF.Min(_wayLimit, PloughSpeed);
+            _cutter.Act(runtime, hands, driver.Speed);
+            var (st, th, _) = Steer(soon, vehicle.Forward, driver, seen);
+            // unsteady: the wish wanders a little (a slow random walk from the game's seeded source)
+            _noise = Math.Clamp(_noise * 0.97f + runtime.Random.Range(-1f, 1f) * SteerNoise * 0.15f, -SteerNoise, SteerNoise);
+            st += _noise;
+            if (_sight.Behind) (st, th) = (0, MathF.Abs(driver.Speed) > 1.5f ? 0 : -0.5f);
+            (st, th) = Unstick(runtime.Clock.FrameTime, driver.Speed, st, th);
+            frame.PadSteer = st;
+            if (th >= 0) frame.PadThrottle = th;
+            else frame.PadBrake = -th;
+            return;
+        }
         if (level != null && level.Owner.Scene == runtime.Scene && level.Owner.Get<LevelRoute>() is { } route)
             points = runtime.Saved.GetInt(SavedKeys.Veh, 0) == 0 ? route.ToPickup : route.ToDrop;
         else if (_snow.Way(runtime.Scene) is { } snowWay) points = snowWay;
@@ -148,46 +182,10 @@ public sealed class LevelPilot : IPilot
         _cutter.Act(runtime, hands, driver.Speed);
         var (steer, throttle, handbrake) = Steer(vehicle.WorldPosition, vehicle.Forward, driver, points);
         (steer, throttle) = Unstick(runtime.Clock.FrameTime, driver.Speed, steer, throttle);
-        if (Beginner)
-        {
-            Keys(runtime, frame, steer, throttle);
-            return;
-        }
         frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
         if (handbrake) frame.Held[(int)Key.Space] = true;
-    }
-
-    /// <summary>
-    /// A beginner's hands: what the road asks for now is done a quarter of a second later, the steering
-    /// wanders (a random walk from the game's seeded source), and the keys are tapped: the share of frames
-    /// a steering key is down follows how much steering is wanted. The throttle is on, off or braking.
-    /// </summary>
-    private void Keys(Runtime runtime, InputFrame frame, float steer, float throttle)
-    {
-        var now = runtime.Clock.Time;
-        _noise = Math.Clamp(_noise * 0.97f + runtime.Random.Range(-1f, 1f) * SteerNoise * 0.15f, -SteerNoise, SteerNoise);
-        if (_lateCount == _late.Length) { _lateHead = (_lateHead + 1) % _late.Length; _lateCount--; }
-        _late[(_lateHead + _lateCount++) % _late.Length] = new Decision(now, steer + _noise, throttle);
-        var act = _late[_lateHead];
-        while (_lateCount > 1 && now - _late[(_lateHead + 1) % _late.Length].Time >= ReactionSeconds)
-        {
-            _lateHead = (_lateHead + 1) % _late.Length;
-            _lateCount--;
-            act = _late[_lateHead];
-        }
-        if (now - act.Time < ReactionSeconds) return; // nothing decided long enough ago yet
-
-        var want = Math.Clamp(act.Steer, -1, 1);
-        _steerTaps += MathF.Abs(want);
-        if (_steerTaps >= 1)
-        {
-            _steerTaps -= 1;
-            frame.Held[(int)(want > 0 ? Key.Right : Key.Left)] = true;
-        }
-        if (act.Throttle > 0.15f) frame.Held[(int)Key.Up] = true;
-        else if (act.Throttle < -0.25f) frame.Held[(int)Key.Down] = true;
     }
 
     /// <summary>Pinned against something: back off for a moment with the wheels turned the other way, then go on.</summary>
@@ -252,7 +250,7 @@ public sealed class LevelPilot : IPilot
         target = MathF.Min(target, _wayLimit);
 
         // steer at a point a little way down the route
-        var lookahead = 4.5f + MathF.Abs(speed) * 0.45f;
+        var lookahead = LookBase + MathF.Abs(speed) * LookPerSpeed;
         var aim = PointAlong(points, _segment, along + lookahead);
         var to = aim - position;
         var alpha = MathF.Atan2(Vector3.Dot(to, new Vector3(-forward.Z, 0, forward.X)), Vector3.Dot(to, forward));
@@ -260,6 +258,8 @@ public sealed class LevelPilot : IPilot
         var lockAngle = s.SteerLock(speed);
         var wanted = MathF.Atan(2 * s.Wheelbase * MathF.Sin(alpha) / MathF.Max(to.Length(), 1));
         var steer = Math.Clamp(wanted / lockAngle, -1, 1);
+        // A person keeps off the throttle until the car points down the road again.
+        if (Beginner && MathF.Abs(alpha) > 0.35f) target = MathF.Min(target, CornerSpeed * 1.5f);
 
         if (toEnd < 1.2f && MathF.Abs(speed) < 1.5f) return (steer, 0, !Beginner);
         var throttle = Math.Clamp((target - speed) * 0.6f, -1, 1);

@@ -22,6 +22,9 @@ public sealed class MachinePilot
     public float Cruise = 6f, Braking = 2.5f;
 
     private Vector3[]? _route;
+
+    /// <summary>A beginner's eyes: when set, the way comes from the guide and the road, not from the works' own route.</summary>
+    public RoadSight? Sight;
     private int _segment;
     private bool _tookBack;
 
@@ -52,7 +55,7 @@ public sealed class MachinePilot
             frame.PadAimY = -0.4f;
             return true;
         }
-        var (steer, throttle, brake) = Steer(machine.WorldPosition, machine.Forward, driver, route);
+        var (steer, throttle, brake) = Follow(machine, driver, route);
         frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;
         else frame.PadBrake = -throttle;
@@ -67,6 +70,13 @@ public sealed class MachinePilot
     internal (float Steer, float Throttle, bool Brake) Follow(Platform.SceneGraph.SceneObject machine, VehicleDriver driver, Vector3[] route,
         float stopWithin = 1f, float margin = 0.5f)
     {
+        if (Sight?.Way(machine.Scene!, machine.WorldPosition, machine.Forward) is { } seen)
+        {
+            // A person's way: what the HUD and the road show, looked at afresh each time.
+            _route = seen;
+            _segment = 0;
+            return Steer(machine.WorldPosition, machine.Forward, driver, seen, stopWithin, margin);
+        }
         if (route != _route) { _route = route; _segment = 0; }
         return Steer(machine.WorldPosition, machine.Forward, driver, route, stopWithin, margin);
     }

@@ -41,6 +41,13 @@ public sealed class RoadGrid
     public int Columns => _x.Length;
     public int Rows => _z.Length;
 
+    /// <summary>The centre of crossing <paramref name="id"/> (an id from <see cref="Locate"/>).</summary>
+    public Vector3 Crossing(int id) => Node(id);
+
+    /// <summary>Width of the road through crossing <paramref name="id"/> that runs along <paramref name="direction"/>.</summary>
+    public float WidthAlong(int id, Vector3 direction) =>
+        MathF.Abs(direction.Z) >= MathF.Abs(direction.X) ? _widthX[id % Columns] : _widthZ[id / Columns];
+
     private int Id(int c, int r) => r * Columns + c;
     private Vector3 Node(int id) => new(_x[id % Columns], 0, _z[id / Columns]);
 
