@@ -228,7 +228,7 @@ public sealed class VehicleBody
 
         foreach (CollisionEvent hit in _world.CollisionEvents)
         {
-            if (hit.Involves(Body) && hit.ImpactSpeed >= Settings.CrashImpactSpeed)
+            if (!hit.Graze && hit.Involves(Body) && hit.ImpactSpeed >= Settings.CrashImpactSpeed)
             {
                 _crashed = true;
             }
