@@ -18,7 +18,7 @@ public sealed class GarageCard : Behaviour
     /// <summary>The ends of the bars: a full speed bar is this fast, a full weight bar this heavy.</summary>
     public const float FullSpeedKmh = 120, FullMassKg = 3000;
     /// <summary>The sideways pull (m/s²) a full grip bar stands for.</summary>
-    public const float FullCornering = 15;
+    public const float FullCornering = 20;
 
     public static readonly Rgba OwnedColour = new(60, 200, 110);
     public static readonly Rgba SelectedColour = new(255, 196, 40);

@@ -20,8 +20,9 @@ public class FairHitsTests
     public void Touching_the_kerb_driving_onto_the_pavement_and_off_it_again_is_no_hit()
     {
         var d = new TownDrive();
-        // from the lane, angle in towards the kerb at a jogging pace and roll up onto the pavement
-        d.Place(26, 57.5f, TownDrive.Heading(25));
+        // from the lane, angle in towards the kerb at a jogging pace and roll up onto the pavement (too steeply
+        // for the vehicle to straighten itself along the street)
+        d.Place(26, 57.5f, TownDrive.Heading(35));
         var highest = 0f;
         d.Hold(1.0f, Key.W);
         d.Hold(1.2f, () => highest = MathF.Max(highest, d.Car.WorldPosition.Y));
@@ -54,9 +55,10 @@ public class FairHitsTests
     }
 
     [Theory]
-    [InlineData(78f, 60.5f, 6f, "Scraped a fence - no hit")]   // on the pavement, nosing into the hospital's fence
+    // with no key held the vehicle straightens along the street, so each starts close enough to meet what it grazes
+    [InlineData(78f, 60.9f, 6f, "Scraped a fence - no hit")]   // on the pavement, nosing into the hospital's fence
     [InlineData(78f, 60.5f, 14f, "Scraped a fence - no hit")]
-    [InlineData(76f, 57f, 11f, "(none)")]                       // from the lane over the kerb onto the pavement
+    [InlineData(76f, 57.5f, 20f, "(none)")]                      // from the lane over the kerb onto the pavement
     public void Grazing_a_fence_or_a_kerb_at_town_speed_is_no_hit(float x, float z, float heading, string chip)
     {
         var d = new TownDrive();
