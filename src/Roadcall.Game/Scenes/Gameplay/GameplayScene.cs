@@ -77,7 +77,8 @@ public sealed class GameplayScene
         var panels = PanelsBuilder.Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].IsWater) FireBuilder.Retitle(scene);
         BuildOverview(scene);
-        var town = new TownBuilder(Layout).Build(scene);
+        var stops = playing >= 0 && playing < Levels.Levels.Length ? Levels.Levels[playing].Stops : null;
+        var town = new TownBuilder(Layout, stops).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].Snow) SnowLook.Apply(scene, town, Layout);
         foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);
         if (family != null) hud.CoinTally.Pickups.AddRange(family.Pickups);

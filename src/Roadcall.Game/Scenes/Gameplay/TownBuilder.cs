@@ -8,9 +8,14 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>
 /// Builds the town from its layout: ground, roads with lane marks, pavements, blocks of buildings,
 /// landmarks, parks with trees, street lights and the walls at the edge. Everything is static scenery.
+/// No lamp post stands within a vehicle's width of the rings of the played level's <paramref name="stops"/>,
+/// so pulling in anywhere round one, pavement included, meets nothing solid.
 /// </summary>
-public sealed class TownBuilder(TownLayout layout)
+public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? stops = null)
 {
+    /// <summary>Nothing solid stands this close (m) to a stop's ring: the width of the widest vehicle, the van.</summary>
+    public const float StopClearance = 2.2f;
+
     private readonly ColliderSet _solids = new();
 
     private static readonly Rgba Grass = new(110, 190, 90);
@@ -272,13 +277,26 @@ public sealed class TownBuilder(TownLayout layout)
         var x = (rect.X + rect.Z) / 2;
         StreetLight(block, new Vector3(x - 10, PavementHeight, z1), 1);
         StreetLight(block, new Vector3(x + 10, PavementHeight, z2), -1);
-        // The post is a pole to hit; the arm and lamp hang high over the pavement.
-        _solids.Solid(new Vector3(x - 10, PavementHeight + 3, z1), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
-        _solids.Solid(new Vector3(x + 10, PavementHeight + 3, z2), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
     }
 
-    private static void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
+    private bool NearAStop(Vector3 at, float halfSize)
     {
+        if (stops == null) return false;
+        foreach (var stop in stops)
+        {
+            var ring = layout.StopRing(stop);
+            var dx = MathF.Max(0, MathF.Max(ring.X - at.X, at.X - ring.Z) - halfSize);
+            var dz = MathF.Max(0, MathF.Max(ring.Y - at.Z, at.Z - ring.W) - halfSize);
+            if (dx * dx + dz * dz < StopClearance * StopClearance) return true;
+        }
+        return false;
+    }
+
+    private void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
+    {
+        if (NearAStop(at, 0.15f)) return;
+        // The post is a pole to hit; the arm and lamp hang high over the pavement.
+        _solids.Solid(at + new Vector3(0, 3, 0), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
         var lamp = Solids.Child(parent, "Street Light", at);
         Solids.Add(lamp, ShapeKind.Cylinder, new Vector3(0, 3, 0), new Vector3(0.22f, 6, 0.22f), new Rgba(60, 64, 72), true);
         Solids.Box(lamp, new Vector3(0, 6, -towardRoad * 1), new Vector3(0.15f, 0.15f, 2), new Rgba(60, 64, 72), true);
@@ -291,8 +309,9 @@ public sealed class TownBuilder(TownLayout layout)
         var b = layout.Bounds;
         var edge = town.Scene.Create("Town Edge", town);
         const float margin = 3f, height = 1.4f, thick = 1f;
-        var minX = b.X - margin; var maxX = b.Z + margin;
-        var minZ = b.Y - margin; var maxZ = b.W + margin;
+        // the wall's inner face stands at the back of the edge pavement, as a block's fence does
+        var minX = b.X - margin - thick / 2; var maxX = b.Z + margin + thick / 2;
+        var minZ = b.Y - margin - thick / 2; var maxZ = b.W + margin + thick / 2;
         Wall(edge, new Vector3((minX + maxX) / 2, height / 2, minZ), new Vector3(maxX - minX + thick, height, thick));
         Wall(edge, new Vector3((minX + maxX) / 2, height / 2, maxZ), new Vector3(maxX - minX + thick, height, thick));
         Wall(edge, new Vector3(minX, height / 2, (minZ + maxZ) / 2), new Vector3(thick, height, maxZ - minZ + thick));
