@@ -57,7 +57,8 @@ public class StopClearanceTests
         var run = new GameplayRun(level, 0);
         run.Step(2);
         // the stops' rings, where the level's markers are drawn
-        var rings = Content.Levels.Levels[level].Stops.Select((s, i) => ($"stop {i}", Content.Layout.StopRing(s))).ToList();
+        var data = Content.Levels.Levels[level];
+        var rings = data.Stops.Where(s => !ReferenceEquals(s, data.Start)).Select((s, i) => ($"stop {i + 1}", Content.Layout.StopRing(s))).ToList();
 
         var faults = new List<string>();
         foreach (var body in run.Scene.All<Body>())

@@ -11,7 +11,7 @@ namespace Roadcall.Tests.Gameplay;
 /// A level of the real town started by hand and the vehicle put where a case needs it. Level 0 starts on
 /// the street south of the hospital block (road Z1, centre z = 55, 8 m wide), heading east; the block
 /// south of that street, (0,1), has its kerb at z = 59, a lamp post at (19, 61.4) and its buildings from z = 63.2;
-/// the hospital's block, (1,1), from x = 62 to 106, has its kerb at z = 59, a lamp post at (74, 61.4) and its
+/// the hospital's block, (1,1), from x = 62 to 106, has its kerb at z = 59, a lamp post against its fence at (74, 61.85) and its
 /// fence from z = 62.
 /// </summary>
 internal sealed class TownDrive

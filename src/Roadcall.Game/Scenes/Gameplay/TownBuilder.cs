@@ -25,6 +25,8 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
     private static readonly Rgba Paving = new(226, 222, 214);
     private static readonly Rgba WindowBand = new(70, 110, 160);
     private static readonly Rgba Roof = new(120, 124, 136);
+    private static readonly Rgba FenceBrick = new(176, 88, 66);
+    private static readonly Rgba Coping = new(245, 240, 228);
 
     private static readonly Rgba[] Facades =
     [
@@ -66,7 +68,8 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
                     var height = park ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
                     if (!park)
                     {
-                        Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                        // a brick wall with a pale coping: pale, it read as one more kerb beside the pavement
+                        Fence(block, inner, FenceBrick, 1.0f, Coping);
                         _solids.Solid(Centre(Inset(inner, 2), height / 2), Size(Inset(inner, 2), height), "Building");
                     }
                     FenceSolid(inner, park ? 1.1f : 1.0f, park ? "Hedge" : "Fence");
@@ -83,7 +86,7 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
                     var lots = Inset(inner, LotSetBack);
                     _solids.Solid(Centre(lots, height / 2), Size(lots, height), "Building");
                 }
-                BuildStreetLights(block, rect);
+                BuildStreetLights(block, rect, special.ContainsKey((c, r)) || parks.Contains((c, r)));
             }
         BuildEdge(town);
         _solids.Build(town.Scene, "Town Colliders");
@@ -248,7 +251,7 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
     /// A low hedge or fence round a block's ground, just inside the pavement: the whole pavement stays
     /// drivable, so a turn that cuts the corner over it meets the fence no sooner than a building.
     /// </summary>
-    private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height)
+    private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height, Rgba? cap = null)
     {
         var r = Inset(inner, FenceSetBack);
         var y = PavementHeight + height / 2;
@@ -256,6 +259,12 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.W), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
         Solids.Box(block, new Vector3(r.X, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
         Solids.Box(block, new Vector3(r.Z, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
+        if (cap is not { } c) return;
+        var top = PavementHeight + height + 0.06f;
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, top, r.Y), new Vector3(r.Z - r.X + 0.6f, 0.12f, 0.62f), c, true);
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, top, r.W), new Vector3(r.Z - r.X + 0.6f, 0.12f, 0.62f), c, true);
+        Solids.Box(block, new Vector3(r.X, top, (r.Y + r.W) / 2), new Vector3(0.62f, 0.12f, r.W - r.Y), c, true);
+        Solids.Box(block, new Vector3(r.Z, top, (r.Y + r.W) / 2), new Vector3(0.62f, 0.12f, r.W - r.Y), c, true);
     }
 
     private static void Tree(SceneObject parent, Vector3 at, GameRandom random)
@@ -268,10 +277,13 @@ public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? 
         else Solids.Add(tree, ShapeKind.Sphere, new Vector3(0, height + 1, 0), new Vector3(4.2f), green, true);
     }
 
-    /// <summary>Lamp posts on the pavement, back from the kerb, on the north and south sides of the block.</summary>
-    private void BuildStreetLights(SceneObject block, Vector4 rect)
+    /// <summary>
+    /// Lamp posts on the pavement, back from the kerb, on the north and south sides of the block; in front of
+    /// a fence or hedge they stand against it: half a metre out, a post made a slot a car's nose wedged into.
+    /// </summary>
+    private void BuildStreetLights(SceneObject block, Vector4 rect, bool fenced)
     {
-        var inset = layout.Town.Pavement - LampSetBack + 0.3f;
+        var inset = fenced ? layout.Town.Pavement - 0.15f : layout.Town.Pavement - LampSetBack + 0.3f;
         var z1 = rect.Y + inset;
         var z2 = rect.W - inset;
         var x = (rect.X + rect.Z) / 2;
