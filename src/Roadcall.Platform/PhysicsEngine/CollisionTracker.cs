@@ -9,10 +9,11 @@ namespace Roadcall.Platform.PhysicsEngine;
 /// closing speed along the contact's normal of the pair's <see cref="PhysicsBody.HitSpeed"/> or more is a
 /// hit; a slower one is a graze, reported once per scrape, and each step of a scrape is looked at again, so
 /// turning hard into the wall mid-scrape is still a hit. After a hit the pair is one bump for
-/// <see cref="HitGraceSteps"/> and for as long as it keeps touching or stays within <see cref="NearMargin"/>,
-/// and a second after: a body shoved against a wall is pushed out a hair and touches again a few steps
-/// later, a vehicle resting nose to a post and pressing on again has not hit it again, and one that
-/// bounces off a wall and meets it again has had one bump.
+/// <see cref="HitGraceSteps"/> and for as long as it keeps touching (<see cref="TouchGapSteps"/>): a body
+/// shoved against a wall is pushed out a hair and touches again a few steps later, a vehicle resting nose to
+/// a post and pressing on again has not hit it again, and one that bounces off a wall and meets it again
+/// within two seconds has had one bump. Pairs without a hit speed, where every touch is a hit, stay in their
+/// bump while they stay within <see cref="NearMargin"/> too, and a second after.
 /// </summary>
 internal sealed class CollisionTracker
 {
@@ -33,7 +34,14 @@ internal sealed class CollisionTracker
     private readonly Dictionary<long, Pair> _pairs = new(64);
     private long _step;
 
-    private record struct Pair(PhysicsBody A, PhysicsBody B, long Hit, long Seen, long Grazed);
+    /// <summary>
+    /// A pair with a hit speed stays in its bump after the two seconds only while it keeps touching, with gaps
+    /// of at most this many steps (a body pressed on a wall is pushed out a hair and back): being merely near,
+    /// as a vehicle driving on along a block it hit is, no longer holds it, so running into it again counts.
+    /// </summary>
+    internal const int TouchGapSteps = 5;
+
+    private record struct Pair(PhysicsBody A, PhysicsBody B, float HitSpeed, long Hit, long Seen, long Grazed);
 
     public void Update(List<PhysicsBody> bodies, List<CollisionEvent> events)
     {
@@ -62,7 +70,7 @@ internal sealed class CollisionTracker
                 long key = Key(body, other);
                 if (!_pairs.TryGetValue(key, out Pair pair))
                 {
-                    pair = new Pair(body, other, Never, Never, Never);
+                    pair = new Pair(body, other, MathF.Max(body.HitSpeed, other.HitSpeed), Never, Never, Never);
                 }
 
                 if (Latched(pair))
@@ -82,7 +90,7 @@ internal sealed class CollisionTracker
                     continue;
                 }
 
-                if (closing >= MathF.Max(body.HitSpeed, other.HitSpeed))
+                if (closing >= pair.HitSpeed)
                 {
                     _pairs[key] = pair with { Hit = _step, Seen = _step, Grazed = Never };
                     events.Add(Describe(arbiter, contact, body, other, false));
@@ -114,7 +122,7 @@ internal sealed class CollisionTracker
                 // allowed while enumerating
                 _pairs[key] = pair with
                 {
-                    Seen = Latched(pair) ? _step : pair.Seen,
+                    Seen = Latched(pair) && pair.HitSpeed <= 0f ? _step : pair.Seen,
                     Grazed = pair.Grazed != Never ? _step : Never,
                 };
             }
@@ -128,7 +136,8 @@ internal sealed class CollisionTracker
     }
 
     private bool Latched(Pair pair) =>
-        pair.Hit != Never && (_step - pair.Hit <= HitGraceSteps || _step - pair.Seen <= GraceSteps);
+        pair.Hit != Never && (_step - pair.Hit <= HitGraceSteps
+            || _step - pair.Seen <= (pair.HitSpeed > 0f ? TouchGapSteps : GraceSteps));
 
     public void Forget(PhysicsBody body)
     {

@@ -138,6 +138,27 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void KeepingCloseAlongAWallItHitIsNoShieldAgainstRunningIntoItAgain()
+    {
+        using var t = new TestWorld();
+        t.World.AddBox(BodyKind.Static, new Vector3(0.5f, 1f, 20f), new Vector3(3f, 1f, 0f), Quaternion.Identity);
+        PhysicsBody box = t.Box(BodyKind.Dynamic, new Vector3(1.7f, 0.5f, -15f));
+        box.HitSpeed = 2.5f;
+        t.Step(20);
+        t.ClearLogs();
+        t.Step(10, () => box.LinearVelocity = new Vector3(4f, box.LinearVelocity.Y, 0f));
+        Assert.Single(t.CollisionLog, e => !e.Graze);
+
+        // a hand's breadth off the wall, along it for three seconds, then into it again
+        t.Step(5, () => box.LinearVelocity = new Vector3(-1f, box.LinearVelocity.Y, 0f));
+        t.Step(150, () => box.LinearVelocity = new Vector3(0f, box.LinearVelocity.Y, 3f));
+        Assert.InRange(box.Position.X, 1.6f, 2.4f);
+        t.ClearLogs();
+        t.Step(10, () => box.LinearVelocity = new Vector3(4f, box.LinearVelocity.Y, 0f));
+        Assert.Single(t.CollisionLog, e => !e.Graze);
+    }
+
+    [Fact]
     public void StaticBodiesNeverCollideWithEachOther()
     {
         using var t = new TestWorld();
