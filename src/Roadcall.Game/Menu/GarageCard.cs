@@ -18,7 +18,7 @@ public sealed class GarageCard : Behaviour
     /// <summary>The ends of the bars: a full speed bar is this fast, a full weight bar this heavy.</summary>
     public const float FullSpeedKmh = 120, FullMassKg = 3000;
     /// <summary>The sideways pull (m/s²) a full grip bar stands for.</summary>
-    public const float FullCornering = 15;
+    public const float FullCornering = 20;
     /// <summary>A full pick-up bar reaches 50 km/h in this many seconds, a full brakes bar stops from it in this many.</summary>
     public const float FullPickUpSeconds = 1.5f, FullBrakingSeconds = 0.8f;
 

@@ -28,6 +28,12 @@ public sealed class VehicleHandling
     /// <summary>Sideways acceleration (m/s²) a full-lock turn may take at speed; faster, the turn widens.</summary>
     [JsonPropertyName("cornering")] public float Cornering { get; init; }
 
+    /// <summary>
+    /// How quickly the vehicle straightens along the street when no steering key is held (1/s): within 26
+    /// degrees of a street's direction the heading error shrinks at this rate. 0 leaves the nose where it is.
+    /// </summary>
+    [JsonPropertyName("straighten")] public float Straighten { get; init; }
+
     /// <summary>Checks every field against the range a town vehicle can sensibly have; errors name the field.</summary>
     public void Check(string file, string field)
     {
@@ -38,6 +44,7 @@ public sealed class VehicleHandling
         Range(file, $"{field}.braking", Braking, 0.4f, 5, "s");
         Range(file, $"{field}.turnRadius", TurnRadius, 3, 15, "m");
         Range(file, $"{field}.cornering", Cornering, 2, 20, "m/s²");
+        Range(file, $"{field}.straighten", Straighten, 0, 5, "per second");
     }
 
     /// <summary>The arcade vehicle's tuning: <paramref name="body"/> (size, wheelbase, grip) with these values.</summary>
@@ -50,6 +57,7 @@ public sealed class VehicleHandling
         BrakeDeceleration = Fifty / Braking,
         MaxSteerAngle = MathF.Atan(body.Wheelbase / TurnRadius),
         CorneringGrip = Cornering,
+        StraightenRate = Straighten,
     };
 
     private static void Range(string file, string field, float value, float min, float max, string unit) =>

@@ -34,6 +34,13 @@ public sealed class PhysicsBody
 
     internal bool Removed { get; set; }
 
+    /// <summary>
+    /// Closing speed (m/s, along the contact's normal) below which a touch of this body is a graze, reported
+    /// apart (<see cref="CollisionEvent.Graze"/>) and never as a hit; a pair takes the higher of its two.
+    /// 0, the default, makes every touch a hit.
+    /// </summary>
+    public float HitSpeed { get; set; }
+
     /// <summary>Creation order inside the world; events are sorted by it.</summary>
     public int Id { get; }
 

@@ -158,7 +158,7 @@ public sealed class VehicleBody
                 normal += MathF.Min(push, MaxSpringAcceleration) * Dt;
             }
 
-            yaw += (TargetYawRate(along) - yaw) * MathF.Min(1f, YawResponse * Dt);
+            yaw += (TargetYawRate(along) + Straightening(forward, up, along) - yaw) * MathF.Min(1f, YawResponse * Dt);
         }
 
         Body.LinearVelocity = forward * along + right * side + up * normal;
@@ -199,6 +199,35 @@ public sealed class VehicleBody
         return Handbrake ? rate * HandbrakeYawBoost : rate;
     }
 
+    /// <summary>
+    /// With no steering held and some way on, a yaw rate that turns the nose towards the nearest world axis
+    /// when it is within the window: the heading error shrinks at the settings' rate, never turning tighter
+    /// than full lock would at this speed.
+    /// </summary>
+    private float Straightening(Vector3 forward, Vector3 up, float along)
+    {
+        VehicleSettings s = Settings;
+        if (s.StraightenRate <= 0f || MathF.Abs(_steer) > 0.05f || MathF.Abs(along) < 1f || Handbrake)
+        {
+            return 0f;
+        }
+
+        Vector3 axis = MathF.Abs(forward.X) > MathF.Abs(forward.Z)
+            ? new Vector3(MathF.Sign(forward.X), 0f, 0f)
+            : new Vector3(0f, 0f, MathF.Sign(forward.Z));
+        var flat = Vector3.Normalize(forward with { Y = 0f });
+
+        // Positive yaw about up turns left: the signed angle from the nose to the axis.
+        float error = MathF.Atan2(Vector3.Dot(Vector3.Cross(flat, axis), Vector3.UnitY), Vector3.Dot(flat, axis));
+        if (MathF.Abs(error) > s.StraightenWindow)
+        {
+            return 0f;
+        }
+
+        float tightest = MathF.Abs(along) * MathF.Tan(s.MaxSteerAngle) / s.Wheelbase;
+        return Math.Clamp(error * s.StraightenRate, -tightest, tightest);
+    }
+
     private Vector3 UprightCorrection(Vector3 up)
     {
         var bodyUp = Vector3.Transform(Vector3.UnitY, Body.Rotation);
@@ -228,7 +257,7 @@ public sealed class VehicleBody
 
         foreach (CollisionEvent hit in _world.CollisionEvents)
         {
-            if (hit.Involves(Body) && hit.ImpactSpeed >= Settings.CrashImpactSpeed)
+            if (!hit.Graze && hit.Involves(Body) && hit.ImpactSpeed >= Settings.CrashImpactSpeed)
             {
                 _crashed = true;
             }

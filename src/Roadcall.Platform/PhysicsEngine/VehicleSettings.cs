@@ -83,6 +83,16 @@ public sealed record VehicleSettings
     /// <summary>How fast the steering follows the input, in full locks per second (keys steer at this rate, not at once).</summary>
     public float SteerRate { get; init; } = 5f;
 
+    /// <summary>
+    /// How the vehicle straightens with no steering held (1/s, 0 for never): a heading within
+    /// <see cref="StraightenWindow"/> of a world axis (the way the town's streets run) turns towards that axis,
+    /// its error shrinking at this rate, so a turn let go a little early or late settles along the street.
+    /// </summary>
+    public float StraightenRate { get; init; }
+
+    /// <summary>Largest heading error (radians) from a world axis that <see cref="StraightenRate"/> takes out.</summary>
+    public float StraightenWindow { get; init; } = 0.45f;
+
     /// <summary>Distance between axles; with the steering angle it sets the turn radius.</summary>
     public float Wheelbase { get; init; } = 2.6f;
 

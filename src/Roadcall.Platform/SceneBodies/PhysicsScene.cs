@@ -99,9 +99,9 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
             var e = collisions[i];
             if (e.A.UserData is not SceneObject a || e.B.UserData is not SceneObject b) continue;
             if (IsGround(a) || IsGround(b)) continue;
-            CollisionReports++;
-            DeliverCollision(a, b, e.ImpactSpeed);
-            DeliverCollision(b, a, e.ImpactSpeed);
+            if (!e.Graze) CollisionReports++;
+            DeliverCollision(a, b, e.ImpactSpeed, e.Graze);
+            DeliverCollision(b, a, e.ImpactSpeed, e.Graze);
         }
     }
 
@@ -123,13 +123,15 @@ public sealed class PhysicsScene : IPhysicsScene, IDisposable
         }
     }
 
-    private static void DeliverCollision(SceneObject to, SceneObject other, float speed)
+    private static void DeliverCollision(SceneObject to, SceneObject other, float speed, bool graze)
     {
         var components = to.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsLive && c.IsSetUp) c.Collision(other, speed);
+            if (!c.IsLive || !c.IsSetUp) continue;
+            if (graze) c.Graze(other, speed);
+            else c.Collision(other, speed);
         }
     }
 

@@ -56,8 +56,11 @@ public abstract class Behaviour
     /// <summary>The other body stopped overlapping.</summary>
     public virtual void TriggerLeave(SceneObject other) { }
 
-    /// <summary>This object's body started touching another body.</summary>
+    /// <summary>This object's body hit another body: started touching it at its hit speed or faster.</summary>
     public virtual void Collision(SceneObject other, float impactSpeed) { }
+
+    /// <summary>This object's body brushed or scraped another, slower than its hit speed: no hit.</summary>
+    public virtual void Graze(SceneObject other, float impactSpeed) { }
 
     /// <summary>The object is being removed from the scene (or the scene unloads).</summary>
     public virtual void Removed() { }

@@ -13,12 +13,16 @@ public class FairHitsTests
             ? $"{n.GetInChildren<HitNotice>()!.Title!.Text} / {n.GetInChildren<HitNotice>()!.What!.Text}"
             : "(none)";
 
+    private static string GrazeChip(TownDrive d) =>
+        d.Run.Scene.FindAny("Graze Notice") is { ActiveSelf: true } n ? n.GetInChildren<GrazeNotice>()!.Text!.Text : "(none)";
+
     [Fact]
     public void Touching_the_kerb_driving_onto_the_pavement_and_off_it_again_is_no_hit()
     {
         var d = new TownDrive();
-        // from the lane, angle in towards the kerb at a jogging pace and roll up onto the pavement
-        d.Place(26, 57.5f, TownDrive.Heading(25));
+        // from the lane, angle in towards the kerb at a jogging pace and roll up onto the pavement (too steeply
+        // for the vehicle to straighten itself along the street)
+        d.Place(26, 57.5f, TownDrive.Heading(35));
         var highest = 0f;
         d.Hold(1.0f, Key.W);
         d.Hold(1.2f, () => highest = MathF.Max(highest, d.Car.WorldPosition.Y));
@@ -50,35 +54,64 @@ public class FairHitsTests
         Assert.Equal(1, d.Counter.colval);
     }
 
-    [Fact]
-    public void Scraping_along_a_building_for_a_second_is_one_hit()
+    [Theory]
+    // with no key held the vehicle straightens along the street, so each starts close enough to meet what it grazes
+    [InlineData(78f, 60.9f, 6f, "Scraped a fence - no hit")]   // on the pavement, nosing into the hospital's fence
+    [InlineData(78f, 60.5f, 14f, "Scraped a fence - no hit")]
+    [InlineData(76f, 57.5f, 20f, "(none)")]                      // from the lane over the kerb onto the pavement
+    public void Grazing_a_fence_or_a_kerb_at_town_speed_is_no_hit(float x, float z, float heading, string chip)
     {
         var d = new TownDrive();
-        // on the pavement, nosing a few degrees into the building line at z = 63.2, then holding on along it
-        d.Place(28, 61.6f, TownDrive.Heading(12), 0.12f);
-        var start = d.Car.WorldPosition;
-        var touching = 0f;
-        // the side is against the face once the centre is half a width from it
-        d.Hold(3f, () => { if (d.Car.WorldPosition.Z > 63.2f - 0.9f - 0.15f) touching += 1 / 60f; }, Key.W);
-        Assert.True(touching > 1, $"scraped for {touching:F2} s");
-        Assert.True(d.Car.WorldPosition.X - start.X > 8, "slid along the wall");
+        d.Place(x, z, TownDrive.Heading(heading), z > 59 ? 0.12f : 0);
+        d.Launch(30);
+        var highest = 0f;
+        var seen = "(none)";
+        d.Cruise(30, 1.8f, () =>
+        {
+            highest = MathF.Max(highest, d.Car.WorldPosition.Y);
+            if (GrazeChip(d) != "(none)") seen = GrazeChip(d);
+        });
+        Assert.True(d.Car.WorldPosition.X > x + 12, $"kept going, at {d.Car.WorldPosition}");
+        if (z < 59) Assert.True(highest > 0.06f, $"rode up the kerb (highest {highest})");
+        else Assert.True(d.Car.WorldPosition.Z > 60.9f, $"along the fence at {d.Car.WorldPosition}");
+        Assert.Equal(0, d.Counter.colval);
+        Assert.Equal("(none)", Notice(d));
+        Assert.Equal(chip, seen);
+    }
+
+    [Theory]
+    [InlineData(90f, 57f, "a fence")]    // from the lane over the pavement into the hospital's fence
+    [InlineData(35f, 57f, "a building")] // from the lane over the pavement into the block's buildings
+    public void Driving_head_on_into_a_wall_at_20_is_one_hit_and_again_within_two_seconds_still_one(float x, float z, string what)
+    {
+        var d = new TownDrive();
+        d.Place(x, z, TownDrive.Heading(90));
+        d.Launch(20);
+        d.Cruise(20, 1.0f);
         Assert.Equal(1, d.Counter.colval);
+        Assert.Equal($"Hit! 2 left / You hit {what}", Notice(d));
+        // back off and run into it again at town pace before two seconds are up: the same crash
+        d.Hold(0.5f, Key.S);
+        d.Cruise(20, 0.9f);
+        Assert.Equal(1, d.Counter.colval);
+        // later, it is another
+        d.Hold(0.7f, Key.S);
+        d.Run.StepSeconds(2.2f);
+        d.Launch(20);
+        d.Cruise(20, 1.0f);
+        Assert.Equal(2, d.Counter.colval);
     }
 
     [Fact]
-    public void Bouncing_off_the_same_obstacle_within_a_second_is_one_hit_and_again_later_is_another()
+    public void Nosing_up_to_a_fence_at_parking_pace_is_a_graze()
     {
         var d = new TownDrive();
-        d.Place(35, 57, TownDrive.Heading(90));
-        d.Hold(1.6f, Key.W);
-        Assert.Equal(1, d.Counter.colval);
-        d.Hold(0.25f, Key.S);
-        d.Hold(0.4f, Key.W);
-        Assert.Equal(1, d.Counter.colval);
-        d.Hold(1.0f, Key.S);
-        d.Run.StepSeconds(1.2f);
-        d.Hold(2.5f, Key.W);
-        Assert.Equal(2, d.Counter.colval);
+        d.Place(90, 59.8f, TownDrive.Heading(90), 0.12f);
+        d.Launch(6);
+        d.Cruise(6, 1.0f);
+        Assert.True(d.Car.WorldPosition.Z > 59.8f + 0.03f, "reached the fence");
+        Assert.Equal(0, d.Counter.colval);
+        Assert.Equal("Scraped a fence - no hit", GrazeChip(d));
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Roadcall.Tests.Gameplay;
 /// <summary>The vehicles take an ordinary turn at a crossing of two 8 m streets, from lane to lane, with the keys.</summary>
 public class TurningTests
 {
-    private static readonly TownLayout Layout = GameplayScene.Load(ContentFiles.DefaultDirectory).Layout;
+    private static readonly GameplayScene Content = GameplayScene.Load(ContentFiles.DefaultDirectory);
+    private static readonly TownLayout Layout = Content.Layout;
 
     /// <summary>True when any corner of the vehicle's footprint is over a block (its kerb or pavement).</summary>
     private static bool OverAKerb(TownDrive d, Vector3 half)
@@ -74,5 +75,149 @@ public class TurningTests
         Assert.Equal(0, d.Counter.colval);
         Assert.InRange(d.Car.WorldPosition.X, lane.Item1 + half.X, lane.Item2 - half.X);
         Assert.True(Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), wanted) > 0.95f, "heading along the new street");
+    }
+
+    /// <summary>No traffic, and no stage to reach: these drives go past the pick-up and drop points many times.</summary>
+    private static void Quiet(TownDrive d)
+    {
+        foreach (var t in d.Run.Scene.FindAllWithTag("Traffic")) t.SetActive(false);
+        foreach (var name in new[] { "Pick-up Point", "Drop Point" }) d.Run.Scene.FindAny(name)?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A newcomer's turn: up to the crossing at a steady speed on the throttle key alone, the turn key pressed
+    /// when the nose is <paramref name="late"/> metres past the crossing's near kerb and held until the nose is
+    /// within 20 degrees of the new street, then let go (the vehicle straightens itself). Returns what went
+    /// wrong, or null when it ended without a hit, its centre on the road and along the new street.
+    /// </summary>
+    private static string? Turn(TownDrive d, int[] prev, int[] here, bool right, float late, float kmh)
+    {
+        var dir = Layout.Direction(prev, here);
+        var side = TownLayout.Right(dir);
+        var outDir = right ? side : -side;
+        int[] next = [here[0] + (int)MathF.Round(outDir.X), here[1] + (int)MathF.Round(outDir.Z)];
+        var width = Layout.Width(here, next);
+        var node = Layout.Node(here);
+        var start = node - dir * 30 + side * (Layout.Width(prev, here) / 4);
+        d.Counter.colval = 0;
+        d.Run.Controller.timecounter = 999; // many turns in one level: the countdown must not run out
+        d.Place(start.X, start.Z, dir);
+        d.Launch(kmh);
+        var half = d.Driver.Settings.HalfExtents;
+        var key = right ? Key.D : Key.A;
+        var turning = false;
+        var letGo = false;
+        for (var i = 0; i < 60 * 8 && !(letGo && Vector3.Dot(d.Car.WorldPosition - node, outDir) > 25); i++)
+        {
+            var nose = Vector3.Normalize(d.Car.Forward with { Y = 0 });
+            var noseAlong = Vector3.Dot(d.Car.WorldPosition - node, dir) + half.Z;
+            if (!turning && noseAlong >= -width / 2 + late) { turning = true; d.Hands.Keys.Add(key); }
+            if (turning && !letGo && Vector3.Dot(nose, outDir) > 0.94f) { letGo = true; d.Hands.Keys.Remove(key); }
+            if (d.Driver.Speed < kmh / 3.6f) d.Hands.Keys.Add(Key.W); else d.Hands.Keys.Remove(Key.W);
+            d.Run.Step();
+        }
+        d.Hands.Keys.Clear();
+        var lateral = Vector3.Dot(d.Car.WorldPosition - node, TownLayout.Right(outDir));
+        var along = Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), outDir);
+        var what = $"({here[0]},{here[1]}) {(right ? "right" : "left")} at {kmh} km/h, {late} m in";
+        if (d.Counter.colval > 0) return $"{what}: {d.Counter.colval} hit(s)";
+        // the pavement is drivable: a wheel over the kerb is no fault, the vehicle's centre beyond it is
+        if (MathF.Abs(lateral) > width / 2) return $"{what}: off the road, {lateral:F1} m from its centre";
+        if (along < 0.985f) return $"{what}: heading {MathF.Acos(along) * 180 / MathF.PI:F0} degrees off the street";
+        return null;
+    }
+
+    // Every crossing of level 0's way, from the way's own direction: a right turn taken from entering the
+    // crossing to 2 m in, a left one from 1 m to 3 m in, at 25 and 30 km/h, keys held fully, no braking.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_right_and_a_left_turn_with_the_keys_held_fit_every_crossing_of_the_first_level(int vehicle)
+    {
+        var level = Content.Levels.Levels[0];
+        int[][] way = [level.Start.From, .. level.ToPickup!, .. level.ToDrop!];
+        var d = new TownDrive(vehicle: vehicle);
+        Quiet(d);
+        var faults = new List<string>();
+        for (var i = 1; i < way.Length; i++)
+            foreach (var kmh in new[] { 25f, 30f })
+            {
+                foreach (var late in new[] { 0f, 2f })
+                    if (Turn(d, way[i - 1], way[i], true, late, kmh) is { } f) faults.Add(f);
+                foreach (var late in new[] { 1f, 3f })
+                    if (Turn(d, way[i - 1], way[i], false, late, kmh) is { } f) faults.Add(f);
+            }
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The corners of the vehicle's footprint, seen along <paramref name="axis"/>: the lowest and highest.</summary>
+    private static (float Low, float High) Footprint(TownDrive d, Vector3 axis)
+    {
+        var half = d.Driver.Settings.HalfExtents;
+        var p = d.Car.WorldPosition;
+        var f = Vector3.Normalize(d.Car.Forward with { Y = 0 });
+        var r = TownLayout.Right(f);
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var (sf, sr) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        {
+            var u = Vector3.Dot(p + f * (sf * half.Z) + r * (sr * half.X), axis);
+            low = MathF.Min(low, u);
+            high = MathF.Max(high, u);
+        }
+        return (low, high);
+    }
+
+    // Two of the narrowest streets of the first map (8 m between the kerbs, a 3 m pavement each side), from
+    // the right lane: across to the buildings or fence on the far side (what lies "left" of the lane, as a
+    // distance along the left), back to the near side's, and round. Hospital street: buildings of block
+    // (1,0) at z = 46.8, the hospital's fence at z = 62; road X2: the fence at x = 103, buildings at x = 118.2.
+    [Theory]
+    [InlineData(0, 80f, 57f, 1f, 0f, -46.8f, -62f)]
+    [InlineData(1, 80f, 57f, 1f, 0f, -46.8f, -62f)]
+    [InlineData(2, 80f, 57f, 1f, 0f, -46.8f, -62f)]
+    [InlineData(0, 108f, 70f, 0f, 1f, 118.2f, 103f)]
+    [InlineData(1, 108f, 70f, 0f, 1f, 118.2f, 103f)]
+    [InlineData(2, 108f, 70f, 0f, 1f, 118.2f, 103f)]
+    public void A_u_turn_takes_three_moves_in_a_narrow_street_without_touching_anything(int vehicle, float x, float z, float dx, float dz, float far, float near)
+    {
+        var d = new TownDrive(vehicle: vehicle);
+        Quiet(d);
+        var dir = new Vector3(dx, 0, dz);
+        var left = -TownLayout.Right(dir);
+        d.Place(x, z, dir);
+        var grazed = false;
+        var moves = 0;
+        void Move(Key pedal, Key steer, float kmh, Func<bool> done)
+        {
+            if (Turned() > 165) return; // already round
+            moves++;
+            d.Hands.Keys.Clear();
+            d.Hands.Keys.Add(steer);
+            for (var i = 0; i < 60 * 8 && !done(); i++)
+            {
+                if (MathF.Abs(d.Driver.Speed) < kmh / 3.6f) d.Hands.Keys.Add(pedal); else d.Hands.Keys.Remove(pedal);
+                d.Run.Step();
+                grazed |= d.Run.Scene.FindAny("Graze Notice") is { ActiveSelf: true };
+            }
+            // a stop before the next move, on the other pedal
+            d.Hands.Keys.Clear();
+            d.Hands.Keys.Add(pedal == Key.W ? Key.S : Key.W);
+            for (var i = 0; i < 60 && MathF.Abs(d.Driver.Speed) > 0.2f; i++) d.Run.Step();
+            d.Hands.Keys.Clear();
+        }
+        float Turned() => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), dir), -1, 1)) * 180 / MathF.PI;
+
+        // forward on full left lock until the nose nears the far side, back on full right lock until the tail
+        // nears the near side, forward on full left lock until the nose points back down the street
+        Move(Key.W, Key.A, 8, () => Footprint(d, left).High > far - 0.7f || Turned() > 172);
+        Move(Key.S, Key.D, 8, () => Footprint(d, left).Low < near + 0.7f || Turned() > 172);
+        Move(Key.W, Key.A, 8, () => Turned() > 172);
+        d.Run.StepSeconds(0.5f);
+
+        Assert.True(Turned() > 165, $"turned {Turned():F0} degrees in {moves} moves");
+        Assert.Equal(0, d.Counter.colval);
+        Assert.False(grazed, "touched nothing on the way round");
     }
 }

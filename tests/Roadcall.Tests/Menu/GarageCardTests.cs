@@ -26,7 +26,7 @@ public class GarageCardTests
             var v = f.Menu.VehicleOnShow;
             var want = vehicles[v].Handling!;
             Assert.Equal(want.TopSpeed / 120, f.Obj("Top Speed Bar").Get<UiImage>()!.FillAmount, 3);
-            Assert.Equal(want.Cornering / 15, f.Obj("Grip Bar").Get<UiImage>()!.FillAmount, 3);
+            Assert.Equal(want.Cornering / 20, f.Obj("Grip Bar").Get<UiImage>()!.FillAmount, 3);
             Assert.Equal(want.Mass / 3000, f.Obj("Weight Bar").Get<UiImage>()!.FillAmount, 3);
             Assert.Equal($"{want.TopSpeed:0} km/h", f.Text("Top Speed Value"));
             Assert.Equal($"{want.Mass:0} kg", f.Text("Weight Value"));

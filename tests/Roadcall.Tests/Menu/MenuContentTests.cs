@@ -14,9 +14,10 @@ public class MenuContentTests
     [InlineData(",\n    { \"name\": \"Forest\", \"colour\": \"#2f7d3a\", \"theme\": \"Logs from the woods\", \"detail\": \"#9ad78f\" }", "", "maps")]
     [InlineData("\"pets\":", "\"petz\":", "petz")]
     [InlineData("\"topSpeed\": 54", "\"topSpeed\": 500", "vehicles[1].handling.topSpeed")]
-    [InlineData("\"turnRadius\": 4.2", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
-    [InlineData("\"cornering\": 10", "\"corner\": 10", "corner")]
+    [InlineData("\"turnRadius\": 4.0", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
+    [InlineData("\"cornering\": 13.5", "\"corner\": 13.5", "corner")]
     [InlineData("\"mass\": 2300", "\"mass\": 0", "vehicles[1].handling.mass")]
+    [InlineData("\"straighten\": 0.8", "\"straighten\": 9", "vehicles[1].handling.straighten")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");

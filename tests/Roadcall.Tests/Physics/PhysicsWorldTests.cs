@@ -101,6 +101,64 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void ATouchUnderTheHitSpeedIsOneGrazeAndPushingHarderDuringItIsAHitThatHoldsTwoSeconds()
+    {
+        using var t = new TestWorld();
+        t.World.AddBox(BodyKind.Static, new Vector3(0.5f, 1f, 3f), new Vector3(3f, 1f, 0f), Quaternion.Identity);
+        PhysicsBody box = t.Box(BodyKind.Dynamic, new Vector3(1.7f, 0.5f, 0f));
+        box.HitSpeed = 2.5f;
+        t.Step(20);
+        t.ClearLogs();
+        void Push(float speed) => box.LinearVelocity = new Vector3(speed, box.LinearVelocity.Y, 0f);
+
+        // a slow nudge and a second of leaning on the wall: one graze
+        t.Step(100, () => Push(1f));
+        CollisionEvent graze = Assert.Single(t.CollisionLog);
+        Assert.True(graze.Graze && graze.ImpactSpeed < 2.5f, $"{graze}");
+
+        // still touching, shoved hard: that is a hit
+        t.ClearLogs();
+        t.Step(2, () => Push(4f));
+        CollisionEvent hit = Assert.Single(t.CollisionLog);
+        Assert.False(hit.Graze);
+        Assert.True(hit.ImpactSpeed >= 2.5f);
+
+        // backed off and run in again within two seconds: the same bump
+        t.ClearLogs();
+        t.Step(25, () => Push(-4f));
+        t.Step(30, () => Push(4f));
+        Assert.DoesNotContain(t.CollisionLog, e => !e.Graze);
+
+        // well apart for a while, then again: a new hit
+        t.Step(25, () => Push(-4f));
+        t.Step(100, () => Push(0f));
+        t.ClearLogs();
+        t.Step(40, () => Push(4f));
+        Assert.Single(t.CollisionLog, e => !e.Graze);
+    }
+
+    [Fact]
+    public void KeepingCloseAlongAWallItHitIsNoShieldAgainstRunningIntoItAgain()
+    {
+        using var t = new TestWorld();
+        t.World.AddBox(BodyKind.Static, new Vector3(0.5f, 1f, 20f), new Vector3(3f, 1f, 0f), Quaternion.Identity);
+        PhysicsBody box = t.Box(BodyKind.Dynamic, new Vector3(1.7f, 0.5f, -15f));
+        box.HitSpeed = 2.5f;
+        t.Step(20);
+        t.ClearLogs();
+        t.Step(10, () => box.LinearVelocity = new Vector3(4f, box.LinearVelocity.Y, 0f));
+        Assert.Single(t.CollisionLog, e => !e.Graze);
+
+        // a hand's breadth off the wall, along it for three seconds, then into it again
+        t.Step(5, () => box.LinearVelocity = new Vector3(-1f, box.LinearVelocity.Y, 0f));
+        t.Step(150, () => box.LinearVelocity = new Vector3(0f, box.LinearVelocity.Y, 3f));
+        Assert.InRange(box.Position.X, 1.6f, 2.4f);
+        t.ClearLogs();
+        t.Step(10, () => box.LinearVelocity = new Vector3(4f, box.LinearVelocity.Y, 0f));
+        Assert.Single(t.CollisionLog, e => !e.Graze);
+    }
+
+    [Fact]
     public void StaticBodiesNeverCollideWithEachOther()
     {
         using var t = new TestWorld();

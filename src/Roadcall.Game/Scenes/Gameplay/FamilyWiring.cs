@@ -84,7 +84,7 @@ public static class FamilyWiring
         foreach (var vehicle in level.Vehicles)
         {
             vehicle.Add(new VehicleCollision());
-            vehicle.Add(new HitReport { Notice = hud.HitNotice });
+            vehicle.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
             vehicle.Add(new ImpactSound());
         }
         foreach (var zone in level.Zones)

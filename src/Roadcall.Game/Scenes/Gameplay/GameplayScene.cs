@@ -96,7 +96,11 @@ public sealed class GameplayScene
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].IsWater) FireBuilder.Retitle(scene);
         if (playing >= 0 && playing < Levels.Levels.Length) PanelsBuilder.AddTips(scene, Levels.Levels[playing].Tips);
         BuildOverview(scene);
-        var town = new TownBuilder(Layout).Build(scene);
+        // the rings the level asks the player to stop in (the start has none)
+        var stops = playing >= 0 && playing < Levels.Levels.Length
+            ? Levels.Levels[playing].Stops.Where(s => !ReferenceEquals(s, Levels.Levels[playing].Start)).ToList()
+            : null;
+        var town = new TownBuilder(Layout, stops).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && Levels.Levels[playing].Snow) SnowLook.Apply(scene, town, Layout);
         foreach (var level in levels) hud.CoinTally.Pickups.AddRange(level.Pickups);
         if (family != null) hud.CoinTally.Pickups.AddRange(family.Pickups);

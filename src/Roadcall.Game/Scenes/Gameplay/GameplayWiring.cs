@@ -156,7 +156,7 @@ public static class GameplayWiring
         foreach (var vehicle in level.Vehicles)
         {
             vehicle.Add(new VehicleCollision());
-            vehicle.Add(new HitReport { Notice = hud.HitNotice });
+            vehicle.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
             vehicle.Add(new ImpactSound());
         }
         foreach (var point in level.Reachpos)

@@ -36,6 +36,7 @@ public sealed class HudBuilder(TownLayout layout)
         var hitsLeft = UiKit.Text(hits, "Collissiontxt", "3", new Vector2(0.5f, 1), new Vector2(180, 34), 32, offset: new Vector2(0, -22));
         hits.SetActive(false);
         var hitNotice = HitChip(hud);
+        var grazeNotice = GrazeChip(hud);
         var (coinIcon, tally) = CoinCounter(hud);
         // The top-left banner stays up in play: the column of counters moves below it.
         hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner] });
@@ -120,7 +121,7 @@ public sealed class HudBuilder(TownLayout layout)
             PauseButton = pause, HelpButton = help, SoundOn = soundOn, SoundOff = soundOff, Horn = horn, HornOnButton = hornOnBtn,
             HornOffButton = hornOffBtn, ControlSwitch = controlSwitch, Controlexaswitch = companion.Owner, ControlSwitchSprites = switchSprites,
             JoystickOn = joystickOn, JoystickOff = joystickOff, Controls = controls, FocusPause = focus, CoinTally = tally, CoinFlight = flight,
-            HitNotice = hitNotice,
+            HitNotice = hitNotice, GrazeNotice = grazeNotice,
         };
     }
 
@@ -140,6 +141,16 @@ public sealed class HudBuilder(TownLayout layout)
         var title = UiKit.Text(chip, "Hit Title", "Hit!", new Vector2(0.5f, 0), new Vector2(320, 40), 34, offset: new Vector2(0, 24));
         var what = UiKit.Text(chip, "Hit What", "", new Vector2(0.5f, 1), new Vector2(320, 24), 19, Palette.Gold, offset: new Vector2(0, -18));
         var notice = chip.Add(new HitNotice { Title = title, What = what });
+        chip.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>The light graze chip where the hit chip shows (never both): pale, one line, no count.</summary>
+    private static GrazeNotice GrazeChip(SceneObject hud)
+    {
+        var chip = UiKit.Panel(hud, "Graze Notice", new Vector2(0.5f, 0), new Vector2(340, 44), new Rgba(255, 236, 170, 200), new Vector2(0, 140));
+        var text = UiKit.Text(chip, "Graze Text", "", new Vector2(0.5f, 0.5f), new Vector2(320, 30), 21, new Rgba(90, 60, 10));
+        var notice = chip.Add(new GrazeNotice { Text = text });
         chip.SetActive(false);
         return notice;
     }

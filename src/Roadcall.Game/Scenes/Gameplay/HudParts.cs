@@ -45,4 +45,6 @@ public sealed class HudParts
     public required Coinsanimation CoinFlight { get; init; }
     /// <summary>The chip that shows each hit and what was hit.</summary>
     public required HitNotice HitNotice { get; init; }
+    /// <summary>The light chip that shows a graze, which costs no hit.</summary>
+    public required GrazeNotice GrazeNotice { get; init; }
 }

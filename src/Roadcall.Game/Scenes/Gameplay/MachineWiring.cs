@@ -42,7 +42,7 @@ public static class MachineWiring
         script.EndCamera = script.cameraNew;
         var machine = works.Machine.Root;
         machine.Add(new VehicleCollision());
-        machine.Add(new HitReport { Notice = hud.HitNotice });
+        machine.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
         machine.Add(new ImpactSound());
         works.Stage.PassengerCaption = hud.Loading.GetInChildren<StageCaption>();
         works.Stage.Caption = works.Stage.PassengerCaption?.Target;

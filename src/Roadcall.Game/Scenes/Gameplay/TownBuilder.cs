@@ -8,9 +8,14 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// <summary>
 /// Builds the town from its layout: ground, roads with lane marks, pavements, blocks of buildings,
 /// landmarks, parks with trees, street lights and the walls at the edge. Everything is static scenery.
+/// No lamp post stands within a vehicle's width of the rings of the played level's <paramref name="stops"/>,
+/// so pulling in anywhere round one, pavement included, meets nothing solid.
 /// </summary>
-public sealed class TownBuilder(TownLayout layout)
+public sealed class TownBuilder(TownLayout layout, IReadOnlyList<RoadSpotData>? stops = null)
 {
+    /// <summary>Nothing solid stands this close (m) to a stop's ring: the width of the widest vehicle, the van.</summary>
+    public const float StopClearance = 2.2f;
+
     private readonly ColliderSet _solids = new();
 
     private static readonly Rgba Grass = new(110, 190, 90);
@@ -20,6 +25,8 @@ public sealed class TownBuilder(TownLayout layout)
     private static readonly Rgba Paving = new(226, 222, 214);
     private static readonly Rgba WindowBand = new(70, 110, 160);
     private static readonly Rgba Roof = new(120, 124, 136);
+    private static readonly Rgba FenceBrick = new(176, 88, 66);
+    private static readonly Rgba Coping = new(245, 240, 228);
 
     private static readonly Rgba[] Facades =
     [
@@ -61,7 +68,8 @@ public sealed class TownBuilder(TownLayout layout)
                     var height = park ? BuildPark(block, inner, random, true) : LandmarkBuilder.Build(block, landmark, inner);
                     if (!park)
                     {
-                        Fence(block, inner, new Rgba(250, 250, 250), 1.0f);
+                        // a brick wall with a pale coping: pale, it read as one more kerb beside the pavement
+                        Fence(block, inner, FenceBrick, 1.0f, Coping);
                         _solids.Solid(Centre(Inset(inner, 2), height / 2), Size(Inset(inner, 2), height), "Building");
                     }
                     FenceSolid(inner, park ? 1.1f : 1.0f, park ? "Hedge" : "Fence");
@@ -78,7 +86,7 @@ public sealed class TownBuilder(TownLayout layout)
                     var lots = Inset(inner, LotSetBack);
                     _solids.Solid(Centre(lots, height / 2), Size(lots, height), "Building");
                 }
-                BuildStreetLights(block, rect);
+                BuildStreetLights(block, rect, special.ContainsKey((c, r)) || parks.Contains((c, r)));
             }
         BuildEdge(town);
         _solids.Build(town.Scene, "Town Colliders");
@@ -243,7 +251,7 @@ public sealed class TownBuilder(TownLayout layout)
     /// A low hedge or fence round a block's ground, just inside the pavement: the whole pavement stays
     /// drivable, so a turn that cuts the corner over it meets the fence no sooner than a building.
     /// </summary>
-    private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height)
+    private static void Fence(SceneObject block, Vector4 inner, Rgba colour, float height, Rgba? cap = null)
     {
         var r = Inset(inner, FenceSetBack);
         var y = PavementHeight + height / 2;
@@ -251,6 +259,12 @@ public sealed class TownBuilder(TownLayout layout)
         Solids.Box(block, new Vector3((r.X + r.Z) / 2, y, r.W), new Vector3(r.Z - r.X, height, 0.5f), colour, true);
         Solids.Box(block, new Vector3(r.X, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
         Solids.Box(block, new Vector3(r.Z, y, (r.Y + r.W) / 2), new Vector3(0.5f, height, r.W - r.Y), colour, true);
+        if (cap is not { } c) return;
+        var top = PavementHeight + height + 0.06f;
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, top, r.Y), new Vector3(r.Z - r.X + 0.6f, 0.12f, 0.62f), c, true);
+        Solids.Box(block, new Vector3((r.X + r.Z) / 2, top, r.W), new Vector3(r.Z - r.X + 0.6f, 0.12f, 0.62f), c, true);
+        Solids.Box(block, new Vector3(r.X, top, (r.Y + r.W) / 2), new Vector3(0.62f, 0.12f, r.W - r.Y), c, true);
+        Solids.Box(block, new Vector3(r.Z, top, (r.Y + r.W) / 2), new Vector3(0.62f, 0.12f, r.W - r.Y), c, true);
     }
 
     private static void Tree(SceneObject parent, Vector3 at, GameRandom random)
@@ -263,22 +277,38 @@ public sealed class TownBuilder(TownLayout layout)
         else Solids.Add(tree, ShapeKind.Sphere, new Vector3(0, height + 1, 0), new Vector3(4.2f), green, true);
     }
 
-    /// <summary>Lamp posts on the pavement, back from the kerb, on the north and south sides of the block.</summary>
-    private void BuildStreetLights(SceneObject block, Vector4 rect)
+    /// <summary>
+    /// Lamp posts on the pavement, back from the kerb, on the north and south sides of the block; in front of
+    /// a fence or hedge they stand against it: half a metre out, a post made a slot a car's nose wedged into.
+    /// </summary>
+    private void BuildStreetLights(SceneObject block, Vector4 rect, bool fenced)
     {
-        var inset = layout.Town.Pavement - LampSetBack + 0.3f;
+        var inset = fenced ? layout.Town.Pavement - 0.15f : layout.Town.Pavement - LampSetBack + 0.3f;
         var z1 = rect.Y + inset;
         var z2 = rect.W - inset;
         var x = (rect.X + rect.Z) / 2;
         StreetLight(block, new Vector3(x - 10, PavementHeight, z1), 1);
         StreetLight(block, new Vector3(x + 10, PavementHeight, z2), -1);
-        // The post is a pole to hit; the arm and lamp hang high over the pavement.
-        _solids.Solid(new Vector3(x - 10, PavementHeight + 3, z1), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
-        _solids.Solid(new Vector3(x + 10, PavementHeight + 3, z2), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
     }
 
-    private static void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
+    private bool NearAStop(Vector3 at, float halfSize)
     {
+        if (stops == null) return false;
+        foreach (var stop in stops)
+        {
+            var ring = layout.StopRing(stop);
+            var dx = MathF.Max(0, MathF.Max(ring.X - at.X, at.X - ring.Z) - halfSize);
+            var dz = MathF.Max(0, MathF.Max(ring.Y - at.Z, at.Z - ring.W) - halfSize);
+            if (dx * dx + dz * dz < StopClearance * StopClearance) return true;
+        }
+        return false;
+    }
+
+    private void StreetLight(SceneObject parent, Vector3 at, float towardRoad)
+    {
+        if (NearAStop(at, 0.15f)) return;
+        // The post is a pole to hit; the arm and lamp hang high over the pavement.
+        _solids.Solid(at + new Vector3(0, 3, 0), new Vector3(0.3f, 6, 0.3f), "Lamp Post");
         var lamp = Solids.Child(parent, "Street Light", at);
         Solids.Add(lamp, ShapeKind.Cylinder, new Vector3(0, 3, 0), new Vector3(0.22f, 6, 0.22f), new Rgba(60, 64, 72), true);
         Solids.Box(lamp, new Vector3(0, 6, -towardRoad * 1), new Vector3(0.15f, 0.15f, 2), new Rgba(60, 64, 72), true);
@@ -291,8 +321,9 @@ public sealed class TownBuilder(TownLayout layout)
         var b = layout.Bounds;
         var edge = town.Scene.Create("Town Edge", town);
         const float margin = 3f, height = 1.4f, thick = 1f;
-        var minX = b.X - margin; var maxX = b.Z + margin;
-        var minZ = b.Y - margin; var maxZ = b.W + margin;
+        // the wall's inner face stands at the back of the edge pavement, as a block's fence does
+        var minX = b.X - margin - thick / 2; var maxX = b.Z + margin + thick / 2;
+        var minZ = b.Y - margin - thick / 2; var maxZ = b.W + margin + thick / 2;
         Wall(edge, new Vector3((minX + maxX) / 2, height / 2, minZ), new Vector3(maxX - minX + thick, height, thick));
         Wall(edge, new Vector3((minX + maxX) / 2, height / 2, maxZ), new Vector3(maxX - minX + thick, height, thick));
         Wall(edge, new Vector3(minX, height / 2, (minZ + maxZ) / 2), new Vector3(thick, height, maxZ - minZ + thick));

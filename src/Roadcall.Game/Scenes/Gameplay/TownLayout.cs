@@ -85,6 +85,21 @@ public sealed class TownLayout
         return points;
     }
 
+    /// <summary>
+    /// The ground a stop's glowing ring covers (min x, min z, max x, max z): the lane's width / 4 + 0.6 m to
+    /// each side of the lane's centre, 5.5 m along it either way.
+    /// </summary>
+    public Vector4 StopRing(RoadSpotData spot)
+    {
+        var p = LanePoint(spot);
+        var d = Direction(spot.From, spot.To);
+        var across = Width(spot.From, spot.To) / 4 + 0.6f;
+        const float along = 5.5f;
+        var ex = MathF.Abs(d.X) * along + MathF.Abs(d.Z) * across;
+        var ez = MathF.Abs(d.Z) * along + MathF.Abs(d.X) * across;
+        return new Vector4(p.X - ex, p.Z - ez, p.X + ex, p.Z + ez);
+    }
+
     /// <summary>A block's ground inside the kerbs: min x, min z, max x, max z.</summary>
     public Vector4 Block(int column, int row) =>
         new(_x[column] + Town.RoadsX[column] / 2, _z[row] + Town.RoadsZ[row] / 2,

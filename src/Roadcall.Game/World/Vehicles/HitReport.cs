@@ -5,16 +5,25 @@ namespace Roadcall.Game.World.Vehicles;
 
 /// <summary>
 /// Tells the player about each hit the vehicle's collision counter has just counted: the HUD chip with the
-/// hits left and what was hit. It sits after the counter on the vehicle, so it reads the new count.
+/// hits left and what was hit. It sits after the counter on the vehicle, so it reads the new count. A graze,
+/// which the counter never sees, gets the light chip instead, unless a hit's chip is up.
 /// </summary>
 public sealed class HitReport : Behaviour
 {
     public HitNotice? Notice;
+    public GrazeNotice? GrazeChip;
 
     public override void Collision(SceneObject other, float impactSpeed)
     {
         if (Notice == null || Get<VehicleCollision>() is not { } counter) return;
+        GrazeChip?.Hide();
         Notice.Show(counter.left, Describe(other));
+    }
+
+    public override void Graze(SceneObject other, float impactSpeed)
+    {
+        if (GrazeChip == null || Notice is { Owner.ActiveSelf: true }) return;
+        GrazeChip.Show(Describe(other));
     }
 
     /// <summary>What the player hit, in words, from the name the town gives its solids.</summary>

@@ -8,6 +8,15 @@ public sealed class VehicleCollision : Behaviour
 {
     public const int Allowed = 3;
 
+    /// <summary>
+    /// A hit is a crash: a touch closing at 10 km/h or more along the contact's normal. Slower, it is a graze
+    /// (a scrape along a wall, a brush of a post while parking), which the physics reports apart and which
+    /// never reaches the counter. 10 km/h is a brisk walk: a shallow scrape at town speed stays under it
+    /// (at 30 km/h the nose may point up to 19 degrees into a wall), while running into anything head-on
+    /// faster than a crawl is over it.
+    /// </summary>
+    public const float HitSpeed = 10 / 3.6f;
+
     /// <summary>Collisions so far (a scene may start it above 0).</summary>
     public int colval;
     /// <summary>Collisions left.</summary>

@@ -36,6 +36,7 @@ public sealed class VehicleDriver : Behaviour
     public PhysicsBody CreateBody(PhysicsWorld world, Vector3 position, Quaternion rotation)
     {
         Vehicle = new VehicleBody(world, Settings, position, rotation);
+        Vehicle.Body.HitSpeed = VehicleCollision.HitSpeed;
         return Vehicle.Body;
     }
 
