@@ -165,6 +165,8 @@ public static class GameplayWiring
                 hud.Route.Markers.Add(marker);
             }
         if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
+        // "you are there" exactly while the passenger boards or gets out
+        hud.Route.Serving = () => script.Boarding;
         if (level.Machine is { } works) MachineWiring.WireWorks(gc, script, works, hud);
     }
 }
