@@ -46,6 +46,8 @@ public sealed class RouteGuide : Behaviour
     private const float Window = 25f;
     /// <summary>A change of the true distance larger than this is the vehicle put somewhere else: shown at once.</summary>
     private const float Jump = 15f;
+    /// <summary>The way here and the vehicle's heading further apart than this (as a cosine, 50 degrees): turn now.</summary>
+    private const float Askew = 0.64f;
     /// <summary>A direction change of the way sharper than this (as a sine) is a turn.</summary>
     private const float TurnSine = 0.5f;
 
@@ -196,6 +198,12 @@ public sealed class RouteGuide : Behaviour
         if (Arrived) Instruction = new GuideInstruction(GuideKind.StopHere, "stop here", metres, 0);
         else if (Overshoot > 0) Instruction = new GuideInstruction(GuideKind.BackUp, "back up", metres, 0);
         else if (Vector3.Dot(WayHere, VehicleHeading) < -0.3f) Instruction = new GuideInstruction(GuideKind.TurnAround, "turn around", metres, 0);
+        else if (Vector3.Dot(WayHere, VehicleHeading) < Askew)
+        {
+            // the way here already goes off to one side (a way planned from a crossing, the end of a turn)
+            var right = VehicleHeading.X * WayHere.Z - VehicleHeading.Z * WayHere.X > 0;
+            Instruction = new GuideInstruction(right ? GuideKind.Right : GuideKind.Left, right ? RightWords[0] : LeftWords[0], metres, 0);
+        }
         else if (TurnSide != 0 && ToNextTurn <= TurnWarning)
         {
             var turn = (int)MathF.Ceiling(ToNextTurn);
