@@ -24,30 +24,38 @@ public class StoppingSceneTests
     /// Puts the vehicle at rest on the pavement beside the stop's road, <paramref name="shortOfRing"/> metres
     /// before the ring's near end, facing the way the stop's lane runs.
     /// </summary>
-    private static void ParkOnThePavement(TownDrive d, RoadSpotData spot, float shortOfRing)
+    private static void ParkOnThePavement(TownDrive d, RoadSpotData spot, float shortOfRing, bool acrossTheRoad = false)
     {
         var layout = Content.Layout;
         var dir = layout.Direction(spot.From, spot.To);
         var centre = layout.LanePoint(spot);
         var halfLength = d.Car.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()!.Settings.HalfExtents.Z;
         var kerb = layout.KerbPoint(spot) - centre;
+        var side = TownLayout.Right(dir);
+        if (acrossTheRoad)
+        {
+            // the far kerb: across both lanes
+            kerb -= side * layout.Width(spot.From, spot.To);
+            side = -side;
+        }
         // wholly on the pavement, clear of the lamp posts at its back, the nose short of the ring's end (5.5 m
         // from its centre)
-        var at = centre + kerb + TownLayout.Right(dir) * 1.1f - dir * (5.5f + shortOfRing + halfLength);
+        var at = centre + kerb + side * 1.1f - dir * (5.5f + shortOfRing + halfLength);
         d.Place(at.X, at.Z, dir);
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    public void Stopped_on_the_pavement_a_few_metres_short_of_the_ring_the_passenger_gets_in_and_later_out(float shortOfRing)
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(2f, true)]
+    public void Stopped_on_the_pavement_a_few_metres_short_of_the_ring_the_passenger_gets_in_and_later_out(float shortOfRing, bool acrossTheRoad)
     {
         var d = new TownDrive(level: 0);
         var script = LevelManager1._inst!;
         var level = Content.Levels.Levels[0];
         var guide = Guide(d);
 
-        ParkOnThePavement(d, level.Pickup!, shortOfRing);
+        ParkOnThePavement(d, level.Pickup!, shortOfRing, acrossTheRoad);
         var ring = script.Reachpos[0]!.WorldPosition;
         Assert.True(Vector3.Distance(d.Car.WorldPosition with { Y = 0 }, ring with { Y = 0 }) > 8, "parked outside the ring");
         d.Run.Step(10);
@@ -59,7 +67,7 @@ public class StoppingSceneTests
         Assert.True(d.Run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 6), "the pick-up scene began");
         Assert.True(d.Run.StepUntil(() => d.Run.Saved.GetInt(SavedKeys.Veh, 0) == 1, 8), "driving again, to the drop");
 
-        ParkOnThePavement(d, level.Drop!, shortOfRing);
+        ParkOnThePavement(d, level.Drop!, shortOfRing, acrossTheRoad);
         Assert.True(d.Run.StepUntil(() => script.PassengerDropp!.ActiveSelf, 6), "the drop scene began");
         Assert.Equal(0, d.Counter.colval);
         Assert.True(d.Run.StepUntil(() => d.Run.Completed || d.Run.Controller.Outcome == LevelOutcome.Completing, 8));

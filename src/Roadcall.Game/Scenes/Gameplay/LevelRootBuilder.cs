@@ -22,8 +22,9 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     public static readonly Rgba PickupColour = new(255, 200, 0);
     public static readonly Rgba DropColour = new(40, 220, 120);
     /// <summary>
-    /// The pick-up and drop zones reach this far past their ring on every side (over the pavement, into the
-    /// next lane): a vehicle stopped a few metres short of the ring, or beside it on the pavement, still boards.
+    /// The pick-up and drop zones reach this far past their ring along the road, and across it the whole
+    /// street (both lanes and both pavements): a vehicle stopped a few metres short of the ring or past it, on
+    /// the pavement beside it or across the road, still boards.
     /// </summary>
     public const float BoardingMargin = 3f;
     /// <summary>What the water button says: what it does and its key.</summary>
@@ -206,7 +207,8 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 
     /// <summary>
     /// A pick-up or drop point: a glowing ring over the lane with a post at the kerb, a mini-map marker and a
-    /// trigger zone, <see cref="BoardingMargin"/> larger than the ring all round (a fire's stand: the ring only);
+    /// trigger zone over the whole street, <see cref="BoardingMargin"/> longer than the ring at each end (a fire's
+    /// stand: the ring only);
     /// <paramref name="zone"/> is the zone's half size.
     /// </summary>
     private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 zone, bool post = true)
@@ -216,8 +218,8 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         point.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         var width = layout.Width(spot.From, spot.To);
         var half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
-        var margin = post ? BoardingMargin : 0;
-        zone = half + new Vector3(margin, 0, margin);
+        // across: from the lane's middle over the far lane to the far pavement's back (and as far the other way)
+        zone = post ? new Vector3(width * 0.75f + layout.Town.Pavement, half.Y, half.Z + BoardingMargin) : half;
         point.Add(new TriggerZone { HalfExtents = zone, Offset = new Vector3(0, zone.Y, 0) });
         point.Add(new MapMarker { Colour = colour });
         Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
