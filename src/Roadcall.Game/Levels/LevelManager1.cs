@@ -149,6 +149,8 @@ public sealed partial class LevelManager1 : Behaviour
         }
 
         if (!Truckreached && Loading != null) Loading.FillAmount = 0;
+        // At the stop but still moving: nobody gets in yet, so the gauge goes (keeping its fill) until the vehicle stops.
+        if (Truckreached && !Boarding && !InCutScene && Loading != null && Loading.Owner.ActiveSelf) Loading.Owner.SetActive(false);
 
         if (Exareached && GaugeStep())
         {

@@ -106,7 +106,22 @@ public class StoppingSceneTests
         d.Hold(3f, Key.Down);
         Assert.True(d.Run.StepUntil(() => script.Boarding || script.PassengerPickk!.ActiveSelf, 2));
         Assert.Equal(GuideKind.There, guide.Shown.Kind);
-        Assert.True(d.Run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 6));
+        d.Run.StepSeconds(1);
+        Assert.True(gauge.Owner.ActiveInScene);
+        var filled = gauge.FillAmount;
+        Assert.True(filled > 0.1f);
+        // rolling on a few metres: the passenger waits, the gauge goes and keeps its fill, the guide says stop
+        d.Hold(0.5f, Key.Up);
+        Assert.True(d.Driver.Speed > LevelManager1.WalkingPace);
+        Assert.False(gauge.Owner.ActiveInScene);
+        Assert.Equal(GuideKind.StopHere, guide.Shown.Kind);
+        Assert.InRange(gauge.FillAmount, filled, filled + 0.1f); // it filled on only while still under walking pace
+        Assert.True(d.Run.StepUntil(() =>
+        {
+            if (d.Driver.Speed > 0.3f) d.Hands.Keys.Add(Key.Down); // brake to a stop, no further
+            else d.Hands.Keys.Remove(Key.Down);
+            return script.PassengerPickk!.ActiveSelf;
+        }, 6), "the passenger got in once it stopped again");
     }
 
     [Fact]
