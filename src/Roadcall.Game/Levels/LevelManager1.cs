@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -25,7 +26,7 @@ public sealed partial class LevelManager1 : Behaviour
     /// <summary>The gauge counts as full from this fill on (4.5 s from empty).</summary>
     public const float GaugeFull = 0.9f;
     /// <summary>Below this speed (a walking pace, 5 km/h) the vehicle has stopped: the passenger gets in or out.</summary>
-    public const float WalkingPace = 5f / 3.6f;
+    public const float WalkingPace = RouteGuide.WalkingPace;
 
     public SceneObject? EndCamera;
     public List<SceneObject?> LevelTrucks = [];

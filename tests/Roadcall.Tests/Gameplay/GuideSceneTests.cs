@@ -237,6 +237,20 @@ public class GuideSceneTests
         Assert.True(Vector2.Distance(expected, new Vector2(map.VehicleDot.LocalPosition.X, map.VehicleDot.LocalPosition.Y)) < 2);
     }
 
+    [Fact]
+    public void At_a_fires_stand_with_no_passenger_the_guide_says_you_are_there_once_the_truck_stops()
+    {
+        var run = new GameplayRun(4, 0, autopilot: true);
+        var script = LevelManager1._inst!;
+        var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
+        Assert.True(run.StepUntil(() => script.WaterButton!.ActiveInScene, 120, Frame), "at the stand");
+        var truck = run.Controller.Presentvahicle!.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()!;
+        Assert.True(run.StepUntil(() => MathF.Abs(truck.Speed) < RouteGuide.WalkingPace - 0.3f, 5, Frame), "stopped at the stand");
+        run.Step(1, Frame);
+        Assert.Equal(GuideKind.There, guide.Shown.Kind);
+        Assert.Equal("you are there", guide.Caption!.Text);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -59,9 +59,12 @@ public sealed class RouteGuide : Behaviour
     /// <summary>The authored lane points to each destination (same order as the markers); empty: plan on the grid.</summary>
     public List<Vector3[]> Routes = [];
 
+    /// <summary>Below this speed (a walking pace, 5 km/h) the vehicle has stopped.</summary>
+    public const float WalkingPace = 5f / 3.6f;
+
     /// <summary>
-    /// Whether the current destination is serving the vehicle (the passenger boards, the load goes on); null: it
-    /// is, once the vehicle is in the ring.
+    /// Whether the current destination is serving the vehicle (the passenger gets in or out); null: it is once
+    /// the vehicle has stopped in the ring.
     /// </summary>
     public Func<bool>? Serving;
 
@@ -190,7 +193,7 @@ public sealed class RouteGuide : Behaviour
             return;
         }
         var metres = (int)MathF.Ceiling(ShownDistance());
-        if (Serving?.Invoke() ?? Arrived)
+        if (Serving?.Invoke() ?? (Arrived && MathF.Abs(VehicleSpeed) < WalkingPace))
         {
             Instruction = new GuideInstruction(GuideKind.There, "you are there", 0, 0);
             return;
