@@ -66,6 +66,16 @@ public class StoppingSceneTests
         Assert.Equal("0", d.Run.Scene.FindAny("Guide Distance")!.Get<Roadcall.Platform.Ui.Label>()!.Text);
         Assert.True(d.Run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 6), "the pick-up scene began");
         Assert.True(d.Run.StepUntil(() => d.Run.Saved.GetInt(SavedKeys.Veh, 0) == 1, 8), "driving again, to the drop");
+        // the drop's way begins at the ring, a few metres ahead: the distance counts them, and driving on keeps it
+        var toDrop = script.Owner.Get<Roadcall.Game.World.SetPieces.LevelRoute>()!.ToDrop;
+        var length = 0f;
+        for (var i = 1; i < toDrop.Length; i++) length += Vector3.Distance(toDrop[i - 1] with { Y = 0 }, toDrop[i] with { Y = 0 });
+        d.Run.Step(2);
+        Assert.InRange(guide.Shown.Metres, length + 6 + shortOfRing, length + 11 + shortOfRing);
+        d.Hold(1.5f, Key.Up);
+        d.Hold(1f, Key.Down);
+        Assert.Equal(toDrop[0], guide.Route!.Points[0]);
+        Assert.NotEqual(GuideKind.TurnAround, guide.Shown.Kind);
 
         ParkOnThePavement(d, level.Drop!, shortOfRing, acrossTheRoad);
         Assert.True(d.Run.StepUntil(() => script.PassengerDropp!.ActiveSelf, 6), "the drop scene began");

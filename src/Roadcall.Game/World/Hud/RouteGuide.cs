@@ -42,6 +42,8 @@ public sealed class RouteGuide : Behaviour
     /// three quarters of a road's width (10.5 m) into its crossing: at least 39 m before the crossing begins.
     /// </summary>
     public const float TurnWarning = 50f;
+    /// <summary>Up to this far behind the way's start, along its first stretch, the vehicle is on the way.</summary>
+    private const float BeforeStart = 20f;
     /// <summary>The vehicle's place on the way is looked for this far either side of where it was.</summary>
     private const float Window = 25f;
     /// <summary>A change of the true distance larger than this is the vehicle put somewhere else: shown at once.</summary>
@@ -293,7 +295,10 @@ public sealed class RouteGuide : Behaviour
             var a = Ground(_points[i]);
             var d = Ground(_points[i + 1]) - a;
             var len2 = d.LengthSquared();
-            var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(Ground(p) - a, d) / len2, 0, 1);
+            // Heading along the way's first stretch but short of its start (the passenger got in a few metres
+            // short of the ring the drop's way begins at), the vehicle is on that stretch, further back.
+            var earliest = i == 0 && len2 > 1e-6f && Vector3.Dot(d, VehicleHeading) > 0.5f * MathF.Sqrt(len2) ? -BeforeStart / MathF.Sqrt(len2) : 0;
+            var t = len2 < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(Ground(p) - a, d) / len2, earliest, 1);
             var dist = Vector3.Distance(Ground(p), a + d * t);
             if (dist < best - 1e-3f)
             {
