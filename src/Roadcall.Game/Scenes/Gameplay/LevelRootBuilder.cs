@@ -26,7 +26,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
     /// street (both lanes and both pavements): a vehicle stopped a few metres short of the ring or past it, on
     /// the pavement beside it or across the road, still boards.
     /// </summary>
-    public const float BoardingMargin = 3f;
+    public const float BoardingMargin = 4f;
     /// <summary>What the water button says: what it does and its key.</summary>
     public const string WaterCaption = "Water cannon [E]";
 

@@ -48,8 +48,12 @@ public sealed class RouteGuide : Behaviour
     private const float Window = 25f;
     /// <summary>A change of the true distance larger than this is the vehicle put somewhere else: shown at once.</summary>
     private const float Jump = 15f;
-    /// <summary>The way here and the vehicle's heading further apart than this (as a cosine, 50 degrees): turn now.</summary>
+    /// <summary>
+    /// The way here and the vehicle's heading further apart than this (as a cosine, 50 degrees): turn now, unless
+    /// a turn of the way is nearer than <see cref="TurnNow"/> (the vehicle is making it, cutting the corner).
+    /// </summary>
     private const float Askew = 0.64f;
+    private const float TurnNow = 15f;
     /// <summary>A direction change of the way sharper than this (as a sine) is a turn.</summary>
     private const float TurnSine = 0.5f;
 
@@ -203,7 +207,7 @@ public sealed class RouteGuide : Behaviour
         if (Arrived) Instruction = new GuideInstruction(GuideKind.StopHere, "stop here", metres, 0);
         else if (Overshoot > 0) Instruction = new GuideInstruction(GuideKind.BackUp, "back up", metres, 0);
         else if (Vector3.Dot(WayHere, VehicleHeading) < -0.3f) Instruction = new GuideInstruction(GuideKind.TurnAround, "turn around", metres, 0);
-        else if (Vector3.Dot(WayHere, VehicleHeading) < Askew)
+        else if (Vector3.Dot(WayHere, VehicleHeading) < Askew && !(TurnSide != 0 && ToNextTurn < TurnNow))
         {
             // the way here already goes off to one side (a way planned from a crossing, the end of a turn)
             var right = VehicleHeading.X * WayHere.Z - VehicleHeading.Z * WayHere.X > 0;
@@ -238,7 +242,7 @@ public sealed class RouteGuide : Behaviour
         return _shown;
     }
 
-    private static int WordsSlot(int metres, int slots) => Math.Min(slots - 1, (metres + 4) / 5);
+    private static int WordsSlot(int metres, int slots) => metres < 10 ? 0 : Math.Min(slots - 1, (metres + 4) / 5);
 
     /// <summary>"turn left now" under 10 m, then "turn left in 10 m", "in 15 m" ... in steps of 5 m, rounded up.</summary>
     private static string[] TurnWords(string side)
