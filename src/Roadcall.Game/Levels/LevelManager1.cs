@@ -1,4 +1,6 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -23,6 +25,8 @@ public sealed partial class LevelManager1 : Behaviour
     public const float GaugeRate = 0.2f;
     /// <summary>The gauge counts as full from this fill on (4.5 s from empty).</summary>
     public const float GaugeFull = 0.9f;
+    /// <summary>Below this speed (a walking pace, 5 km/h) the vehicle has stopped: the passenger gets in or out.</summary>
+    public const float WalkingPace = RouteGuide.WalkingPace;
 
     public SceneObject? EndCamera;
     public List<SceneObject?> LevelTrucks = [];
@@ -45,6 +49,12 @@ public sealed partial class LevelManager1 : Behaviour
     /// gauge at the drop to the end of the level. Pause and help wait for it to end.
     /// </summary>
     public bool InCutScene { get; private set; }
+
+    /// <summary>
+    /// The passenger is getting in or out this frame: the vehicle is at the stop (<see cref="Truckreached"/>),
+    /// driven, and has stopped. While it still moves in the zone the gauge holds where it was.
+    /// </summary>
+    public bool Boarding { get; private set; }
 
     private static GameController? Controller => GameController._instance;
 
@@ -130,7 +140,8 @@ public sealed partial class LevelManager1 : Behaviour
     public override void Frame()
     {
         var gc = Controller;
-        if (Truckreached && gc?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && GaugeStep())
+        Boarding = Truckreached && gc?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && Stopped(gc);
+        if (Boarding && GaugeStep())
         {
             Loading?.Owner.SetActive(false);
             var stage = Game.Saved.GetInt(SavedKeys.Veh, 0);
@@ -139,6 +150,8 @@ public sealed partial class LevelManager1 : Behaviour
         }
 
         if (!Truckreached && Loading != null) Loading.FillAmount = 0;
+        // At the stop but still moving: nobody gets in yet, so the gauge goes (keeping its fill) until the vehicle stops.
+        if (Truckreached && !Boarding && !InCutScene && Loading != null && Loading.Owner.ActiveSelf) Loading.Owner.SetActive(false);
 
         if (Exareached && GaugeStep())
         {
@@ -153,6 +166,9 @@ public sealed partial class LevelManager1 : Behaviour
             Exareached = false;
         }
     }
+
+    private static bool Stopped(GameController gc) =>
+        MathF.Abs(gc.Presentvahicle?.Get<VehicleDriver>()?.Speed ?? 0) < WalkingPace;
 
     /// <summary>Fills the gauge for one frame; true once it is full.</summary>
     private bool GaugeStep()

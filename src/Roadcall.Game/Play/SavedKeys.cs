@@ -38,6 +38,8 @@ public static class SavedKeys
     public const string PaintPrefix = "Paint";
     public const string PaintOwnedPrefix = "PaintOwned";
     public const string UpgradePrefix = "Upgrade";
+    /// <summary>1 once the mini-map's key has been shown for its time (the first drive only).</summary>
+    public const string MapLegendSeen = "MapLegendSeen";
 
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>
     public static string Vehicleunlocked(int vehicle) => VehicleunlockedPrefix + vehicle.ToString(CultureInfo.InvariantCulture);

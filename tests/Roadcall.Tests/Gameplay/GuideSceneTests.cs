@@ -26,24 +26,80 @@ public class GuideSceneTests
         return total;
     }
 
+    private static readonly Roadcall.Game.Scenes.Gameplay.GameplayScene Content =
+        Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory);
+
+    /// <summary>What the arrow's picture and the words under it must say together.</summary>
+    private static bool Agree(SpriteIcon arrow, string words) => arrow switch
+    {
+        SpriteIcon.ArrowLeft => words.StartsWith("turn left", StringComparison.Ordinal),
+        SpriteIcon.ArrowRight => words.StartsWith("turn right", StringComparison.Ordinal),
+        SpriteIcon.ArrowDown => words is "turn around" or "back up",
+        SpriteIcon.Pause => words == "stop here",
+        SpriteIcon.Check => words == "you are there",
+        SpriteIcon.ArrowUp => !words.StartsWith("turn", StringComparison.Ordinal) && words is not ("back up" or "stop here" or "you are there"),
+        _ => false,
+    };
+
+    /// <summary>
+    /// Metres along the way from the vehicle to where the crossing of the guide's next turn begins: the turning
+    /// point lies inside the crossing, a quarter to three quarters of the crossing road's width past its edge.
+    /// </summary>
+    private static float ToCrossing(RouteGuide route)
+    {
+        var layout = Content.Layout;
+        var p = route.Points[route.NextTurn];
+        var inDir = Vector3.Normalize((p - route.Points[route.NextTurn - 1]) with { Y = 0 });
+        var (c, r) = (0, 0);
+        for (var i = 0; i < layout.Columns; i++)
+            if (MathF.Abs(layout.RoadX(i) - p.X) < MathF.Abs(layout.RoadX(c) - p.X)) c = i;
+        for (var i = 0; i < layout.Rows; i++)
+            if (MathF.Abs(layout.RoadZ(i) - p.Z) < MathF.Abs(layout.RoadZ(r) - p.Z)) r = i;
+        var half = MathF.Abs(inDir.X) > 0.5f ? Content.Town.RoadsX[c] / 2 : Content.Town.RoadsZ[r] / 2;
+        var edge = layout.Node(c, r) - inDir * half;
+        return route.ToNextTurn - Vector3.Dot((p - edge) with { Y = 0 }, inDir);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void The_distance_is_along_the_route_and_never_grows_while_the_vehicle_follows_it(int level)
+    public void Along_a_drive_the_arrow_and_words_agree_the_distance_never_grows_and_turns_come_30_m_before_their_crossing(int level)
     {
         var run = new GameplayRun(level, 0, autopilot: true);
         var script = LevelManager1._inst!;
         var route = script.Owner.Get<LevelRoute>()!;
+        var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
         var label = Text(run, "Guide Distance");
         var stages = new[] { route.ToPickup, route.ToDrop };
         var seen = new List<int>[] { [], [] };
+        // per way and turn: metres to the crossing when first announced, and whether that was as the way began
+        var announced = new Dictionary<(int, int), (float Metres, bool FromStart)>();
+        var disagreements = new List<string>();
+        var unannounced = new List<string>();
+        var (lastVersion, lastTurn, lastSide) = (-1, -1, 0);
         Assert.True(run.StepUntil(() =>
         {
             var stage = script.Reachpos[0]!.IsRemoved || script.Reachpos[1]!.ActiveSelf ? 1 : 0;
-            if (label.Owner.ActiveInScene) seen[stage].Add(int.Parse(label.Text, CultureInfo.InvariantCulture));
+            if (!label.Owner.ActiveInScene) return script.PassengerDropp!.ActiveSelf;
+            seen[stage].Add(int.Parse(label.Text, CultureInfo.InvariantCulture));
+            var words = guide.Caption!.Text;
+            var arrow = guide.Icon!.OverrideSprite!.Icon;
+            if (!Agree(arrow, words)) disagreements.Add($"{arrow} with \"{words}\"");
+            var way = guide.Route!;
+            if (words.StartsWith("turn left", StringComparison.Ordinal) || words.StartsWith("turn right", StringComparison.Ordinal))
+                announced.TryAdd((way.Version, way.NextTurn), (ToCrossing(way), way.Version != lastVersion));
+            // a turn left behind in the same way was announced before the vehicle got there
+            if (way.Version == lastVersion && way.NextTurn != lastTurn && lastSide != 0 && !announced.ContainsKey((lastVersion, lastTurn)))
+                unannounced.Add($"turn {lastTurn} of way {lastVersion}");
+            (lastVersion, lastTurn, lastSide) = (way.Version, way.NextTurn, way.TurnSide);
             return script.PassengerDropp!.ActiveSelf;
         }, 200, Frame), "reached the drop");
 
+        Assert.True(disagreements.Count == 0, string.Join("; ", disagreements.Distinct().Take(5)));
+        Assert.True(unannounced.Count == 0, string.Join("; ", unannounced));
+        Assert.True(announced.Count >= 2, $"turns announced: {announced.Count}");
+        // a turn nearer than 30 m to where the way begins (the pick-up point) is announced from the start
+        Assert.All(announced, a => Assert.True(a.Value.Metres >= 30 || a.Value.FromStart, $"turn {a.Key} announced {a.Value.Metres:0} m before its crossing"));
         for (var s = 0; s < 2; s++)
         {
             Assert.True(seen[s].Count > 100, $"stage {s}: the guide was shown");
@@ -52,8 +108,12 @@ public class GuideSceneTests
             Assert.True(MathF.Abs(seen[s][0] - along) < 6, $"stage {s}: first {seen[s][0]} m, route {along:0} m");
             Assert.True(along > Vector3.Distance(stages[s][0], stages[s][^1]) + 10, $"stage {s}: the route turns");
             for (var i = 1; i < seen[s].Count; i++)
+            {
                 Assert.True(seen[s][i] <= seen[s][i - 1], $"stage {s}: grew from {seen[s][i - 1]} to {seen[s][i]} m at reading {i}");
-            Assert.True(seen[s][^1] < 8, $"stage {s}: ends near 0 ({seen[s][^1]} m)");
+                // no freeze and no leap: while it drives, the number moves on by a metre or two at a time
+                Assert.True(seen[s][i - 1] - seen[s][i] <= 2, $"stage {s}: jumped from {seen[s][i - 1]} to {seen[s][i]} m at reading {i}");
+            }
+            Assert.Equal(0, seen[s][^1]); // "you are there" while the passenger gets in or out
         }
     }
 
@@ -68,10 +128,10 @@ public class GuideSceneTests
         Assert.Same(guide.Ahead, guide.Icon!.OverrideSprite);
         Assert.Equal("to the marker", guide.Caption!.Text);
 
-        Assert.True(run.StepUntil(() => route.ToNextTurn < GuideArrow.TurnWarning - 5, 30, Frame));
+        Assert.True(run.StepUntil(() => route.ToNextTurn < RouteGuide.TurnWarning - 5, 30, Frame));
         Assert.Equal(1, route.TurnSide);
         Assert.Same(guide.Right, guide.Icon.OverrideSprite);
-        Assert.Equal("turn right", guide.Caption.Text);
+        Assert.StartsWith("turn right", guide.Caption.Text);
     }
 
     [Fact]
@@ -175,6 +235,41 @@ public class GuideSceneTests
         Assert.True(map.VehicleDot.ActiveSelf);
         var expected = map.ToMap(script.LevelTrucks[3]!.WorldPosition);
         Assert.True(Vector2.Distance(expected, new Vector2(map.VehicleDot.LocalPosition.X, map.VehicleDot.LocalPosition.Y)) < 2);
+    }
+
+    [Fact]
+    public void At_a_fires_stand_with_no_passenger_the_guide_says_you_are_there_once_the_truck_stops()
+    {
+        var run = new GameplayRun(4, 0, autopilot: true);
+        var script = LevelManager1._inst!;
+        var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
+        Assert.True(run.StepUntil(() => script.WaterButton!.ActiveInScene, 120, Frame), "at the stand");
+        var truck = run.Controller.Presentvahicle!.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()!;
+        Assert.True(run.StepUntil(() => MathF.Abs(truck.Speed) < RouteGuide.WalkingPace - 0.3f, 5, Frame), "stopped at the stand");
+        run.Step(1, Frame);
+        Assert.Equal(GuideKind.There, guide.Shown.Kind);
+        Assert.Equal("you are there", guide.Caption!.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_shows_its_key_the_first_time_only_and_remembers_it(bool seenBefore)
+    {
+        var run = new GameplayRun(0, 0, autopilot: true);
+        if (seenBefore) run.Saved.SetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 1);
+        var map = run.Controller.Map!;
+        var legend = run.Scene.FindAny("Map Legend")!;
+        Assert.True(run.StepUntil(() => map.ActiveInScene, 10, Frame));
+        run.Step(2, Frame);
+        Assert.Equal(!seenBefore, legend.ActiveInScene);
+        if (seenBefore) return;
+        var words = legend.Children.Select(c => c.Get<Label>()?.Text).Where(t => t != null).ToList();
+        Assert.Equal(["you", "route", "pick-up", "drop"], words);
+        Assert.Equal(0, run.Saved.GetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 0));
+        run.StepSeconds(MapLegend.Seconds + 1, Frame);
+        Assert.False(legend.ActiveInScene);
+        Assert.Equal(1, run.Saved.GetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 0));
     }
 
     private static bool Touches(SceneObject stroke, Vector2 p)

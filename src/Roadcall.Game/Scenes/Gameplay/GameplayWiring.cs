@@ -166,6 +166,9 @@ public static class GameplayWiring
                 hud.Route.Markers.Add(marker);
             }
         if (level.Root.Get<LevelRoute>() is { } route) hud.Route.Routes.AddRange([route.ToPickup, route.ToDrop]);
+        // "you are there" exactly while the passenger gets in or out (a fire's stand and a machine's works have no
+        // passenger: there the guide goes by the vehicle stopping in the ring)
+        if (level.Machine == null && level.Reachpos.At(ReachposSlots.PickUp)?.Get<FireStand>() == null) hud.Route.Serving = () => script.Boarding;
         if (level.Machine is { } works) MachineWiring.WireWorks(gc, script, works, hud);
     }
 }

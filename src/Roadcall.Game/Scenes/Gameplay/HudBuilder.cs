@@ -112,7 +112,7 @@ public sealed class HudBuilder(TownLayout layout)
         hud.Add(new OverlayButtons { PauseButton = pause, HelpButton = help });
         var route = canvas.Add(new RouteGuide { Grid = Grid() });
         miniMap.Route = route;
-        var guideArrow = guide.Add(new GuideArrow { Route = route, Caption = caption, Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3] });
+        var guideArrow = guide.Add(new GuideArrow { Route = route, Caption = caption, Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3], Stop = arrows[4], There = arrows[5] });
         hud.SetActive(false);
         return new HudParts
         {
@@ -181,6 +181,7 @@ public sealed class HudBuilder(TownLayout layout)
     [
         new("Guide Ahead", Palette.Gold, SpriteIcon.ArrowUp), new("Guide Right", Palette.Gold, SpriteIcon.ArrowRight),
         new("Guide Behind", Palette.Stop, SpriteIcon.ArrowDown), new("Guide Left", Palette.Gold, SpriteIcon.ArrowLeft),
+        new("Guide Stop", Palette.Stop, SpriteIcon.Pause), new("Guide There", Palette.Go, SpriteIcon.Check),
     ];
 
     /// <summary>A round icon button in the rows under the mini-map, with its key written beneath.</summary>
@@ -330,6 +331,7 @@ public sealed class HudBuilder(TownLayout layout)
         mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
         mini.VehicleDot = Dot(map, "Map Vehicle", 18, new Rgba(40, 120, 255));
         mini.VehicleDot.Get<UiImage>()!.Sprite = new Sprite("Map Vehicle", new Rgba(40, 120, 255), SpriteIcon.Heading);
+        MapLegendBuilder.Build(frame, new Rgba(40, 120, 255));
         frame.SetActive(false);
         return (frame, mini);
     }

@@ -22,6 +22,12 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
 {
     public static readonly Rgba PickupColour = new(255, 200, 0);
     public static readonly Rgba DropColour = new(40, 220, 120);
+    /// <summary>
+    /// The pick-up and drop zones reach this far past their ring along the road, and across it the whole
+    /// street (both lanes and both pavements): a vehicle stopped a few metres short of the ring or past it, on
+    /// the pavement beside it or across the road, still boards.
+    /// </summary>
+    public const float BoardingMargin = 4f;
     /// <summary>What the water button says: what it does and its key.</summary>
     public const string WaterCaption = "Water cannon [E]";
 
@@ -76,11 +82,11 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         }
 
         var cones = BuildCones(root, level);
-        var zoneHalf = new Vector3(0, 2.5f, 5.5f);
+        Vector3 zoneHalf;
         var water = level.IsWater;
         // No kerb post at a fire's stand: it would stand between the driver's view and the fire.
         var pickup = BuildPoint(root, water ? "Fire Stand" : "Pick-up Point", first, water ? FireBuilder.StandColour : PickupColour, out var pickHalf, post: !water);
-        zoneHalf.X = pickHalf.X;
+        zoneHalf = pickHalf;
         var arrow0 = BuildArrow(root, water ? "Arrow To Fire" : "Arrow To Pick-up", pickPos, water ? FireBuilder.StandColour : PickupColour);
         SceneObject? drop = null, arrow1 = null;
         if (!water)
@@ -200,15 +206,22 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
         return cones;
     }
 
-    /// <summary>A pick-up or drop point: trigger zone over the lane, a glowing column and ring, a mini-map marker.</summary>
-    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 half, bool post = true)
+    /// <summary>
+    /// A pick-up or drop point: a glowing ring over the lane with a post at the kerb, a mini-map marker and a
+    /// trigger zone over the whole street, <see cref="BoardingMargin"/> longer than the ring at each end (a fire's
+    /// stand: the ring only);
+    /// <paramref name="zone"/> is the zone's half size.
+    /// </summary>
+    private SceneObject BuildPoint(SceneObject root, string name, RoadSpotData spot, Rgba colour, out Vector3 zone, bool post = true)
     {
         var p = layout.LanePoint(spot);
         var point = Solids.Child(root, name, p);
         point.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         var width = layout.Width(spot.From, spot.To);
-        half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
-        point.Add(new TriggerZone { HalfExtents = half, Offset = new Vector3(0, half.Y, 0) });
+        var half = new Vector3(width / 4 + 0.6f, 2.5f, 5.5f);
+        // across: from the lane's middle over the far lane to the far pavement's back (and as far the other way)
+        zone = post ? new Vector3(width * 0.75f + layout.Town.Pavement, half.Y, half.Z + BoardingMargin) : half;
+        point.Add(new TriggerZone { HalfExtents = zone, Offset = new Vector3(0, zone.Y, 0) });
         point.Add(new MapMarker { Colour = colour });
         Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(half.X * 2, 0.06f, half.Z * 2), colour.WithAlpha(200), glow: true);
         Solids.Add(point, ShapeKind.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(half.X * 2 - 1.2f, 0.06f, half.Z * 2 - 1.2f), colour.Darker(0.45f));

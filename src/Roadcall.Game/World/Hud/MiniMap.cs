@@ -28,6 +28,15 @@ public sealed class MiniMap : Behaviour
     /// <summary>Width of a way stroke in canvas units.</summary>
     public float RouteWidth = 6f;
 
+    private readonly Vector3[] _way = new Vector3[65];
+    private int _wayCount;
+
+    /// <summary>
+    /// The way the map draws, as world points on the ground: from the vehicle's place on it to the destination
+    /// (empty while no way is drawn). What a driver reads off the map.
+    /// </summary>
+    public ReadOnlySpan<Vector3> WayShown => _way.AsSpan(0, _wayCount);
+
     public override void Frame()
     {
         Vector3? at = null;
@@ -70,6 +79,7 @@ public sealed class MiniMap : Behaviour
     private void DrawRoute(MapMarker? marker)
     {
         var used = 0;
+        _wayCount = 0;
         if (Route is { HasRoute: true } route && marker != null)
         {
             var points = route.Points;
@@ -78,6 +88,8 @@ public sealed class MiniMap : Behaviour
                 // the stretch the vehicle is on starts where it is now
                 var a = i == route.Segment ? Along(points[i], points[i + 1], route.VehiclePosition) : points[i];
                 Stroke(RouteMarks[used++], a, points[i + 1], marker.Colour);
+                if (_wayCount == 0) _way[_wayCount++] = a;
+                _way[_wayCount++] = points[i + 1];
             }
         }
         for (var i = used; i < RouteMarks.Count; i++)
