@@ -51,8 +51,11 @@ public sealed class KeyBindings
     private readonly Diagnostics.GameLog? _log;
 
     /// <param name="dataDir">Where "controls.json" is read and written; null keeps the choice in memory only.</param>
-    public KeyBindings(string? dataDir = null, Diagnostics.GameLog? log = null)
+    private readonly Saving.WriteTrouble? _trouble;
+
+    public KeyBindings(string? dataDir = null, Diagnostics.GameLog? log = null, Saving.WriteTrouble? trouble = null)
     {
+        _trouble = trouble;
         _keys = Defaults.Select(k => k.ToArray()).ToArray();
         _log = log;
         if (dataDir == null) return;
@@ -126,16 +129,15 @@ public sealed class KeyBindings
         if (_path == null) return;
         var byName = new Dictionary<string, string[]>();
         for (var a = 0; a < _keys.Length; a++) byName[((GameAction)a).ToString()] = _keys[a].Select(k => k.ToString()).ToArray();
-        var tmp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.WriteAllBytes(tmp, JsonSerializer.SerializeToUtf8Bytes(byName, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, _path, overwrite: true);
+            Saving.AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(byName, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"Controls: cannot write {_path}: {e.Message}");
+            var why = Saving.WriteFailure.Describe(e);
+            _log?.Warn($"Controls: cannot write {Saving.OneLine.Shorten(_path, 200)} ({why}); the keys hold for this run");
+            _trouble?.Report(why);
         }
     }
 
