@@ -17,7 +17,7 @@ public static class WriteFailure
         IOException { HResult: NoSpace } => "the disk is full",
         IOException { HResult: ReadOnlyFileSystem } => "the disk is read-only",
         IOException { HResult: QuotaExceeded } => "the disk quota is used up",
-        IOException { HResult: InputOutput } => "the disk failed",
+        IOException { HResult: InputOutput } => "an input/output error",
         _ => OneLine.Shorten(e.Message, 80),
     };
 }

@@ -86,7 +86,9 @@ internal static class PathChecks
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "roadcall");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // The runtime's own answer is empty when HOME names no folder, which would hide what was wrong.
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrWhiteSpace(home))
             throw new CommandLineError("no data dir: there is no home folder (HOME is not set); give --data-dir DIR");
         if (!Path.IsPathRooted(home) || !Directory.Exists(home))
