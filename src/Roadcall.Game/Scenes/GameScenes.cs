@@ -18,9 +18,9 @@ public static class GameScenes
     /// </summary>
     public static int Register(Runtime runtime, string contentDirectory)
     {
-        var services = ServiceSettings.Load(contentDirectory);
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
+        var services = ServiceSettings.Load(contentDirectory, gameplay.Levels.Levels.Length, menu.Content.Maps.Count);
         menu.PlayableLevels = gameplay.Levels.Levels.Length;
         ProgressBounds.Apply(runtime.Saved, gameplay.Levels.Levels.Length, runtime.Log);
         // The long-lived services come first in both scenes: the menu shows its banner when it starts.

@@ -53,4 +53,14 @@ public sealed class ContentFileTests : IDisposable
         Write(file, change(Text(file)));
         Assert.Equal(message, Assert.Throws<ContentException>(() => Register()).Message);
     }
+
+    [Fact]
+    public void The_house_ads_tell_the_level_and_map_counts_of_the_content()
+    {
+        var levels = Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(_dir).Levels.Levels.Length;
+        var maps = Roadcall.Game.Scenes.Menu.MenuScene.Load(_dir).Content.Maps.Count;
+        var ads = Roadcall.Game.Services.ServiceSettings.Load(_dir, levels, maps).Creatives;
+        Assert.Contains(ads, a => a.Title == $"{levels} runs across town" && a.Line.Contains($"on {maps} maps", StringComparison.Ordinal));
+        Assert.DoesNotContain(ads, a => (a.Title + a.Line).Contains('{'));
+    }
 }
