@@ -54,8 +54,10 @@ public sealed class SaveNotice : Behaviour
     {
         if (_told || Game.Saved.Trouble.First is not { } why) return;
         _told = true;
-        _panel = UiKit.Panel(Owner, "Save Notice", new Vector2(0.5f, 0), new Vector2(760, 44), Palette.PanelDark, new Vector2(0, 30), 12);
-        _label = UiKit.Text(_panel, "Save Notice Text", Prefix + why, new Vector2(0.5f, 0.5f), new Vector2(740, 40), 22, Palette.Accent);
+        // Near the top, under the guide's panel, narrow enough to clear the banner at the top left and the
+        // counters and map at the top right.
+        _panel = UiKit.Panel(Owner, "Save Notice", new Vector2(0.5f, 0), new Vector2(540, 40), Palette.PanelDark, new Vector2(0, 122), 12);
+        _label = UiKit.Text(_panel, "Save Notice Text", Prefix + why, new Vector2(0.5f, 0.5f), new Vector2(524, 36), 20, Palette.Accent);
         _left = ShowSeconds;
         Game.Log.Write($"Notice: {Prefix}{why}");
     }
