@@ -18,7 +18,13 @@ internal static class PathChecks
     /// Names the game keeps in its data dir; an output file named like one of them (or their copies:
     /// ".bak", ".tmp", ".damaged-N", ".1") would overwrite the player's own.
     /// </summary>
-    private static readonly string[] DataDirNames = [SavedTable.FileName, LocalCloudService.FileName, KeyBindings.FileName, LogName];
+    private static readonly string[] DataDirNames = [SavedTable.FileName, LocalCloudService.FileName, KeyBindings.FileName, LogName, SettingsName];
+
+    /// <summary>The player's options and window, kept beside the table.</summary>
+    public const string SettingsName = "settings.json";
+
+    /// <summary>A fault's report in the data dir is "crash-DATE.txt".</summary>
+    public const string CrashPrefix = "crash-";
 
     public static void Check(LaunchOptions o, bool dataDirGiven)
     {
@@ -63,7 +69,7 @@ internal static class PathChecks
         var name = Path.GetFileName(file);
         foreach (var own in DataDirNames)
             if (name == own || name.StartsWith(own + ".", StringComparison.Ordinal)) return true;
-        return false;
+        return name.StartsWith(CrashPrefix, StringComparison.Ordinal);
     }
 
     /// <summary>The nearest part of the path that exists, which must be a folder (null: none exists).</summary>

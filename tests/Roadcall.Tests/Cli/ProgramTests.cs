@@ -90,6 +90,8 @@ public sealed class ProgramTests : IDisposable
         "--report {0}/data/saved.json is one of the game's own files in the data dir")]
     [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "{0}/data", "--report", "{0}/data/roadcall.log.1" },
         "--report {0}/data/roadcall.log.1 is one of the game's own files in the data dir")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "{0}/data", "--report", "{0}/data/crash-2027-01-02.txt" },
+        "--report {0}/data/crash-2027-01-02.txt is one of the game's own files in the data dir")]
     [InlineData(new[] { "--data-dir", "{0}/data", "--screenshot", "{0}/data/controls.json.png" },
         "--screenshot {0}/data/controls.json.png is one of the game's own files in the data dir")]
     [InlineData(new[] { "--headless", "--frames", "5", "--report", "/proc/roadcall-report.json" },
