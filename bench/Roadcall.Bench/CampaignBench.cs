@@ -7,7 +7,7 @@ namespace Roadcall.Bench;
 /// <summary>
 /// The whole campaign from a fresh table with seeds 1-4, the two other vehicles on seed 1, and the
 /// beginner through the first map (levels 0-5) on seeds 1-5: one table row per run. Exit 1 when an
-/// autopilot campaign fails a level, or a run does not get through.
+/// autopilot campaign fails a level, or any run (the beginner's too) does not get through or pays coins it should not.
 /// </summary>
 public static class CampaignBench
 {
@@ -21,7 +21,8 @@ public static class CampaignBench
         foreach (var seed in new[] { 1, 2, 3, 4 }) bad += Row($"seed {seed}, vehicle 0", new CampaignRun(seed), whole: true);
         foreach (var vehicle in new[] { 1, 2 })
             bad += Row($"seed 1, vehicle {vehicle}", new CampaignRun(1, prepare: t => CampaignRun.OwnVehicle(t, vehicle)), whole: true);
-        for (var seed = 1; seed <= 5; seed++) Row($"beginner, seed {seed}, first map", new CampaignRun(seed, beginner: true), whole: false);
+        // The beginner may fail a level and try again, but must get through the first map with its coins in order.
+        for (var seed = 1; seed <= 5; seed++) bad += Row($"beginner, seed {seed}, first map", new CampaignRun(seed, beginner: true), whole: false);
         if (bad > 0) Environment.ExitCode = 1;
     }
 

@@ -10,9 +10,11 @@ var all = new Dictionary<string, Action>
     ["probe"] = Roadcall.Bench.FrameProbeBench.Run,
     ["random"] = Roadcall.Bench.RandomInputBench.Run,
     ["soak"] = Roadcall.Bench.SoakBench.Run,
+    ["soak-window"] = Roadcall.Bench.WindowSoakBench.Run,
     ["campaign"] = Roadcall.Bench.CampaignBench.Run,
 };
-var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
+// The window soak needs a display and takes its time: it runs only when asked for.
+var chosen = args.Length == 0 ? all.Keys.Where(k => k != "soak-window").ToArray() : args;
 foreach (var name in chosen)
 {
     if (!all.TryGetValue(name, out var run))

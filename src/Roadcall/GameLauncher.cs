@@ -55,11 +55,11 @@ public static class GameLauncher
         runtime.Settings = new PlayerSettings(options.DataDir, log);
         CrashReport.Watch(log, options.DataDir, seed, () => Where(runtime),
             playerInWindow: !options.Headless && !options.Autopilot && options.Frames == null && options.ScreenshotPath == null);
-        runtime.Input.Bindings = new KeyBindings(options.DataDir, log);
+        runtime.Input.Bindings = new KeyBindings(options.DataDir, log, saved.Trouble);
         runtime.Services.Reachability = new FixedReachability(!options.Offline);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         runtime.Services.Urls = new BrowserUrlOpener(log);
-        runtime.Services.Cloud = new LocalCloudService(options.DataDir, log);
+        runtime.Services.Cloud = new LocalCloudService(options.DataDir, log, saved.Trouble);
 
         int levels;
         try
@@ -82,8 +82,8 @@ public static class GameLauncher
 
         try
         {
-            if (options.Headless) return RunHeadless(runtime, options, levels);
-            return RunWindow(runtime, options, levels);
+            if (options.Headless) return RunHeadless(runtime, options, levels, error);
+            return RunWindow(runtime, options, levels, error);
         }
         finally
         {
@@ -104,7 +104,7 @@ public static class GameLauncher
     /// <summary>A seed from the system's entropy (the desktop may use it; the game itself only ever sees the seed).</summary>
     private static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
-    private static int RunWindow(Runtime runtime, LaunchOptions options, int levels)
+    private static int RunWindow(Runtime runtime, LaunchOptions options, int levels, TextWriter error)
     {
         runtime.Services.Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, m => HouseAdOverlay.Notice(runtime, m));
         var devices = new RaylibInput { Bindings = runtime.Input.Bindings };
@@ -119,8 +119,7 @@ public static class GameLauncher
             AfterFrame = _ => TellLinksThatFailed(runtime),
         };
         var code = host.Run(runtime, WindowOptionsFor(options, runtime.Settings));
-        Finish(runtime, host.Stats, options, ledger);
-        return code;
+        return Finish(runtime, host.Stats, options, ledger, error) ? code : 1;
     }
 
     /// <summary>
@@ -166,15 +165,14 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(Runtime runtime, LaunchOptions options, int levels)
+    private static int RunHeadless(Runtime runtime, LaunchOptions options, int levels, TextWriter error)
     {
         runtime.InputSource = options.Autopilot ? NewAutopilot(runtime, options, null) : null;
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var ledger = new CampaignLedger(runtime);
         var host = new HeadlessHost(runtime, options.FrameTime);
         host.Run(options.Frames, () => ShouldStop(runtime, options, ledger, levels));
-        Finish(runtime, host.Stats, options, ledger);
-        return 0;
+        return Finish(runtime, host.Stats, options, ledger, error) ? 0 : 1;
     }
 
     // Called after every frame: the ledger sees each level end; --until says when to quit.
@@ -207,10 +205,20 @@ public static class GameLauncher
 
     private static int Collisions(Runtime runtime) => RunStatus.Collisions(runtime);
 
-    private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options, CampaignLedger ledger)
+    private static bool Finish(Runtime runtime, FrameStats stats, LaunchOptions options, CampaignLedger ledger, TextWriter error)
     {
         runtime.Log.Flush();
-        if (options.ReportPath != null)
+        if (options.ReportPath == null) return true;
+        try
+        {
             RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime), RunStatus.Traffic(runtime), ledger));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder took a probe file at start; a disk that filled since is said in one line, not a trace.
+            error.WriteLine($"roadcall: cannot write the report {OneLine.Shorten(options.ReportPath, 200)} ({WriteFailure.Describe(e)})");
+            return false;
+        }
     }
 }

@@ -18,6 +18,11 @@ public static class ContentFiles
         NumberHandling = JsonNumberHandling.Strict,
     };
 
+    /// <summary>No content file comes near this; a larger one is a mistake, refused before it is read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>The content folder next to the program (copied there by the build).</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -26,10 +31,24 @@ public static class ContentFiles
     {
         var path = Path.Combine(directory, name);
         if (!File.Exists(path)) throw new ContentException(name, "(file)", $"missing (looked in {directory})");
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw new ContentException(name, "(file)", $"is {new FileInfo(path).Length / 1024} KB; a content file is at most {MaxFileBytes / 1024} KB");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(name, "(file)", $"cannot be read ({Platform.Saving.WriteFailure.Describe(e)})");
+        }
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
@@ -38,6 +57,7 @@ public static class ContentFiles
         }
         using (doc)
         {
+            ContentShape.CheckNoTwice(doc.RootElement, name, ContentShape.Root);
             ContentShape.Check(doc.RootElement, typeof(T), name, ContentShape.Root);
             try
             {

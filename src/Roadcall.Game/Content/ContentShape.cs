@@ -29,6 +29,32 @@ internal static class ContentShape
 
     public const string Root = "(root)";
 
+    /// <summary>
+    /// The longest text any content field may hold. The longest authored one (the share text) is 140
+    /// characters; a panel shows two or three lines of about 60.
+    /// </summary>
+    public const int MaxTextLength = 400;
+
+    /// <summary>A field written twice in one group is a mistake (the reader would quietly take the last one).</summary>
+    public static void CheckNoTwice(JsonElement value, string file, string field)
+    {
+        if (value.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var element in value.EnumerateArray()) CheckNoTwice(element, file, $"{field}[{i++}]");
+        }
+        else if (value.ValueKind == JsonValueKind.Object)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var prefix = field == Root ? "" : field + ".";
+            foreach (var p in value.EnumerateObject())
+            {
+                if (!seen.Add(p.Name)) throw new ContentException(file, prefix + p.Name, "is given twice");
+                CheckNoTwice(p.Value, file, prefix + p.Name);
+            }
+        }
+    }
+
     private static void CheckFields(JsonElement value, Type type, string file, string prefix)
     {
         var fields = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
@@ -59,7 +85,12 @@ internal static class ContentShape
         if (type == typeof(float) || type == typeof(double))
             return kind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? null : "must be a number";
         if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? null : "must be true or false";
-        if (type == typeof(string)) return kind == JsonValueKind.String ? null : "must be text in quotes";
+        if (type == typeof(string))
+        {
+            if (kind != JsonValueKind.String) return "must be text in quotes";
+            var length = value.GetString()!.Length;
+            return length > MaxTextLength ? $"is {length} characters long; a text is at most {MaxTextLength}" : null;
+        }
         if (ItemType(type) != null) return kind == JsonValueKind.Array ? null : "must be a list in [ ]";
         if (IsRecord(type)) return kind == JsonValueKind.Object ? null : "must be a group of fields in { }";
         return null;

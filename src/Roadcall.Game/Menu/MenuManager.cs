@@ -167,7 +167,7 @@ public sealed partial class MenuManager : Behaviour
         {
             case 1:
                 Store(SavedKeys.Rewardvdo, 0);
-                Store(SavedKeys.Coins, Read(SavedKeys.Coins, 0) + 300);
+                Store(SavedKeys.Coins, ProgressBounds.AddCoins(Read(SavedKeys.Coins, 0), 300));
                 break;
             case 2:
                 Store(SavedKeys.Rewardvdo, 0);

@@ -79,7 +79,7 @@ public sealed partial class GameController
         var saved = Game.Saved;
         var selected = saved.GetInt(SavedKeys.LevelSelected, 0);
         var reward = Game.Random.Range(100, 300) * (selected + 1);
-        var coins = saved.GetInt(SavedKeys.Coins, 0) + reward;
+        var coins = ProgressBounds.AddCoins(saved.GetInt(SavedKeys.Coins, 0), reward);
         saved.SetInt(SavedKeys.Coins, coins);
         Cashtext.At(CashtextSlots.Reward)?.SetNumber(reward);
         Cashtext.At(CashtextSlots.Balance)?.SetNumber(coins);

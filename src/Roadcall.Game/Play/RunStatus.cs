@@ -52,6 +52,15 @@ public static class RunStatus
         return null;
     }
 
+    /// <summary>Followers halted by the current level's stoppers (a level's one stopper stops one car).</summary>
+    public static int Stoppers(Runtime runtime)
+    {
+        if (runtime.Scene.BuildIndex != 1) return 0;
+        var n = 0;
+        foreach (var stopper in runtime.Scene.All<Vehiclestoper>()) n += stopper.Stopped;
+        return n;
+    }
+
     /// <summary>Traffic vehicles of the current level that have moved since it began.</summary>
     public static int Traffic(Runtime runtime)
     {

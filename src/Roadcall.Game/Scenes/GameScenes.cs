@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.Scenes.Menu;
 using Roadcall.Game.Services;
@@ -11,13 +12,17 @@ public static class GameScenes
     public const int Menu = 0;
     public const int Gameplay = 1;
 
-    /// <summary>Reads and checks the content, then registers both scenes with the runtime; returns how many levels there are.</summary>
+    /// <summary>
+    /// Reads and checks the content, puts the saved progress within its levels, then registers both scenes
+    /// with the runtime; returns how many levels there are.
+    /// </summary>
     public static int Register(Runtime runtime, string contentDirectory)
     {
-        var services = ServiceSettings.Load(contentDirectory);
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
+        var services = ServiceSettings.Load(contentDirectory, gameplay.Levels.Levels.Length, menu.Content.Maps.Count);
         menu.PlayableLevels = gameplay.Levels.Levels.Length;
+        ProgressBounds.Apply(runtime.Saved, gameplay.Levels.Levels.Length, runtime.Log);
         Options.SoundChoice.Reconcile(runtime);
         // The long-lived services come first in both scenes: the menu shows its banner when it starts.
         runtime.Scenes.Register(Menu, "Menu", scene =>

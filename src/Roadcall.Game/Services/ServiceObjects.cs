@@ -7,7 +7,7 @@ namespace Roadcall.Game.Services;
 
 /// <summary>
 /// Puts the long-lived service objects into a scene: the ad manager, the leaderboard client, the rewarded
-/// video and (once per run) the house-ad canvas. Call it first in every scene builder, so the services are
+/// video and (once per run) the house-ad canvas and the notice that progress cannot be saved. Call it first in every scene builder, so the services are
 /// set up before the scene's own roles start; the copies made by later scenes step aside by themselves.
 /// </summary>
 public static class ServiceObjects
@@ -18,7 +18,8 @@ public static class ServiceObjects
         var services = runtime.Services;
         ShareApp.Configure(settings);
         if (services.Share != null) ShareApp.bridge = services.Share;
-        services.Cloud ??= new LocalCloudService(DataDir(runtime.Saved), runtime.Log);
+        services.Cloud ??= new LocalCloudService(DataDir(runtime.Saved), runtime.Log, runtime.Saved.Trouble);
+        SaveNotice.Create(scene);
 
         if (HouseAdOverlay.Of(runtime) == null)
         {

@@ -34,7 +34,11 @@ public sealed class ServiceSettings
     /// <summary>The shared text: the line about the game, then the game's own page when it has one.</summary>
     public string ShareBody => Links.GamePage.Length > 0 ? ShareText + " " + Links.GamePage : ShareText;
 
-    public static ServiceSettings Load(string contentDirectory)
+    /// <summary>
+    /// Reads services.json; with <paramref name="levels"/> and <paramref name="maps"/>, the house ads' words
+    /// "{levels}" and "{maps}" become those counts, so an ad never tells a number the game does not have.
+    /// </summary>
+    public static ServiceSettings Load(string contentDirectory, int? levels = null, int? maps = null)
     {
         var f = ContentFiles.Read<ServicesFile>(contentDirectory, File);
         var h = f.HouseAds ?? new HouseAdsFile();
@@ -57,7 +61,7 @@ public sealed class ServiceSettings
             ContentFiles.Check(Enum.TryParse<SpriteIcon>(c.Icon, ignoreCase: false, out var icon) && Enum.IsDefined(icon),
                 File, at + ".icon", "must be one of " + string.Join(", ", Enum.GetNames<SpriteIcon>().Where(n => n != nameof(SpriteIcon.None))));
             ContentFiles.Check(Rgba.TryParse(c.Colour ?? "", out var colour), File, at + ".colour", $"'{c.Colour}' is not #rrggbb");
-            creatives.Add(new HouseAdCreative(c.Title!, c.Line!, icon, colour));
+            creatives.Add(new HouseAdCreative(Fill(c.Title!, levels, maps), Fill(c.Line!, levels, maps), icon, colour));
         }
 
         var links = StoreLinks.From(f.Links, File);
@@ -90,6 +94,17 @@ public sealed class ServiceSettings
             ShareSubject = f.Share.Subject,
             ShareText = f.Share.Text,
         };
+    }
+
+    /// <summary>Where a house ad's words name how many levels ("{levels}") and maps ("{maps}") there are.</summary>
+    public const string LevelsHole = "{levels}";
+    public const string MapsHole = "{maps}";
+
+    private static string Fill(string text, int? levels, int? maps)
+    {
+        if (levels is { } l) text = text.Replace(LevelsHole, l.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (maps is { } m) text = text.Replace(MapsHole, m.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text;
     }
 
     private static string Id(string? value, string field)

@@ -1,33 +1,44 @@
 namespace Roadcall.Platform.Hosting;
 
-/// <summary>What a host measured per frame: real milliseconds spent and bytes allocated on the main thread.</summary>
+/// <summary>
+/// What a host measured per frame: real milliseconds spent and bytes allocated on the main thread. It keeps
+/// at most <see cref="MaxKept"/> frames (over an hour at 60 a second), the latest ones, so a window left
+/// open for a day does not grow by its frame record.
+/// </summary>
 public sealed class FrameStats
 {
+    public const int MaxKept = 1 << 18;
+
     private double[] _ms = new double[4096];
     private long[] _bytes = new long[4096];
 
+    /// <summary>Frames measured in all.</summary>
     public int Count { get; private set; }
+
+    // Frames held: all of them until the cap, then the latest MaxKept in a ring.
+    private int Kept => Math.Min(Count, _ms.Length);
 
     /// <summary>Milliseconds from the program's start until its first frame was on screen (window hosts only).</summary>
     public double? FirstFrameMs { get; set; }
 
     public void Add(double milliseconds, long allocatedBytes)
     {
-        if (Count == _ms.Length)
+        if (Count == _ms.Length && _ms.Length < MaxKept)
         {
             Array.Resize(ref _ms, _ms.Length * 2);
             Array.Resize(ref _bytes, _bytes.Length * 2);
         }
-        _ms[Count] = milliseconds;
-        _bytes[Count] = allocatedBytes;
-        Count++;
+        var at = Count % _ms.Length;
+        _ms[at] = milliseconds;
+        _bytes[at] = allocatedBytes;
+        if (Count < int.MaxValue) Count++;
     }
 
     public double MedianMs => Percentile(0.5);
     public double P99Ms => Percentile(0.99);
 
     /// <summary>The mean of the slowest 1 % of frames (at least one): 1000 over it is the "1 % low" frame rate.</summary>
-    public double SlowestPercentMs => FrameTimes.SlowestPercentMean(_ms.AsSpan(0, Count));
+    public double SlowestPercentMs => FrameTimes.SlowestPercentMean(_ms.AsSpan(0, Kept));
 
     /// <summary>Mean bytes allocated per frame over the second half of the run (start-up excluded).</summary>
     public double AllocatedBytesPerFrame
@@ -35,12 +46,14 @@ public sealed class FrameStats
         get
         {
             if (Count == 0) return 0;
-            var from = Count / 2;
+            // Once the ring is full, what it holds is all well past the start-up.
+            var kept = Kept;
+            var from = Count > kept ? 0 : kept / 2;
             long sum = 0;
-            for (var i = from; i < Count; i++) sum += _bytes[i];
-            return (double)sum / (Count - from);
+            for (var i = from; i < kept; i++) sum += _bytes[i];
+            return (double)sum / (kept - from);
         }
     }
 
-    public double Percentile(double p) => FrameTimes.Percentile(_ms.AsSpan(0, Count), p);
+    public double Percentile(double p) => FrameTimes.Percentile(_ms.AsSpan(0, Kept), p);
 }

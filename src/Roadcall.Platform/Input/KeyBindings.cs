@@ -69,8 +69,11 @@ public sealed class KeyBindings
     private readonly Diagnostics.GameLog? _log;
 
     /// <param name="dataDir">Where "controls.json" is read and written; null keeps the choice in memory only.</param>
-    public KeyBindings(string? dataDir = null, Diagnostics.GameLog? log = null)
+    private readonly Saving.WriteTrouble? _trouble;
+
+    public KeyBindings(string? dataDir = null, Diagnostics.GameLog? log = null, Saving.WriteTrouble? trouble = null)
     {
+        _trouble = trouble;
         _keys = Defaults.Select(k => k.ToArray()).ToArray();
         _pads = DefaultPads.ToArray();
         _log = log;
@@ -238,11 +241,13 @@ public sealed class KeyBindings
         }
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(byName, new JsonSerializerOptions { WriteIndented = true }));
+            Saving.AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(byName, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"Controls: cannot write {_path}: {e.Message}");
+            var why = Saving.WriteFailure.Describe(e);
+            _log?.Warn($"Controls: cannot write {Saving.OneLine.Shorten(_path, 200)} ({why}); the keys hold for this run");
+            _trouble?.Report(why);
         }
     }
 

@@ -11,14 +11,28 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Reseed(seed);
 
+    /// <summary>
+    /// A source of its own for one part of a run (a level's dressing, say), drawn from the run's seed mixed
+    /// with <paramref name="stream"/>: the same seed and stream give the same draws, whatever was drawn before.
+    /// </summary>
+    public GameRandom(int seed, int stream)
+    {
+        Seed = seed;
+        var x = ((ulong)(uint)seed << 32) | (uint)stream;
+        Fill(SplitMix64(ref x), SplitMix64(ref x));
+    }
+
     public int Seed { get; private set; }
 
     public void Reseed(int seed)
     {
         Seed = seed;
         var x = (ulong)(uint)seed;
-        var a = SplitMix64(ref x);
-        var b = SplitMix64(ref x);
+        Fill(SplitMix64(ref x), SplitMix64(ref x));
+    }
+
+    private void Fill(ulong a, ulong b)
+    {
         _s0 = (uint)a;
         _s1 = (uint)(a >> 32);
         _s2 = (uint)b;

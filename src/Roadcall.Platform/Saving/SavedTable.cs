@@ -18,6 +18,8 @@ public sealed class SavedTable
     private readonly GameLog _log;
     private bool _writeFailed;
     private bool _unreadable;
+    // The file on disk holds something we could not keep a copy of, so a store must not replace it.
+    private bool _keepFile;
     private Dictionary<string, int>? _beforeDryRun;
 
     /// <summary>A table kept only in memory (tests, or when no data dir is usable).</summary>
@@ -26,13 +28,32 @@ public sealed class SavedTable
         _log = log;
     }
 
-    /// <summary>A table kept in <paramref name="dataDir"/>; loads it now.</summary>
-    public SavedTable(string dataDir, GameLog log)
+    /// <summary>
+    /// A table kept in <paramref name="dataDir"/>; loads it now, and tells <paramref name="trouble"/> at once
+    /// when the folder takes no writes, so the player learns it before playing rather than after.
+    /// </summary>
+    public SavedTable(string dataDir, GameLog log, WriteTrouble? trouble = null)
     {
         _log = log;
         _dir = dataDir;
+        Trouble = trouble ?? new WriteTrouble();
         Load();
+        if (_unreadable)
+        {
+            Trouble.Report("the saved table cannot be read, so it is left as it is");
+            return;
+        }
+        if (WriteProbe.ProblemFor(dataDir) is { } why)
+        {
+            if (!_keepFile) _log.Warn($"Saved table: cannot write in {Shown(dataDir)} ({why}); playing with what was read, nothing is kept this run");
+            Trouble.Report(why);
+            _writeFailed = true;
+        }
+        else if (_keepFile) Trouble.Report("the saved table's damaged copy could not be kept aside");
     }
+
+    /// <summary>Where failed writes are told (the player's notice reads it).</summary>
+    public WriteTrouble Trouble { get; } = new();
 
     public string? FilePath => _dir == null ? null : Path.Combine(_dir, FileName);
     private string? BackupPath => _dir == null ? null : Path.Combine(_dir, BackupName);
@@ -75,7 +96,7 @@ public sealed class SavedTable
 
     private void Persist()
     {
-        if (_dir == null || _unreadable || _beforeDryRun != null) return;
+        if (_dir == null || _unreadable || _keepFile || _beforeDryRun != null) return;
         var path = FilePath!;
         try
         {
@@ -85,8 +106,13 @@ public sealed class SavedTable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The game goes on with the values in memory; say it once per run of failures.
-            if (!_writeFailed) _log.Warn($"Saved table: cannot write {path}: {e.Message}");
+            // The game goes on with the values in memory and the last good file stays; say it once per run of failures.
+            var why = WriteFailure.Describe(e);
+            if (!_writeFailed)
+            {
+                _log.Warn($"Saved table: cannot write {Shown(path)} ({why}); playing on, the last saved table stays as it was");
+                Trouble.Report(why);
+            }
             _writeFailed = true;
         }
     }
@@ -100,7 +126,7 @@ public sealed class SavedTable
         {
             // Saving over a table we could not read would throw the player's progress away.
             _unreadable = true;
-            _log.Warn($"Saved table: cannot read {path} ({main.Unreadable}); playing from the defaults, and this run saves nothing so the file stays as it is");
+            _log.Warn($"Saved table: cannot read {Shown(path)} ({OneLine.Shorten(main.Unreadable, 80)}); playing from the defaults, and this run saves nothing so the file stays as it is");
             return;
         }
         try
@@ -109,8 +135,15 @@ public sealed class SavedTable
             if (main.Values != null)
             {
                 // Some values are bad: keep the good keys, take the bad ones from the previous copy where it has them.
-                var aside = SetAside(path);
-                _log.Warn($"Saved table: {path} held bad values; kept it as {aside} and kept its good keys");
+                var aside = TrySetAside(path, out var asideFailed);
+                if (aside != null) _log.Warn($"Saved table: {Shown(path)} held bad values; kept it as {Shown(aside)} and kept its good keys");
+                else
+                {
+                    // The file was read; only the copy could not be made. Its good keys still count, but a
+                    // store would replace the only record of the bad ones.
+                    _keepFile = true;
+                    _log.Warn($"Saved table: read {Shown(path)}, which held bad values; could not keep a copy aside ({asideFailed}); playing with its good keys, nothing is saved this run");
+                }
                 var previous = Read(backup).Values;
                 Adopt(main.Values);
                 foreach (var (key, why) in main.Bad)
@@ -118,45 +151,60 @@ public sealed class SavedTable
                     if (previous != null && previous.TryGetValue(key, out var good))
                     {
                         _values[key] = good;
-                        _log.Warn($"Saved table: {Quoted(key)} was damaged ({why}); took {good} from the previous copy");
+                        _log.Warn($"Saved table: {OneLine.Quoted(key)} was damaged ({why}); took {good} from the previous copy");
                     }
-                    else _log.Warn($"Saved table: {Quoted(key)} was damaged ({why}); dropped it");
+                    else _log.Warn($"Saved table: {OneLine.Quoted(key)} was damaged ({why}); dropped it");
                 }
                 Persist();
                 return;
             }
             if (main.Exists)
             {
-                var aside = SetAside(path);
+                var aside = TrySetAside(path, out var asideFailed);
                 var previous = Read(backup);
+                if (aside == null)
+                {
+                    _keepFile = true;
+                    _log.Warn($"Saved table: {Shown(path)} was damaged and could not be kept aside ({asideFailed}); " +
+                              (previous.Values != null ? "loaded the previous copy" : "playing from the defaults") + ", nothing is saved this run");
+                    if (previous.Values != null)
+                    {
+                        Adopt(previous.Values);
+                        DropNamed(previous.Bad);
+                    }
+                    return;
+                }
                 if (previous.Values != null)
                 {
-                    _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and loaded the previous copy");
+                    _log.Warn($"Saved table: {Shown(path)} was damaged; kept it as {Shown(aside)} and loaded the previous copy");
                     Adopt(previous.Values);
                     DropNamed(previous.Bad);
                     return;
                 }
-                _log.Warn($"Saved table: {path} was damaged; kept it as {aside} and started from the defaults");
-                if (previous.Exists && previous.Unreadable == null) SetAside(backup);
+                _log.Warn($"Saved table: {Shown(path)} was damaged; kept it as {Shown(aside)} and started from the defaults");
+                if (previous.Exists && previous.Unreadable == null) TrySetAside(backup, out _);
                 return;
             }
             // No main file: a store may have been cut off between its two renames.
             var copy = Read(backup);
             if (copy.Values != null)
             {
-                _log.Warn($"Saved table: {path} was missing; loaded the previous copy");
+                _log.Warn($"Saved table: {Shown(path)} was missing; loaded the previous copy");
                 Adopt(copy.Values);
                 DropNamed(copy.Bad);
             }
             else if (copy.Exists && copy.Unreadable == null)
             {
-                var aside = SetAside(backup);
-                _log.Warn($"Saved table: the previous copy was damaged; kept it as {aside} and started from the defaults");
+                var aside = TrySetAside(backup, out var asideFailed);
+                _log.Warn(aside != null
+                    ? $"Saved table: the previous copy was damaged; kept it as {Shown(aside)} and started from the defaults"
+                    : $"Saved table: the previous copy was damaged and could not be kept aside ({asideFailed}); started from the defaults");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Saved table: cannot read {_dir}: {e.Message}; playing from the defaults without saving");
+            _unreadable = true;
+            _log.Warn($"Saved table: cannot read {Shown(_dir!)} ({WriteFailure.Describe(e)}); playing from the defaults without saving");
         }
     }
 
@@ -168,7 +216,7 @@ public sealed class SavedTable
     // Bad values in the previous copy are left out too, each named.
     private void DropNamed(List<(string Key, string Why)> bad)
     {
-        foreach (var (key, why) in bad) _log.Warn($"Saved table: {Quoted(key)} in the previous copy was damaged ({why}); dropped it");
+        foreach (var (key, why) in bad) _log.Warn($"Saved table: {OneLine.Quoted(key)} in the previous copy was damaged ({why}); dropped it");
     }
 
     /// <summary>What reading one file gave.</summary>
@@ -227,23 +275,33 @@ public sealed class SavedTable
 
     private static string Problem(JsonElement value)
     {
-        var text = value.GetRawText();
-        if (text.Length > 40) text = text[..40] + "...";
+        // A value can be anything a hand wrote, over many lines: it is told as compact JSON (strings quoted), on one line, cut short.
+        var text = OneLine.Shorten(JsonSerializer.Serialize(value), 40);
         if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && Math.Floor(d) == d)
             return $"{text} is outside {int.MinValue}..{int.MaxValue}";
         return $"{text} is not a whole number";
     }
 
-    /// <summary>A key as it can be printed on one log line.</summary>
-    private static string Quoted(string key) => JsonSerializer.Serialize(key.Length > 60 ? key[..60] + "..." : key);
+    /// <summary>A path as it can be printed on one log line.</summary>
+    private static string Shown(string path) => OneLine.Shorten(path, 200);
 
-    private static string SetAside(string path)
+    /// <summary>Moves a file to the first free "NAME.damaged-N"; null (and why) when it cannot be moved.</summary>
+    private static string? TrySetAside(string path, out string? why)
     {
         var n = 1;
         string aside;
         do aside = $"{path}.damaged-{n++}";
         while (File.Exists(aside));
-        File.Move(path, aside);
-        return aside;
+        try
+        {
+            File.Move(path, aside);
+            why = null;
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = WriteFailure.Describe(e);
+            return null;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Roadcall.Platform.Services;
 /// Our own cloud game service: leaderboards kept in a small JSON file in the data dir. A leaderboard keeps
 /// the best score; the file is replaced atomically, and only when a score changes.
 /// </summary>
-public sealed class LocalCloudService(string? dataDir, GameLog log) : ICloudGameService
+public sealed class LocalCloudService(string? dataDir, GameLog log, WriteTrouble? trouble = null) : ICloudGameService
 {
     public const string FileName = "leaderboard.json";
     public const string HighScore = "HighScore";
@@ -94,7 +94,12 @@ public sealed class LocalCloudService(string? dataDir, GameLog log) : ICloudGame
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed) log.Warn($"Leaderboard: cannot write {path}: {e.Message}");
+            var why = WriteFailure.Describe(e);
+            if (!_writeFailed)
+            {
+                log.Warn($"Leaderboard: cannot write {OneLine.Shorten(path, 200)} ({why}); the scores stay in memory");
+                trouble?.Report(why);
+            }
             _writeFailed = true;
         }
     }

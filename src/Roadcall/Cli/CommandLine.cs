@@ -46,6 +46,15 @@ public static class CommandLine
                     throw new CommandLineError($"{word} needs a value, but the option {args[i + 1]} follows it");
                 return args[++i];
             }
+            // A path given as the next word never starts with '-' ("--data-dir -h" is a forgotten folder, not one
+            // named "-h"; --data-dir=-h still is); numbers may ("--seed -5").
+            string PathValue()
+            {
+                var value = Value();
+                if (inline == null && value.StartsWith('-')) throw new CommandLineError($"{word} needs a path, but the option {value} follows it (write ./{value} for a path of that name)");
+                if (value.Trim().Length == 0) throw new CommandLineError($"{word} needs a path");
+                return Path.GetFullPath(value);
+            }
             void NoValue()
             {
                 if (inline != null) throw new CommandLineError($"{word} takes no value");
@@ -63,14 +72,8 @@ public static class CommandLine
                 case "--rounds": o = o with { Rounds = (int)Whole(word, Value(), 1, 100) }; break;
                 case "--menu": NoValue(); o = o with { BenchMenu = true }; break;
                 case "--all": NoValue(); o = o with { BenchAll = true }; break;
-                case "--data-dir":
-                    var dir = Value();
-                    if (dir.Trim().Length == 0) throw new CommandLineError("--data-dir needs a folder");
-                    o = o with { DataDir = Path.GetFullPath(dir) };
-                    break;
-                case "--content":
-                    o = o with { ContentDir = Path.GetFullPath(Value()) };
-                    break;
+                case "--data-dir": o = o with { DataDir = PathValue() }; break;
+                case "--content": o = o with { ContentDir = PathValue() }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--autopilot": NoValue(); o = o with { Autopilot = true }; break;
                 case "--offline": NoValue(); o = o with { Offline = true }; break;
@@ -105,11 +108,11 @@ public static class CommandLine
                     if (!(idle > 0 && idle <= 3600)) throw new CommandLineError($"--demo-idle must be above 0 and at most 3600 seconds, got {idle.ToString(CultureInfo.InvariantCulture)}");
                     o = o with { DemoIdleSeconds = idle };
                     break;
-                case "--report": o = o with { ReportPath = Path.GetFullPath(Value()) }; break;
+                case "--report": o = o with { ReportPath = PathValue() }; break;
                 case "--screenshot":
-                    var shot = Value();
-                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineError($"--screenshot needs a .png file, got '{shot}'");
-                    o = o with { ScreenshotPath = Path.GetFullPath(shot) };
+                    var shot = PathValue();
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineError($"--screenshot needs a .png file, got '{Path.GetFileName(shot)}'");
+                    o = o with { ScreenshotPath = shot };
                     break;
                 default:
                     throw new CommandLineError(word.StartsWith('-') ? $"unknown option {word}" : $"unexpected argument '{word}'");
@@ -128,36 +131,16 @@ public static class CommandLine
                 if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo");
                 else if (option is "--rounds" or "--menu" or "--all") throw new CommandLineError($"{option} belongs to --window-bench");
         }
-        if (given.Contains("--data-dir")) CheckFolder("--data-dir", o.DataDir);
-        if (o.ReportPath != null) CheckFile("--report", o.ReportPath);
+        if (o.Tool == null && !o.ShowHelp)
+        {
+            if (!given.Contains("--data-dir")) o = o with { DataDir = PathChecks.DefaultDataDir() };
+            PathChecks.Check(o, given.Contains("--data-dir"));
+        }
+        else if (o.ReportPath != null || o.ScreenshotPath != null) PathChecks.Check(o with { ContentDir = null }, false);
         if (o.DemoIdleSeconds != null && (o.Headless || o.Autopilot))
             throw new CommandLineError($"--demo-idle sets when the window's menu starts its demo; it cannot be used with {(o.Headless ? "--headless" : "--autopilot")}");
         if (o.Pilot != "normal" && !o.Autopilot) throw new CommandLineError("--pilot chooses how the autopilot drives; it needs --autopilot");
         return o;
-    }
-
-    /// <summary>The data dir must be a folder, or a place where one can be made.</summary>
-    private static void CheckFolder(string option, string dir)
-    {
-        if (File.Exists(dir)) throw new CommandLineError($"{option} {dir} is a file, not a folder");
-        CheckAncestors(option, dir);
-    }
-
-    /// <summary>An output file must not be a folder, and its folder must be one or be makeable.</summary>
-    private static void CheckFile(string option, string file)
-    {
-        if (Directory.Exists(file)) throw new CommandLineError($"{option} {file} is a folder, not a file");
-        CheckAncestors(option, file);
-    }
-
-    // The nearest part of the path that exists must be a folder, or the folders below it cannot be made.
-    private static void CheckAncestors(string option, string path)
-    {
-        for (var up = Path.GetDirectoryName(path); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
-        {
-            if (Directory.Exists(up)) return;
-            if (File.Exists(up)) throw new CommandLineError($"{option} {path}: {up} is a file, not a folder");
-        }
     }
 
     private static long Whole(string option, string text, long min, long max)

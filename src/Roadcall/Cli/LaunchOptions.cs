@@ -4,7 +4,8 @@ namespace Roadcall.Cli;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public string DataDir { get; init; } = DefaultDataDir();
+    /// <summary>The data dir (the parser fills in the default one, or refuses when there is no home for it).</summary>
+    public string DataDir { get; init; } = "";
     public bool Headless { get; init; }
     public float FrameTime { get; init; } = 1f / 60f;
     public long? Frames { get; init; }
@@ -50,11 +51,4 @@ public sealed record LaunchOptions
     public bool ShowFps { get; init; }
     /// <summary>Every log line in the terminal, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
-
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "roadcall");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "roadcall");
-    }
 }

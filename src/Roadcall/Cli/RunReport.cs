@@ -29,6 +29,7 @@ public static class RunReport
             ["saved"] = saved,
             ["collisions"] = collisions,
             ["traffic"] = traffic,
+            ["stoppers"] = RunStatus.Stoppers(runtime),
             ["frameMs"] = new JsonObject
             {
                 ["median"] = Math.Round(stats.MedianMs, 4),

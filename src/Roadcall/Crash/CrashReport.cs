@@ -78,10 +78,23 @@ public static class CrashReport
         return true;
     }
 
+    /// <summary>Where a fault before the data dir was chosen is reported: the default data dir, or the temp folder without a home.</summary>
+    private static string FallbackDir()
+    {
+        try
+        {
+            return Cli.PathChecks.DefaultDataDir();
+        }
+        catch (Cli.CommandLineError)
+        {
+            return Path.Combine(Path.GetTempPath(), "roadcall");
+        }
+    }
+
     private static string Write(Exception fault)
     {
         var now = DateTimeOffset.Now;
-        var dir = _dataDir ?? Cli.LaunchOptions.DefaultDataDir();
+        var dir = _dataDir ?? FallbackDir();
         Directory.CreateDirectory(dir);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Roadcall {BuildVersion.Text} stopped on an unexpected fault at {now:yyyy-MM-dd HH:mm:ss zzz}\n");

@@ -15,11 +15,12 @@ public sealed class ProgramTests : IDisposable
     }
 
     internal static (int Code, string Out, string Err) Run(IEnumerable<string> args, bool withDisplay = true, string? workingDirectory = null,
-        (string Name, string Value)? environment = null)
+        (string Name, string Value)? environment = null, string[]? unset = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         if (environment is { } env) psi.Environment[env.Name] = env.Value;
+        foreach (var name in unset ?? []) psi.Environment.Remove(name);
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!withDisplay)
@@ -80,6 +81,69 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(["out"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
         Assert.Equal("old", File.ReadAllText(Path.Combine(_dir, "out", "report.json")));
     }
+
+    // Every path the command line names, each refused in one line before anything is played or written.
+    [Theory]
+    [InlineData(new[] { "--headless", "--data-dir", "-h" }, "--data-dir needs a path, but the option -h follows it (write ./-h for a path of that name)")]
+    [InlineData(new[] { "--headless", "--content", "-x" }, "--content needs a path, but the option -x follows it (write ./-x for a path of that name)")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "{0}/data", "--report", "{0}/data/saved.json" },
+        "--report {0}/data/saved.json is one of the game's own files in the data dir")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "{0}/data", "--report", "{0}/data/roadcall.log.1" },
+        "--report {0}/data/roadcall.log.1 is one of the game's own files in the data dir")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "{0}/data", "--report", "{0}/data/crash-2027-01-02.txt" },
+        "--report {0}/data/crash-2027-01-02.txt is one of the game's own files in the data dir")]
+    [InlineData(new[] { "--data-dir", "{0}/data", "--screenshot", "{0}/data/controls.json.png" },
+        "--screenshot {0}/data/controls.json.png is one of the game's own files in the data dir")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--report", "/proc/roadcall-report.json" },
+        "--report /proc/roadcall-report.json cannot be written: /proc: no files can be made there")]
+    [InlineData(new[] { "--screenshot", "/proc/roadcall/shot.png" }, "--screenshot /proc/roadcall/shot.png cannot be written: /proc: no files can be made there")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--data-dir", "/proc/roadcall" }, "--data-dir /proc/roadcall cannot be made: /proc: no files can be made there")]
+    [InlineData(new[] { "--headless", "--content", "{0}/nowhere" }, "--content {0}/nowhere is not a folder that exists")]
+    [InlineData(new[] { "--headless", "--content", "{0}/data/saved.json" }, "--content {0}/data/saved.json is a file, not a folder")]
+    public void Every_path_is_checked_before_anything_is_written(string[] args, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "saved.json"), "{\"coins\": 5}");
+        var before = Tree(_dir);
+        var (code, stdout, err) = Run(args.Select(a => a.Replace("{0}", _dir, StringComparison.Ordinal)),
+            workingDirectory: _dir, environment: ("XDG_DATA_HOME", Path.Combine(_dir, "xdg")));
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: {message.Replace("{0}", _dir, StringComparison.Ordinal)} (see roadcall --help)", err.Trim());
+        Assert.Equal("", stdout);
+        Assert.Equal(before, Tree(_dir));
+    }
+
+    [Fact]
+    public void Without_a_home_the_default_data_dir_is_refused_naming_it()
+    {
+        Directory.CreateDirectory(_dir);
+        var home = Path.Combine(_dir, "gone-home");
+        var (code, _, err) = Run(["--headless", "--frames", "5"], workingDirectory: _dir, environment: ("HOME", home), unset: ["XDG_DATA_HOME"]);
+        Assert.Equal(2, code);
+        Assert.Equal($"roadcall: no data dir: the home folder {home} does not exist; give --data-dir DIR or set XDG_DATA_HOME (see roadcall --help)", err.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void An_unreadable_content_file_is_a_content_error_not_a_crash()
+    {
+        var content = Path.Combine(_dir, "content");
+        Directory.CreateDirectory(content);
+        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content")))
+            File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        // Root reads a file of any mode, so the file is one no one can read: a link to this process's own memory.
+        File.Delete(Path.Combine(content, "menu.json"));
+        File.CreateSymbolicLink(Path.Combine(content, "menu.json"), "/proc/self/mem");
+        var (code, _, err) = Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(_dir, "data"), "--content", content]);
+        Assert.Equal(1, code);
+        Assert.Equal("roadcall: broken content: menu.json: (file): cannot be read (an input/output error)", err.Trim());
+    }
+
+    // Every file and folder under a folder, with the files' contents.
+    private static string[] Tree(string dir) =>
+        Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(e => File.Exists(e) ? e + "=" + File.ReadAllText(e) : e + "/").ToArray();
 
     [Fact]
     public void A_level_past_the_last_one_is_refused_before_anything_is_stored()

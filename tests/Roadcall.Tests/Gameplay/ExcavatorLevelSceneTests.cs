@@ -418,6 +418,10 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         var machine = run.Scene.FindWithTag("Exavator")!;
         Assert.Same(machine, gc.Presentvahicle);
         Assert.True(machine.Get<MachineCab>()!.AtControls);
+        // the level's own trigger takes the snow in its second part too: no other snow bucket is there
+        var bucket = Assert.Single(run.Scene.All<SnowDumpTrigger>(), t => t.Snowtrans != null);
+        Assert.IsType<TriggerScript7>(bucket);
+        Assert.True(bucket.Owner.ActiveInScene);
         // and the dig finishes the level as on the drift
         Assert.True(run.StepUntil(() => run.Completed || run.Failed, 90, FrameTime));
         Assert.True(run.Completed);

@@ -131,6 +131,25 @@ public class ForestLevelSceneTests
         }
     }
 
+    [Fact]
+    public void Every_forest_level_shows_finds_under_the_default_seed_and_the_seeds_spread_them()
+    {
+        // The seed of headless runs, reports and tests: each forest level draws its own.
+        var forest = Enumerable.Range(0, Levels.Length).Where(i => Levels[i].Look == LevelLooks.Forest).ToList();
+        Assert.NotEmpty(forest);
+        foreach (var level in forest)
+            Assert.True(Finds(level, 1).Split(' ').Any(f => f != "-1"), $"level {level} shows no find under seed 1");
+
+        // Over 100 seeds: each spot shows a find half the time, and neighbouring seeds place differently.
+        var placements = Enumerable.Range(1, 100).Select(seed => Finds(forest[0], seed)).ToList();
+        var shown = placements.Average(p => p.Split(' ').Count(f => f != "-1"));
+        Assert.InRange(shown, 2.0, 3.0);
+        // Two independent draws agree with a chance of 0.3^5 (each spot: none 1/2, a given find 1/10), so about
+        // 12 of the 4950 pairs of 100 agree by chance: some 88 different placements.
+        Assert.True(placements.Distinct().Count() >= 75, $"{placements.Distinct().Count()} different placements of 100");
+        Assert.True(placements.Zip(placements.Skip(1)).Count(p => p.First == p.Second) <= 2, "neighbouring seeds place alike");
+    }
+
     /// <summary>Inside some block's pavement: off the roads and the pavements, where nothing is driven.</summary>
     private static bool InsideABlock(TownLayout town, Vector3 at)
     {

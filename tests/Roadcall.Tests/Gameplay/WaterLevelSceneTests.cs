@@ -32,6 +32,24 @@ public class WaterLevelSceneTests
 
     [Theory]
     [MemberData(nameof(WaterLevels))]
+    public void The_progress_caption_says_the_fire_is_out_only_once_it_is(int index)
+    {
+        var run = new GameplayRun(index, vehicle: 1);
+        run.Step(2);
+        var caption = run.Scene.FindAny("Progress Caption")!.Get<Label>()!;
+        var fire = LevelManager1._inst!.Owner.GetInChildren<FireFlames>()!;
+        Assert.Equal("Putting out the fire", caption.Text);
+        fire.Volume!.v = 0.005f;
+        run.Step(1);
+        Assert.True(fire.Left > 0);
+        Assert.Equal("Putting out the fire", caption.Text);
+        fire.Volume.v = 0.01f;
+        run.Step(1);
+        Assert.Equal("Fire put out", caption.Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(WaterLevels))]
     public void A_water_level_leads_to_a_stand_in_reach_of_its_burning_building(int index)
     {
         var data = Content.Levels.Levels[index];

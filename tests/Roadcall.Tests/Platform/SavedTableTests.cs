@@ -240,4 +240,17 @@ public sealed class SavedTableTests : IDisposable
         t.SetInt(SavedKeys.Coins, 510);
         Assert.Equal(510, Open().GetInt(SavedKeys.Coins));
     }
+
+    [Fact]
+    public void A_bad_value_written_over_many_lines_is_told_in_one_log_line()
+    {
+        Directory.CreateDirectory(_dir);
+        var value = "{\n      \"level\": 3,\n      \"notes\": [\n        \"a\",\n        \"b\"\n      ]\n    }";
+        File.WriteAllText(MainFile, "{\n  \"coins\": 20,\n  \"sound\": " + value + ",\n  \"two\\nlines\": true\n}");
+        var t = Open();
+        Assert.Equal(20, t.GetInt(SavedKeys.Coins));
+        Assert.All(_log.Lines, l => Assert.DoesNotContain('\n', l));
+        Assert.Contains("Saved table: \"sound\" was damaged ({\"level\":3,\"notes\":[\"a\",\"b\"]} is not a whole number); dropped it", _log.Lines);
+        Assert.Contains("Saved table: \"two\\nlines\" was damaged (true is not a whole number); dropped it", _log.Lines);
+    }
 }

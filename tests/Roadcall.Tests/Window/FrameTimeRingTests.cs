@@ -17,6 +17,19 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_runs_frame_record_stops_growing_at_its_cap_and_keeps_the_latest_frames()
+    {
+        var stats = new Roadcall.Platform.Hosting.FrameStats();
+        for (var i = 0; i < Roadcall.Platform.Hosting.FrameStats.MaxKept; i++) stats.Add(100, 1000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Roadcall.Platform.Hosting.FrameStats.MaxKept; i++) stats.Add(5, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 * Roadcall.Platform.Hosting.FrameStats.MaxKept, stats.Count);
+        Assert.Equal(5, stats.P99Ms);
+        Assert.Equal(0, stats.AllocatedBytesPerFrame);
+    }
+
+    [Fact]
     public void A_full_buffer_keeps_the_latest_frames()
     {
         var stats = new FrameTimeRing(4);

@@ -68,9 +68,9 @@ public sealed class DiggerPilot
         foreach (var c in scene.All<MachineCab>())
             if (c.AtControls) { cab = c; break; }
         if (cab == null || cab.Owner.Get<VehicleDriver>() is not { } driver || cab.Owner.Get<MachineArm>() is not { } arm) return false;
-        TriggerScript2? bucket = null;
-        foreach (var t in scene.All<TriggerScript2>())
-            if (t.Owner.ActiveInScene) { bucket = t; break; }
+        SnowDumpTrigger? bucket = null;
+        foreach (var t in scene.All<SnowDumpTrigger>())
+            if (t.Owner.ActiveInScene && t.Snowtrans != null) { bucket = t; break; }
         if (bucket == null || script.Owner.Get<LevelRoute>() is not { ToPickup.Length: >= 2 } route) return true;
         if (!_atPile)
         {

@@ -104,7 +104,12 @@ public sealed class FireBuilder(TownLayout layout)
     /// <summary>A water level's progress bar and completion panel speak of the fire, not of a passenger.</summary>
     public static void Retitle(Scene scene)
     {
-        if (scene.FindAny("Progress Caption")?.Get<Label>() is { } caption) caption.Text = "Fire put out";
+        if (scene.FindAny("Progress Caption")?.Get<Label>() is { } caption)
+        {
+            caption.Text = FireCaption.Burning;
+            // On an object of its own, always on: the caption's panel is shown and hidden by the level.
+            scene.Create("Fire Caption").Add(new FireCaption { Caption = caption });
+        }
         if (scene.FindAny("Complete Title")?.Get<Label>() is { } title) title.Text = "Fire put out!";
     }
 

@@ -162,7 +162,7 @@ public sealed class ForestLookBuilder(TownLayout layout)
     {
         var finds = Solids.Child(forest, "Roadside Finds", Vector3.Zero);
         finds.SetActive(false);
-        var handler = finds.Add(new Dinohandlers());
+        var handler = finds.Add(new Dinohandlers { Salt = 1 });
         List<SceneObject?>[] sets = [handler.Set1, handler.Set2, handler.Set3, handler.Set4, handler.Set5];
         var spots = RoadsideSpots(way, sets.Length);
         for (var s = 0; s < sets.Length; s++)

@@ -53,7 +53,7 @@ public static class SnowRunBuilder
         machine.LocalPosition = zone.LocalPosition;
         machine.LocalRotation = zone.LocalRotation;
         CrashSiteBuilder.MachineCamera(machine);
-        var site = new SnowSiteBuilder(layout).Build(part2, level, machine);
+        var site = new SnowSiteBuilder(layout).Build(part2, level, machine, twoPart: true);
         part2.SetActive(false);
 
         // The intro and the storm are put away when the level starts: the drift is where the storm left it.

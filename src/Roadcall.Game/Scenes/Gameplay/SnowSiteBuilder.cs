@@ -17,8 +17,8 @@ public sealed class SnowSiteParts
     public required SceneObject Pile { get; init; }
     /// <summary>The dump (tagged "snowthrow") beside the pile.</summary>
     public required SceneObject Dump { get; init; }
-    /// <summary>The bucket's trigger, on its mouth.</summary>
-    public required TriggerScript2 Bucket { get; init; }
+    /// <summary>The bucket's trigger, on its mouth: the two-part level's own <see cref="TriggerScript7"/>, else a <see cref="TriggerScript2"/>.</summary>
+    public required SnowDumpTrigger Bucket { get; init; }
     /// <summary>The excavator's engine, cut at the completion.</summary>
     public required SceneObject ExaSound { get; init; }
 }
@@ -37,7 +37,8 @@ public sealed class SnowSiteBuilder(TownLayout layout)
     public static readonly Rgba Snow = new(244, 248, 255);
     private static readonly Rgba Skip = new(40, 110, 190);
 
-    public SnowSiteParts Build(SceneObject root, LevelData level, SceneObject machine)
+    /// <param name="twoPart">The two-part snow level: its own trigger takes the snow, as it took the machine's arrival.</param>
+    public SnowSiteParts Build(SceneObject root, LevelData level, SceneObject machine, bool twoPart = false)
     {
         var spot = level.Pickup!;
         var site = Solids.Child(root, "Snow Site", layout.LanePoint(spot));
@@ -86,7 +87,12 @@ public sealed class SnowSiteBuilder(TownLayout layout)
         carried.Tag = "Snowinexa";
         var mouth = bucket.Children.Single(c => c.Name == "Bucket Mouth");
         MachineBuilder.AddBucketTrigger(mouth).Layers = BodyLayers.Mask(BodyLayers.Snow);
-        var trigger = mouth.Add(new TriggerScript2 { Snowmesh = carried, Snowtrans = loads, Snowfountain = fountain, snowstorm = storm });
+        SnowDumpTrigger trigger = twoPart ? new TriggerScript7() : new TriggerScript2();
+        trigger.Snowmesh = carried;
+        trigger.Snowtrans = loads;
+        trigger.Snowfountain = fountain;
+        trigger.snowstorm = storm;
+        mouth.Add(trigger);
 
         var sound = Solids.Child(machine, "Excavator Sound", Vector3.Zero);
         sound.Add(new Platform.Audio.AudioSource { Clip = new Platform.Audio.SoundClip("Excavator", Platform.Audio.SoundKind.Engine, 0.7f, 0.5f), Loop = true, PlayOnStart = true });

@@ -68,7 +68,9 @@ public sealed class TrafficBuilder(TownLayout layout)
             quietLoop ??= path;
             loops++;
         }
-        if (quietLoop != null) made.Add(Stopper(group, quietLoop));
+        // The stopper is left out of the nearby switching: its volume must be working whenever the car comes
+        // by, which is when the player is near enough to wake the car (140 m), not only within 60 m of it.
+        if (quietLoop != null) Stopper(group, quietLoop);
         if (PoliceLane(routes) is { } lane)
         {
             // Set off a little way up the street from where it passes nearest the start, so the player sees it go by.

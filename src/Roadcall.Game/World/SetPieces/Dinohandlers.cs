@@ -1,3 +1,5 @@
+using Roadcall.Game.Play;
+using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 
@@ -20,8 +22,18 @@ public sealed class Dinohandlers : Behaviour
     /// <summary>The last coin toss, 0 or 1.</summary>
     public int allsets;
 
+    /// <summary>Tells this dressing's draws from another's in the same level.</summary>
+    public int Salt;
+
+    private GameRandom _random = null!;
+
     public override void SetUp()
     {
+        // The level's own draws, from the run's seed mixed with the level: what shows does not hang on
+        // what was drawn before the level (under one seed every level would show the same), and
+        // neighbouring seeds show different finds.
+        var level = Game.Saved.GetInt(SavedKeys.LevelSelected, 0);
+        _random = new GameRandom(Game.Random.Seed, level * 8 + Salt);
         Place(Set1);
         Place(Set2);
         Place(Set3);
@@ -31,13 +43,13 @@ public sealed class Dinohandlers : Behaviour
 
     private void Place(List<SceneObject?> set)
     {
-        allsets = Game.Random.Range(0, 2);
+        allsets = _random.Range(0, 2);
         Game.Log.Write(allsets);
         if (allsets != 1) return;
         // A set authored short draws among the entries it has.
         var choices = Math.Min(Choices, set.Count);
         if (choices == 0) return;
-        dinoset = Game.Random.Range(0, choices);
+        dinoset = _random.Range(0, choices);
         set[dinoset]?.SetActive(true);
     }
 }

@@ -8,7 +8,8 @@ namespace Roadcall.Game.World.StreetLife;
 /// Keeps street life switched on only near the driven vehicle: a walker costs every frame and a pickup's
 /// trigger volume every physics step, though neither matters a few blocks away. Objects within
 /// <see cref="Radius"/> are active; their trigger volumes work only within <see cref="TriggerRadius"/>.
-/// A few objects are checked each frame, so the cost stays small however many there are.
+/// A few objects are checked each frame, so the cost stays small however many there are. It wakes only
+/// what it put to sleep: an object that switched itself off (a spent stopper, a coin taken) stays off.
 /// </summary>
 public sealed class NearbyActivator : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class NearbyActivator : Behaviour
     public int ChecksPerFrame = 6;
 
     private int _next;
+    // Per object: switched off by this activator (out of range), so it is this activator's to wake.
+    private readonly List<bool> _asleep = [];
 
     public override void SetUp()
     {
@@ -41,13 +44,19 @@ public sealed class NearbyActivator : Behaviour
         for (var k = 0; k < ChecksPerFrame && k < Objects.Count; k++)
         {
             if (_next >= Objects.Count) _next = 0;
-            var o = Objects[_next++];
+            var i = _next++;
+            var o = Objects[i];
             if (o == null || o.IsRemoved) continue;
+            // Objects that were off when this activator first saw them are its own to wake, as they always were.
+            while (_asleep.Count <= i) _asleep.Add(Objects[_asleep.Count] is { ActiveSelf: false });
+            if (!o.ActiveSelf && !_asleep[i]) continue;
             var p = o.WorldPosition;
             var dx = p.X - centre.X;
             var dz = p.Z - centre.Z;
             var d2 = dx * dx + dz * dz;
-            o.SetActive(d2 <= Radius * Radius);
+            var near = d2 <= Radius * Radius;
+            o.SetActive(near);
+            _asleep[i] = !near;
             if (TriggerRadius > 0 && o.Get<TriggerZone>() is { } zone) zone.Enabled = d2 <= TriggerRadius * TriggerRadius;
         }
     }
