@@ -52,7 +52,7 @@ public static class GameLauncher
         if (options.Seed == null && !options.Headless) log.Write($"Seed {seed} (replay this run with --seed {seed})");
         var saved = new SavedTable(options.DataDir, log);
         var runtime = new Runtime(saved, log, seed);
-        runtime.Settings = new PlayerSettings(options.DataDir, log);
+        runtime.Settings = new PlayerSettings(options.DataDir, log, saved.Trouble);
         CrashReport.Watch(log, options.DataDir, seed, () => Where(runtime),
             playerInWindow: !options.Headless && !options.Autopilot && options.Frames == null && options.ScreenshotPath == null);
         runtime.Input.Bindings = new KeyBindings(options.DataDir, log, saved.Trouble);

@@ -17,12 +17,15 @@ public sealed class PlayerSettings
 
     private readonly string? _path;
     private readonly GameLog? _log;
+    private readonly WriteTrouble? _trouble;
     private Values _v = new();
 
     /// <param name="dataDir">Where the file is read and written; null keeps the choice in memory only.</param>
-    public PlayerSettings(string? dataDir = null, GameLog? log = null)
+    /// <param name="trouble">Told when a write fails, so the player hears once that nothing is kept.</param>
+    public PlayerSettings(string? dataDir = null, GameLog? log = null, WriteTrouble? trouble = null)
     {
         _log = log;
+        _trouble = trouble;
         if (dataDir == null) return;
         _path = Path.Combine(dataDir, FileName);
         Load();
@@ -101,7 +104,9 @@ public sealed class PlayerSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warn($"Settings: cannot write {_path}: {e.Message}");
+            var why = WriteFailure.Describe(e);
+            _log?.Warn($"Settings: cannot write {OneLine.Shorten(_path, 200)} ({why}); the options hold for this run");
+            _trouble?.Report(why);
         }
     }
 

@@ -131,7 +131,7 @@ public static class CommandLine
                 if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo");
                 else if (option is "--rounds" or "--menu" or "--all") throw new CommandLineError($"{option} belongs to --window-bench");
         }
-        if (o.Tool == null && !o.ShowHelp)
+        if (o.Tool == null && !o.ShowHelp && !o.ShowVersion)
         {
             if (!given.Contains("--data-dir")) o = o with { DataDir = PathChecks.DefaultDataDir() };
             PathChecks.Check(o, given.Contains("--data-dir"));

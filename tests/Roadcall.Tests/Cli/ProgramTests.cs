@@ -123,6 +123,11 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal($"roadcall: no data dir: the home folder {home} does not exist; give --data-dir DIR or set XDG_DATA_HOME (see roadcall --help)", err.Trim());
         Assert.Empty(Directory.GetFileSystemEntries(_dir));
+
+        // Asking for the version needs no data dir.
+        var (versionCode, version, _) = Run(["--version"], workingDirectory: _dir, environment: ("HOME", home), unset: ["XDG_DATA_HOME"]);
+        Assert.Equal(0, versionCode);
+        Assert.StartsWith("roadcall ", version);
     }
 
     [Fact]
