@@ -92,6 +92,8 @@ public sealed partial class GameController : Behaviour
 
         ApplySirenState();
         AdsManager.instance?.Pacing.LevelStarted();
+        // The menu's banner is not left over the road: it comes back with the menu.
+        AdsManager.instance?.HideTopLeftBanner();
     }
 
     public override void Frame()

@@ -165,6 +165,21 @@ public class AdPacingSessionTests
     }
 
     [Fact]
+    public void The_menus_banner_is_put_away_for_a_level_and_comes_back_with_the_menu()
+    {
+        var s = new Session();
+        var banner = AdsManager.instance!.TopLeftBanner!;
+        Assert.True(banner.IsShown);
+        s.ChooseLevel(0);
+        s.Drive();
+        Assert.False(banner.IsShown);
+        s.Complete();
+        s.Press("Complete Menu");
+        s.Step(3);
+        Assert.True(banner.IsShown);
+    }
+
+    [Fact]
     public void A_video_the_player_asks_for_counts_toward_the_three_minutes()
     {
         var s = new Session();
