@@ -17,6 +17,7 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Services;
+using Roadcall.Replays;
 using Roadcall.Services;
 using Roadcall.Window;
 using Roadcall.Window.Input;
@@ -61,9 +62,10 @@ public static class GameLauncher
         runtime.Services.Cloud = new LocalCloudService(options.DataDir, log);
 
         int levels;
+        var contentDir = options.ContentDir ?? ContentFiles.DefaultDirectory;
         try
         {
-            levels = GameScenes.Register(runtime, options.ContentDir ?? ContentFiles.DefaultDirectory);
+            levels = GameScenes.Register(runtime, contentDir);
         }
         catch (ContentException e)
         {
@@ -75,6 +77,11 @@ public static class GameLauncher
             error.WriteLine($"roadcall: --level {options.Level}: there are {levels} levels (0 to {levels - 1})");
             return 2;
         }
+
+        // Every level played is recorded; the data dir keeps the last runs and each level's best.
+        var store = new ReplayStore(options.DataDir, log);
+        var recorder = LevelRecording.Attach(runtime, BuildVersion.Text, ContentDigest.Of(contentDir), !options.Offline, r => store.Keep(r));
+        CrashReport.RunInProgress = () => recorder.Current;
 
         if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);
         if (options.Level is { } level) saved.SetInt(SavedKeys.LevelSelected, level);
@@ -194,6 +201,8 @@ public static class GameLauncher
 
     private static void Finish(Runtime runtime, FrameStats stats, LaunchOptions options, CampaignLedger ledger)
     {
+        // A level still under way when the session ends is kept too, as far as it went.
+        runtime.Recorder?.Finish();
         runtime.Log.Flush();
         if (options.ReportPath != null)
             RunReport.Write(options.ReportPath, RunReport.Build(runtime, stats, Outcome(runtime), Collisions(runtime), RunStatus.Traffic(runtime), ledger));

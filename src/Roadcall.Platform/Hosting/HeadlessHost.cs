@@ -11,7 +11,7 @@ public sealed class HeadlessHost(Runtime runtime, float frameTime)
     public FrameStats Stats { get; } = new();
 
     /// <summary>Each frame's time, when it is not the fixed one (a replay's recorded times); null ends the run.</summary>
-    public Func<float?>? FrameTimes { get; init; }
+    public Func<float?>? FrameTimeSource { get; init; }
 
     /// <summary>Runs until <paramref name="stop"/> says so, the game quits, or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(long? maxFrames, Func<bool>? stop = null)
@@ -20,9 +20,9 @@ public sealed class HeadlessHost(Runtime runtime, float frameTime)
         while (maxFrames == null || frames < maxFrames)
         {
             var time = frameTime;
-            if (FrameTimes != null)
+            if (FrameTimeSource != null)
             {
-                if (FrameTimes() is not { } next) break;
+                if (FrameTimeSource() is not { } next) break;
                 time = next;
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread();

@@ -24,7 +24,7 @@ public sealed class RunRecorder(int levelScene)
     /// <summary>A level has ended and its recording is complete.</summary>
     public Action<Recording>? Ended { get; set; }
 
-    private double _startTime;
+    private double _startTime, _lastTime;
 
     internal void SceneEnding() => Finish();
 
@@ -32,7 +32,7 @@ public sealed class RunRecorder(int levelScene)
     {
         if (buildIndex != levelScene || runtime.Saved.InDryRun) return;
         Current = Recording.Begin(runtime);
-        _startTime = runtime.Clock.Time;
+        _startTime = _lastTime = runtime.Clock.Time;
         Started?.Invoke(Current);
     }
 
@@ -42,10 +42,11 @@ public sealed class RunRecorder(int levelScene)
         if (current == null) return;
         if (current.OutcomeSeconds == null && OutcomeShown != null && OutcomeShown())
         {
-            current.OutcomeSeconds = runtime.Clock.Time - _startTime;
+            current.OutcomeSeconds = _lastTime - _startTime;
             current.OutcomeFrame = current.FrameCount;
         }
         current.Append(frameTime, input);
+        _lastTime = runtime.Clock.Time;
     }
 
     /// <summary>Ends the level being recorded, if any (the session is over, or its scene goes).</summary>
@@ -54,6 +55,12 @@ public sealed class RunRecorder(int levelScene)
         var current = Current;
         if (current == null) return;
         Current = null;
+        // A run stopped on its result's frame (--until ended) has not yet looked for it.
+        if (current.OutcomeSeconds == null && OutcomeShown != null && OutcomeShown())
+        {
+            current.OutcomeSeconds = _lastTime - _startTime;
+            current.OutcomeFrame = current.FrameCount;
+        }
         // Frames up to the result panel: what the player did after it changes nothing of the run.
         if (Summarise?.Invoke() is { } result) current.Result = result with { Frames = current.OutcomeFrame ?? current.FrameCount };
         Ended?.Invoke(current);
