@@ -101,21 +101,22 @@ public sealed class LevelReplayTests(ITestOutputHelper output)
     internal static RunResult Replay(Recording recording)
     {
         var log = new GameLog();
-        var runtime = NewGame(LevelRecording.TableFor(recording, log), log, recording.Seed);
+        var runtime = NewGame(LevelRecording.TableFor(recording, log), log, recording.Seed, recording.Online);
         var input = new ReplayInput(recording);
         runtime.InputSource = input;
         Recording? done = null;
-        var recorder = LevelRecording.Attach(runtime, "test", "content", online: false, r => done = r);
+        // The level's last frame may load the next one: the first recording to end is the replayed level's.
+        var recorder = LevelRecording.Attach(runtime, "test", "content", online: false, r => done ??= r);
         LevelRecording.Start(runtime, recording);
         while (input.NextFrameTime() is { } time) runtime.RunFrame(time);
         recorder.Finish();
         return done!.Result!;
     }
 
-    private static Runtime NewGame(SavedTable saved, GameLog log, int seed)
+    private static Runtime NewGame(SavedTable saved, GameLog log, int seed, bool online = false)
     {
         var runtime = new Runtime(saved, log, seed);
-        runtime.Services.Reachability = new FixedReachability(false);
+        runtime.Services.Reachability = new FixedReachability(online);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
         return runtime;
