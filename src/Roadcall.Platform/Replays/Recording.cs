@@ -24,6 +24,18 @@ public sealed class Recording
 
     private const int FirstChunk = 256 * 1024;
 
+    /// <summary>At most this many bytes of frames are read (days of play); a file claiming more is refused.</summary>
+    private const int MaxFrameBytes = 1 << 26;
+
+    /// <summary>The longest frame time a recording may hold (hosts cap theirs well below it).</summary>
+    private const float MaxFrameSeconds = 1f;
+
+    static Recording()
+    {
+        // The held keys are kept as one 64-bit mask.
+        if ((int)Key.Count > 64) throw new InvalidOperationException("more keys than a recording's key mask holds");
+    }
+
     // Per-frame flags: which parts changed since the frame before (values for the booleans).
     private const ushort TimeChanged = 1, HeldChanged = 2, PointerMoved = 4, PointerHeldOn = 8, PadChanged = 16,
         WheelTurned = 32, PadButtonOn = 64, LeftYChanged = 128, SizeChanged = 256, FocusedOn = 512;
@@ -164,6 +176,8 @@ public sealed class Recording
 
         /// <summary>Frames read so far.</summary>
         public long Read => _read;
+
+        internal int Position => _at;
 
         /// <summary>The next frame's time and input, into <paramref name="input"/>; false past the last frame.</summary>
         public bool Next(out float frameTime, InputFrame input)
@@ -316,7 +330,7 @@ public sealed class Recording
             }
             ReadInput(r, rec.InputBefore);
             rec.FrameCount = r.ReadInt64();
-            var length = Count(r.ReadInt32(), int.MaxValue / 2);
+            var length = Count(r.ReadInt32(), MaxFrameBytes);
             rec._frames = new byte[Math.Max(FirstChunk, length + 128)];
             if (r.Read(rec._frames, 0, length) is var got && got != length) ReadFully(r, rec._frames, got, length);
             rec._length = length;
@@ -328,12 +342,30 @@ public sealed class Recording
             if (r.ReadBoolean())
                 rec.Result = new RunResult(r.ReadString(), r.ReadInt64(), r.ReadInt32(), r.ReadInt32(), ReadTable(r));
             if (rec.FrameCount < 0 || rec.FrameCount > length / 2) throw new InvalidDataException("the frame count does not fit the frames");
+            rec.CheckFrames();
             return rec;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException)
         {
             throw new InvalidDataException($"the recording is cut short or damaged ({e.Message})");
         }
+    }
+
+    // Every frame must decode within the bytes and carry a frame time a host could have run.
+    private void CheckFrames()
+    {
+        var reader = Frames();
+        var input = new InputFrame();
+        try
+        {
+            while (reader.Next(out var time, input))
+                if (!(time > 0 && time <= MaxFrameSeconds)) throw new InvalidDataException($"frame {reader.Read} has a frame time of {time} s");
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException($"frame {reader.Read + 1} runs past the recorded bytes");
+        }
+        if (reader.Position != _length) throw new InvalidDataException("bytes are left over after the last frame");
     }
 
     private static void ReadFully(BinaryReader r, byte[] into, int got, int length)

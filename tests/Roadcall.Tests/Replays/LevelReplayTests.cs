@@ -68,7 +68,16 @@ public sealed class LevelReplayTests(ITestOutputHelper output)
     public void A_damaged_or_foreign_file_is_refused_as_such()
     {
         var good = Record(0, 0, false, frames: 120).ToBytes();
-        byte[][] bad = [[], "RCRX"u8.ToArray(), [.. good.AsSpan(0, 4), 99, .. good.AsSpan(5)], good[..(good.Length / 2)]];
+        // A file that decodes but holds a frame no host could have run is refused as well.
+        static byte[] WithFrameTime(float time)
+        {
+            var r = new Recording();
+            r.Append(1f / 60, new Roadcall.Platform.Input.InputFrame());
+            r.Append(time, new Roadcall.Platform.Input.InputFrame());
+            return r.ToBytes();
+        }
+        byte[][] bad = [[], "RCRX"u8.ToArray(), [.. good.AsSpan(0, 4), 99, .. good.AsSpan(5)], good[..(good.Length / 2)],
+            WithFrameTime(0), WithFrameTime(-1), WithFrameTime(float.NaN), WithFrameTime(30)];
         foreach (var bytes in bad) Assert.Throws<InvalidDataException>(() => Recording.FromBytes(bytes));
     }
 
