@@ -11,6 +11,7 @@ var all = new Dictionary<string, Action>
     ["random"] = Roadcall.Bench.RandomInputBench.Run,
     ["soak"] = Roadcall.Bench.SoakBench.Run,
     ["campaign"] = Roadcall.Bench.CampaignBench.Run,
+    ["replay"] = Roadcall.Bench.ReplayBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

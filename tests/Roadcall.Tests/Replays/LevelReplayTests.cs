@@ -107,25 +107,12 @@ public sealed class LevelReplayTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays a recording back in a fresh game and sums up the level as the recorder did.</summary>
-    internal static RunResult Replay(Recording recording)
-    {
-        var log = new GameLog();
-        var runtime = NewGame(LevelRecording.TableFor(recording, log), log, recording.Seed, recording.Online);
-        var input = new ReplayInput(recording);
-        runtime.InputSource = input;
-        Recording? done = null;
-        // The level's last frame may load the next one: the first recording to end is the replayed level's.
-        var recorder = LevelRecording.Attach(runtime, "test", "content", online: false, r => done ??= r);
-        LevelRecording.Start(runtime, recording);
-        while (input.NextFrameTime() is { } time) runtime.RunFrame(time);
-        recorder.Finish();
-        return done!.Result!;
-    }
+    internal static RunResult Replay(Recording recording) => LevelRecording.PlayBack(recording)!;
 
-    private static Runtime NewGame(SavedTable saved, GameLog log, int seed, bool online = false)
+    private static Runtime NewGame(SavedTable saved, GameLog log, int seed)
     {
         var runtime = new Runtime(saved, log, seed);
-        runtime.Services.Reachability = new FixedReachability(online);
+        runtime.Services.Reachability = new FixedReachability(false);
         runtime.PhysicsFactory = _ => new PhysicsScene();
         GameScenes.Register(runtime, ContentFiles.DefaultDirectory);
         return runtime;

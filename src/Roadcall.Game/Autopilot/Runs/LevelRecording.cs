@@ -1,9 +1,12 @@
+using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Replays;
 using Roadcall.Platform.Saving;
+using Roadcall.Platform.SceneBodies;
+using Roadcall.Platform.Services;
 
 namespace Roadcall.Game.Autopilot.Runs;
 
@@ -56,5 +59,29 @@ public static class LevelRecording
         CampaignRun.ResetStatics();
         recording.Prime(runtime);
         runtime.LoadNow(GameScenes.Gameplay);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="recording"/> back in a fresh game of its own (headless, in this process) and sums
+    /// the level up as the recorder did; null when the frames end before the level does.
+    /// </summary>
+    public static RunResult? PlayBack(Recording recording, string? contentDir = null)
+    {
+        var log = new GameLog();
+        var runtime = new Runtime(TableFor(recording, log), log, recording.Seed)
+        {
+            PhysicsFactory = _ => new PhysicsScene(),
+        };
+        runtime.Services.Reachability = new FixedReachability(recording.Online);
+        GameScenes.Register(runtime, contentDir ?? ContentFiles.DefaultDirectory);
+        var input = new ReplayInput(recording);
+        runtime.InputSource = input;
+        Recording? replayed = null;
+        // The level's last frame may load the next one: the first recording to end is the replayed level's.
+        var recorder = Attach(runtime, recording.GameVersion, recording.ContentDigest, recording.Online, r => replayed ??= r);
+        Start(runtime, recording);
+        while (input.NextFrameTime() is { } time) runtime.RunFrame(time);
+        recorder.Finish();
+        return replayed?.Result;
     }
 }
