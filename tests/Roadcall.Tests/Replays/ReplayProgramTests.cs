@@ -102,7 +102,7 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
     public void A_window_run_at_a_changing_frame_rate_replays_headless_to_the_same_result()
     {
         var played = Path.Combine(_dir, "window.json");
-        var psi = WindowSmokeTest.Command(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"), "--level", "18", "--autopilot", "--until", "ended",
+        var psi = WindowSmokeTest.Command(Path.Combine(AppContext.BaseDirectory, "Roadcall.dll"), "--level", "22", "--autopilot", "--until", "ended",
             "--data-dir", Data, "--report", played);
         Skip.If(psi == null, "no DISPLAY and no xvfb-run on PATH: a window cannot be opened here");
         var (code, log) = WindowSmokeTest.Run(psi!, TimeSpan.FromMinutes(3));
