@@ -94,7 +94,7 @@ public static class ReplayRun
             var stats = options.Headless ? PlayHeadless(runtime, input) : PlayInWindow(runtime, input, options);
             if (stats == null) return 1;
             recorder.Finish();
-            return Tell(path, recording, replayed, runtime, stats, options, output, playing.Elapsed.TotalSeconds);
+            return Tell(path, recording, replayed, runtime, stats, input.Played, options, output, playing.Elapsed.TotalSeconds);
         }
         finally
         {
@@ -110,19 +110,33 @@ public static class ReplayRun
         return host.Stats;
     }
 
-    // In the window the recorded frame times are kept, and the frames are paced to them so the run is watched at its speed.
+    // In the window the recorded frame times are kept, and the frames are paced to them so the run is watched at its
+    // speed: Space pauses and plays on, 2 toggles double speed (the frames stay the recorded ones; only the pace changes).
     private static FrameStats? PlayInWindow(Runtime runtime, ReplayInput input, LaunchOptions options)
     {
         var clock = Stopwatch.StartNew();
         double due = 0;
+        var paused = false;
+        var speed = 1.0;
         var host = new WindowHost
         {
+            Opened = () => runtime.Log.Write("Replay in the window: Space pauses and plays on, 2 toggles double speed"),
             FrameTimeSource = () =>
             {
+                if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Space)) paused = !paused;
+                if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Two)) speed = speed == 1 ? 2 : 1;
+                if (paused)
+                {
+                    // Paused: the clock of the pace waits too, so playing on does not rush to catch up.
+                    Thread.Sleep(15);
+                    due = clock.Elapsed.TotalSeconds;
+                    return 0f;
+                }
                 if (input.NextFrameTime() is not { } time) return null;
                 var ahead = due - clock.Elapsed.TotalSeconds;
                 if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(ahead, 0.25)));
-                due += time;
+                else if (ahead < -0.25) due = clock.Elapsed.TotalSeconds;
+                due += time / speed;
                 return time;
             },
         };
@@ -130,7 +144,7 @@ public static class ReplayRun
         return code == 0 ? host.Stats : null;
     }
 
-    private static int Tell(string path, Recording recording, Recording? replayed, Runtime runtime, FrameStats stats, LaunchOptions options, TextWriter output, double seconds)
+    private static int Tell(string path, Recording recording, Recording? replayed, Runtime runtime, FrameStats stats, long played, LaunchOptions options, TextWriter output, double seconds)
     {
         var recorded = recording.Result;
         var result = replayed?.Result;
@@ -138,8 +152,8 @@ public static class ReplayRun
         var verdict = recorded == null
             ? "the recording has no result to compare (it was cut short, as by a fault)"
             : differences.Count == 0 ? $"the same as recorded ({string.Join(", ", Checked)})" : $"NOT the same as recorded: {string.Join("; ", differences)}";
-        var fps = seconds > 0 ? stats.Count / seconds : 0;
-        output.WriteLine($"roadcall: replay of level {recording.Level}: {result?.Outcome ?? "no result"} after {result?.Frames ?? stats.Count} frames, " +
+        var fps = seconds > 0 ? played / seconds : 0;
+        output.WriteLine($"roadcall: replay of level {recording.Level}: {result?.Outcome ?? "no result"} after {result?.Frames ?? played} frames, " +
             $"{result?.Hits ?? 0} hits, reward {result?.Reward ?? 0}; {verdict}");
         if (options.ReportPath != null)
         {
@@ -156,7 +170,7 @@ public static class ReplayRun
                 ["file"] = path,
                 ["level"] = recording.Level,
                 ["framesRecorded"] = recording.FrameCount,
-                ["framesPlayed"] = stats.Count,
+                ["framesPlayed"] = played,
                 ["checked"] = new JsonArray([.. Checked.Select(c => (JsonNode)c)]),
                 ["recorded"] = Describe(recorded),
                 ["replayed"] = Describe(result),

@@ -51,7 +51,7 @@ public sealed class WindowHost
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
-    /// <summary>Each frame's time when it is not the real one (a replay's recorded times); null ends the run.</summary>
+    /// <summary>Each frame's time when it is not the real one (a replay's recorded times); null ends the run, 0 draws the frame without running one (paused).</summary>
     public Func<float?>? FrameTimeSource { get; set; }
 
     /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
@@ -145,7 +145,7 @@ public sealed class WindowHost
             if (frame > 0) FrameTimes.Record(intervalMs);
             last = start;
 
-            runtime.RunFrame(dt);
+            if (given is not 0) runtime.RunFrame(dt);
             var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;
