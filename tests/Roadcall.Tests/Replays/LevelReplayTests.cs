@@ -22,12 +22,12 @@ namespace Roadcall.Tests.Replays;
 /// </summary>
 public sealed class LevelReplayTests(ITestOutputHelper output)
 {
-    /// <summary>A passenger, a water, a machine and a snow level; the last at a frame rate that keeps changing.</summary>
+    /// <summary>A passenger, a water, a machine and a snow level, and one more at a frame rate that keeps changing.</summary>
     [Theory]
     [InlineData(0, 0, false)]
     [InlineData(4, 1, false)]
     [InlineData(8, 0, false)]
-    [InlineData(18, 0, false)]
+    [InlineData(22, 0, false)]
     [InlineData(3, 2, true)]
     public void A_recorded_level_replays_to_the_same_result(int level, int vehicle, bool varyingFrameRate)
     {
