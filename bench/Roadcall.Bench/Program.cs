@@ -12,6 +12,7 @@ var all = new Dictionary<string, Action>
     ["soak"] = Roadcall.Bench.SoakBench.Run,
     ["soak-window"] = Roadcall.Bench.WindowSoakBench.Run,
     ["campaign"] = Roadcall.Bench.CampaignBench.Run,
+    ["replay"] = Roadcall.Bench.ReplayBench.Run,
 };
 // The window soak needs a display and takes its time: it runs only when asked for.
 var chosen = args.Length == 0 ? all.Keys.Where(k => k != "soak-window").ToArray() : args;

@@ -3,6 +3,7 @@ using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Mathematics;
+using Roadcall.Platform.Replays;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
@@ -62,6 +63,9 @@ public sealed class Runtime
 
     /// <summary>Where the player's input comes from (window devices, autopilot, script). Null = no input.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Records each level's start and the time and input of its frames (null: nothing is recorded).</summary>
+    public RunRecorder? Recorder { get; set; }
 
     /// <summary>Makes the physics of a newly built scene (null = a scene without physics).</summary>
     public Func<Scene, IPhysicsScene>? PhysicsFactory { get; set; }
@@ -130,6 +134,7 @@ public sealed class Runtime
         probe?.Before(FramePart.Input, null);
         _inputFrame.Clear();
         InputSource?.Fill(_inputFrame);
+        Recorder?.FrameRead(this, frameTime, _inputFrame);
         Input.Begin(_inputFrame);
         probe?.After(FramePart.Input, null);
         probe?.Before(FramePart.Ui, null);
@@ -230,6 +235,8 @@ public sealed class Runtime
     private void SwitchScene()
     {
         var build = Scenes.TakeBuilder(out var index);
+        // The level ends while it can still be looked at; the next starts from the state its build will see.
+        Recorder?.SceneEnding();
         var old = Scene;
         var kept = old.Roots.Where(r => r.KeptAcrossLoads).ToList();
         foreach (var root in old.Roots.ToArray())
@@ -246,6 +253,7 @@ public sealed class Runtime
         Scene = next;
         Physics = PhysicsFactory?.Invoke(next);
         foreach (var root in kept) old.MoveTo(root, next);
+        Recorder?.SceneBuilding(this, index);
         build(next);
         Scenes.LoadCount++;
         next.Start();

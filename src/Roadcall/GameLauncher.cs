@@ -17,6 +17,7 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Services;
+using Roadcall.Replays;
 using Roadcall.Services;
 using Roadcall.Window;
 using Roadcall.Window.Input;
@@ -62,9 +63,10 @@ public static class GameLauncher
         runtime.Services.Cloud = new LocalCloudService(options.DataDir, log, saved.Trouble);
 
         int levels;
+        var contentDir = options.ContentDir ?? ContentFiles.DefaultDirectory;
         try
         {
-            levels = GameScenes.Register(runtime, options.ContentDir ?? ContentFiles.DefaultDirectory);
+            levels = GameScenes.Register(runtime, contentDir);
         }
         catch (ContentException e)
         {
@@ -76,6 +78,11 @@ public static class GameLauncher
             error.WriteLine($"roadcall: --level {options.Level}: there are {levels} levels (0 to {levels - 1})");
             return 2;
         }
+
+        // Every level played is recorded; the data dir keeps the last runs and each level's best.
+        var store = new ReplayStore(options.DataDir, log);
+        var recorder = LevelRecording.Attach(runtime, BuildVersion.Text, ContentDigest.Of(contentDir), !options.Offline, r => store.Keep(r));
+        CrashReport.RunInProgress = () => recorder.Current;
 
         if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);
         if (options.Level is { } level) saved.SetInt(SavedKeys.LevelSelected, level);
@@ -207,6 +214,8 @@ public static class GameLauncher
 
     private static bool Finish(Runtime runtime, FrameStats stats, LaunchOptions options, CampaignLedger ledger, TextWriter error)
     {
+        // A level still under way when the session ends is kept too, as far as it went.
+        runtime.Recorder?.Finish();
         runtime.Log.Flush();
         if (options.ReportPath == null) return true;
         try

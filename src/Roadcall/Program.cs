@@ -55,5 +55,6 @@ static int Run(string[] args)
     }
     if (options.Tool == WindowDemo.Flag) return WindowDemo.Run(options);
     if (options.Tool == WindowBench.Flag) return WindowBench.Run(options);
+    if (options.ReplayPath != null) return Roadcall.Replays.ReplayRun.Run(options, Console.Out, Console.Error);
     return GameLauncher.Run(options, Console.Error);
 }

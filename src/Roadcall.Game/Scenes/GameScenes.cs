@@ -14,16 +14,20 @@ public static class GameScenes
 
     /// <summary>
     /// Reads and checks the content, puts the saved progress within its levels, then registers both scenes
-    /// with the runtime; returns how many levels there are.
+    /// with the runtime; returns how many levels there are. A replay passes <paramref name="settleTable"/> false:
+    /// its table is the one the recorded level started from, already settled, and must stay exactly so.
     /// </summary>
-    public static int Register(Runtime runtime, string contentDirectory)
+    public static int Register(Runtime runtime, string contentDirectory, bool settleTable = true)
     {
         var menu = MenuScene.Load(contentDirectory);
         var gameplay = GameplayScene.Load(contentDirectory);
         var services = ServiceSettings.Load(contentDirectory, gameplay.Levels.Levels.Length, menu.Content.Maps.Count);
         menu.PlayableLevels = gameplay.Levels.Levels.Length;
-        ProgressBounds.Apply(runtime.Saved, gameplay.Levels.Levels.Length, runtime.Log);
-        Options.SoundChoice.Reconcile(runtime);
+        if (settleTable)
+        {
+            ProgressBounds.Apply(runtime.Saved, gameplay.Levels.Levels.Length, runtime.Log);
+            Options.SoundChoice.Reconcile(runtime);
+        }
         // The long-lived services come first in both scenes: the menu shows its banner when it starts.
         runtime.Scenes.Register(Menu, "Menu", scene =>
         {

@@ -16,6 +16,9 @@ public sealed class AdPacing
     /// <summary>Real time of the last full-screen ad, or negative infinity.</summary>
     public double LastShownAt => _lastShownAt;
 
+    /// <summary>Takes the last ad's time from a recording of a level, so its replay paces ads as the run did.</summary>
+    public void Resume(double lastShownAt) => _lastShownAt = lastShownAt;
+
     /// <summary>Why an ad may not come now, or null when it may.</summary>
     public string? HeldBack(double now, bool levelWon)
     {

@@ -81,6 +81,12 @@ public sealed class InputState
     public float ScreenSteer, ScreenThrottle;
     public bool ScreenHandbrake;
 
+    /// <summary>The input of the frame read last (what the next frame's presses are told apart from).</summary>
+    internal InputFrame Current => _now;
+
+    /// <summary>Sets the frame read last, as a recording found it.</summary>
+    internal void Prime(InputFrame frame) => _now.CopyFrom(frame);
+
     internal void Begin(InputFrame frame)
     {
         _before.CopyFrom(_now);

@@ -173,6 +173,17 @@ public sealed class KeyBindings
         Changed();
     }
 
+    /// <summary>The keys of every action, as a recording keeps them.</summary>
+    public Key[][] Snapshot() => _keys.Select(k => k.ToArray()).ToArray();
+
+    /// <summary>Takes the keys of a snapshot (actions it lacks keep their defaults); kept in memory only.</summary>
+    internal void Load(Key[][] keys)
+    {
+        for (var a = 0; a < _keys.Length && a < keys.Length; a++)
+            if (keys[a].Length > 0) _keys[a] = keys[a].ToArray();
+        Changed();
+    }
+
     public void RestoreDefaults()
     {
         for (var a = 0; a < _keys.Length; a++) _keys[a] = Defaults[a].ToArray();

@@ -41,6 +41,20 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The draw state as it stands (a recording keeps it, so a level replays its draws).</summary>
+    internal (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = value;
+    }
+
+    /// <summary>Puts the source back to a state <see cref="State"/> gave, under its seed.</summary>
+    internal void Restore(int seed, (uint, uint, uint, uint) state)
+    {
+        Seed = seed;
+        State = state;
+    }
+
     /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive)
     {

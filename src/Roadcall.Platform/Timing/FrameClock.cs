@@ -27,6 +27,15 @@ public sealed class FrameClock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>Sets the clock where a recording found it, so a replayed level sees the same times.</summary>
+    internal void Restore(double time, double realTime, long frameCount, float timeScale)
+    {
+        Time = time;
+        RealTime = realTime;
+        FrameCount = frameCount;
+        _timeScale = timeScale;
+    }
+
     internal void Advance(float frameTime)
     {
         RealFrameTime = frameTime;

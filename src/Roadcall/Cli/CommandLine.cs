@@ -11,6 +11,7 @@ public static class CommandLine
         "                [--autopilot] [--pilot normal|beginner] [--until ended|campaign] [--seed N] [--offline] [--report FILE]\n" +
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
         "                [--fps] [--verbose] [--demo-idle S]\n" +
+        "       roadcall --replay FILE [--headless] [--data-dir DIR] [--report FILE] [--content DIR] [--width W] [--height H]\n" +
         "       roadcall --version\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
         "       roadcall --window-bench [--frames N] [--level N | --menu | --all] [--rounds N] [--screenshot FILE]\n" +
@@ -109,6 +110,7 @@ public static class CommandLine
                     o = o with { DemoIdleSeconds = idle };
                     break;
                 case "--report": o = o with { ReportPath = PathValue() }; break;
+                case "--replay": o = o with { ReplayPath = PathValue() }; break;
                 case "--screenshot":
                     var shot = PathValue();
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineError($"--screenshot needs a .png file, got '{Path.GetFileName(shot)}'");
@@ -130,6 +132,13 @@ public static class CommandLine
             foreach (var option in given)
                 if (option is "--boxes" or "--sound") throw new CommandLineError($"{option} belongs to --window-demo");
                 else if (option is "--rounds" or "--menu" or "--all") throw new CommandLineError($"{option} belongs to --window-bench");
+        }
+        if (o.ReplayPath != null)
+        {
+            // The recording says which level, vehicle, seed and input; the command line cannot change them.
+            foreach (var option in given)
+                if (option is "--level" or "--vehicle" or "--seed" or "--autopilot" or "--pilot" or "--until" or "--frames" or "--frame-time" or "--offline" or "--demo-idle" or "--screenshot")
+                    throw new CommandLineError($"{option} cannot be used with --replay (the recording says how the level is played)");
         }
         if (o.Tool == null && !o.ShowHelp && !o.ShowVersion)
         {

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Offline { get; init; }
     public string? ReportPath { get; init; }
+    /// <summary>Play this recording of a level back instead of a fresh game.</summary>
+    public string? ReplayPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

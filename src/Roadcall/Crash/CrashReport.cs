@@ -28,6 +28,9 @@ public static class CrashReport
     private static int _handled;
     private static bool _player;
 
+    /// <summary>The recording of the level under way, if any: a report carries it, so the fault can be replayed.</summary>
+    public static Func<Roadcall.Platform.Replays.Recording?>? RunInProgress { get; set; }
+
     /// <summary>The line said on the terminal for the fault reported, or null.</summary>
     public static string? Said { get; private set; }
 
@@ -113,9 +116,30 @@ public static class CrashReport
         // One report per fault: a second crash in the same second gets its own name.
         var name = $"crash-{now:yyyy-MM-dd-HHmmss}";
         var path = Path.Combine(dir, name + ".txt");
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"{name}-{n}.txt");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            name = $"crash-{now:yyyy-MM-dd-HHmmss}-{n}";
+            path = Path.Combine(dir, name + ".txt");
+        }
+        text.Insert(text.ToString().IndexOf("\nThe fault:", StringComparison.Ordinal), RecordingLine(dir, name));
         File.WriteAllText(path, text.ToString());
         return path;
+    }
+
+    // The level's recording beside the report, as far as it went; a report is written even when this cannot be.
+    private static string RecordingLine(string dir, string name)
+    {
+        try
+        {
+            if (RunInProgress?.Invoke() is not { } recording) return "Recording: none (the fault came outside a level)\n";
+            var file = Path.Combine(dir, name + Roadcall.Platform.Replays.Recording.Extension);
+            File.WriteAllBytes(file, recording.ToBytes());
+            return $"Recording: {file} (level {recording.Level.ToString(CultureInfo.InvariantCulture)}, {recording.FrameCount.ToString(CultureInfo.InvariantCulture)} frames; play it with --replay {file})\n";
+        }
+        catch (Exception e)
+        {
+            return $"Recording: could not be written ({OneLine(e.Message)})\n";
+        }
     }
 
     private static string Describe()

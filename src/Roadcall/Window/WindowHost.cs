@@ -51,6 +51,9 @@ public sealed class WindowHost
     /// <summary>Asked after every frame: true ends the run (for --until ended).</summary>
     public Func<bool>? StopWhen { get; set; }
 
+    /// <summary>Each frame's time when it is not the real one (a replay's recorded times); null ends the run, 0 draws the frame without running one (paused).</summary>
+    public Func<float?>? FrameTimeSource { get; set; }
+
     /// <summary>Whole-frame milliseconds (the swap included) and main-thread allocations per frame, for the run report.</summary>
     public FrameStats Stats { get; } = new();
 
@@ -138,12 +141,14 @@ public sealed class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) fps.Shown = !fps.Shown;
             var start = clock.ElapsedTicks;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var dt = options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency));
+            float? given = null;
+            if (FrameTimeSource != null && (given = FrameTimeSource()) == null) break;
+            var dt = given ?? options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency));
             var intervalMs = (start - last) * ticksToMs;
             if (frame > 0) FrameTimes.Record(intervalMs);
             last = start;
 
-            runtime.RunFrame(dt);
+            if (given is not 0) runtime.RunFrame(dt);
             var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;

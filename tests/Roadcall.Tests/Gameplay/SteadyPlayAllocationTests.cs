@@ -25,6 +25,8 @@ public sealed class SteadyPlayAllocationTests
     {
         var run = new GameplayRun(level, vehicle: 0, autopilot: true);
         run.Step(Frames);
+        // Recorded as every level is: a frame's time and input go into the recording's buffer, made in big pieces.
+        Roadcall.Game.Autopilot.Runs.LevelRecording.Attach(run.Runtime, "test", "content", online: false, ended: null);
         run.Runtime.LoadNow(GameScenes.Gameplay);
         run.Step(Frames / 2);
 
@@ -44,6 +46,7 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(frames > 300, $"level {level} ended too soon to measure ({frames} frames in play)");
         Assert.True(GameController.timestart, $"level {level} is not being played (the countdown is not running)");
         Assert.True(bytes == 0, where);
+        Assert.True(run.Runtime.Recorder!.Current!.FrameCount > 300, "the level was not recorded");
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class CampaignLedger
     }
 
     // The reward as the completion panel shows it, which is what the player is told was paid.
-    private static int ShownReward()
+    public static int ShownReward()
     {
         var label = GameController._instance?.Cashtext.At(CashtextSlots.Reward);
         return label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
