@@ -12,7 +12,7 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes;
     private readonly StaticTown _town;
-    private readonly ShapeShader _shader;
+    private readonly ShapeShader _shader, _flatShader;
     private readonly ShapeBatcher _batcher = new();
     private readonly InstanceBuffer _instances = new();
     private int[] _offsets = new int[64];
@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IDisposable
         _meshes = new ShapeMeshes();
         _town = new StaticTown(_meshes);
         _shader = new ShapeShader();
+        _flatShader = new ShapeShader(flat: true);
         _font = new UiFont();
         var text = new TextPainter(_font.Font);
         _ui = new UiPainter(text, new IconPainter(text));
@@ -54,7 +55,7 @@ public sealed class RaylibRenderer : IDisposable
         LastDrawCalls = 0;
         LastSolids = 0;
         LastTriangles = 0;
-        if (list.Camera.HasCamera && _shader.IsValid) DrawWorld(list);
+        if (list.Camera.HasCamera && _shader.IsValid && _flatShader.IsValid) DrawWorld(list);
         _ui.Draw(list.Ui);
     }
 
@@ -68,8 +69,11 @@ public sealed class RaylibRenderer : IDisposable
         if (merged) _town.Update(list.Shapes);
         _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
         Raylib.BeginMode3D(camera);
-        _shader.SetLight(list.SunDirection, list.Ambient);
-        _shader.SetFog(view.Sky, FogStart, FarPlane);
+        foreach (var shader in (ReadOnlySpan<ShapeShader>)[_shader, _flatShader])
+        {
+            shader.SetLight(list.SunDirection, list.Ambient);
+            shader.SetFog(view.Sky, FogStart, FarPlane);
+        }
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
@@ -93,12 +97,14 @@ public sealed class RaylibRenderer : IDisposable
         {
             var g = groups[i];
             if (g.Count == 0 || g.Opaque != opaque) continue;
-            _shader.SetGroup(g.Glow);
-            _shader.Begin();
+            // Boxes share their corners between faces and take each face's light from its triangles' last vertex.
+            var shader = _meshes.Geometry(g.Kind).Flat ? _flatShader : _shader;
+            shader.SetGroup(g.Glow);
+            shader.Begin();
             var mesh = _meshes[g.Kind, g.Far];
-            var drawn = _instances.Draw(mesh, _shader.Shader, _offsets[i], g.Count);
-            _shader.End();
-            if (!drawn) Raylib.DrawMeshInstanced(mesh, _shader.Material, g.Transforms, g.Count);
+            var drawn = _instances.Draw(mesh, shader.Shader, _offsets[i], g.Count);
+            shader.End();
+            if (!drawn) Raylib.DrawMeshInstanced(mesh, shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             LastSolids += g.Count;
             LastTriangles += (long)g.Count * mesh.TriangleCount;
@@ -111,6 +117,7 @@ public sealed class RaylibRenderer : IDisposable
         _instances.Dispose();
         _town.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
         _meshes.Dispose();
     }
 }
