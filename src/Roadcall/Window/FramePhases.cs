@@ -18,6 +18,8 @@ public sealed class FramePhases(int capacity)
     /// <summary>Solids drawn and their triangles, per frame.</summary>
     public FrameTimeRing Solids { get; } = new(capacity);
     public FrameTimeRing Triangles { get; } = new(capacity);
+    /// <summary>Vertices the GL driver's vertex stage shaded, per frame, as it counts them (0 where it cannot).</summary>
+    public FrameTimeRing Vertices { get; } = new(capacity);
 
     public void Clear()
     {
@@ -29,5 +31,6 @@ public sealed class FramePhases(int capacity)
         Frame.Clear();
         Solids.Clear();
         Triangles.Clear();
+        Vertices.Clear();
     }
 }

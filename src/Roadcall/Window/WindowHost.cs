@@ -127,6 +127,7 @@ public sealed class WindowHost
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;
             Raylib.BeginDrawing();
+            var counting = options.MeasurePhases && Gl.BeginVertexCount();
             renderer.Draw(list);
             fps.Draw();
             audio.Update(runtime.Audio, runtime.Scene);
@@ -135,6 +136,7 @@ public sealed class WindowHost
             if (options.MeasurePhases) Rlgl.DrawRenderBatchActive();
             var submitted = clock.ElapsedTicks;
             if (options.MeasurePhases) Gl.Finish();
+            var vertices = counting ? Gl.EndVertexCount() : 0;
             var rasterised = clock.ElapsedTicks;
             var hostMs = (submitted - start) * ticksToMs;
             HostTimes.Record(hostMs);
@@ -150,6 +152,7 @@ public sealed class WindowHost
             Phases.Frame.Record(frameMs);
             Phases.Solids.Record(renderer.LastSolids);
             Phases.Triangles.Record(renderer.LastTriangles);
+            Phases.Vertices.Record(vertices);
             TownBuilds = renderer.TownBuilds;
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frame == 0)
