@@ -12,6 +12,8 @@ public sealed class FramePhases(int capacity)
     public FrameTimeRing Gather { get; } = new(capacity);
     public FrameTimeRing Submit { get; } = new(capacity);
     public FrameTimeRing Raster { get; } = new(capacity);
+    /// <summary>The CPU time the submission took on the main thread (without the waits for a core on a busy machine).</summary>
+    public FrameTimeRing SubmitCpu { get; } = new(capacity);
     public FrameTimeRing Present { get; } = new(capacity);
     /// <summary>The whole frame, the swap included.</summary>
     public FrameTimeRing Frame { get; } = new(capacity);
@@ -26,6 +28,7 @@ public sealed class FramePhases(int capacity)
         Update.Clear();
         Gather.Clear();
         Submit.Clear();
+        SubmitCpu.Clear();
         Raster.Clear();
         Present.Clear();
         Frame.Clear();

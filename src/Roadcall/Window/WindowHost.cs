@@ -126,6 +126,7 @@ public sealed class WindowHost
             var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;
+            var cpuBefore = options.MeasurePhases ? ThreadClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
             var counting = options.MeasurePhases && Gl.BeginVertexCount();
             renderer.Draw(list);
@@ -135,6 +136,7 @@ public sealed class WindowHost
             // Timing only: hand raylib's pending batch to GL, then wait for the rasteriser, so the swap is timed alone.
             if (options.MeasurePhases) Rlgl.DrawRenderBatchActive();
             var submitted = clock.ElapsedTicks;
+            var submitCpu = options.MeasurePhases ? ThreadClock.Milliseconds() - cpuBefore : 0;
             if (options.MeasurePhases) Gl.Finish();
             var vertices = counting ? Gl.EndVertexCount() : 0;
             var rasterised = clock.ElapsedTicks;
@@ -147,6 +149,7 @@ public sealed class WindowHost
             Phases.Update.Record((updated - start) * ticksToMs);
             Phases.Gather.Record((gathered - updated) * ticksToMs);
             Phases.Submit.Record((submitted - gathered) * ticksToMs);
+            Phases.SubmitCpu.Record(submitCpu);
             Phases.Raster.Record((rasterised - submitted) * ticksToMs);
             Phases.Present.Record((presented - rasterised) * ticksToMs);
             Phases.Frame.Record(frameMs);

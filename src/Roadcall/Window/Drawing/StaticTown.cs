@@ -18,7 +18,8 @@ namespace Roadcall.Window.Drawing;
 /// </summary>
 internal sealed unsafe class StaticTown : IDisposable
 {
-    /// <summary>Side of a square of the town in metres.</summary>
+    /// <summary>Side of a square of the town in metres. Squares of 16 m drew 16 % fewer triangles on the busiest level
+    /// but took 15 % more of the main thread's time, in their 2.5 times as many draws.</summary>
     public const float Square = 32f;
     private const int MaxVertices = ushort.MaxValue;
     /// <summary>Down-facing faces lower than this are never seen: no camera goes below it (the driving camera's
@@ -39,8 +40,7 @@ internal sealed unsafe class StaticTown : IDisposable
     private sealed class Chunk
     {
         public Mesh Mesh;
-        public Vector3 Centre;
-        public float Radius;
+        public Vector3 Centre, Min, Max;
         /// <summary>Made of flat-shaded solids only (<see cref="SolidGeometry.Flat"/>), drawn with the flat shader.</summary>
         public bool Flat;
     }
@@ -200,7 +200,7 @@ internal sealed unsafe class StaticTown : IDisposable
             var idx = mesh.IndicesAs<ushort>();
             for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
-            cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Radius = Vector3.Distance(min, max) / 2, Flat = flat });
+            cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Min = min, Max = max, Flat = flat });
         }
         _positions.Clear();
         _normals.Clear();
@@ -218,7 +218,7 @@ internal sealed unsafe class StaticTown : IDisposable
         for (var i = 0; i < _chunks.Count; i++)
         {
             var c = _chunks[i];
-            if (view.MaySee(c.Centre, c.Radius)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
+            if (view.MaySee(c.Min, c.Max)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
         }
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // The flat meshes first: they hold the buildings, which hide most of the rest.

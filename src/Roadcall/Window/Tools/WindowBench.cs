@@ -128,6 +128,7 @@ internal static class WindowBench
         CopyRing(from.Gather, to.Gather);
         CopyRing(from.Submit, to.Submit);
         CopyRing(from.Raster, to.Raster);
+        CopyRing(from.SubmitCpu, to.SubmitCpu);
         CopyRing(from.Present, to.Present);
         CopyRing(from.Frame, to.Frame);
         CopyRing(from.Solids, to.Solids);
@@ -163,15 +164,15 @@ internal static class WindowBench
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | moving solids | triangles | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds |\n");
-        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} |\n");
         }
         b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase (and what they drew):\n");
         b.Append("| run | round | frame | update | gather | submit | raster | present | triangles |\n|---|---|---|---|---|---|---|---|---|\n");
