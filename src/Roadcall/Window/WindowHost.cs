@@ -33,6 +33,10 @@ public sealed class WindowHost
     /// <summary>Times the renderer has merged the static scenery into meshes so far.</summary>
     public int TownBuilds { get; private set; }
 
+    /// <summary>The renderer's count of UI picture redraws, and of frames whose UI was drawn item by item.</summary>
+    public int UiRedraws { get; private set; }
+    public int UiDirectFrames { get; private set; }
+
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -157,6 +161,8 @@ public sealed class WindowHost
             Phases.Triangles.Record(renderer.LastTriangles);
             Phases.Vertices.Record(vertices);
             TownBuilds = renderer.TownBuilds;
+            UiRedraws = renderer.UiRedraws;
+            UiDirectFrames = renderer.UiDirectFrames;
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frame == 0)
             {

@@ -17,7 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly InstanceBuffer _instances = new();
     private int[] _offsets = new int[64];
     private readonly UiFont _font;
-    private readonly UiPainter _ui;
+    private readonly UiLayer _ui;
 
     public RaylibRenderer()
     {
@@ -27,7 +27,7 @@ public sealed class RaylibRenderer : IDisposable
         _flatShader = new ShapeShader(flat: true);
         _font = new UiFont();
         var text = new TextPainter(_font.Font);
-        _ui = new UiPainter(text, new IconPainter(text));
+        _ui = new UiLayer(new UiPainter(text, new IconPainter(text)));
         // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
     }
@@ -46,6 +46,11 @@ public sealed class RaylibRenderer : IDisposable
     /// nothing is seen to pop. Two blocks and more down a street are still in view; every triangle past them
     /// costs the software rasteriser as much as a near one.</summary>
     internal const float NearPlane = 0.1f, FarPlane = 200f, FogStart = 110f;
+    /// <summary>Times the UI's picture of its settled items was drawn again, and frames whose UI was drawn item by
+    /// item (its live items overlapped by settled ones, or too few settled).</summary>
+    public int UiRedraws => _ui.Redraws;
+    public int UiDirectFrames { get; private set; }
+
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
 
@@ -56,7 +61,8 @@ public sealed class RaylibRenderer : IDisposable
         LastSolids = 0;
         LastTriangles = 0;
         if (list.Camera.HasCamera && _shader.IsValid && _flatShader.IsValid) DrawWorld(list);
-        _ui.Draw(list.Ui);
+        _ui.Draw(list.Ui, list.Width, list.Height);
+        if (_ui.LastPlan == UiCache.Plan.Direct) UiDirectFrames++;
     }
 
     private void DrawWorld(DrawList list)
@@ -113,6 +119,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _font.Dispose();
         _instances.Dispose();
         _town.Dispose();

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadcall.Platform.Rendering;
+
+namespace Roadcall.Window.Drawing;
+
+/// <summary>
+/// The UI drawn through a picture of its settled items (<see cref="UiCache"/>): the picture is a render texture
+/// the items are painted into with their colour already multiplied by their cover, so one quad laid over the
+/// frame blends to the pixels the items drawn one by one would give. The painter is the same either way.
+/// </summary>
+internal sealed class UiLayer(UiPainter painter) : IDisposable
+{
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private readonly UiCache _cache = new();
+    private RenderTexture2D _picture;
+
+    /// <summary>Times the picture was drawn again.</summary>
+    public int Redraws => _cache.Redraws;
+
+    /// <summary>What the last frame did.</summary>
+    public UiCache.Plan LastPlan { get; private set; }
+
+    public void Draw(ReadOnlySpan<UiDraw> items, int width, int height)
+    {
+        var plan = width > 0 && height > 0 ? _cache.Next(items, width, height) : UiCache.Plan.Direct;
+        if (plan == UiCache.Plan.Redraw && !Repaint(items, width, height))
+        {
+            _cache.Invalidate();
+            plan = UiCache.Plan.Direct;
+        }
+        LastPlan = plan;
+        if (plan == UiCache.Plan.Direct)
+        {
+            painter.Draw(items);
+            return;
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom up.
+        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+        for (var i = 0; i < items.Length; i++)
+            if (_cache.IsLive(i)) painter.Draw(items.Slice(i, 1));
+    }
+
+    private bool Repaint(ReadOnlySpan<UiDraw> items, int width, int height)
+    {
+        if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != height)
+        {
+            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+            _picture = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(_picture)) return false;
+        }
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour as over the frame; cover added up as the frame's own would be, so the picture holds the items
+        // premultiplied by their cover.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var start = -1;
+        for (var i = 0; i <= items.Length; i++)
+        {
+            var cached = i < items.Length && !_cache.IsLive(i);
+            if (cached && start < 0) start = i;
+            if (!cached && start >= 0)
+            {
+                painter.Draw(items[start..i]);
+                start = -1;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+    }
+}

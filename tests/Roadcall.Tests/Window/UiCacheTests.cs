@@ -1,0 +1,86 @@
+using Roadcall.Platform.Rendering;
+using Roadcall.Window.Drawing;
+using Xunit;
+
+namespace Roadcall.Tests.Window;
+
+public class UiCacheTests
+{
+    private static UiDraw Panel(float x, float y, float w = 100, float h = 40) =>
+        new() { Kind = UiDrawKind.Image, X = x, Y = y, Width = w, Height = h, Colour = new Rgba(20, 30, 60, 200), Fill = 1 };
+
+    private static UiDraw Text(string text, float x, float y, float w = 100, float h = 40) =>
+        new() { Kind = UiDrawKind.Text, X = x, Y = y, Width = w, Height = h, Colour = Rgba.White, Text = text, FontSize = 20 };
+
+    /// <summary>A HUD of ten panels down the left, a count in the top right and a marker moving over a map at the bottom right.</summary>
+    private static UiDraw[] Hud(int frame, string count = "155")
+    {
+        var items = new List<UiDraw>();
+        for (var i = 0; i < 10; i++) items.Add(Panel(10, 10 + i * 50));
+        items.Add(Panel(1000, 500, 200, 200));
+        items.Add(Panel(1000 + frame % 150, 550, 10, 10));
+        items.Add(Text(count, 1100, 10));
+        return [.. items];
+    }
+
+    private static List<UiCache.Plan> Run(UiCache cache, int frames, Func<int, UiDraw[]> hud, int width = 1280, int height = 720)
+    {
+        var plans = new List<UiCache.Plan>();
+        for (var f = 0; f < frames; f++) plans.Add(cache.Next(hud(f), width, height));
+        return plans;
+    }
+
+    [Fact]
+    public void The_picture_is_drawn_once_the_items_settle_and_then_reused_with_the_moving_marker_drawn_live()
+    {
+        var cache = new UiCache();
+        var plans = Run(cache, 200, f => Hud(f));
+        // Everything is new at first: drawn directly until it has stayed the same for a while.
+        Assert.All(plans.Take(UiCache.SettleFrames), p => Assert.Equal(UiCache.Plan.Direct, p));
+        Assert.Equal(UiCache.Plan.Redraw, plans[UiCache.SettleFrames]);
+        Assert.All(plans.Skip(UiCache.SettleFrames + 1), p => Assert.Equal(UiCache.Plan.Reuse, p));
+        Assert.Equal(1, cache.Redraws);
+        Assert.True(cache.IsLive(11));
+        Assert.False(cache.IsLive(10));
+        Assert.False(cache.IsLive(12));
+    }
+
+    [Fact]
+    public void A_settled_value_that_changes_redraws_the_picture_and_nothing_else_does()
+    {
+        var cache = new UiCache();
+        Run(cache, 100, f => Hud(f));
+        var before = cache.Redraws;
+        // The count changes once at frame 100: it goes live (a redraw without it), then settles (a redraw with it).
+        var plans = Run(cache, 100, f => Hud(100 + f, "154"));
+        Assert.Equal(UiCache.Plan.Redraw, plans[0]);
+        Assert.Equal(before + 2, cache.Redraws);
+        Assert.Equal(UiCache.Plan.Reuse, plans[^1]);
+        Assert.False(cache.IsLive(12));
+    }
+
+    [Fact]
+    public void Items_after_a_live_one_that_overlap_it_are_drawn_live_too_and_apart_ones_are_not()
+    {
+        var cache = new UiCache();
+        UiDraw[] Items(int f) => [.. Hud(0).Take(10), Text((f / 5).ToString(System.Globalization.CultureInfo.InvariantCulture), 600, 20), Text("m", 700, 20, 40), Panel(300, 600)];
+        Run(cache, 60, Items);
+        Assert.True(cache.IsLive(10));
+        Assert.True(cache.IsLive(11));
+        Assert.False(cache.IsLive(12));
+        Assert.False(cache.IsLive(0));
+    }
+
+    [Fact]
+    public void A_new_window_size_or_a_new_set_of_items_starts_again()
+    {
+        var cache = new UiCache();
+        Run(cache, 60, f => Hud(f));
+        Assert.Equal(UiCache.Plan.Direct, cache.Next(Hud(60), 1920, 1080));
+        Assert.Equal(UiCache.Plan.Redraw, Run(cache, UiCache.SettleFrames, f => Hud(61 + f), 1920, 1080)[^1]);
+        Assert.Equal(UiCache.Plan.Direct, cache.Next([.. Hud(0), Panel(500, 500)], 1920, 1080));
+        // Too few items for a picture: always direct.
+        var small = new UiCache();
+        Assert.All(Run(small, 60, _ => [Panel(0, 0), Panel(200, 0)]), p => Assert.Equal(UiCache.Plan.Direct, p));
+    }
+}
