@@ -40,6 +40,10 @@ public class UiCacheTests
         Assert.Equal(UiCache.Plan.Redraw, plans[UiCache.SettleFrames]);
         Assert.All(plans.Skip(UiCache.SettleFrames + 1), p => Assert.Equal(UiCache.Plan.Reuse, p));
         Assert.Equal(1, cache.Redraws);
+        // The picture is laid only where its items are: the panels down the left, the map and the count.
+        Assert.True(cache.Covers(0, 0));
+        Assert.True(cache.Covers(1000 / UiCache.Tile, 600 / UiCache.Tile));
+        Assert.False(cache.Covers(600 / UiCache.Tile, 400 / UiCache.Tile));
         Assert.True(cache.IsLive(11));
         Assert.False(cache.IsLive(10));
         Assert.False(cache.IsLive(12));

@@ -18,6 +18,8 @@ internal sealed class UiCache
     public const int MinCached = 8;
     /// <summary>Pixels round an item that its drawing may reach past its rectangle (a focus ring, a shadow).</summary>
     private const float Margin = 6;
+    /// <summary>Side in pixels of the squares the picture is laid over the frame in: only squares it draws in are laid.</summary>
+    public const int Tile = 64;
 
     public enum Plan
     {
@@ -38,6 +40,14 @@ internal sealed class UiCache
     private bool[] _live = new bool[64];
     private int _width, _height, _cachedWidth, _cachedHeight;
     private int _frame;
+    private bool[] _tiles = [];
+
+    /// <summary>Squares of <see cref="Tile"/> pixels across and down the picture.</summary>
+    public int TilesAcross { get; private set; }
+    public int TilesDown { get; private set; }
+
+    /// <summary>True when some item in the picture may draw in the square (from the left, from the top).</summary>
+    public bool Covers(int across, int down) => _tiles[down * TilesAcross + across];
 
     /// <summary>Times the picture was drawn again.</summary>
     public int Redraws { get; private set; }
@@ -70,8 +80,25 @@ internal sealed class UiCache
         items.CopyTo(_cached);
         Array.Copy(_live, _cachedLive, n);
         (_cachedCount, _cachedWidth, _cachedHeight) = (n, width, height);
+        MarkTiles(items, width, height);
         Redraws++;
         return Plan.Redraw;
+    }
+
+    private void MarkTiles(ReadOnlySpan<UiDraw> items, int width, int height)
+    {
+        (TilesAcross, TilesDown) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
+        if (_tiles.Length < TilesAcross * TilesDown) _tiles = new bool[TilesAcross * TilesDown];
+        Array.Clear(_tiles);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (_live[i] || !Visible(items[i])) continue;
+            var (x0, y0, x1, y1) = Bounds(items[i]);
+            int a0 = Math.Max(0, (int)MathF.Floor(x0 / Tile)), a1 = Math.Min(TilesAcross - 1, (int)MathF.Floor(x1 / Tile));
+            int d0 = Math.Max(0, (int)MathF.Floor(y0 / Tile)), d1 = Math.Min(TilesDown - 1, (int)MathF.Floor(y1 / Tile));
+            for (var d = d0; d <= d1; d++)
+                for (var a = a0; a <= a1; a++) _tiles[d * TilesAcross + a] = true;
+        }
     }
 
     private bool PictureHolds(ReadOnlySpan<UiDraw> items, int width, int height)

@@ -36,8 +36,23 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
             return;
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom up.
-        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        // Only the squares the picture draws in, a run of them along a row at a time: the rasteriser pays for
+        // every pixel of the quad, empty or not.
+        const int tile = UiCache.Tile;
+        for (var down = 0; down < _cache.TilesDown; down++)
+        {
+            for (var across = 0; across < _cache.TilesAcross; across++)
+            {
+                if (!_cache.Covers(across, down)) continue;
+                var start = across;
+                while (across + 1 < _cache.TilesAcross && _cache.Covers(across + 1, down)) across++;
+                float x = start * tile, y = down * tile;
+                var w = MathF.Min((across + 1) * tile, width) - x;
+                var h = MathF.Min(y + tile, height) - y;
+                // Render textures are stored bottom up.
+                Raylib.DrawTextureRec(_picture.Texture, new Rectangle(x, height - y - h, w, -h), new Vector2(x, y), Color.White);
+            }
+        }
         Raylib.EndBlendMode();
         for (var i = 0; i < items.Length; i++)
             if (_cache.IsLive(i)) painter.Draw(items.Slice(i, 1));
