@@ -7,13 +7,15 @@ namespace Roadcall.Window.Drawing;
 /// <summary>
 /// The UI drawn through a picture of its settled items (<see cref="UiCache"/>): the picture is a render texture
 /// the items are painted into with their colour already multiplied by their cover, so one quad laid over the
-/// frame blends to the pixels the items drawn one by one would give. The painter is the same either way.
+/// frame blends to the pixels the items drawn one by one would give. The painter is the same either way. The picture
+/// is copied into a plain texture once painted, and the copy is what each frame lays.
 /// </summary>
 internal sealed class UiLayer(UiPainter painter) : IDisposable
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly UiCache _cache = new();
     private RenderTexture2D _picture;
+    private Texture2D _copy;
 
     /// <summary>Times the picture was drawn again.</summary>
     public int Redraws => _cache.Redraws;
@@ -50,7 +52,7 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
                 var w = MathF.Min((across + 1) * tile, width) - x;
                 var h = MathF.Min(y + tile, height) - y;
                 // Render textures are stored bottom up.
-                Raylib.DrawTextureRec(_picture.Texture, new Rectangle(x, height - y - h, w, -h), new Vector2(x, y), Color.White);
+                Raylib.DrawTextureRec(_copy, new Rectangle(x, height - y - h, w, -h), new Vector2(x, y), Color.White);
             }
         }
         Raylib.EndBlendMode();
@@ -85,12 +87,24 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // Laid from a plain copy: when the frame samples the render texture itself, the software driver makes the
+        // main thread wait for the frame's solids to be rasterised first (1.5 ms on level 26), every frame.
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        if (_copy.Id == 0 || _copy.Width != width || _copy.Height != height)
+        {
+            if (_copy.Id != 0) Raylib.UnloadTexture(_copy);
+            _copy = Raylib.LoadTextureFromImage(image);
+        }
+        else unsafe { Raylib.UpdateTexture(_copy, image.Data); }
+        Raylib.UnloadImage(image);
+        if (_copy.Id == 0) return false;
         return true;
     }
 
     public void Dispose()
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _picture = default;
+        if (_copy.Id != 0) Raylib.UnloadTexture(_copy);
+        (_picture, _copy) = (default, default);
     }
 }
