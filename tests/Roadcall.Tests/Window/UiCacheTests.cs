@@ -76,15 +76,36 @@ public class UiCacheTests
     }
 
     [Fact]
-    public void A_new_window_size_or_a_new_set_of_items_starts_again()
+    public void A_new_window_size_starts_again()
     {
         var cache = new UiCache();
         Run(cache, 60, f => Hud(f));
         Assert.Equal(UiCache.Plan.Direct, cache.Next(Hud(60), 1920, 1080));
         Assert.Equal(UiCache.Plan.Redraw, Run(cache, UiCache.SettleFrames, f => Hud(61 + f), 1920, 1080)[^1]);
-        Assert.Equal(UiCache.Plan.Direct, cache.Next([.. Hud(0), Panel(500, 500)], 1920, 1080));
         // Too few items for a picture: always direct.
         var small = new UiCache();
         Assert.All(Run(small, 60, _ => [Panel(0, 0), Panel(200, 0)]), p => Assert.Equal(UiCache.Plan.Direct, p));
+    }
+
+    [Fact]
+    public void An_item_that_comes_or_goes_is_live_alone_and_the_rest_stay_in_the_picture()
+    {
+        var cache = new UiCache();
+        Run(cache, 60, f => Hud(f));
+        // A notice comes up between the left panels and the map, away from both.
+        UiDraw[] WithNotice(int f) => [.. Hud(f).Take(10), Panel(400, 300, 300, 60), .. Hud(f).Skip(10)];
+        var plans = Run(cache, 60, f => WithNotice(60 + f));
+        Assert.Equal(UiCache.Plan.Redraw, plans[0]);
+        Assert.DoesNotContain(UiCache.Plan.Direct, plans);
+        // It settles into the picture in its turn; the moving marker, now one further on, stays live.
+        Assert.False(cache.IsLive(10));
+        Assert.False(cache.IsLive(11));
+        Assert.True(cache.IsLive(12));
+        var redraws = cache.Redraws;
+        // And goes: one redraw without it, then the picture is reused.
+        plans = Run(cache, 10, f => Hud(120 + f));
+        Assert.Equal(UiCache.Plan.Redraw, plans[0]);
+        Assert.All(plans.Skip(1), p => Assert.Equal(UiCache.Plan.Reuse, p));
+        Assert.Equal(redraws + 1, cache.Redraws);
     }
 }

@@ -36,7 +36,7 @@ internal sealed class UiCache
     private UiDraw[] _cached = new UiDraw[64];
     private int _cachedCount = -1;
     private bool[] _cachedLive = new bool[64];
-    private int[] _lastChange = new int[64];
+    private int[] _lastChange = new int[64], _moved = new int[64];
     private bool[] _live = new bool[64];
     private int _width, _height, _cachedWidth, _cachedHeight;
     private int _frame;
@@ -63,9 +63,11 @@ internal sealed class UiCache
         _frame++;
         var n = items.Length;
         if (_lastChange.Length < n) Grow(n);
-        var reset = n != _previousCount || width != _width || height != _height;
-        for (var i = 0; i < n; i++)
-            if (reset || !Same(items[i], _previous[i])) _lastChange[i] = _frame;
+        var reset = _previousCount < 0 || width != _width || height != _height;
+        if (!reset && n != _previousCount) Realign(items);
+        else
+            for (var i = 0; i < n; i++)
+                if (reset || !Same(items[i], _previous[i])) _lastChange[i] = _frame;
         items.CopyTo(_previous);
         _previousCount = n;
         (_width, _height) = (width, height);
@@ -83,6 +85,20 @@ internal sealed class UiCache
         MarkTiles(items, width, height);
         Redraws++;
         return Plan.Redraw;
+    }
+
+    /// <summary>An item came or went (a notice, a panel): the items before it and after it that are as they were keep
+    /// their ages, moved to where they are now; only those between are new.</summary>
+    private void Realign(ReadOnlySpan<UiDraw> items)
+    {
+        int n = items.Length, m = _previousCount;
+        var head = 0;
+        while (head < n && head < m && Same(items[head], _previous[head])) head++;
+        var tail = 0;
+        while (tail < n - head && tail < m - head && Same(items[n - 1 - tail], _previous[m - 1 - tail])) tail++;
+        Array.Copy(_lastChange, m - tail, _moved, 0, tail);
+        for (var i = head; i < n - tail; i++) _lastChange[i] = _frame;
+        Array.Copy(_moved, 0, _lastChange, n - tail, tail);
     }
 
     private void MarkTiles(ReadOnlySpan<UiDraw> items, int width, int height)
@@ -162,6 +178,7 @@ internal sealed class UiCache
         Array.Resize(ref _cached, size);
         Array.Resize(ref _cachedLive, size);
         Array.Resize(ref _lastChange, size);
+        Array.Resize(ref _moved, size);
         Array.Resize(ref _live, size);
     }
 }
