@@ -40,10 +40,6 @@ public class UiCacheTests
         Assert.Equal(UiCache.Plan.Redraw, plans[UiCache.SettleFrames]);
         Assert.All(plans.Skip(UiCache.SettleFrames + 1), p => Assert.Equal(UiCache.Plan.Reuse, p));
         Assert.Equal(1, cache.Redraws);
-        // The picture is laid only where its items are: the panels down the left, the map and the count.
-        Assert.True(cache.Covers(0, 0));
-        Assert.True(cache.Covers(1000 / UiCache.Tile, 600 / UiCache.Tile));
-        Assert.False(cache.Covers(600 / UiCache.Tile, 400 / UiCache.Tile));
         Assert.True(cache.IsLive(11));
         Assert.False(cache.IsLive(10));
         Assert.False(cache.IsLive(12));
@@ -107,5 +103,26 @@ public class UiCacheTests
         Assert.Equal(UiCache.Plan.Redraw, plans[0]);
         Assert.All(plans.Skip(1), p => Assert.Equal(UiCache.Plan.Reuse, p));
         Assert.Equal(redraws + 1, cache.Redraws);
+    }
+
+    [Fact]
+    public void The_picture_is_laid_only_in_the_squares_where_it_has_cover()
+    {
+        const int t = UiCache.Tile;
+        int width = 4 * t - 5, height = 3 * t;
+        var rgba = new byte[width * height * 4];
+        // GL keeps rows bottom up: the first row in memory is the bottom of the window.
+        void Cover(int x, int yFromTop) => rgba[((height - 1 - yFromTop) * width + x) * 4 + 3] = 1;
+        Cover(0, 0);
+        Cover(2 * t + 3, t + 7);
+        Cover(width - 1, height - 1);
+        var cache = new UiCache();
+        cache.MarkTiles(rgba, width, height);
+        Assert.Equal((4, 3), (cache.TilesAcross, cache.TilesDown));
+        var covered = new List<(int, int)>();
+        for (var d = 0; d < 3; d++)
+            for (var a = 0; a < 4; a++)
+                if (cache.Covers(a, d)) covered.Add((a, d));
+        Assert.Equal([(0, 0), (2, 1), (3, 2)], covered);
     }
 }

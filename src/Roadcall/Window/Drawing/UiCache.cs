@@ -19,7 +19,7 @@ internal sealed class UiCache
     /// <summary>Pixels round an item that its drawing may reach past its rectangle (a focus ring, a shadow).</summary>
     private const float Margin = 6;
     /// <summary>Side in pixels of the squares the picture is laid over the frame in: only squares it draws in are laid.</summary>
-    public const int Tile = 64;
+    public const int Tile = 32;
 
     public enum Plan
     {
@@ -82,7 +82,6 @@ internal sealed class UiCache
         items.CopyTo(_cached);
         Array.Copy(_live, _cachedLive, n);
         (_cachedCount, _cachedWidth, _cachedHeight) = (n, width, height);
-        MarkTiles(items, width, height);
         Redraws++;
         return Plan.Redraw;
     }
@@ -101,20 +100,28 @@ internal sealed class UiCache
         Array.Copy(_moved, 0, _lastChange, n - tail, tail);
     }
 
-    private void MarkTiles(ReadOnlySpan<UiDraw> items, int width, int height)
+    /// <summary>Marks the squares where the painted picture has any cover, from its pixels (4 bytes each, cover last,
+    /// rows from the bottom up as GL keeps them), so the picture is laid exactly where it draws.</summary>
+    public void MarkTiles(ReadOnlySpan<byte> rgba, int width, int height)
     {
         (TilesAcross, TilesDown) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
         if (_tiles.Length < TilesAcross * TilesDown) _tiles = new bool[TilesAcross * TilesDown];
         Array.Clear(_tiles);
-        for (var i = 0; i < items.Length; i++)
+        for (var row = 0; row < height; row++)
         {
-            if (_live[i] || !Visible(items[i])) continue;
-            var (x0, y0, x1, y1) = Bounds(items[i]);
-            int a0 = Math.Max(0, (int)MathF.Floor(x0 / Tile)), a1 = Math.Min(TilesAcross - 1, (int)MathF.Floor(x1 / Tile));
-            int d0 = Math.Max(0, (int)MathF.Floor(y0 / Tile)), d1 = Math.Min(TilesDown - 1, (int)MathF.Floor(y1 / Tile));
-            for (var d = d0; d <= d1; d++)
-                for (var a = a0; a <= a1; a++) _tiles[d * TilesAcross + a] = true;
+            var down = (height - 1 - row) / Tile;
+            var line = rgba.Slice(row * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+                if (line[4 * x + 3] != 0) _tiles[down * TilesAcross + x / Tile] = true;
         }
+    }
+
+    /// <summary>Lays the picture everywhere (when its pixels cannot be read).</summary>
+    public void MarkAllTiles(int width, int height)
+    {
+        (TilesAcross, TilesDown) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
+        if (_tiles.Length < TilesAcross * TilesDown) _tiles = new bool[TilesAcross * TilesDown];
+        Array.Fill(_tiles, true, 0, TilesAcross * TilesDown);
     }
 
     private bool PictureHolds(ReadOnlySpan<UiDraw> items, int width, int height)

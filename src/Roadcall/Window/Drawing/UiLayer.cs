@@ -96,6 +96,12 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
             _copy = Raylib.LoadTextureFromImage(image);
         }
         else unsafe { Raylib.UpdateTexture(_copy, image.Data); }
+        unsafe
+        {
+            if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+                _cache.MarkTiles(new ReadOnlySpan<byte>(image.Data, width * height * 4), width, height);
+            else _cache.MarkAllTiles(width, height);
+        }
         Raylib.UnloadImage(image);
         if (_copy.Id == 0) return false;
         return true;
