@@ -12,22 +12,28 @@ public sealed class FramePhases(int capacity)
     public FrameTimeRing Gather { get; } = new(capacity);
     public FrameTimeRing Submit { get; } = new(capacity);
     public FrameTimeRing Raster { get; } = new(capacity);
+    /// <summary>The CPU time the submission took on the main thread (without the waits for a core on a busy machine).</summary>
+    public FrameTimeRing SubmitCpu { get; } = new(capacity);
     public FrameTimeRing Present { get; } = new(capacity);
     /// <summary>The whole frame, the swap included.</summary>
     public FrameTimeRing Frame { get; } = new(capacity);
     /// <summary>Solids drawn and their triangles, per frame.</summary>
     public FrameTimeRing Solids { get; } = new(capacity);
     public FrameTimeRing Triangles { get; } = new(capacity);
+    /// <summary>Vertices the GL driver's vertex stage shaded, per frame, as it counts them (0 where it cannot).</summary>
+    public FrameTimeRing Vertices { get; } = new(capacity);
 
     public void Clear()
     {
         Update.Clear();
         Gather.Clear();
         Submit.Clear();
+        SubmitCpu.Clear();
         Raster.Clear();
         Present.Clear();
         Frame.Clear();
         Solids.Clear();
         Triangles.Clear();
+        Vertices.Clear();
     }
 }

@@ -33,6 +33,10 @@ public sealed class WindowHost
     /// <summary>Times the renderer has merged the static scenery into meshes so far.</summary>
     public int TownBuilds { get; private set; }
 
+    /// <summary>The renderer's count of UI picture redraws, and of frames whose UI was drawn item by item.</summary>
+    public int UiRedraws { get; private set; }
+    public int UiDirectFrames { get; private set; }
+
     /// <summary>True when the last run saved its screenshot.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -152,7 +156,9 @@ public sealed class WindowHost
             var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;
+            var cpuBefore = options.MeasurePhases ? ThreadClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
+            var counting = options.MeasurePhases && Gl.BeginVertexCount();
             renderer.Draw(list);
             fps.Draw();
             audio.Update(runtime.Audio, runtime.Scene);
@@ -160,7 +166,9 @@ public sealed class WindowHost
             // Timing only: hand raylib's pending batch to GL, then wait for the rasteriser, so the swap is timed alone.
             if (options.MeasurePhases) Rlgl.DrawRenderBatchActive();
             var submitted = clock.ElapsedTicks;
+            var submitCpu = options.MeasurePhases ? ThreadClock.Milliseconds() - cpuBefore : 0;
             if (options.MeasurePhases) Gl.Finish();
+            var vertices = counting ? Gl.EndVertexCount() : 0;
             var rasterised = clock.ElapsedTicks;
             var hostMs = (submitted - start) * ticksToMs;
             HostTimes.Record(hostMs);
@@ -171,12 +179,16 @@ public sealed class WindowHost
             Phases.Update.Record((updated - start) * ticksToMs);
             Phases.Gather.Record((gathered - updated) * ticksToMs);
             Phases.Submit.Record((submitted - gathered) * ticksToMs);
+            Phases.SubmitCpu.Record(submitCpu);
             Phases.Raster.Record((rasterised - submitted) * ticksToMs);
             Phases.Present.Record((presented - rasterised) * ticksToMs);
             Phases.Frame.Record(frameMs);
             Phases.Solids.Record(renderer.LastSolids);
             Phases.Triangles.Record(renderer.LastTriangles);
+            Phases.Vertices.Record(vertices);
             TownBuilds = renderer.TownBuilds;
+            UiRedraws = renderer.UiRedraws;
+            UiDirectFrames = renderer.UiDirectFrames;
             Stats.Add(frameMs, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (frame == 0)
             {

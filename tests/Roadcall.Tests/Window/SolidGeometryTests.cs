@@ -60,8 +60,33 @@ public class SolidGeometryTests
             var centre = (g.Positions[a] + g.Positions[b] + g.Positions[c]) / 3;
             var outward = centre - new Vector3(0, Math.Clamp(centre.Y, -halfHeight + radius, halfHeight - radius) * (name.EndsWith("capsule", StringComparison.Ordinal) ? 1 : 0), 0);
             Assert.True(Vector3.Dot(face, outward) > 0, $"{name}: triangle {t} faces in");
-            foreach (var v in new[] { a, b, c })
+            // A flat solid is lit from each triangle's last vertex only; a smooth one across all three.
+            foreach (var v in g.Flat ? new[] { c } : new[] { a, b, c })
                 Assert.True(Vector3.Dot(g.Normals[v], face) > 0, $"{name}: triangle {t}'s normal at {v} disagrees with its face");
         }
+    }
+
+    [Fact]
+    public void A_box_shares_its_eight_corners_and_lights_every_triangle_as_its_face()
+    {
+        var g = SolidGeometry.Box();
+        Assert.True(g.Flat);
+        Assert.Equal(8, g.Positions.Count);
+        var faces = new Dictionary<Vector3, List<int>>();
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var (a, b, c) = (g.Indices[3 * t], g.Indices[3 * t + 1], g.Indices[3 * t + 2]);
+            var face = Vector3.Normalize(Vector3.Cross(g.Positions[b] - g.Positions[a], g.Positions[c] - g.Positions[a]));
+            // The colour of the whole triangle is its last vertex's: that vertex's normal must be the face's own, as
+            // the box with four corners a face gave every pixel.
+            Assert.Equal(1, Vector3.Dot(g.Normals[c], face), 4);
+            var key = new Vector3(MathF.Round(face.X), MathF.Round(face.Y), MathF.Round(face.Z));
+            if (!faces.TryGetValue(key, out var ends)) faces[key] = ends = [];
+            ends.Add(c);
+        }
+        // Six faces of two triangles each, and no corner ends triangles of two faces (it has one normal).
+        Assert.Equal(6, faces.Count);
+        Assert.All(faces.Values, ends => Assert.Equal([ends[0], ends[0]], ends));
+        Assert.Equal(6, faces.Values.Select(e => e[0]).Distinct().Count());
     }
 }

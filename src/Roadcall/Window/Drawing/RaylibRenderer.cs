@@ -12,21 +12,22 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes;
     private readonly StaticTown _town;
-    private readonly ShapeShader _shader;
+    private readonly ShapeShader _shader, _flatShader;
     private readonly ShapeBatcher _batcher = new();
     private readonly InstanceBuffer _instances = new();
     private int[] _offsets = new int[64];
     private readonly UiFont _font;
-    private readonly UiPainter _ui;
+    private readonly UiLayer _ui;
 
     public RaylibRenderer()
     {
         _meshes = new ShapeMeshes();
         _town = new StaticTown(_meshes);
         _shader = new ShapeShader();
+        _flatShader = new ShapeShader(flat: true);
         _font = new UiFont();
         var text = new TextPainter(_font.Font);
-        _ui = new UiPainter(text, new IconPainter(text));
+        _ui = new UiLayer(new UiPainter(text, new IconPainter(text)));
         // raylib's 0.01 near plane wastes depth precision; road markings sit a few cm above the ground.
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
     }
@@ -45,6 +46,11 @@ public sealed class RaylibRenderer : IDisposable
     /// nothing is seen to pop. Two blocks and more down a street are still in view; every triangle past them
     /// costs the software rasteriser as much as a near one.</summary>
     internal const float NearPlane = 0.1f, FarPlane = 200f, FogStart = 110f;
+    /// <summary>Times the UI's picture of its settled items was drawn again, and frames whose UI was drawn item by
+    /// item (its live items overlapped by settled ones, or too few settled).</summary>
+    public int UiRedraws => _ui.Redraws;
+    public int UiDirectFrames { get; private set; }
+
     /// <summary>Solids the last frame left out because the camera could not see them.</summary>
     public int Culled => _batcher.Culled;
 
@@ -54,8 +60,9 @@ public sealed class RaylibRenderer : IDisposable
         LastDrawCalls = 0;
         LastSolids = 0;
         LastTriangles = 0;
-        if (list.Camera.HasCamera && _shader.IsValid) DrawWorld(list);
-        _ui.Draw(list.Ui);
+        if (list.Camera.HasCamera && _shader.IsValid && _flatShader.IsValid) DrawWorld(list);
+        _ui.Draw(list.Ui, list.Width, list.Height);
+        if (_ui.LastPlan == UiCache.Plan.Direct) UiDirectFrames++;
     }
 
     private void DrawWorld(DrawList list)
@@ -68,8 +75,11 @@ public sealed class RaylibRenderer : IDisposable
         if (merged) _town.Update(list.Shapes);
         _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
         Raylib.BeginMode3D(camera);
-        _shader.SetLight(list.SunDirection, list.Ambient);
-        _shader.SetFog(view.Sky, FogStart, FarPlane);
+        foreach (var shader in (ReadOnlySpan<ShapeShader>)[_shader, _flatShader])
+        {
+            shader.SetLight(list.SunDirection, list.Ambient);
+            shader.SetFog(view.Sky, FogStart, FarPlane);
+        }
         var groups = _batcher.Groups;
         if (_offsets.Length < groups.Count) _offsets = new int[groups.Count * 2];
         _instances.Fill(groups, _offsets);
@@ -93,12 +103,14 @@ public sealed class RaylibRenderer : IDisposable
         {
             var g = groups[i];
             if (g.Count == 0 || g.Opaque != opaque) continue;
-            _shader.SetGroup(g.Glow);
-            _shader.Begin();
+            // Boxes share their corners between faces and take each face's light from its triangles' last vertex.
+            var shader = _meshes.Geometry(g.Kind).Flat ? _flatShader : _shader;
+            shader.SetGroup(g.Glow);
+            shader.Begin();
             var mesh = _meshes[g.Kind, g.Far];
-            var drawn = _instances.Draw(mesh, _shader.Shader, _offsets[i], g.Count);
-            _shader.End();
-            if (!drawn) Raylib.DrawMeshInstanced(mesh, _shader.Material, g.Transforms, g.Count);
+            var drawn = _instances.Draw(mesh, shader.Shader, _offsets[i], g.Count);
+            shader.End();
+            if (!drawn) Raylib.DrawMeshInstanced(mesh, shader.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             LastSolids += g.Count;
             LastTriangles += (long)g.Count * mesh.TriangleCount;
@@ -107,10 +119,12 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _font.Dispose();
         _instances.Dispose();
         _town.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
         _meshes.Dispose();
     }
 }

@@ -58,9 +58,15 @@ internal sealed unsafe class ShapeShader : IDisposable
 
     private readonly int _sunLoc, _ambientLoc, _glowLoc, _clipLoc, _fogColourLoc, _fogRangeLoc;
 
-    public ShapeShader()
+    /// <summary>Makes the stage's colour flat, taken from each triangle's last vertex, for the solids whose corners are
+    /// shared between faces (<see cref="SolidGeometry.Flat"/>).</summary>
+    internal static string Flat(string stage) => stage.Replace("out vec4 fragColour;", "flat out vec4 fragColour;", StringComparison.Ordinal)
+        .Replace("\nin vec4 fragColour;", "\nflat in vec4 fragColour;", StringComparison.Ordinal);
+
+    /// <param name="flat">For the flat-shaded solids: the colour of each triangle is its last vertex's.</param>
+    public ShapeShader(bool flat = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = flat ? Raylib.LoadShaderFromMemory(Flat(Vertex), Flat(Fragment)) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");

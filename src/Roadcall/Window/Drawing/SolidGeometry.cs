@@ -23,25 +23,35 @@ internal sealed class SolidGeometry
 
     public int TriangleCount => Indices.Count / 3;
 
-    /// <summary>The unit cube centred on the origin: 6 faces of 4 vertices, 12 triangles.</summary>
+    /// <summary>True when the solid is flat-shaded from each triangle's last vertex (GL's provoking vertex): its
+    /// corners are shared by the faces that meet there, and each face takes its light from a corner whose normal is
+    /// its own. Draw it with a shader whose colour is not interpolated.</summary>
+    public bool Flat { get; private init; }
+
+    /// <summary>The unit cube centred on the origin: 8 shared corners, 12 triangles. Each face's two triangles end
+    /// at one of its corners that no other face ends at, and that corner carries the face's normal; the vertex
+    /// stage then shades 8 vertices a box instead of 24.</summary>
     public static SolidGeometry Box()
     {
-        var g = new SolidGeometry();
+        var g = new SolidGeometry { Flat = true };
+        for (var i = 0; i < 8; i++)
+            g.Add(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f), Vector3.UnitY);
         var (x, y, z) = (Vector3.UnitX / 2, Vector3.UnitY / 2, Vector3.UnitZ / 2);
+        var used = new bool[8];
         // Each face's two edge directions in the order whose cross product is its outward normal.
-        g.Face(x, y, z);
-        g.Face(-x, z, y);
-        g.Face(y, z, x);
-        g.Face(-y, x, z);
-        g.Face(z, x, y);
-        g.Face(-z, y, x);
+        g.SharedFace(x, y, z, used);
+        g.SharedFace(-x, z, y, used);
+        g.SharedFace(y, z, x, used);
+        g.SharedFace(-y, x, z, used);
+        g.SharedFace(z, x, y, used);
+        g.SharedFace(-z, y, x, used);
         return g;
     }
 
-    /// <summary>The unit square in the XZ plane, facing up: 2 triangles.</summary>
+    /// <summary>The unit square in the XZ plane, facing up: 2 triangles, one normal for all four corners.</summary>
     public static SolidGeometry Plane()
     {
-        var g = new SolidGeometry();
+        var g = new SolidGeometry { Flat = true };
         g.Face(Vector3.Zero, Vector3.UnitZ / 2, Vector3.UnitX / 2);
         return g;
     }
@@ -56,6 +66,24 @@ internal sealed class SolidGeometry
         Add(centre - u + v, normal);
         Triangle(first, first + 1, first + 2);
         Triangle(first, first + 2, first + 3);
+    }
+
+    /// <summary>A face of the box over its shared corners, both triangles ending at the first of its corners no
+    /// face before it took, which is given the face's normal.</summary>
+    private void SharedFace(Vector3 centre, Vector3 u, Vector3 v, bool[] used)
+    {
+        Vector3[] corners = [centre - u - v, centre + u - v, centre + u + v, centre - u + v];
+        var q = new int[4];
+        for (var k = 0; k < 4; k++)
+            for (var i = 0; i < Positions.Count; i++)
+                if (Vector3.DistanceSquared(Positions[i], corners[k]) < 1e-8f) q[k] = i;
+        var last = 0;
+        while (used[q[last]]) last++;
+        used[q[last]] = true;
+        Normals[q[last]] = Vector3.Normalize(Vector3.Cross(u, v));
+        // The same counter-clockwise quad, turned so that both triangles end at the chosen corner.
+        Triangle(q[(last + 1) % 4], q[(last + 2) % 4], q[last]);
+        Triangle(q[(last + 2) % 4], q[(last + 3) % 4], q[last]);
     }
 
     /// <summary>Diameter 1, height 1 along Y, centred: 8 sides, 28 triangles (6 sides, 20).</summary>

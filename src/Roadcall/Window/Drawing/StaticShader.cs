@@ -30,9 +30,12 @@ internal sealed class StaticShader : IDisposable
     private readonly Shader _shader;
     private readonly int _mvpLoc, _sunLoc, _ambientLoc, _clipLoc, _fogColourLoc, _fogRangeLoc;
 
-    public StaticShader()
+    /// <param name="flat">For the meshes of flat-shaded solids: the colour of each triangle is its last vertex's.</param>
+    public StaticShader(bool flat = false)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, ShapeShader.Fragment);
+        _shader = flat
+            ? Raylib.LoadShaderFromMemory(ShapeShader.Flat(Vertex), ShapeShader.Flat(ShapeShader.Fragment))
+            : Raylib.LoadShaderFromMemory(Vertex, ShapeShader.Fragment);
         _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
         _sunLoc = Raylib.GetShaderLocation(_shader, "sunDirection");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");

@@ -18,7 +18,8 @@ namespace Roadcall.Window.Drawing;
 /// </summary>
 internal sealed unsafe class StaticTown : IDisposable
 {
-    /// <summary>Side of a square of the town in metres.</summary>
+    /// <summary>Side of a square of the town in metres. Squares of 16 m drew 16 % fewer triangles on the busiest level
+    /// but took 15 % more of the main thread's time, in their 2.5 times as many draws.</summary>
     public const float Square = 32f;
     private const int MaxVertices = ushort.MaxValue;
     /// <summary>Down-facing faces lower than this are never seen: no camera goes below it (the driving camera's
@@ -26,7 +27,7 @@ internal sealed unsafe class StaticTown : IDisposable
     private const float GroundFaces = 1.0f;
 
     private readonly ShapeMeshes _meshes;
-    private readonly StaticShader _shader = new();
+    private readonly StaticShader _shader = new(), _flatShader = new(flat: true);
     private readonly Dictionary<(int, int), Cell> _cells = [];
     private readonly List<Chunk> _chunks = [];
     private readonly List<(float Distance, int Index)> _order = [];
@@ -39,8 +40,9 @@ internal sealed unsafe class StaticTown : IDisposable
     private sealed class Chunk
     {
         public Mesh Mesh;
-        public Vector3 Centre;
-        public float Radius;
+        public Vector3 Centre, Min, Max;
+        /// <summary>Made of flat-shaded solids only (<see cref="SolidGeometry.Flat"/>), drawn with the flat shader.</summary>
+        public bool Flat;
     }
 
     /// <summary>One square of the town: its solids this build, and the meshes made from them.</summary>
@@ -64,7 +66,7 @@ internal sealed unsafe class StaticTown : IDisposable
     public int LastDraws { get; private set; }
     public long LastTriangles { get; private set; }
 
-    public bool IsValid => _shader.IsValid;
+    public bool IsValid => _shader.IsValid && _flatShader.IsValid;
 
     /// <summary>The solids this draws; the instanced path draws the rest.</summary>
     public static bool Takes(in ShapeDraw s) => s.Static && !s.Glow && s.Colour.A == 255;
@@ -123,14 +125,20 @@ internal sealed unsafe class StaticTown : IDisposable
             {
                 foreach (var c in cell.Chunks) Raylib.UnloadMesh(c.Mesh);
                 cell.Chunks.Clear();
-                foreach (var i in cell.Shapes)
+                // The flat-shaded solids (boxes) and the smooth ones go to meshes of their own, for their two shaders.
+                for (var pass = 0; pass < 2; pass++)
                 {
-                    ref readonly var s = ref shapes[i];
-                    var g = _meshes.Geometry(s.Kind);
-                    if (_positions.Count + g.Positions.Count > MaxVertices) Flush(cell);
-                    Append(g, s, _positions, _normals, _colours, _indices);
+                    var flat = pass == 0;
+                    foreach (var i in cell.Shapes)
+                    {
+                        ref readonly var s = ref shapes[i];
+                        var g = _meshes.Geometry(s.Kind);
+                        if (g.Flat != flat) continue;
+                        if (_positions.Count + g.Positions.Count > MaxVertices) Flush(cell, flat);
+                        Append(g, s, _positions, _normals, _colours, _indices);
+                    }
+                    Flush(cell, flat);
                 }
-                Flush(cell);
                 cell.BuiltSignature = cell.Signature;
                 cell.BuiltCount = cell.Shapes.Count;
                 CellsBuilt++;
@@ -167,7 +175,7 @@ internal sealed unsafe class StaticTown : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Flush(Cell cell)
+    private void Flush(Cell cell, bool flat)
     {
         if (_indices.Count > 0)
         {
@@ -192,7 +200,7 @@ internal sealed unsafe class StaticTown : IDisposable
             var idx = mesh.IndicesAs<ushort>();
             for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
-            cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Radius = Vector3.Distance(min, max) / 2 });
+            cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Min = min, Max = max, Flat = flat });
         }
         _positions.Clear();
         _normals.Clear();
@@ -210,20 +218,27 @@ internal sealed unsafe class StaticTown : IDisposable
         for (var i = 0; i < _chunks.Count; i++)
         {
             var c = _chunks[i];
-            if (view.MaySee(c.Centre, c.Radius)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
+            if (view.MaySee(c.Min, c.Max)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
         }
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        _shader.Begin(sun, ambient, sky, fogStart, fogEnd);
+        // The flat meshes first: they hold the buildings, which hide most of the rest.
+        DrawChunks(_flatShader, flat: true, sun, ambient, sky, fogStart, fogEnd);
+        DrawChunks(_shader, flat: false, sun, ambient, sky, fogStart, fogEnd);
+    }
+
+    private void DrawChunks(StaticShader shader, bool flat, Vector3 sun, float ambient, Rgba sky, float fogStart, float fogEnd)
+    {
+        shader.Begin(sun, ambient, sky, fogStart, fogEnd);
         foreach (var (_, i) in _order)
         {
-            var mesh = _chunks[i].Mesh;
-            if (!Rlgl.EnableVertexArray(mesh.VaoId)) continue;
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            var chunk = _chunks[i];
+            if (chunk.Flat != flat || !Rlgl.EnableVertexArray(chunk.Mesh.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
             Rlgl.DisableVertexArray();
             LastDraws++;
-            LastTriangles += mesh.TriangleCount;
+            LastTriangles += chunk.Mesh.TriangleCount;
         }
-        _shader.End();
+        shader.End();
     }
 
     private void Unload()
@@ -238,5 +253,6 @@ internal sealed unsafe class StaticTown : IDisposable
     {
         Unload();
         _shader.Dispose();
+        _flatShader.Dispose();
     }
 }

@@ -44,6 +44,19 @@ internal struct ViewFrustum
                Vector4.Dot(_top, c) >= r && Vector4.Dot(_near, c) >= r && Vector4.Dot(_far, c) >= r;
     }
 
+    /// <summary>False only when the box from <paramref name="min"/> to <paramref name="max"/> lies wholly outside one
+    /// of the planes (tighter than a sphere round it for a square of the town with one tall building).</summary>
+    public readonly bool MaySee(Vector3 min, Vector3 max) =>
+        Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max) &&
+        Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
+
+    /// <summary>True when the box's corner furthest along the plane's normal is on its inner side.</summary>
+    private static bool Inside(Vector4 plane, Vector3 min, Vector3 max)
+    {
+        var corner = new Vector3(plane.X >= 0 ? max.X : min.X, plane.Y >= 0 ? max.Y : min.Y, plane.Z >= 0 ? max.Z : min.Z);
+        return Vector4.Dot(plane, new Vector4(corner, 1)) >= 0;
+    }
+
     /// <summary>False only when the solid's bounding sphere lies wholly outside the view.</summary>
     public readonly bool MaySee(in ShapeDraw shape)
     {

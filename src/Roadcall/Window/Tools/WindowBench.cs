@@ -38,7 +38,7 @@ internal static class WindowBench
     private const int Skip = 4;
     private const int EmptyFrames = 300;
 
-    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds)
+    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds, int UiRedraws, int UiDirect)
     {
         public double EmptyAfter;
     }
@@ -75,6 +75,7 @@ internal static class WindowBench
         var finished = false;
         long allocated = 0, halfway = 0;
         var builds = 0;
+        int uiRedraws = 0, uiDirect = 0;
         double emptyBefore = 0;
         Load(runtime, saved, runs[0]);
         host.StopWhen = () => finished;
@@ -86,13 +87,15 @@ internal static class WindowBench
                 if (run == 0) emptyBefore = Empty();
                 host.Phases.Clear();
                 builds = host.TownBuilds;
+                (uiRedraws, uiDirect) = (host.UiRedraws, host.UiDirectFrames);
                 allocated = GC.GetAllocatedBytesForCurrentThread();
             }
             if (frameInRun == Skip + frames / 2) halfway = GC.GetAllocatedBytesForCurrentThread();
             if (frameInRun < Skip + frames) return;
             var end = GC.GetAllocatedBytesForCurrentThread();
             var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore,
-                (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2), host.TownBuilds - builds);
+                (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2), host.TownBuilds - builds,
+                host.UiRedraws - uiRedraws, host.UiDirectFrames - uiDirect);
             if (run == runs.Count - 1 && shot != null) host.SaveScreenshot(runtime, shot);
             result.EmptyAfter = emptyBefore = Empty();
             results.Add(result);
@@ -128,10 +131,12 @@ internal static class WindowBench
         CopyRing(from.Gather, to.Gather);
         CopyRing(from.Submit, to.Submit);
         CopyRing(from.Raster, to.Raster);
+        CopyRing(from.SubmitCpu, to.SubmitCpu);
         CopyRing(from.Present, to.Present);
         CopyRing(from.Frame, to.Frame);
         CopyRing(from.Solids, to.Solids);
         CopyRing(from.Triangles, to.Triangles);
+        CopyRing(from.Vertices, to.Vertices);
         return to;
     }
 
@@ -162,15 +167,15 @@ internal static class WindowBench
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | raster | present | moving solids | triangles | bytes/frame | bytes/frame, second half | town rebuilds |\n");
-        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds | UI redraws/s | UI drawn directly |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} | {r.UiRedraws / (frames * FrameTime):F1} | {100.0 * r.UiDirect / frames:F0} % |\n");
         }
         b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase (and what they drew):\n");
         b.Append("| run | round | frame | update | gather | submit | raster | present | triangles |\n|---|---|---|---|---|---|---|---|---|\n");
