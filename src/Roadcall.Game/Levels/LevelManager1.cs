@@ -44,6 +44,9 @@ public sealed partial class LevelManager1 : Behaviour
     public SceneObject? cameraOld;
     public bool skipbool;
 
+    /// <summary>How many times each briefing places the chosen vehicle on the start marker (the level's content says; 0: it starts where it was built).</summary>
+    public int StartPlacements = 1;
+
     /// <summary>
     /// A passenger cut-scene runs: from the full gauge to driving again after the pick-up, and from the full
     /// gauge at the drop to the end of the level. Pause and help wait for it to end.
@@ -81,13 +84,7 @@ public sealed partial class LevelManager1 : Behaviour
     {
         var gc = Controller;
         var level = gc?.LevelNo ?? -1;
-        if (level == 7) truckPosChange();
-        if (level is 1 or 8) truckPosChange();
-        if (level is 2 or 12) truckPosChange();
-        if (level is 3 or 12) truckPosChange();
-        if (level is 4 or 10) truckPosChange();
-        if (level is 5 or 9) truckPosChange();
-        if (level is 6 or 11 or 14) truckPosChange();
+        for (var i = 0; i < StartPlacements; i++) truckPosChange();
 
         if (skipbool) return;
         skipbool = true;
