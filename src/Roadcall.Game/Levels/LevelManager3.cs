@@ -17,6 +17,8 @@ public sealed class LevelManager3 : Behaviour
 
     public List<SceneObject?> LevelTrucks = [];
     public UiImage? Loading;
+    /// <summary>How the gauge fills (the level's content says).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public SceneObject? V_Path;
     public bool Truckreached;
 
@@ -37,7 +39,7 @@ public sealed class LevelManager3 : Behaviour
 
     public override void Frame()
     {
-        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime, Gauge)) return;
         if (Controller is not { } gc) return;
         if (SwapsLoad)
         {

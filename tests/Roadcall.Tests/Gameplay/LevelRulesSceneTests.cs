@@ -59,6 +59,24 @@ public class LevelRulesSceneTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(16, null, 4.5)]                               // left out: 0.2 a second, full at 0.9
+    [InlineData(16, "{\"rate\": 0.5, \"full\": 0.9}", 1.8)]
+    [InlineData(17, "{\"rate\": 0.2, \"full\": 0.5}", 2.5 + 3)] // the tow level completes 3 s after its gauge
+    public void The_gauge_fills_at_the_levels_rate_up_to_its_full_mark(int level, string? gauge, double seconds)
+    {
+        var run = new GameplayRun(level, vehicle: 0, autopilot: true, content: gauge == null ? null : Content($"$.levels[{level}].gauge = {gauge}"));
+        double? shown = null, taken = null;
+        run.StepUntil(() =>
+        {
+            if (shown == null && run.Controller.Loading!.ActiveInScene) shown = run.Runtime.Clock.Time;
+            if (taken == null && run.Controller.CompletionTaken) taken = run.Runtime.Clock.Time;
+            return taken != null || run.Failed;
+        }, 200, FrameTime);
+        Assert.NotNull(taken);
+        Assert.InRange(taken!.Value - shown!.Value, seconds - FrameTime, seconds + 3 * FrameTime);
+    }
+
+    [Theory]
     [InlineData(25, 2)] // logs on the truck
     [InlineData(25, 1)]
     [InlineData(22, 2)] // bucketfuls in the skip

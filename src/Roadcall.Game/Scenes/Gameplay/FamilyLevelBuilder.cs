@@ -33,6 +33,8 @@ public sealed class FamilyLevelParts
     public required string Done { get; init; }
     /// <summary>What a delivery level does once loaded (<see cref="AfterLoadingKinds"/>), else null.</summary>
     public string? AfterLoading { get; init; }
+    /// <summary>How the level's loading gauge fills.</summary>
+    public GaugeRule Gauge { get; init; } = GaugeRule.Default;
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
     /// <summary>What only the snow levels have (intro camera, storm, snow pile, goal or mountain), else null.</summary>
@@ -183,7 +185,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done, AfterLoading = level.AfterLoading, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
+            Done = level.Done, AfterLoading = level.AfterLoading, Gauge = level.GaugeRule, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
         };
     }
 

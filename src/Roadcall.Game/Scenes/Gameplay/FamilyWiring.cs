@@ -18,12 +18,12 @@ public static class FamilyWiring
         switch (level.Script)
         {
             case ScriptKinds.Delivery:
-                var m3 = new LevelManager3 { Loading = hud.LoadingFill, V_Path = level.Path, SwapsLoad = level.AfterLoading == AfterLoadingKinds.Swap };
+                var m3 = new LevelManager3 { Loading = hud.LoadingFill, Gauge = level.Gauge, V_Path = level.Path, SwapsLoad = level.AfterLoading == AfterLoadingKinds.Swap };
                 m3.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m3, m3.StartGame);
                 break;
             case ScriptKinds.Arrival:
-                var m6 = new LevelManager6 { Loading = hud.LoadingFill };
+                var m6 = new LevelManager6 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m6.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m6, m6.StartGame);
                 break;
@@ -36,7 +36,7 @@ public static class FamilyWiring
                 (script, start) = (m5, m5.StartGame);
                 break;
             case ScriptKinds.Tow:
-                var m9 = new LevelManager9 { Loading = hud.LoadingFill };
+                var m9 = new LevelManager9 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m9.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m9, m9.StartGame);
                 break;
@@ -69,7 +69,7 @@ public static class FamilyWiring
                 (script, start) = (m7, m7.StartGame);
                 break;
             case ScriptKinds.Drift:
-                var m117 = new LevelManager117 { Loading = hud.LoadingFill };
+                var m117 = new LevelManager117 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m117.LevelTrucks.AddRange(level.LevelTrucks);
                 m117.Reachpos.AddRange(level.Zones);
                 if (level.LevelTrucks.At(Level117TruckSlots.Next) is { } excavator) CrashSiteWiring.Seat(excavator, hud, hud.Controls[ControlSlots.Second]);

@@ -140,6 +140,12 @@ public static class GameplayContentChecks
             Check(l.Loads != null, LevelsFile, f + ".loads", "missing (how many loads complete the level)");
             Check(l.Loads is >= 1 && l.Loads <= places, LevelsFile, f + ".loads", $"must be 1 to {places} (the places for loads)");
         }
+        if (l.Gauge is { } g)
+        {
+            Check(ScriptKinds.WithGauge.Contains(l.Script), LevelsFile, f + ".gauge", $"{Level(l.Script)} has no loading gauge: leave it out");
+            Check(g.Rate is > 0 and <= 10, LevelsFile, f + ".gauge.rate", "must be more than 0 and at most 10 (a second)");
+            Check(g.Full is > 0 and <= 1, LevelsFile, f + ".gauge.full", "must be more than 0 and at most 1");
+        }
         if (l.WaterFill is not { } w)
             return;
         Check(l.IsWater, LevelsFile, f + ".waterFill", $"only a water level fills with water (this one is a {l.Mission} level)");

@@ -130,6 +130,7 @@ public static class GameplayWiring
         var script = new LevelManager1
         {
             StartPlacements = data.StartPlacements,
+            Gauge = data.GaugeRule,
             EndCamera = level.EndCamera,
             Cones = level.Cones,
             Loading = hud.LoadingFill,

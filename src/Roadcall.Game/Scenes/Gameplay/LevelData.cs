@@ -22,6 +22,9 @@ public sealed class LevelData
     [JsonPropertyName("afterLoading")] public string? AfterLoading { get; init; }
     /// <summary>Loads that complete a logs, dig or haul-and-dig level (logs on the truck, bucketfuls in the skip), or pieces of snow in a plough level's goal.</summary>
     [JsonPropertyName("loads")] public int? Loads { get; init; }
+    /// <summary>How the loading gauge fills on a level that has one (left out: 0.2 a second, full at 0.9, so 4.5 s).</summary>
+    [JsonPropertyName("gauge")] public GaugeData? Gauge { get; init; }
+    [JsonIgnore] public Levels.GaugeRule GaugeRule => Gauge is { } g ? new(g.Rate, g.Full) : Levels.GaugeRule.Default;
     /// <summary>A water level's fill: where it starts, what each physics step of water adds, and the fill that puts the fire out.</summary>
     [JsonPropertyName("waterFill")] public WaterFillData? WaterFill { get; init; }
     /// <summary>A family level's vehicles by kind name (<see cref="VehicleKinds"/>), in the order its script takes them.</summary>

@@ -45,6 +45,9 @@ public static class ScriptKinds
         [Logs] = typeof(LevelManager5),
     };
 
+    /// <summary>The kinds whose script fills a loading gauge while the vehicle waits.</summary>
+    public static readonly string[] WithGauge = [Passenger, Delivery, Arrival, Tow, Crane, Drift];
+
     /// <summary>Every kind of the single-purpose family (all but the passenger script).</summary>
     public static readonly string[] Family = [.. Classes.Keys.Where(k => k != Passenger)];
 
