@@ -21,10 +21,6 @@ public sealed partial class LevelManager1 : Behaviour
         if (_inst == this) _inst = null;
     }
 
-    /// <summary>The loading gauge fills this much per second while an arrival flag is set.</summary>
-    public const float GaugeRate = 0.2f;
-    /// <summary>The gauge counts as full from this fill on (4.5 s from empty).</summary>
-    public const float GaugeFull = 0.9f;
     /// <summary>Below this speed (a walking pace, 5 km/h) the vehicle has stopped: the passenger gets in or out.</summary>
     public const float WalkingPace = RouteGuide.WalkingPace;
 
@@ -32,6 +28,8 @@ public sealed partial class LevelManager1 : Behaviour
     public List<SceneObject?> LevelTrucks = [];
     public SceneObject? Cones;
     public UiImage? Loading;
+    /// <summary>How the gauge fills while an arrival flag is set (the level's content says; 4.5 s from empty unless it says otherwise).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public SceneObject? PassengerPickk;
     public SceneObject? PassengerDropp;
     public List<SceneObject?> Reachpos = [];
@@ -43,6 +41,9 @@ public sealed partial class LevelManager1 : Behaviour
     public SceneObject? cameraNew;
     public SceneObject? cameraOld;
     public bool skipbool;
+
+    /// <summary>How many times each briefing places the chosen vehicle on the start marker (the level's content says; 0: it starts where it was built).</summary>
+    public int StartPlacements = 1;
 
     /// <summary>
     /// A passenger cut-scene runs: from the full gauge to driving again after the pick-up, and from the full
@@ -81,13 +82,7 @@ public sealed partial class LevelManager1 : Behaviour
     {
         var gc = Controller;
         var level = gc?.LevelNo ?? -1;
-        if (level == 7) truckPosChange();
-        if (level is 1 or 8) truckPosChange();
-        if (level is 2 or 12) truckPosChange();
-        if (level is 3 or 12) truckPosChange();
-        if (level is 4 or 10) truckPosChange();
-        if (level is 5 or 9) truckPosChange();
-        if (level is 6 or 11 or 14) truckPosChange();
+        for (var i = 0; i < StartPlacements; i++) truckPosChange();
 
         if (skipbool) return;
         skipbool = true;
@@ -175,8 +170,8 @@ public sealed partial class LevelManager1 : Behaviour
     {
         if (Loading == null) return false;
         if (!Loading.Owner.ActiveInScene) Loading.Owner.SetActive(true);
-        Loading.FillAmount += Game.Clock.FrameTime * GaugeRate;
-        return Loading.FillAmount >= GaugeFull;
+        Loading.FillAmount += Game.Clock.FrameTime * Gauge.Rate;
+        return Loading.FillAmount >= Gauge.Full;
     }
 
     private void BeginPickUp()

@@ -20,6 +20,8 @@ public sealed class LevelManager117 : Behaviour
 
     public List<SceneObject?> LevelTrucks = [];
     public UiImage? Loading;
+    /// <summary>How the gauge fills (the level's content says).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public List<SceneObject?> Reachpos = [];
     public bool Truckreached;
     public bool exereached;
@@ -51,9 +53,9 @@ public sealed class LevelManager117 : Behaviour
         var dt = Game.Clock.FrameTime;
         if (Truckreached)
         {
-            if (LoadingGauge.Step(Loading, dt)) HandOver();
+            if (LoadingGauge.Step(Loading, dt, Gauge)) HandOver();
         }
-        else if (exereached && LoadingGauge.Step(Loading, dt))
+        else if (exereached && LoadingGauge.Step(Loading, dt, Gauge))
         {
             // The fill is not reset between the stages: the machine's wait is over at once.
             GameController.comptri = true;

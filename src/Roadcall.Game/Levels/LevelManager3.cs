@@ -17,8 +17,13 @@ public sealed class LevelManager3 : Behaviour
 
     public List<SceneObject?> LevelTrucks = [];
     public UiImage? Loading;
+    /// <summary>How the gauge fills (the level's content says).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public SceneObject? V_Path;
     public bool Truckreached;
+
+    /// <summary>Once loaded, the empty vehicle gives way to the loaded one and the level completes 3 s later; else it completes at once (the level's content says).</summary>
+    public bool SwapsLoad;
 
     private static GameController? Controller => GameController._instance;
 
@@ -34,27 +39,24 @@ public sealed class LevelManager3 : Behaviour
 
     public override void Frame()
     {
-        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime, Gauge)) return;
         if (Controller is not { } gc) return;
-        switch (gc.LevelNo)
+        if (SwapsLoad)
         {
-            case 1 or 15:
-                Later(0f, Complete);
-                Truckreached = false;
-                gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
-                LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(false);
-                LoadingGauge.Hide(Loading);
-                break;
-            case 2 or 5 or 8:
-                Later(3f, Complete);
-                Truckreached = false;
-                gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
-                LevelTrucks.At(Level3TruckSlots.Empty)?.SetActive(false);
-                LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(true);
-                LoadingGauge.Hide(Loading);
-                break;
-                // Other levels finish through their own triggers; the gauge just stays full.
+            Later(3f, Complete);
+            Truckreached = false;
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
+            LevelTrucks.At(Level3TruckSlots.Empty)?.SetActive(false);
+            LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(true);
         }
+        else
+        {
+            Later(0f, Complete);
+            Truckreached = false;
+            gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
+            LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(false);
+        }
+        LoadingGauge.Hide(Loading);
     }
 
     public void StartGame()

@@ -26,6 +26,8 @@ public sealed class LevelManager4 : Behaviour
     public List<SceneObject?> LevelTrucks = [];
     public SceneObject? Cones;
     public UiImage? Loading;
+    /// <summary>How the gauge fills (the level's content says).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public List<SceneObject?> Reachpos = [];
     public SceneObject? ExaCamera;
     public bool Truckreached;
@@ -98,12 +100,12 @@ public sealed class LevelManager4 : Behaviour
         {
             if (Loading != null) Loading.FillAmount = 0;
         }
-        else if (Controller?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && LoadingGauge.Step(Loading, dt))
+        else if (Controller?.Controls.At(ControlSlots.Driving) is { ActiveInScene: true } && LoadingGauge.Step(Loading, dt, Gauge))
         {
             HandOver();
         }
 
-        if (Exareached && LoadingGauge.Step(Loading, dt))
+        if (Exareached && LoadingGauge.Step(Loading, dt, Gauge))
         {
             LoadingGauge.Hide(Loading);
             GameController.comptri = true;

@@ -17,6 +17,8 @@ public sealed class LevelManager6 : Behaviour
 
     public List<SceneObject?> LevelTrucks = [];
     public UiImage? Loading;
+    /// <summary>How the gauge fills (the level's content says).</summary>
+    public GaugeRule Gauge = GaugeRule.Default;
     public bool Truckreached;
 
     private static GameController? Controller => GameController._instance;
@@ -34,7 +36,7 @@ public sealed class LevelManager6 : Behaviour
 
     public override void Frame()
     {
-        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime)) return;
+        if (!Truckreached || !LoadingGauge.Step(Loading, Game.Clock.FrameTime, Gauge)) return;
         GameController.comptri = true;
         Truckreached = false;
         Controller?.Controls.At(ControlSlots.Driving)?.SetActive(false);

@@ -54,7 +54,7 @@ public sealed partial class GameController
 
     public void Skipanim()
     {
-        if (LevelNo is 0 or 3 or 6 or 7) LevelScript()?.startwait();
+        if (SkipsIntro.Has(LevelNo) && SkipsIntro[LevelNo]) LevelScript()?.startwait();
     }
 
     /// <summary>The level's water button.</summary>

@@ -45,6 +45,8 @@ public sealed partial class GameController : Behaviour
     public SceneObject? VoskCamera;
     public SceneObject? Map;
     public List<int> Leveltime = [];
+    /// <summary>By level index: the level has no intro, so <see cref="Skipanim"/> runs its briefing as it sets up.</summary>
+    public List<bool> SkipsIntro = [];
     public SceneObject? Presentvahicle;
     public SceneObject? Loading;
     public SceneObject? Previouscontrols;

@@ -27,7 +27,7 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
     /// <summary>The first level of content/levels.json that runs on <paramref name="script"/>.</summary>
     private static int LevelOf(string script) => Array.FindIndex(Levels, l => l.Script == script);
 
-    private static int CrashSite => LevelOf(FamilyScripts.LevelManager4);
+    private static int CrashSite => LevelOf(ScriptKinds.Crane);
 
     private static SceneObject Volume(SceneObject zone) => Enumerable.Range(0, zone.ChildCount).Select(zone.Child).Single(c => c.Name == "Loading Zone");
 
@@ -222,7 +222,7 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.Contains("Done", run.Log.Lines);
     }
 
-    private static int Yard => LevelOf(FamilyScripts.LevelManager117);
+    private static int Yard => LevelOf(ScriptKinds.Drift);
 
     [Fact]
     public void At_the_yard_the_excavator_takes_over_and_its_stage_starts_full_so_it_completes_on_arrival()
@@ -281,7 +281,7 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
     }
 
-    private static int Drift => LevelOf(FamilyScripts.LevelManager2);
+    private static int Drift => LevelOf(ScriptKinds.Dig);
 
     [Fact]
     public void The_snow_drift_carries_every_tag_and_part_its_bucket_trigger_needs()
@@ -378,7 +378,7 @@ public class ExcavatorLevelSceneTests(ITestOutputHelper output)
         Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
     }
 
-    private static int SnowRun => LevelOf(FamilyScripts.LevelManager7);
+    private static int SnowRun => LevelOf(ScriptKinds.HaulAndDig);
 
     [Fact]
     public void The_excavator_on_the_truck_reaching_the_drift_switches_to_the_second_part_and_completes_nothing()

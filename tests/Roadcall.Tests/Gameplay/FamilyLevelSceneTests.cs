@@ -24,7 +24,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     {
         var data = new TheoryData<int>();
         for (var i = 0; i < Levels.Length; i++)
-            if (Levels[i].Script != FamilyScripts.PassengerScript) data.Add(i);
+            if (Levels[i].Script != ScriptKinds.Passenger) data.Add(i);
         return data;
     }
 
@@ -33,7 +33,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     {
         var data = new TheoryData<int>();
         for (var i = 0; i < Levels.Length; i++)
-            if (Levels[i].Script is FamilyScripts.LevelManager4 or FamilyScripts.LevelManager8) data.Add(i);
+            if (Levels[i].Script is ScriptKinds.Crane or ScriptKinds.Plough) data.Add(i);
         return data;
     }
 
@@ -41,7 +41,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     public void The_autopilot_plays_on_through_Next_into_a_level_of_the_same_kind()
     {
         // Two log levels in a row: what the pilot learnt of the first must not steer it in the second.
-        var first = Enumerable.Range(0, Levels.Length - 1).First(i => Levels[i].Script == FamilyScripts.LevelManager5 && Levels[i + 1].Script == FamilyScripts.LevelManager5);
+        var first = Enumerable.Range(0, Levels.Length - 1).First(i => Levels[i].Script == ScriptKinds.Logs && Levels[i + 1].Script == ScriptKinds.Logs);
         var run = new GameplayRun(first, vehicle: 0, autopilot: true);
         run.Pilot!.PressResults = true;
         Assert.True(run.StepUntil(() => run.Completed, 300, FrameTime));
@@ -66,7 +66,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     {
         var data = new TheoryData<int>();
         for (var i = 0; i < Levels.Length; i++)
-            if (Levels[i].Script is not FamilyScripts.PassengerScript and not FamilyScripts.LevelManager8 and not FamilyScripts.LevelManager5
+            if (Levels[i].Script is not ScriptKinds.Passenger and not ScriptKinds.Plough and not ScriptKinds.Logs
                 && !Levels[i].Vehicles.Contains(VehicleKinds.Machine)) data.Add(i);
         return data;
     }
@@ -75,7 +75,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     public void The_content_has_family_levels_after_the_passenger_levels()
     {
         Assert.True(Levels.Length > GameController.LastPassengerLevel + 1);
-        Assert.All(Levels.Skip(GameController.LastPassengerLevel + 1), l => Assert.Contains(l.Script, FamilyScripts.Placed.Keys));
+        Assert.All(Levels.Skip(GameController.LastPassengerLevel + 1), l => Assert.Contains(l.Script, ScriptKinds.Placed.Keys));
     }
 
     [Theory]
@@ -88,9 +88,9 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         var gc = run.Controller;
         var root = gc.Levels[level]!;
         Assert.True(root.ActiveSelf);
-        Assert.Equal(data.Script, RunStatus.Script(run.Runtime));
+        Assert.Equal(ScriptKinds.Classes[data.Script].Name, RunStatus.Script(run.Runtime));
         Assert.Equal(data.Mission, RunStatus.Mission(run.Runtime));
-        var script = root.Components.Single(c => c.GetType().Name == data.Script);
+        var script = root.Components.Single(c => c.GetType() == ScriptKinds.Classes[data.Script]);
 
         // the zone the script marks on the mini-map, by the name it looks it up by, with its arrival volume
         var zone = run.Scene.Find("Reach position truck");
@@ -103,8 +103,8 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         var trigger = volume.Components.Single(c => c.GetType().Namespace == typeof(TriggerScript3).Namespace);
         Assert.Equal(data.Script switch
         {
-            FamilyScripts.LevelManager3 => typeof(TriggerScript3),
-            FamilyScripts.LevelManager6 => typeof(TriggerScript6),
+            ScriptKinds.Delivery => typeof(TriggerScript3),
+            ScriptKinds.Arrival => typeof(TriggerScript6),
             _ => typeof(TriggerScript9),
         }, trigger.GetType());
 
@@ -119,15 +119,15 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         Assert.NotNull(driven.Get<VehicleCollision>());
         switch (data.Script)
         {
-            case FamilyScripts.LevelManager3:
+            case ScriptKinds.Delivery:
                 Assert.Equal(2, trucks.Count);
                 Assert.True(trucks[1]!.ActiveInScene); // the load waiting at the zone
                 Assert.Same(zone, trucks[1]!.Parent);
                 break;
-            case FamilyScripts.LevelManager6:
+            case ScriptKinds.Arrival:
                 Assert.Single(trucks);
                 break;
-            case FamilyScripts.LevelManager9:
+            case ScriptKinds.Tow:
                 Assert.Equal(2, trucks.Count);
                 Assert.False(trucks[1]!.ActiveSelf);
                 Assert.Equal("Player", trucks[1]!.Tag);
@@ -206,13 +206,13 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         var root = run.Controller.Levels[level]!;
         switch (Levels[level].Script)
         {
-            case FamilyScripts.LevelManager3:
+            case ScriptKinds.Delivery:
                 var m3 = root.Get<LevelManager3>()!;
                 Assert.False(m3.LevelTrucks[1]!.ActiveSelf); // the bricks at the kerb are put away...
                 run.Step(1, FrameTime);
                 Assert.True(m3.LevelTrucks[0]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
                 break;
-            case FamilyScripts.LevelManager9:
+            case ScriptKinds.Tow:
                 var m9 = root.Get<LevelManager9>()!;
                 Assert.False(m9.LevelTrucks[0]!.ActiveSelf);
                 Assert.True(m9.LevelTrucks[1]!.ActiveSelf); // the tow truck with the car on its bed
@@ -278,7 +278,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
             // a person drives slower than the autopilot: the countdown leaves a good margin
             Assert.True(countdown >= 1.6f * used, $"{used:F1} s of {countdown} s");
             // what the run report names
-            Assert.Equal(Levels[level].Script, RunStatus.Script(run.Runtime));
+            Assert.Equal(ScriptKinds.Classes[Levels[level].Script].Name, RunStatus.Script(run.Runtime));
             Assert.Equal(Levels[level].Mission, RunStatus.Mission(run.Runtime));
         }
     }

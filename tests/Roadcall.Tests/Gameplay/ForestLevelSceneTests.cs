@@ -24,7 +24,7 @@ public class ForestLevelSceneTests
         return index;
     }
 
-    private static int LogLevel => First(l => l.Script == FamilyScripts.LevelManager5);
+    private static int LogLevel => First(l => l.Script == ScriptKinds.Logs);
 
     private static int BikeLevel => First(l => l.Look == LevelLooks.Forest && l.Vehicles.Contains(VehicleKinds.Bike));
 
@@ -259,7 +259,7 @@ public class ForestLevelSceneTests
         var gc = y.Run.Controller;
         var bar = gc.Progressbar!;
         var mouth = y.Carried.LocalPosition;
-        for (var i = 1; i <= TriggerScript5.Loads; i++)
+        for (var i = 1; i <= y.Bed.Loads; i++)
         {
             Assert.True(y.Run.StepUntil(() => y.Ready.ActiveSelf, 4), $"no log ready for load {i}");
             Assert.False(GameController.comptri || gc.CompletionTaken);

@@ -20,7 +20,7 @@ namespace Roadcall.Tests.Gameplay;
 public sealed class GameplayRun
 {
     public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false,
-        Action<SavedTable>? prepare = null, bool firstRun = false, string? dataDir = null)
+        Action<SavedTable>? prepare = null, bool firstRun = false, string? dataDir = null, string? content = null)
     {
         // the roles' running instances and the long-lived services keep their first instance: one left by
         // another test would serve this run
@@ -30,7 +30,7 @@ public sealed class GameplayRun
         Runtime = new Runtime(Saved, Log, seed);
         Runtime.Services.Reachability = new FixedReachability(online);
         Runtime.PhysicsFactory = _ => new PhysicsScene();
-        GameScenes.Register(Runtime, ContentFiles.DefaultDirectory);
+        GameScenes.Register(Runtime, content ?? ContentFiles.DefaultDirectory);
         Saved.SetInt(SavedKeys.LevelSelected, level);
         Saved.SetInt(SavedKeys.Vehicle, vehicle);
         // Full-screen ads have their own tests; here they would only cover the panels.

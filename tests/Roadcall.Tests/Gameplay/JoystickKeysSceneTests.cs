@@ -55,7 +55,7 @@ public class JoystickKeysSceneTests
     [Fact]
     public void On_the_snow_run_the_machine_keys_and_the_switch_never_take_the_trucks_only_driving_set()
     {
-        var level = Array.FindIndex(GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels, l => l.Script == FamilyScripts.LevelManager7);
+        var level = Array.FindIndex(GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels, l => l.Script == ScriptKinds.HaulAndDig);
         var hands = new PlayerHands();
         var run = new GameplayRun(level, 0, input: hands);
         hands.Runtime = run.Runtime;

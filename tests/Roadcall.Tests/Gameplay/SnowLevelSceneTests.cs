@@ -27,7 +27,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
 
     /// <summary>The first snow level whose snow goes into the goal (<paramref name="mountain"/> false) or onto the mountain.</summary>
     private static int SnowLevel(bool mountain) =>
-        Array.FindIndex(Levels, l => l.Script == FamilyScripts.LevelManager8 && l.Mountain == mountain);
+        Array.FindIndex(Levels, l => l.Script == ScriptKinds.Plough && l.Mountain == mountain);
 
     private static SceneObject Button(GameplayRun run, string name) => run.Scene.FindAny(name)!;
 
@@ -139,7 +139,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     [Fact]
     public void A_town_that_is_not_snowed_in_keeps_its_colours()
     {
-        var level = Array.FindIndex(Levels, l => !l.Snow && l.Script != FamilyScripts.PassengerScript);
+        var level = Array.FindIndex(Levels, l => !l.Snow && l.Script != ScriptKinds.Passenger);
         var run = new GameplayRun(level, vehicle: 0);
         run.Step(1);
         Assert.Null(run.Scene.Find("Snowfall"));
@@ -328,13 +328,13 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     public static TheoryData<string, string> Errors() => new()
     {
         // a snow-pushing level in a town without snow
-        { "look = \"town\"", "levels.json: levels[{0}].look: a LevelManager8 level is snowed in (look: snow)" },
+        { "look = \"town\"", "levels.json: levels[{0}].look: a plough level is snowed in (look: snow)" },
         // the snow is pushed along one road
         { "toDrop = [[3, 3]]", "levels.json: levels[{0}].toDrop: the snow is pushed along one road: leave toDrop out" },
         // a goal before the pile
         { "drop.at = 0.1", "levels.json: levels[{0}].drop: an empty route needs the target further along the same road" },
         { "drop.at = 0.3", "levels.json: levels[{0}].drop: must lie at least 16 m past the snow pile" },
-        { "drop = -", "levels.json: levels[{0}].drop: missing (LevelManager8 has a second zone)" },
+        { "drop = -", "levels.json: levels[{0}].drop: missing (a plough level has a second zone)" },
     };
 
     [Theory]
@@ -351,11 +351,11 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     [Fact]
     public void Only_a_snow_level_has_the_snow_mountain()
     {
-        var level = Array.FindIndex(Levels, l => l.Script == FamilyScripts.LevelManager6);
+        var level = Array.FindIndex(Levels, l => l.Script == ScriptKinds.Arrival);
         var dir = GameplayContentTests.CopyContent();
         GameplayContentTests.Edit(Path.Combine(dir, "levels.json"), $"$.levels[{level}].mountain = true");
         var e = Assert.Throws<ContentException>(() => GameplayScene.Load(dir));
-        Assert.Equal($"levels.json: levels[{level}].mountain: only a LevelManager8 level has the snow mountain", e.Message);
+        Assert.Equal($"levels.json: levels[{level}].mountain: only a plough level has the snow mountain", e.Message);
     }
 
     /// <summary>

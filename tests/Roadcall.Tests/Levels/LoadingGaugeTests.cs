@@ -20,7 +20,7 @@ public class LoadingGaugeTests
     /// A loading-point level of member 3, 6 or 9 on <paramref name="level"/>: the truck, its loaded version
     /// and the loading point's one-shot trigger; play has begun.
     /// </summary>
-    private static LoadingPoint Start(string member, int level)
+    private static LoadingPoint Start(string member, int level, bool swapsLoad = false)
     {
         var game = new TestGame();
         SceneObject zone = null!, truck = null!, loaded = null!;
@@ -36,7 +36,7 @@ public class LoadingGaugeTests
             {
                 Common(b);
                 zone.Add(new TriggerScript3());
-                (lm.Loading, lm.LevelTrucks) = (b.Gauge, [truck, loaded]);
+                (lm.Loading, lm.LevelTrucks, lm.SwapsLoad) = (b.Gauge, [truck, loaded], swapsLoad);
             }).L,
             "6" => FamilyLevel.Start<LevelManager6>(game, level, (b, lm) =>
             {
@@ -79,16 +79,14 @@ public class LoadingGaugeTests
         Assert.False(p.L.Controller.Controls[3]!.ActiveSelf);
     }
 
+    // member 3 completes at once, or swaps in the loaded truck and completes 3 s later, as its level's content says
     [Theory]
-    [InlineData("3", 1, 0f, true, false)]
-    [InlineData("3", 15, 0f, true, false)]
-    [InlineData("3", 2, 3f, false, true)]
-    [InlineData("3", 5, 3f, false, true)]
-    [InlineData("3", 8, 3f, false, true)]
-    [InlineData("9", 0, 3f, false, true)]
-    public void A_full_gauge_completes_the_level_after_the_levels_delay(string member, int level, float delay, bool truckAfter, bool loadedAfter)
+    [InlineData("3", false, 0f, true, false)]
+    [InlineData("3", true, 3f, false, true)]
+    [InlineData("9", false, 3f, false, true)]
+    public void A_full_gauge_completes_the_level_after_the_levels_delay(string member, bool swapsLoad, float delay, bool truckAfter, bool loadedAfter)
     {
-        var p = Start(member, level);
+        var p = Start(member, 15, swapsLoad);
         var game = p.Game;
         p.L.Contacts.Enter(p.Zone, p.Truck);
         var full = GameplayFixture.StepUntil(game, () => !p.GaugeShown && p.Gauge.FillAmount > 0, 5);
@@ -99,20 +97,6 @@ public class LoadingGaugeTests
 
         var wait = GameplayFixture.StepUntil(game, () => p.Requests > 0, 4);
         Assert.InRange(wait, delay - 0.01f, delay + 0.05f);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(7)]
-    public void Member_3_on_another_level_fills_on_to_full_and_never_completes(int level)
-    {
-        var p = Start("3", level);
-        p.L.Contacts.Enter(p.Zone, p.Truck);
-        p.Game.StepSeconds(8);
-        Assert.Equal(1f, p.Gauge.FillAmount);
-        Assert.True(p.GaugeShown && LevelManager3._inst!.Truckreached);
-        Assert.Equal(0, p.Requests);
     }
 
     [Theory]

@@ -22,6 +22,10 @@ public sealed class GameplayFixture
 {
     public const int ControlCount = 7;
 
+    // The level rules (intro skipped, start placements) come from the shipped content, as in the real scene.
+    private static readonly Lazy<Roadcall.Game.Scenes.Gameplay.LevelData[]> Shipped =
+        new(() => Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels);
+
     /// <summary>The fixture of the gameplay scene loaded last (a reload builds a new one).</summary>
     public static GameplayFixture Current { get; private set; } = null!;
 
@@ -149,6 +153,7 @@ public sealed class GameplayFixture
         {
             gc.Leveltime.Add(200);
             gc.Objectivelevels.Add("Objective " + i);
+            gc.SkipsIntro.Add(i < Shipped.Value.Length && Shipped.Value[i].SkipIntro);
         }
         var gauge = Ui("Loading", false);
         var fill = gauge.Add(new UiImage { FillAmount = 0 });
@@ -198,7 +203,7 @@ public sealed class GameplayFixture
     {
         var root = s.Create("Level " + level, parent);
         root.SetActive(false);
-        var lm = new LevelManager1 { Loading = gauge };
+        var lm = new LevelManager1 { Loading = gauge, StartPlacements = level < Shipped.Value.Length ? Shipped.Value[level].StartPlacements : 1 };
 
         // child 0: pedestrians on a path; child 1: shown during the briefing
         var walkers = s.Create("Pedestrians", root);

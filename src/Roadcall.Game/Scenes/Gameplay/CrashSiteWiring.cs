@@ -14,7 +14,7 @@ public static class CrashSiteWiring
         var site = level.CrashSite ?? throw new ArgumentException("a crash site level needs its site", nameof(level));
         var m4 = new LevelManager4
         {
-            StartCameras = site.StartCameras, Cones = site.Cones, Loading = hud.LoadingFill, ExaCamera = site.ExaCamera,
+            StartCameras = site.StartCameras, Cones = site.Cones, Loading = hud.LoadingFill, Gauge = level.Gauge, ExaCamera = site.ExaCamera,
             audiosource = site.Audio, Crash = site.Crash,
         };
         m4.LevelTrucks.AddRange(level.LevelTrucks);

@@ -16,7 +16,7 @@ public sealed class FamilyLevelParts
 {
     public required SceneObject Root { get; init; }
     public required int Index { get; init; }
-    /// <summary>The level script named in content (one of <see cref="FamilyScripts.Placed"/>).</summary>
+    /// <summary>The level script named in content (one of <see cref="ScriptKinds.Placed"/>).</summary>
     public required string Script { get; init; }
     /// <summary>The script's <c>LevelTrucks</c>, slot by slot as that script reads them.</summary>
     public required List<SceneObject?> LevelTrucks { get; init; }
@@ -31,6 +31,10 @@ public sealed class FamilyLevelParts
     public required string? VehicleName { get; init; }
     /// <summary>The completion panel's heading.</summary>
     public required string Done { get; init; }
+    /// <summary>What a delivery level does once loaded (<see cref="AfterLoadingKinds"/>), else null.</summary>
+    public string? AfterLoading { get; init; }
+    /// <summary>How the level's loading gauge fills.</summary>
+    public GaugeRule Gauge { get; init; } = GaugeRule.Default;
     /// <summary>The object <see cref="LevelManager3.V_Path"/> takes.</summary>
     public required SceneObject Path { get; init; }
     /// <summary>What only the snow levels have (intro camera, storm, snow pile, goal or mountain), else null.</summary>
@@ -58,8 +62,8 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
 
     public FamilyLevelParts Build(SceneObject parent, LevelData level, int index)
     {
-        if (level.Script == FamilyScripts.LevelManager8) return new SnowLevelBuilder(layout, this).Build(parent, level, index);
-        if (level.Script == FamilyScripts.LevelManager5) return new LogYardBuilder(layout).Build(parent, level, index);
+        if (level.Script == ScriptKinds.Plough) return new SnowLevelBuilder(layout, this).Build(parent, level, index);
+        if (level.Script == ScriptKinds.Logs) return new LogYardBuilder(layout).Build(parent, level, index);
         var scene = parent.Scene;
         var root = scene.Create($"Level {index}", parent);
         var walkers = scene.Create("Pedestrians", root); // child 0, as every level root has it
@@ -79,9 +83,9 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var trucks = new List<SceneObject?> { first };
 
         BuildBriefing(root, startPos, startRot);
-        var crash = level.Script == FamilyScripts.LevelManager4 ? new CrashSiteBuilder(layout) : null;
+        var crash = level.Script == ScriptKinds.Crane ? new CrashSiteBuilder(layout) : null;
         var cones = crash?.Cones(root, zoneSpot);
-        var part1 = level.Script == FamilyScripts.LevelManager7 ? Solids.Child(root, "First Part", Vector3.Zero) : null;
+        var part1 = level.Script == ScriptKinds.HaulAndDig ? Solids.Child(root, "First Part", Vector3.Zero) : null;
         var zone = BuildZone(cones ?? part1 ?? root, zoneSpot, level.Script, out var half);
         var zones = new List<SceneObject> { zone };
         Vector3[] toNext = [];
@@ -91,7 +95,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         var waiting = FamilyLoadModels.Waiting(zone, level.Load);
         switch (level.Script)
         {
-            case FamilyScripts.LevelManager3:
+            case ScriptKinds.Delivery:
                 trucks.Add(waiting);
                 // The script only puts the waiting load away; the truck shows it aboard from then on.
                 if (waiting != null && FamilyLoadModels.OnBed(first, level.Load) is { } aboard)
@@ -100,7 +104,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                     first.Add(new LoadAboard { Waiting = waiting, Aboard = aboard });
                 }
                 break;
-            case FamilyScripts.LevelManager9:
+            case ScriptKinds.Tow:
                 var loaded = Vehicle(root, kind, $"{Title(kind)} Loaded", true, level.Load, from: first);
                 loaded.LocalPosition = zonePos;
                 loaded.LocalRotation = zoneRot;
@@ -110,7 +114,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 // the load now rides on the loaded vehicle, so the one at the kerb goes
                 waiting?.Add(new HiddenWhenShown { Watch = loaded });
                 break;
-            case FamilyScripts.LevelManager4:
+            case ScriptKinds.Crane:
                 // The excavator comes on further along the truck's road and works on to the fallen crane.
                 var handOver = crash!.HandOverSpot(zoneSpot);
                 var marker = Solids.Child(root, "Excavator Spot", layout.LanePoint(handOver));
@@ -129,13 +133,13 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 zones.Add(second);
                 toNext = layout.Route(handOver, level.ToDrop!, level.Drop!);
                 break;
-            case FamilyScripts.LevelManager2:
+            case ScriptKinds.Dig:
                 // The excavator is driven from the start to the drift, where it stops and digs.
                 snow = new SnowSiteBuilder(layout).Build(root, level, first);
                 CrashSiteBuilder.MachineCamera(first);
                 zone.Get<MapMarker>()!.Enabled = true;
                 break;
-            case FamilyScripts.LevelManager7:
+            case ScriptKinds.HaulAndDig:
                 // First the truck brings the excavator on its bed to the drift; then the excavator digs it out.
                 snowRun = SnowRunBuilder.Build(layout, root, level, first, part1!, zone, startPos, startRot,
                     (parent, name) => Vehicle(parent, level.Vehicles[1], name, false, null));
@@ -143,7 +147,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
                 vehicles.Add(snowRun.Machine);
                 trucks.Add(snowRun.Start);
                 break;
-            case FamilyScripts.LevelManager117:
+            case ScriptKinds.Drift:
                 // The truck leaves its run at the yard; the yard's excavator takes over where it waited.
                 var yardSpot = new RoadSpotData { From = zoneSpot.From, To = zoneSpot.To, At = 0.82f };
                 var yardPos = layout.LanePoint(yardSpot);
@@ -181,7 +185,7 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
         {
             Root = root, Index = index, Script = level.Script, LevelTrucks = trucks, Zones = zones, Routes = toNext.Length > 0 ? [toZone, toNext] : [toZone],
             Vehicles = vehicles, Pickups = pickups, Path = path, VehicleName = kind == VehicleKinds.Garage ? null : kind,
-            Done = level.Done, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
+            Done = level.Done, AfterLoading = level.AfterLoading, Gauge = level.GaugeRule, CrashSite = site, SnowSite = snow, SnowRun = snowRun,
         };
     }
 
@@ -243,15 +247,15 @@ public sealed class FamilyLevelBuilder(TownLayout layout, List<SceneObject?> dri
     /// <summary>The arrival volume each script's level reports through.</summary>
     public static Behaviour ArrivalTrigger(string script) => script switch
     {
-        FamilyScripts.LevelManager3 => new TriggerScript3(),
-        FamilyScripts.LevelManager6 => new TriggerScript6(),
-        FamilyScripts.LevelManager9 => new TriggerScript9(),
-        FamilyScripts.LevelManager4 => new TriggerScript4(),
-        FamilyScripts.LevelManager117 => new TriggerScript117(),
+        ScriptKinds.Delivery => new TriggerScript3(),
+        ScriptKinds.Arrival => new TriggerScript6(),
+        ScriptKinds.Tow => new TriggerScript9(),
+        ScriptKinds.Crane => new TriggerScript4(),
+        ScriptKinds.Drift => new TriggerScript117(),
         // the snow levels report through the bucket; the zone only shows where to stop
-        FamilyScripts.LevelManager2 => new Triggeerscript(),
+        ScriptKinds.Dig => new Triggeerscript(),
         // the excavator riding on the truck arriving here starts the dig
-        FamilyScripts.LevelManager7 => new TriggerScript7(),
+        ScriptKinds.HaulAndDig => new TriggerScript7(),
         _ => throw new ArgumentException($"no arrival volume for {script}", nameof(script)),
     };
 }

@@ -17,17 +17,17 @@ public static class FamilyWiring
         Action start;
         switch (level.Script)
         {
-            case FamilyScripts.LevelManager3:
-                var m3 = new LevelManager3 { Loading = hud.LoadingFill, V_Path = level.Path };
+            case ScriptKinds.Delivery:
+                var m3 = new LevelManager3 { Loading = hud.LoadingFill, Gauge = level.Gauge, V_Path = level.Path, SwapsLoad = level.AfterLoading == AfterLoadingKinds.Swap };
                 m3.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m3, m3.StartGame);
                 break;
-            case FamilyScripts.LevelManager6:
-                var m6 = new LevelManager6 { Loading = hud.LoadingFill };
+            case ScriptKinds.Arrival:
+                var m6 = new LevelManager6 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m6.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m6, m6.StartGame);
                 break;
-            case FamilyScripts.LevelManager5:
+            case ScriptKinds.Logs:
                 var yard = level.Logs!;
                 MachineWiring.Wire(yard.Machine, hud);
                 // the script hands over no camera: the driving camera follows the machine once play begins
@@ -35,25 +35,25 @@ public static class FamilyWiring
                 var m5 = new LevelManager5 { Exasound = yard.Sound, Dropwoodsound = new SoundClip("drop wood", SoundKind.Drop) };
                 (script, start) = (m5, m5.StartGame);
                 break;
-            case FamilyScripts.LevelManager9:
-                var m9 = new LevelManager9 { Loading = hud.LoadingFill };
+            case ScriptKinds.Tow:
+                var m9 = new LevelManager9 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m9.LevelTrucks.AddRange(level.LevelTrucks);
                 (script, start) = (m9, m9.StartGame);
                 break;
-            case FamilyScripts.LevelManager8:
+            case ScriptKinds.Plough:
                 (script, start) = SnowWiring.Wire(level, hud, panels);
                 break;
-            case FamilyScripts.LevelManager4:
+            case ScriptKinds.Crane:
                 var m4 = CrashSiteWiring.Script(level, hud, panels);
                 (script, start) = (m4, m4.StartGame);
                 break;
-            case FamilyScripts.LevelManager2:
+            case ScriptKinds.Dig:
                 var m2 = new LevelManager2 { ExaSound = level.SnowSite?.ExaSound };
                 CrashSiteWiring.Seat(level.Vehicles.First(), hud, hud.Controls[ControlSlots.Joystick]);
                 if (level.Root.Scene.FindAny("Machine How Text")?.Get<Label>() is { } how) how.Text = SnowSiteBuilder.HowTo;
                 (script, start) = (m2, m2.StartGame);
                 break;
-            case FamilyScripts.LevelManager7:
+            case ScriptKinds.HaulAndDig:
                 var run = level.SnowRun!;
                 var m7 = new LevelManager7
                 {
@@ -68,8 +68,8 @@ public static class FamilyWiring
                 if (level.Root.Scene.FindAny("Machine How Text")?.Get<Label>() is { } how7) how7.Text = SnowSiteBuilder.HowTo;
                 (script, start) = (m7, m7.StartGame);
                 break;
-            case FamilyScripts.LevelManager117:
-                var m117 = new LevelManager117 { Loading = hud.LoadingFill };
+            case ScriptKinds.Drift:
+                var m117 = new LevelManager117 { Loading = hud.LoadingFill, Gauge = level.Gauge };
                 m117.LevelTrucks.AddRange(level.LevelTrucks);
                 m117.Reachpos.AddRange(level.Zones);
                 if (level.LevelTrucks.At(Level117TruckSlots.Next) is { } excavator) CrashSiteWiring.Seat(excavator, hud, hud.Controls[ControlSlots.Second]);

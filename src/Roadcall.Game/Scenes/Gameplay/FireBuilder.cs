@@ -55,7 +55,7 @@ public sealed class FireBuilder(TownLayout layout)
         return (new Vector3(west ? face.X : face.Z, 0, z), west ? -Vector3.UnitX : Vector3.UnitX);
     }
 
-    public FireFlames Build(SceneObject root, FireData data, SceneObject stand, SceneObject arrow, Button waterButton, SceneObject canvas, List<SceneObject?> waterfall)
+    public FireFlames Build(SceneObject root, FireData data, WaterFillData fill, SceneObject stand, SceneObject arrow, Button waterButton, SceneObject canvas, List<SceneObject?> waterfall)
     {
         var (at, outward) = Place(data);
         var fire = Solids.Child(root, "Fire", at);
@@ -69,7 +69,7 @@ public sealed class FireBuilder(TownLayout layout)
             Offset = new Vector3(0, VolumeHeight / 2, VolumeIn - depth / 2),
             Layers = BodyLayers.Mask(BodyLayers.Water),
         });
-        var script = volume.Add(new TriggerScript1());
+        var script = volume.Add(new TriggerScript1 { FillStart = (float)fill.Start, FillStep = (float)fill.Step, FillFull = fill.Full });
         // Soot over the burning floors.
         Solids.Box(fire, new Vector3(0, 3.4f, -0.06f), new Vector3(HalfWidth * 2 - 1, 6.2f, 0.1f), new Rgba(45, 38, 36), isStatic: true);
 

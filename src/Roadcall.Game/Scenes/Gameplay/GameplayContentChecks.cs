@@ -59,16 +59,17 @@ public static class GameplayContentChecks
             CheckMission(town, l, f);
             if (i < PassengerLevels)
             {
-                Check(l.Script == FamilyScripts.PassengerScript, LevelsFile, f + ".script",
-                    $"levels 0..{PassengerLevels - 1} are always {FamilyScripts.PassengerScript}");
+                Check(l.Script == ScriptKinds.Passenger, LevelsFile, f + ".script",
+                    $"levels 0..{PassengerLevels - 1} are always {ScriptKinds.Passenger}");
                 if (l.IsWater) CheckNoRide(town, l, f);
                 else CheckRide(town, l, f, places);
             }
             else
             {
-                CheckFamily(town, l, i, f, places);
+                CheckFamily(town, l, f, places);
                 CheckSnow(town, l, f);
             }
+            CheckRules(l, f);
             for (var c = 0; c < l.Cones.Length; c++)
             {
                 var cone = l.Cones[c];
@@ -81,7 +82,7 @@ public static class GameplayContentChecks
     }
 
     /// <summary>A level past the passenger levels: a family script the builder places, its vehicles and its load.</summary>
-    private static void CheckFamily(TownLayout town, LevelData l, int index, string f, HashSet<string> places)
+    private static void CheckFamily(TownLayout town, LevelData l, string f, HashSet<string> places)
     {
         Check(l.Pickup != null, LevelsFile, f + ".pickup", "missing (the loading zone)");
         Check(l.ToPickup != null, LevelsFile, f + ".toPickup", "missing (the way to the loading zone)");
@@ -91,14 +92,11 @@ public static class GameplayContentChecks
             "must be one of the landmarks of town.json: " + string.Join(", ", places.Order(StringComparer.Ordinal)));
         CheckStage(town, l.Start, l.ToPickup!, l.Pickup, f + ".toPickup");
         Check(l.Passenger == null, LevelsFile, f + ".passenger", "only a passenger level picks someone up");
-        Check(FamilyScripts.All.Contains(l.Script), LevelsFile, f + ".script", $"must be one of {string.Join(", ", FamilyScripts.All)}");
-        Check(FamilyScripts.Placed.ContainsKey(l.Script), LevelsFile, f + ".script",
-            $"{l.Script} is not placed by the level builder yet (it places {string.Join(", ", FamilyScripts.Placed.Keys)})");
-        var (zones, vehicles) = FamilyScripts.Placed[l.Script];
-        if (l.Script == FamilyScripts.LevelManager3)
-            Check(FamilyScripts.Level3Completes.Contains(index), LevelsFile, f + ".script",
-                $"LevelManager3 completes only on levels {string.Join(", ", FamilyScripts.Level3Completes)}");
-        Check(l.Vehicles.Length == vehicles, LevelsFile, f + ".vehicles", $"{l.Script} takes {vehicles} vehicle(s)");
+        Check(ScriptKinds.Family.Contains(l.Script), LevelsFile, f + ".script", $"must be one of {string.Join(", ", ScriptKinds.Family)}");
+        Check(ScriptKinds.Placed.ContainsKey(l.Script), LevelsFile, f + ".script",
+            $"{l.Script} is not placed by the level builder yet (it places {string.Join(", ", ScriptKinds.Placed.Keys)})");
+        var (zones, vehicles) = ScriptKinds.Placed[l.Script];
+        Check(l.Vehicles.Length == vehicles, LevelsFile, f + ".vehicles", $"{Level(l.Script)} takes {vehicles} vehicle(s)");
         for (var v = 0; v < l.Vehicles.Length; v++)
             Check(VehicleKinds.Builders.ContainsKey(l.Vehicles[v]), LevelsFile, $"{f}.vehicles[{v}]",
                 $"must be one of {string.Join(", ", VehicleKinds.Builders.Keys)}");
@@ -107,19 +105,59 @@ public static class GameplayContentChecks
         Check(l.Done.Trim().Length > 0, LevelsFile, f + ".done", "is empty");
         if (zones == 1)
         {
-            Check(l.Drop == null, LevelsFile, f + ".drop", $"{l.Script} has one zone (the pickup); leave drop out");
-            Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", $"{l.Script} has one zone (the pickup); leave toDrop out");
+            Check(l.Drop == null, LevelsFile, f + ".drop", $"{Level(l.Script)} has one zone (the pickup); leave drop out");
+            Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", $"{Level(l.Script)} has one zone (the pickup); leave toDrop out");
         }
         else
         {
-            Check(l.Drop != null, LevelsFile, f + ".drop", $"missing ({l.Script} has a second zone)");
+            Check(l.Drop != null, LevelsFile, f + ".drop", $"missing ({Level(l.Script)} has a second zone)");
             CheckSpot(town, l.Drop!, f + ".drop");
             // A snow level's goal lies along the pile's own road, with no way to name (checked with the snow).
-            if (l.Script == FamilyScripts.LevelManager8) return;
+            if (l.Script == ScriptKinds.Plough) return;
             Check(l.ToDrop != null, LevelsFile, f + ".toDrop", "missing (the way from the first zone to the second)");
             CheckStage(town, l.Pickup, l.ToDrop!, l.Drop!, f + ".toDrop");
         }
     }
+
+    /// <summary>The level's rules: which steps its script runs, and the thresholds of its mission.</summary>
+    private static void CheckRules(LevelData l, string f)
+    {
+        var passenger = l.Script == ScriptKinds.Passenger;
+        Check(!l.SkipIntro || passenger, LevelsFile, f + ".skipIntro", $"only a passenger level's briefing is run by the skip (this one is {Level(l.Script)})");
+        Check(l.StartPlacements == 1 || passenger, LevelsFile, f + ".startPlacements",
+            $"only a passenger level places the chosen vehicle on its start (this one is {Level(l.Script)}): leave it out");
+        Check(l.StartPlacements is >= 0 and <= 3, LevelsFile, f + ".startPlacements", "must be 0 to 3");
+        if (l.Script == ScriptKinds.Delivery)
+            Check(l.AfterLoading == null || AfterLoadingKinds.All.Contains(l.AfterLoading), LevelsFile, f + ".afterLoading",
+                $"must be one of {string.Join(", ", AfterLoadingKinds.All)}");
+        else
+            Check(l.AfterLoading == null, LevelsFile, f + ".afterLoading", $"only a delivery level has it (this one is {Level(l.Script)})");
+        var places = l.Script switch { ScriptKinds.Logs => LogYardBuilder.TruckPlaces, ScriptKinds.Dig or ScriptKinds.HaulAndDig => SnowSiteBuilder.Pieces, _ => 0 };
+        if (places == 0)
+            Check(l.Loads == null, LevelsFile, f + ".loads", $"only a logs, dig or haul-and-dig level counts loads (this one is {Level(l.Script)})");
+        else
+        {
+            Check(l.Loads != null, LevelsFile, f + ".loads", "missing (how many loads complete the level)");
+            Check(l.Loads is >= 1 && l.Loads <= places, LevelsFile, f + ".loads", $"must be 1 to {places} (the places for loads)");
+        }
+        if (l.Gauge is { } g)
+        {
+            Check(ScriptKinds.WithGauge.Contains(l.Script), LevelsFile, f + ".gauge", $"{Level(l.Script)} has no loading gauge: leave it out");
+            Check(g.Rate is > 0 and <= 10, LevelsFile, f + ".gauge.rate", "must be more than 0 and at most 10 (a second)");
+            Check(g.Full is > 0 and <= 1, LevelsFile, f + ".gauge.full", "must be more than 0 and at most 1");
+        }
+        if (l.WaterFill is not { } w)
+            return;
+        Check(l.IsWater, LevelsFile, f + ".waterFill", $"only a water level fills with water (this one is a {l.Mission} level)");
+        Check(w.Start >= 0, LevelsFile, f + ".waterFill.start", "must be 0 or more");
+        Check(w.Step > 0, LevelsFile, f + ".waterFill.step", "must be more than 0");
+        Check(w.Full > w.Start, LevelsFile, f + ".waterFill.full", "must be more than start");
+        // Filled in at most the longest countdown, 3600 s of physics steps.
+        Check((w.Full - w.Start) / w.Step <= 3600 / 0.02, LevelsFile, f + ".waterFill.step", "fills too slowly: the fire would outlast any countdown");
+    }
+
+    // "an arrival level", "a tow level"
+    private static string Level(string kind) => ("aeiou".Contains(kind[0]) ? "an " : "a ") + kind + " level";
 
     private static void CheckRide(TownLayout town, LevelData l, string f, HashSet<string> places)
     {
@@ -158,10 +196,10 @@ public static class GameplayContentChecks
     /// <summary>A snow level: snowed in, its goal (or mountain) further along the pile's road, so the plough pushes the snow straight in.</summary>
     private static void CheckSnow(TownLayout town, LevelData l, string f)
     {
-        var snowLevel = l.Script == FamilyScripts.LevelManager8;
-        Check(!l.Mountain || snowLevel, LevelsFile, f + ".mountain", $"only a {FamilyScripts.LevelManager8} level has the snow mountain");
+        var snowLevel = l.Script == ScriptKinds.Plough;
+        Check(!l.Mountain || snowLevel, LevelsFile, f + ".mountain", $"only a {ScriptKinds.Plough} level has the snow mountain");
         if (!snowLevel) return;
-        Check(l.Snow, LevelsFile, f + ".look", $"a {FamilyScripts.LevelManager8} level is snowed in (look: snow)");
+        Check(l.Snow, LevelsFile, f + ".look", $"a {ScriptKinds.Plough} level is snowed in (look: snow)");
         Check((l.ToDrop?.Length ?? 0) == 0, LevelsFile, f + ".toDrop", "the snow is pushed along one road: leave toDrop out");
         CheckStage(town, l.Pickup!, l.ToDrop ?? [], l.Drop!, f + ".drop");
         var length = Vector3.Distance(town.LanePoint(l.Pickup!), town.LanePoint(l.Drop!));

@@ -74,7 +74,7 @@ public sealed class GameplayScene
         var playing = PlayableLevel(scene.Runtime);
         for (var i = 0; i < Levels.Levels.Length; i++)
         {
-            if (i == playing && Levels.Levels[i].Script != FamilyScripts.PassengerScript)
+            if (i == playing && Levels.Levels[i].Script != ScriptKinds.Passenger)
                 family = new FamilyLevelBuilder(Layout, drivingSets, vehicles, scene.Runtime.Saved.GetInt(SavedKeys.Vehicle, 0)).Build(levelsRoot, Levels.Levels[i], i);
             else if (i == playing) levels.Add(levelBuilder.Build(levelsRoot, Levels.Levels[i], i));
             else

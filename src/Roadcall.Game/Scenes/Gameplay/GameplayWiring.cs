@@ -58,6 +58,7 @@ public static class GameplayWiring
         {
             gc.Leveltime.Add(l.Time);
             gc.Objectivelevels.Add(l.Objective);
+            gc.SkipsIntro.Add(l.SkipIntro);
         }
         gc.Controlexaswitchimg.AddRange(hud.ControlSwitchSprites);
         // The switch shows and hides the second (one-hand) set; hiding the main set would stop the
@@ -81,7 +82,7 @@ public static class GameplayWiring
 
         WireButtons(gc, hud, panels);
         WireJoysticks(hud);
-        foreach (var level in levels) WireLevel(gc, level, hud);
+        foreach (var level in levels) WireLevel(gc, level, data.Levels[level.Index], hud);
         return gc;
     }
 
@@ -124,10 +125,12 @@ public static class GameplayWiring
         }
     }
 
-    private static void WireLevel(GameController gc, LevelParts level, HudParts hud)
+    private static void WireLevel(GameController gc, LevelParts level, LevelData data, HudParts hud)
     {
         var script = new LevelManager1
         {
+            StartPlacements = data.StartPlacements,
+            Gauge = data.GaugeRule,
             EndCamera = level.EndCamera,
             Cones = level.Cones,
             Loading = hud.LoadingFill,

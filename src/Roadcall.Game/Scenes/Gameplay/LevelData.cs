@@ -12,8 +12,21 @@ public sealed class LevelData
     [JsonPropertyName("tips")] public TipData[] Tips { get; init; } = [];
     /// <summary>Who is picked up: the objective's person, so the one at the kerb looks the part. A water level has none.</summary>
     [JsonPropertyName("passenger")] public PassengerData? Passenger { get; init; }
-    /// <summary>The level script on the level's root: one of <see cref="FamilyScripts.All"/>; levels 0..14 are always LevelManager1.</summary>
-    [JsonPropertyName("script")] public string Script { get; init; } = FamilyScripts.PassengerScript;
+    /// <summary>The sequence the level runs, by kind (<see cref="ScriptKinds.Classes"/> says which level script class runs it); levels 0..14 are always the passenger script.</summary>
+    [JsonPropertyName("script")] public string Script { get; init; } = ScriptKinds.Passenger;
+    /// <summary>A passenger level with no intro to skip: the controller's skip runs the briefing as the level sets up (so the briefing's placement runs twice).</summary>
+    [JsonPropertyName("skipIntro")] public bool SkipIntro { get; init; }
+    /// <summary>How many times each briefing of a passenger level moves the chosen vehicle onto the start marker (0: it starts where it is built).</summary>
+    [JsonPropertyName("startPlacements")] public int StartPlacements { get; init; } = 1;
+    /// <summary>What a delivery level does once its gauge is full (<see cref="AfterLoadingKinds"/>).</summary>
+    [JsonPropertyName("afterLoading")] public string? AfterLoading { get; init; }
+    /// <summary>Loads that complete a logs, dig or haul-and-dig level (logs on the truck, bucketfuls in the skip), or pieces of snow in a plough level's goal.</summary>
+    [JsonPropertyName("loads")] public int? Loads { get; init; }
+    /// <summary>How the loading gauge fills on a level that has one (left out: 0.2 a second, full at 0.9, so 4.5 s).</summary>
+    [JsonPropertyName("gauge")] public GaugeData? Gauge { get; init; }
+    [JsonIgnore] public Levels.GaugeRule GaugeRule => Gauge is { } g ? new(g.Rate, g.Full) : Levels.GaugeRule.Default;
+    /// <summary>A water level's fill: where it starts, what each physics step of water adds, and the fill that puts the fire out.</summary>
+    [JsonPropertyName("waterFill")] public WaterFillData? WaterFill { get; init; }
     /// <summary>A family level's vehicles by kind name (<see cref="VehicleKinds"/>), in the order its script takes them.</summary>
     [JsonPropertyName("vehicles")] public string[] Vehicles { get; init; } = [];
     /// <summary>A family level's load waiting at its loading zone (<see cref="FamilyLoads.All"/>), if any.</summary>

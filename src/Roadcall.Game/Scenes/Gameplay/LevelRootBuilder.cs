@@ -106,7 +106,7 @@ public sealed class LevelRootBuilder(TownLayout layout, List<SceneObject?> drivi
             Palette.Info, SpriteIcon.None, Platform.Input.Key.E);
         waterControl.Owner.SetActive(false);
         var cutter = level.Cutter is { } cut ? new CutterBuilder(layout).Build(root, canvas, cut) : null;
-        var fire = water ? new FireBuilder(layout).Build(root, level.Fires[0], pickup, arrow0, waterControl, canvas, waterfall) : null;
+        var fire = water ? new FireBuilder(layout).Build(root, level.Fires[0], level.WaterFill ?? WaterFillData.Default, pickup, arrow0, waterControl, canvas, waterfall) : null;
 
         var cameraOld = Solids.Child(root, "Machine Camera Old", pickPos + new Vector3(0, 14, 16));
         cameraOld.LocalRotation = Platform.Mathematics.VectorMath.LookRotation(pickPos - cameraOld.LocalPosition, Vector3.UnitY);

@@ -45,6 +45,8 @@ public sealed class LogYardBuilder(TownLayout layout)
     public const float BedAhead = 6f, CradleRight = 4.2f;
     /// <summary>Spare logs on the deck: three are needed, the others are spares.</summary>
     public const int Spares = 5;
+    /// <summary>Places for logs on the truck: a log level's "loads" is at most this.</summary>
+    public const int TruckPlaces = 3;
     public static readonly Rgba StandColour = new(255, 150, 20);
 
     public FamilyLevelParts Build(SceneObject parent, LevelData level, int index)
@@ -69,11 +71,11 @@ public sealed class LogYardBuilder(TownLayout layout)
         FamilyLevelBuilder.BuildBriefing(root, startPos, startRot);
 
         var stand = BuildStand(root, at, facing);
-        var (truck, onTruck, bed) = BuildTruck(root, at + ahead * (BedAhead + WorkVehicleModels.BedCentre), facing);
+        var (truck, onTruck, bed) = BuildTruck(root, level.Loads ?? TruckPlaces, at + ahead * (BedAhead + WorkVehicleModels.BedCentre), facing);
         var deck = Solids.Child(root, "Log Deck", at + right * CradleRight + new Vector3(0, 0.12f, 0));
         deck.LocalRotation = facing;
         var (ready, readyLook) = BuildReadyLog(deck);
-        var pickwood = BuildDrop(deck, onTruck, ready, out var dropPoint);
+        var pickwood = BuildDrop(deck, onTruck, ready, bed.Loads, out var dropPoint);
         var feed = BuildPile(deck, ready, dropPoint);
         bed.Woodintruck.AddRange(onTruck);
         bed.woodonroad = ready;
@@ -124,7 +126,7 @@ public sealed class LogYardBuilder(TownLayout layout)
     }
 
     /// <summary>The log truck parked with its bed's centre at <paramref name="bedCentre"/>: a solid to hit, three logs to show, the bed's volume.</summary>
-    private static (SceneObject Truck, List<SceneObject?> OnTruck, TriggerScript5 Bed) BuildTruck(SceneObject root, Vector3 truckAt, Quaternion facing)
+    private static (SceneObject Truck, List<SceneObject?> OnTruck, TriggerScript5 Bed) BuildTruck(SceneObject root, int loads, Vector3 truckAt, Quaternion facing)
     {
         var truck = WorkVehicleModels.Truck(root.Scene, root);
         truck.Name = "Log Truck";
@@ -134,7 +136,7 @@ public sealed class LogYardBuilder(TownLayout layout)
         var onTruck = new List<SceneObject?>();
         float[] xs = [-0.6f, 0.6f, 0f];
         float[] ys = [0.3f, 0.3f, 0.75f];
-        for (var i = 0; i < TriggerScript5.Loads; i++)
+        for (var i = 0; i < loads; i++)
         {
             var log = Solids.Child(truck, $"Log On Truck {i + 1}", new Vector3(xs[i], WorkVehicleModels.BedTop + ys[i], WorkVehicleModels.BedCentre));
             ForestLookBuilder.Log(log, Vector3.Zero, 3.4f, false);
@@ -143,7 +145,7 @@ public sealed class LogYardBuilder(TownLayout layout)
         }
         var volume = Solids.Child(truck, "Truck Bed", new Vector3(0, WorkVehicleModels.BedTop, WorkVehicleModels.BedCentre));
         volume.Add(new TriggerZone { HalfExtents = new Vector3(1.3f, 1.5f, 2.6f), Offset = new Vector3(0, 1.5f, 0), Layers = BodyLayers.Mask(BodyLayers.Logs) });
-        var bed = volume.Add(new TriggerScript5());
+        var bed = volume.Add(new TriggerScript5 { Loads = loads });
         return (truck, onTruck, bed);
     }
 
@@ -161,12 +163,12 @@ public sealed class LogYardBuilder(TownLayout layout)
     }
 
     /// <summary>The "pickwood" volume behind the cradle, where a rolled log ends and is laid out ready.</summary>
-    private static TriggerScript5 BuildDrop(SceneObject deck, List<SceneObject?> onTruck, SceneObject ready, out Vector3 dropPoint)
+    private static TriggerScript5 BuildDrop(SceneObject deck, List<SceneObject?> onTruck, SceneObject ready, int loads, out Vector3 dropPoint)
     {
         dropPoint = new Vector3(0, 0.4f, 3.2f);
         var drop = Solids.Child(deck, "Log Drop", dropPoint, "pickwood");
         drop.Add(new TriggerZone { HalfExtents = new Vector3(0.6f, 0.5f, 0.6f), Layers = BodyLayers.Mask(BodyLayers.Logs) });
-        var pickwood = drop.Add(new TriggerScript5 { woodonroad = ready });
+        var pickwood = drop.Add(new TriggerScript5 { woodonroad = ready, Loads = loads });
         // a delivery counted here shows on the same truck
         pickwood.Woodintruck.AddRange(onTruck);
         return pickwood;

@@ -31,7 +31,8 @@ public sealed class SnowSiteBuilder(TownLayout layout)
 {
     /// <summary>How far in front of the excavator, and to its right, the lowered bucket reaches.</summary>
     public const float Reach = 5.2f;
-    public const int Pieces = SnowDumpTrigger.Loads;
+    /// <summary>Places for loads in the skip (and pieces in the drift): a dig level's "loads" is at most this.</summary>
+    public const int Pieces = 3;
     /// <summary>The machine set's line on a snow level.</summary>
     public const string HowTo = "W A S D drive  -  K + O dig into the drift  -  I lift  -  L swing over the skip  -  K + O tip  -  J back";
     public static readonly Rgba Snow = new(244, 248, 255);
@@ -41,13 +42,14 @@ public sealed class SnowSiteBuilder(TownLayout layout)
     public SnowSiteParts Build(SceneObject root, LevelData level, SceneObject machine, bool twoPart = false)
     {
         var spot = level.Pickup!;
+        var loads = level.Loads ?? Pieces;
         var site = Solids.Child(root, "Snow Site", layout.LanePoint(spot));
         site.LocalRotation = TownLayout.Facing(layout.Direction(spot.From, spot.To));
         site.Add(new SnowLayer());
 
         // The drift in the lane ahead: one piece out at a time, each taken shows the next.
         var pile = Solids.Child(site, "Snow Pile", new Vector3(0, 0, -Reach));
-        for (var i = 0; i < Pieces; i++)
+        for (var i = 0; i < loads; i++)
         {
             var piece = Solids.Child(pile, $"Snow Piece {i}", new Vector3(0, 0.25f, 0), "Snowparticles");
             var size = 1 - i * 0.2f;
@@ -64,10 +66,10 @@ public sealed class SnowSiteBuilder(TownLayout layout)
         foreach (var x in new[] { -1.25f, 1.25f }) Solids.Box(dump, new Vector3(x, 0.6f, 0), new Vector3(0.1f, 1.0f, 3.6f), Skip);
         foreach (var z in new[] { -1.75f, 1.75f }) Solids.Box(dump, new Vector3(0, 0.6f, z), new Vector3(2.6f, 1.0f, 0.1f), Skip.Darker(0.2f));
         dump.Add(new Body { Kind = BodyKind.Kinematic, HalfExtents = new Vector3(1.6f, 0.9f, 2.2f), Offset = new Vector3(0, 0.6f, 0), Layer = BodyLayers.Snow });
-        var loads = Solids.Child(dump, "Snow In Skip", Vector3.Zero);
-        for (var i = 0; i < Pieces; i++)
+        var inSkip = Solids.Child(dump, "Snow In Skip", Vector3.Zero);
+        for (var i = 0; i < loads; i++)
         {
-            var load = Solids.Child(loads, $"Snow Load {i}", new Vector3(0, 0.3f + i * 0.25f, -1.1f + i * 1.1f));
+            var load = Solids.Child(inSkip, $"Snow Load {i}", new Vector3(0, 0.3f + i * 0.25f, -1.1f + i * 1.1f));
             Solids.Add(load, ShapeKind.Sphere, Vector3.Zero, new Vector3(2.2f, 0.7f, 1.4f), Snow);
             load.SetActive(false);
         }
@@ -88,8 +90,9 @@ public sealed class SnowSiteBuilder(TownLayout layout)
         var mouth = bucket.Children.Single(c => c.Name == "Bucket Mouth");
         MachineBuilder.AddBucketTrigger(mouth).Layers = BodyLayers.Mask(BodyLayers.Snow);
         SnowDumpTrigger trigger = twoPart ? new TriggerScript7() : new TriggerScript2();
+        trigger.Loads = loads;
         trigger.Snowmesh = carried;
-        trigger.Snowtrans = loads;
+        trigger.Snowtrans = inSkip;
         trigger.Snowfountain = fountain;
         trigger.snowstorm = storm;
         mouth.Add(trigger);

@@ -36,15 +36,16 @@ public sealed class LogHint : Behaviour
         if (Panel != null && Panel.ActiveSelf != shown) Panel.SetActive(shown);
         if (!shown || Text == null) return;
         var loaded = 0;
-        foreach (var v in Volumes) loaded += v.woodval;
+        var loads = 0;
+        foreach (var v in Volumes) (loaded, loads) = (loaded + v.woodval, v.Loads);
         string step;
-        if (loaded >= TriggerScript5.Loads) step = Loaded;
+        if (loaded >= loads) step = Loaded;
         else if (Grab is { Holding: true }) step = Lift;
         else if (Machine != null && Stand != null && Vector3.Distance(Machine.WorldPosition, Stand.WorldPosition) > AtStand) step = ToStand;
         else step = Grab?.Ready is { ActiveInScene: true } ? Reach : Wait;
         // the line is written only when it changes, so steady play allocates nothing here
         if (step == _step && loaded == _loaded) return;
         (_step, _loaded) = (step, loaded);
-        Text.Text = loaded is > 0 and < TriggerScript5.Loads ? $"{loaded} of {TriggerScript5.Loads} logs on the truck. {step}" : step;
+        Text.Text = loaded > 0 && loaded < loads ? $"{loaded} of {loads} logs on the truck. {step}" : step;
     }
 }

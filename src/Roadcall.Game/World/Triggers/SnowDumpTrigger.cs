@@ -5,13 +5,13 @@ namespace Roadcall.Game.World.Triggers;
 
 /// <summary>
 /// The machine's snow bucket: takes one piece of a snow pile at a time and shows it at the dump, one load
-/// per dump; the third load completes the level. What the machine itself reaching the volume means is up
+/// per dump; the last of <see cref="Loads"/> completes the level. What the machine itself reaching the volume means is up
 /// to the level.
 /// </summary>
 public abstract class SnowDumpTrigger : Behaviour
 {
-    /// <summary>Loads needed at the dump; the load at this child index minus one completes the level.</summary>
-    public const int Loads = 3;
+    /// <summary>Loads needed at the dump (the level's content says): the load at child index <see cref="Loads"/> - 1 completes the level.</summary>
+    public int Loads = 3;
 
     /// <summary>The carried snow, shown while a piece is held.</summary>
     public SceneObject? Snowmesh;

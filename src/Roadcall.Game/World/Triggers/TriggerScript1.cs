@@ -11,10 +11,17 @@ namespace Roadcall.Game.World.Triggers;
 public sealed class TriggerScript1 : Behaviour
 {
     public int colvalue;
-    /// <summary>Water fill level; 0.01 and more completes the level.</summary>
+    /// <summary>Water fill level; <see cref="FillFull"/> and more completes the level.</summary>
     public float v;
 
-    public override void SetUp() => v = 0.00001f;
+    /// <summary>The fill before any water (the level's content says, as for the two below).</summary>
+    public float FillStart = 0.00001f;
+    /// <summary>What each physics step of water adds.</summary>
+    public float FillStep = 0.00002f;
+    /// <summary>The fill, compared at double precision, from which the fire is out and the level complete.</summary>
+    public double FillFull = 0.01;
+
+    public override void SetUp() => v = FillStart;
 
     public override void TriggerEnter(SceneObject other)
     {
@@ -43,7 +50,7 @@ public sealed class TriggerScript1 : Behaviour
     private void Water()
     {
         double fill = v;
-        if (fill >= 0.01)
+        if (fill >= FillFull)
         {
             Owner.Scene.FindOfType<LevelManager1>()?.complete();
             Game.Log.Write("compelte");
@@ -53,9 +60,9 @@ public sealed class TriggerScript1 : Behaviour
         if (fill >= 0.009) Game.Log.Write("compelte");
 
         Game.Log.Write("Water stay");
-        v += 0.00002f;
+        v += FillStep;
         Game.Log.Write(v);
-        if (GameController._instance?.Progressbar is { } bar) bar.Value = v / 0.01f;
+        if (GameController._instance?.Progressbar is { } bar) bar.Value = v / (float)FillFull;
     }
 
     public override void TriggerLeave(SceneObject other)

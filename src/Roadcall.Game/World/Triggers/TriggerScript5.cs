@@ -6,12 +6,12 @@ namespace Roadcall.Game.World.Triggers;
 
 /// <summary>
 /// The log level's volumes: at a pick-up spot a log piece becomes the log lying ready; the carried log
-/// ("Mylog") is delivered onto the truck wherever it enters; the third delivery completes the level.
+/// ("Mylog") is delivered onto the truck wherever it enters; the last of <see cref="Loads"/> completes the level.
 /// </summary>
 public sealed class TriggerScript5 : Behaviour
 {
-    /// <summary>Deliveries that completes the level.</summary>
-    public const int Loads = 3;
+    /// <summary>Deliveries that complete the level (the level's content says; the truck has a place for each).</summary>
+    public int Loads = 3;
 
     /// <summary>Logs delivered.</summary>
     public int woodval;
