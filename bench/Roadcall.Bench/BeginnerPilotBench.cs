@@ -120,6 +120,7 @@ public static class BeginnerPilotBench
             if (Environment.GetEnvironmentVariable("TRACE") != null && i % 60 == 0 && GameController._instance?.Presentvahicle is { } car)
             {
                 var g = runtime.Scene.All<Roadcall.Game.World.Hud.RouteGuide>().FirstOrDefault();
+                var ins = g?.Instruction; var mm = runtime.Scene.All<Roadcall.Game.World.Hud.MiniMap>().FirstOrDefault(); Console.WriteLine($"  said={ins?.Kind} {ins?.Metres} {ins?.TurnMetres} drawn={mm?.WayShown.Length} end={(mm?.WayShown.Length > 0 ? mm!.WayShown[^1].ToString() : "")}");
                 Console.WriteLine($"  t={runtime.Clock.Time:F0} at {car.WorldPosition.X:F1},{car.WorldPosition.Z:F1} v={car.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()?.Speed:F1} guide={g?.HasRoute} rem={g?.Remaining:F0} turn={g?.TurnSide} arrived={g?.Arrived} left={GameController._instance.timecounter:F0}");
                 if (Environment.GetEnvironmentVariable("TRACE") == "points" && g != null) Console.WriteLine("    way: " + string.Join(" ", g.Points.ToArray().Select(p => $"({p.X:F0},{p.Z:F0})")) + $" next={g.NextTurn} seg={g.Segment} up={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.Accelerate)} down={runtime.Input.IsDown(Roadcall.Platform.Input.GameAction.Brake)} controls={car.Get<Roadcall.Game.World.Vehicles.VehicleDriver>()?.MainSetShown()} ok={runtime.Scene.FindAny("Notice OK")?.Get<Roadcall.Platform.Ui.Button>()?.CanPress} ptr={runtime.Input.PointerHeld}");
             }

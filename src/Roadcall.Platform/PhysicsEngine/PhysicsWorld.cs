@@ -33,6 +33,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A rest longer than any game: a moving body that has rested this long may sleep.</summary>
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
 
+    /// <summary>Before any world: the same contact order in every process (see <see cref="SteadyHashing"/>).</summary>
+    static PhysicsWorld() => SteadyHashing.Pin();
+
     /// <summary>Creates an empty world.</summary>
     public PhysicsWorld()
     {

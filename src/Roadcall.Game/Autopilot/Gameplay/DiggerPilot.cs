@@ -75,7 +75,7 @@ public sealed class DiggerPilot
         if (!_atPile)
         {
             var (steer, throttle, brake) = _steering.Follow(cab.Owner, driver, route.ToPickup);
-            if (!brake || MathF.Abs(driver.Speed) > 0.3f)
+            if (!brake || MathF.Abs(driver.Speed) > 0.3f || Sight?.Waiting == true)
             {
                 frame.PadSteer = steer;
                 if (throttle >= 0) frame.PadThrottle = throttle;

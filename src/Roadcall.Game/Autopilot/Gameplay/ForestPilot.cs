@@ -89,7 +89,8 @@ public sealed class ForestPilot
         if (brake)
         {
             frame.Held[(int)Key.Space] = true;
-            return MathF.Abs(driver.Speed) < 0.2f;
+            // a beginner told "you are there" waits first: it may yet roll on onto the stand
+            return MathF.Abs(driver.Speed) < 0.2f && Sight?.Waiting != true;
         }
         frame.PadSteer = steer;
         if (throttle >= 0) frame.PadThrottle = throttle;

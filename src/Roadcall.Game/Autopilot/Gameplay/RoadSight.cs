@@ -7,10 +7,11 @@ namespace Roadcall.Game.Autopilot.Gameplay;
 
 /// <summary>
 /// What a person driving sees, as a short way ahead to steer along: the right-hand lane of the road under
-/// the vehicle (from the town's road grid around where it is and where it faces), the crossing where the
-/// guide says to turn (the mini-map's next corner) and the lane it turns into, or the ring on this road
-/// when the guide has no turn left. Nothing of the level's own route points: only what the HUD shows.
-/// Inside a crossing the way chosen before it is kept.
+/// the vehicle (from the town's streets around where it is and where it faces), and from the HUD only the
+/// guide's instruction (its kind and metres) and the way the mini-map draws. When the guide says turn, the
+/// way runs to the crossing of the map's next corner and into the lane it turns onto; with no corner left,
+/// down the lane for the guide's metres; on "stop here" and "you are there" it stops where it is. Nothing
+/// of the level's own route points. Inside a crossing the way chosen before it is kept.
 /// </summary>
 public sealed class RoadSight
 {
@@ -24,7 +25,17 @@ public sealed class RoadSight
     public bool Behind { get; private set; }
     private Scene? _scene;
     private RouteGuide? _guide;
+    private MiniMap? _map;
     private bool _haveLane;
+    private double? _thereSince;
+
+    /// <summary>How long (s) it waits on "you are there" before it rolls on to the ring itself.</summary>
+    public const float ThereWait = 5f;
+    /// <summary>Nearer than this (m) to the ring drawn on the map, "you are there" finishes the stop on the ring.</summary>
+    private const float RingSlack = 1f;
+
+    /// <summary>Holding still because the guide says "you are there".</summary>
+    public bool Waiting { get; private set; }
     private Vector3 _laneOrigin, _laneDir;
     private bool _turning;
     private Vector3 _outDir;
@@ -113,14 +124,21 @@ public sealed class RoadSight
         {
             _scene = scene;
             _guide = null;
+            _map = null;
             _haveLane = _turning = false;
             foreach (var g in scene.All<RouteGuide>()) { _guide = g; break; }
+            foreach (var m in scene.All<MiniMap>()) { _map = m; break; }
             Ploughing = scene.All<Roadcall.Game.World.Snow.SnowPile>().Count > 0;
             _cones.Clear();
             foreach (var body in scene.All<Roadcall.Platform.SceneBodies.Body>())
                 if (body.Owner.Name == "Cone Line") _cones.Add((body.Owner, body.HalfExtents.Z));
         }
-        if (_guide is not { HasRoute: true, Grid: { } grid } guide) return null;
+        // What the HUD shows: the guide's instruction and the way drawn on the mini-map. The grid is the
+        // town's streets, as a driver sees them around the car.
+        if (_guide is not { Grid: { } grid } guide || _map == null) return null;
+        var said = guide.Instruction;
+        var drawn = _map.WayShown;
+        if (said.Kind == GuideKind.None || drawn.Length < 2) return null;
         position.Y = 0;
         heading.Y = 0;
         if (heading.LengthSquared() < 1e-6f) return null;
@@ -165,10 +183,11 @@ public sealed class RoadSight
         var here = OnLane(position);
         _way[0] = here;
 
-        // The guide's next turn, at a crossing ahead on this road.
-        if (guide.TurnSide != 0 && guide.NextTurn < guide.Count)
+        // The guide announces a turn (in so many metres): at the crossing of the map's next corner, if that
+        // lies ahead on this road. A "turn left/right" with no metres only says the way here already bends
+        // off (coming out of a turn): the lane is followed.
+        if (said.Kind is GuideKind.Left or GuideKind.Right && said.TurnMetres > 0 && FirstCorner(drawn) is { } corner)
         {
-            var corner = guide.Points[guide.NextTurn];
             var (ca, cb) = grid.Locate(corner);
             var node = ca == cb ? ca : Vector3.DistanceSquared(grid.Crossing(ca), corner) <= Vector3.DistanceSquared(grid.Crossing(cb), corner) ? ca : cb;
             var centre = grid.Crossing(node);
@@ -177,7 +196,7 @@ public sealed class RoadSight
             var width = grid.WidthAlong(node, _laneDir);
             if (ahead > -width / 2 && MathF.Abs(across + width / 4) < width)
             {
-                var outDir = guide.TurnSide > 0 ? Right(_laneDir) : -Right(_laneDir);
+                var outDir = said.Kind == GuideKind.Right ? Right(_laneDir) : -Right(_laneDir);
                 var meet = centre + Right(_laneDir) * (width / 4) + Right(outDir) * (grid.WidthAlong(node, outDir) / 4);
                 _way[1] = meet;
                 _way[2] = meet + outDir * Reach;
@@ -187,22 +206,50 @@ public sealed class RoadSight
                 return _way;
             }
         }
-        // No turn on this road: the ring ahead, or just the lane.
-        if (guide.TurnSide == 0)
+        Behind = said.Kind == GuideKind.BackUp;
+        // Stop here, or there: stop where the car is. With no corner left on the map: the ring, the guide's
+        // metres down this lane.
+        // "stop here": a stop on the ring the map ends at, right there (or at once, past it). "You are
+        // there": wait; only if nothing happens for a good while, roll on onto the ring.
+        Waiting = false;
+        _thereSince = said.Kind == GuideKind.There ? _thereSince ?? scene.Runtime.Clock.Time : null;
+        if (said.Kind is GuideKind.StopHere or GuideKind.There)
         {
-            var ring = guide.Points[guide.Count - 1];
-            var along = Vector3.Dot(ring - here, _laneDir);
-            Behind = guide.Overshoot > 0 && !guide.Arrived; // "back up"
-            if (along > -RouteGuide.ArrivedDistance)
-            {
-                _way[1] = here + _laneDir * MathF.Max(along, 0.01f);
-                count = 2;
-                return _way;
-            }
+            var ring = MathF.Max(Vector3.Dot(drawn[^1] - here, _laneDir), 0.01f);
+            // (rolling to a stop with the ring just ahead, it finishes the stop on it)
+            Waiting = said.Kind == GuideKind.There && ring > RingSlack && scene.Runtime.Clock.Time - _thereSince < ThereWait;
+            _way[1] = here + _laneDir * (Waiting ? 0.01f : ring);
+            count = 2;
+            return _way;
+        }
+        if (said.Kind == GuideKind.Ahead && FirstCorner(drawn) == null)
+        {
+            _way[1] = here + _laneDir * MathF.Max(said.Metres, 0.01f);
+            count = 2;
+            return _way;
         }
         _way[1] = here + _laneDir * Reach;
         count = 2;
         return _way;
+    }
+
+    /// <summary>The first corner of the way drawn on the map (a bend of more than 30 degrees), or null on a straight way.</summary>
+    private static Vector3? FirstCorner(ReadOnlySpan<Vector3> drawn)
+    {
+        for (var i = 1; i + 1 < drawn.Length; i++)
+        {
+            var inDir = Flat(drawn[i] - drawn[i - 1]);
+            var outDir = Flat(drawn[i + 1] - drawn[i]);
+            if (inDir == Vector3.Zero || outDir == Vector3.Zero) continue;
+            if (MathF.Abs(inDir.X * outDir.Z - inDir.Z * outDir.X) > 0.5f) return drawn[i];
+        }
+        return null;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(v);
     }
 
     private Vector3 OnLane(Vector3 p) => _laneOrigin + _laneDir * Vector3.Dot(p - _laneOrigin, _laneDir);
