@@ -252,6 +252,37 @@ public class GuideSceneTests
     }
 
     [Theory]
+    [InlineData(16)]
+    [InlineData(22)]
+    public void Where_nobody_boards_you_are_there_only_over_the_stops_own_zone(int level)
+    {
+        var d = new TownDrive(level);
+        var route = d.Run.Scene.FindOfType<RouteGuide>()!;
+        Assert.True(d.Run.StepUntil(() => route.HasRoute && route.Destination != null, 10), "a way to the zone");
+        var zone = route.Destination!.Owner.GetInChildren<TriggerZone>()!;
+        var last = route.Points[^1];
+        var along = Vector3.Normalize((last - route.Points[^2]) with { Y = 0 });
+        var centre = zone.Owner.WorldPosition + Vector3.Transform(zone.Offset, zone.Owner.WorldRotation);
+        var rotation = zone.Owner.WorldRotation;
+        var side = Vector3.Cross(along, Vector3.UnitY);
+        var across = MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitX, rotation), side)) * zone.HalfExtents.X
+            + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), side)) * zone.HalfExtents.Z;
+
+        // Stopped level with the zone but beside it: the ring's measure says arrived, yet the work has not begun.
+        var beside = centre + side * (across + 1.5f);
+        d.Place(beside.X, beside.Z, along);
+        d.Run.Step(10);
+        Assert.True(route.Arrived, $"within the ring's measure: {route.Remaining:0.0} m left");
+        Assert.Equal(GuideKind.Ahead, route.Instruction.Kind);
+        Assert.Equal("drive into the ring", route.Instruction.Words);
+
+        // Stopped over the zone: there.
+        d.Place(centre.X, centre.Z, along);
+        d.Run.Step(10);
+        Assert.Equal(GuideKind.There, route.Instruction.Kind);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_map_shows_its_key_the_first_time_only_and_remembers_it(bool seenBefore)

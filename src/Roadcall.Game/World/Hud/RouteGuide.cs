@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roadcall.Game.World.Vehicles;
+using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using static Roadcall.Platform.Mathematics.VectorMath;
@@ -199,12 +200,15 @@ public sealed class RouteGuide : Behaviour
             return;
         }
         var metres = (int)MathF.Ceiling(ShownDistance());
-        if (Serving?.Invoke() ?? (Arrived && MathF.Abs(VehicleSpeed) < WalkingPace))
+        var stopped = MathF.Abs(VehicleSpeed) < WalkingPace;
+        if (Serving?.Invoke() ?? (Arrived && stopped && InDestinationZone()))
         {
             Instruction = new GuideInstruction(GuideKind.There, "you are there", 0, 0);
             return;
         }
-        if (Arrived) Instruction = new GuideInstruction(GuideKind.StopHere, "stop here", metres, 0);
+        // Where nobody boards, the stop's own zone starts the work: stopped short of it, the guide says so.
+        if (Arrived && stopped && Serving == null) Instruction = new GuideInstruction(GuideKind.Ahead, "drive into the ring", metres, 0);
+        else if (Arrived) Instruction = new GuideInstruction(GuideKind.StopHere, "stop here", metres, 0);
         else if (Overshoot > 0) Instruction = new GuideInstruction(GuideKind.BackUp, "back up", metres, 0);
         else if (Vector3.Dot(WayHere, VehicleHeading) < -0.3f) Instruction = new GuideInstruction(GuideKind.TurnAround, "turn around", metres, 0);
         else if (Vector3.Dot(WayHere, VehicleHeading) < Askew && !(TurnSide != 0 && ToNextTurn < TurnNow))
@@ -245,6 +249,29 @@ public sealed class RouteGuide : Behaviour
     private static int WordsSlot(int metres, int slots) => metres < 10 ? 0 : Math.Min(slots - 1, (metres + 4) / 5);
 
     /// <summary>"turn left now" under 10 m, then "turn left in 10 m", "in 15 m" ... in steps of 5 m, rounded up.</summary>
+    /// <summary>Room around a stop's zone within which the vehicle's middle puts its body over the zone.</summary>
+    private const float ZoneMargin = 0.8f;
+    private TriggerZone? _zone;
+    private MapMarker? _zoneOf;
+
+    /// <summary>
+    /// Whether the vehicle stands over the destination's own trigger zone, the one that starts what happens there
+    /// (true where the destination has none: its ring is the stop).
+    /// </summary>
+    private bool InDestinationZone()
+    {
+        if (Destination == null) return true;
+        if (_zoneOf != Destination)
+        {
+            _zoneOf = Destination;
+            _zone = Destination.Owner.GetInChildren<TriggerZone>();
+        }
+        if (_zone is not { Enabled: true }) return true;
+        var zone = _zone.Owner;
+        var local = Vector3.Transform(VehiclePosition - zone.WorldPosition, Quaternion.Inverse(zone.WorldRotation)) - _zone.Offset;
+        return MathF.Abs(local.X) <= _zone.HalfExtents.X + ZoneMargin && MathF.Abs(local.Z) <= _zone.HalfExtents.Z + ZoneMargin;
+    }
+
     private static string[] TurnWords(string side)
     {
         var words = new string[(int)(TurnWarning / 5) + 2];
