@@ -127,6 +127,8 @@ public sealed partial class LevelManager1 : Behaviour
             gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));
             gc.Presentvahicle?.SetActive(true);
         }
+        // The guide points the way from the first frame of play: the clock is already running.
+        if (Reachpos.At(ReachposSlots.PickUp)?.Get<MapMarker>() is { } marker) marker.Enabled = true;
         Later(1f, conesload);
     }
 

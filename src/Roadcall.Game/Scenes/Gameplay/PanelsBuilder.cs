@@ -16,9 +16,13 @@ namespace Roadcall.Game.Scenes.Gameplay;
 public static class PanelsBuilder
 {
     public const string ControlsText =
-        "Drive with W A S D or the arrow keys, Space for the handbrake; hold B to look back.\n" +
-        "A gamepad works too; the on-screen pedals for the mouse are in the options (Touch controls).\n" +
-        "P or Esc pauses, H shows this again, N switches the siren, G sounds the horn.";
+        "Drive with Up / W; Down / S brakes and reverses.\n" +
+        "Steer with Left / A and Right / D.\n" +
+        "Handbrake: Space / Right Shift. Hold B to look back.\n" +
+        "A gamepad works too. For the mouse, turn on the\n" +
+        "on-screen pedals in the options (Touch controls).\n" +
+        "P or Escape pauses, H shows this again,\n" +
+        "N switches the siren, G sounds the horn.";
 
     private static void Nothing() { }
 
@@ -35,9 +39,9 @@ public static class PanelsBuilder
         objective.Add(new LevelTitle { Title = title, Details = details, VehicleNames = GameplayVehicles.Names });
         objective.SetActive(false);
 
-        var notice = Dialog(canvas, "New_Panel", new Vector2(820, 330), out var nbox);
+        var notice = Dialog(canvas, "New_Panel", new Vector2(820, 440), out var nbox);
         UiKit.Text(nbox, "Notice Title", "How to drive", new Vector2(0.5f, 0), new Vector2(760, 50), 40, Palette.Gold, offset: new Vector2(0, 46));
-        var noticeText = UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 130), 24, offset: new Vector2(0, -4));
+        var noticeText = UiKit.Text(nbox, "Notice Text", ControlsText, new Vector2(0.5f, 0.5f), new Vector2(780, 210), 24, offset: new Vector2(0, -6));
         noticeText.Owner.Add(new ControlsHelp { Target = noticeText });
         var ok = CaptionButton(nbox, "Notice OK", "OK, let's go  (Enter)", new Vector2(0.5f, 1), new Vector2(340, 66), Nothing, Palette.Go, SpriteIcon.Check, Key.Enter, new Vector2(0, -52), 26);
         notice.SetActive(false);
@@ -54,10 +58,10 @@ public static class PanelsBuilder
         pbox.Add(new FocusOnShow { Target = resume });
         pause.SetActive(false);
 
-        var help = Dialog(canvas, "Help Panel", new Vector2(820, 430), out var hbox);
+        var help = Dialog(canvas, "Help Panel", new Vector2(820, 520), out var hbox);
         UiKit.Text(hbox, "Help Title", "Help", new Vector2(0.5f, 0), new Vector2(760, 50), 42, Palette.Gold, offset: new Vector2(0, 45));
         var helpTxt = UiKit.Text(hbox, "Helptxt", "", new Vector2(0.5f, 0), new Vector2(760, 90), 28, offset: new Vector2(0, 120));
-        var helpControls = UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 110), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 235));
+        var helpControls = UiKit.Text(hbox, "Help Controls", ControlsText, new Vector2(0.5f, 0), new Vector2(780, 180), 20, new Rgba(190, 200, 215), offset: new Vector2(0, 300));
         helpControls.Owner.Add(new ControlsHelp { Target = helpControls });
         var helpContinue = CaptionButton(hbox, "Help Continue", "Continue  (Enter)", new Vector2(0.5f, 1), new Vector2(320, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, -52), 26);
         helpContinue.HotKey2 = Key.Escape;

@@ -24,10 +24,13 @@ public sealed class ControlsHelp : Behaviour
     public static string Text(KeyBindings k)
     {
         string Of(GameAction a) => k.Describe(a);
-        return $"Drive with {Of(GameAction.Accelerate)}, {Of(GameAction.Brake)}, {Of(GameAction.SteerLeft)} and {Of(GameAction.SteerRight)}, " +
-            $"{Of(GameAction.Handbrake)} for the handbrake; hold {Of(GameAction.LookBack)} to look back.\n" +
-            "A gamepad works too; the on-screen pedals for the mouse are in the options (Touch controls).\n" +
-            $"{Of(GameAction.Pause)} or Escape pauses, {Of(GameAction.Help)} shows this again, {Of(GameAction.Siren)} switches the siren, " +
-            $"{Of(GameAction.Horn)} sounds the horn.";
+        // Short lines: a long line is shrunk to fit the panel's width, and then it is too small to read.
+        return $"Drive with {Of(GameAction.Accelerate)}; {Of(GameAction.Brake)} brakes and reverses.\n" +
+            $"Steer with {Of(GameAction.SteerLeft)} and {Of(GameAction.SteerRight)}.\n" +
+            $"Handbrake: {Of(GameAction.Handbrake)}. Hold {Of(GameAction.LookBack)} to look back.\n" +
+            "A gamepad works too. For the mouse, turn on the\n" +
+            "on-screen pedals in the options (Touch controls).\n" +
+            $"{Of(GameAction.Pause)} or Escape pauses, {Of(GameAction.Help)} shows this again,\n" +
+            $"{Of(GameAction.Siren)} switches the siren, {Of(GameAction.Horn)} sounds the horn.";
     }
 }
