@@ -192,6 +192,7 @@ public class GuideSceneTests
     [Theory]
     [InlineData(7, 0, "you are there")]    // inside the zone, the body well into it
     [InlineData(12, 12, "back up")]        // just out of it: back to the marker, not round the block
+    [InlineData(22, 22, "back up")]        // rolled well past: still backing up
     public void Stopping_past_the_marker_is_arriving_or_backing_up_not_a_wrong_turn(float past, int distance, string caption)
     {
         var run = new GameplayRun(0, 0, autopilot: true);

@@ -27,10 +27,10 @@ public sealed class RouteGuide : Behaviour
     /// <summary>Further than this from the way, it is planned again at once.</summary>
     public const float FarOff = 2 * OffRoute;
     /// <summary>
-    /// Past the end of the way by less than this the vehicle is at the destination (a zone about a vehicle
-    /// and a half long): it is not sent round the block while it waits there.
+    /// Past the end of the way by less than this the vehicle is at the destination, or has overshot it: it is told
+    /// to back up, never sent round the block (a newcomer who rolls a street's length past the ring backs up).
     /// </summary>
-    public const float ArrivedRadius = 14f;
+    public const float ArrivedRadius = 25f;
     /// <summary>
     /// Nearer than this along the way, the vehicle is in the destination's ring: the guide says "stop here". The
     /// boarding zone reaches further than this, so stopping wherever the guide says so always boards.
