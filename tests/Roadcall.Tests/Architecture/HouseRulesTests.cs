@@ -127,6 +127,18 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"{room} uses the scene builders: {string.Join(", ", offenders)}");
     }
 
+    /// <summary>The architecture page stays a map a newcomer reads in minutes; details go next to their code.</summary>
+    [Fact]
+    public void The_architecture_map_stays_short_and_narrow()
+    {
+        const int MaxLines = 150, MaxWidth = 120;
+        var lines = File.ReadAllLines(Path.Combine(Root, "docs", "ARCHITECTURE.md"));
+        Assert.True(lines.Length <= MaxLines, $"docs/ARCHITECTURE.md has {lines.Length} lines, at most {MaxLines}");
+        var wide = lines.Select((line, i) => (line, i)).Where(l => l.line.Length > MaxWidth)
+            .Select(l => $"{l.i + 1} ({l.line.Length})").ToList();
+        Assert.True(wide.Count == 0, $"docs/ARCHITECTURE.md lines over {MaxWidth} characters: {string.Join(", ", wide)}");
+    }
+
     [Theory]
     [InlineData("src/Roadcall.Platform/Roadcall.Platform.csproj", new string[0])]
     [InlineData("src/Roadcall.Game/Roadcall.Game.csproj", new[] { "Roadcall.Platform" })]

@@ -32,6 +32,8 @@ public sealed class TrafficBuilder(TownLayout layout)
     public const float RouteClearance = 2.6f;
     /// <summary>Half a car's diagonal swinging through a turn plus a pickup's volume, so no car ever takes a coin.</summary>
     public const float PickupClearance = 4.2f;
+    /// <summary>How near a traffic lane may come to a stop of the level (start, pick-up, drop, a zone), so traffic
+    /// meets the player only in crossings and from the other lane.</summary>
     public const float StopClearance = 3.6f;
     /// <summary>How far along its road, each way, a stop is kept clear.</summary>
     public const float StopReach = 10f;

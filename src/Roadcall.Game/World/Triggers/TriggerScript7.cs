@@ -2,7 +2,7 @@ using Roadcall.Game.Levels;
 
 namespace Roadcall.Game.World.Triggers;
 
-/// <summary>The two-part snow level's volume: the machine arriving starts the second part; three loads complete it.</summary>
+/// <summary>The two-part snow level's volume: the machine arriving starts the second part; its level's <see cref="SnowDumpTrigger.Loads"/> complete it.</summary>
 public sealed class TriggerScript7 : SnowDumpTrigger
 {
     protected override void MachineArrived()

@@ -5,6 +5,9 @@ using Roadcall.Platform.Rendering;
 namespace Roadcall.Window.Drawing;
 
 /// <summary>Draws the UI items of a frame, back to front: panels with icons and captions, and text.</summary>
+// Shapes are drawn as shapes, not from a white patch in the font's atlas: sharing one texture and draw call with
+// the text was tried and measured, with no saving in submission and 0.8 ms more in the software rasteriser,
+// which then samples the big filtered atlas for every panel pixel.
 internal sealed class UiPainter(TextPainter text, IconPainter icons)
 {
     private static readonly Color FocusColour = new(255, 214, 64, 255);
