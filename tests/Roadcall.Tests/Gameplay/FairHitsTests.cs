@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Xunit;
 
@@ -112,6 +113,20 @@ public class FairHitsTests
         Assert.True(d.Car.WorldPosition.Z > 59.8f + 0.03f, "reached the fence");
         Assert.Equal(0, d.Counter.colval);
         Assert.Equal("Scraped a fence - no hit", GrazeChip(d));
+    }
+
+    [Fact]
+    public void Pressing_on_against_a_fence_going_nowhere_brings_the_way_out()
+    {
+        var d = new TownDrive();
+        d.Place(90, 59.8f, TownDrive.Heading(90), 0.12f);
+        d.Hold(0.8f, Key.W);
+        Assert.NotEqual("Stuck? Back up with Down / S", GrazeChip(d));
+        d.Hold(StuckHint.Seconds + 0.5f, Key.W);
+        Assert.True(MathF.Abs(d.Driver.Speed) < StuckHint.Standstill, "against the fence");
+        Assert.Equal("Stuck? Back up with Down / S", GrazeChip(d));
+        d.Hold(1f, Key.S);
+        Assert.True(d.Car.WorldPosition.Z < 61f, $"backed away from the fence, at {d.Car.WorldPosition}");
     }
 
     [Fact]

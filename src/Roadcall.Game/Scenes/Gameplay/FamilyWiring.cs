@@ -85,6 +85,7 @@ public static class FamilyWiring
         {
             vehicle.Add(new VehicleCollision());
             vehicle.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
+            vehicle.Add(new StuckHint { Chip = hud.GrazeNotice, HitChip = hud.HitNotice });
             vehicle.Add(new ImpactSound());
         }
         foreach (var zone in level.Zones)

@@ -160,6 +160,7 @@ public static class GameplayWiring
         {
             vehicle.Add(new VehicleCollision());
             vehicle.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
+            vehicle.Add(new StuckHint { Chip = hud.GrazeNotice, HitChip = hud.HitNotice });
             vehicle.Add(new ImpactSound());
         }
         foreach (var point in level.Reachpos)

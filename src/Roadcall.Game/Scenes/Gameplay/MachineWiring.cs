@@ -43,6 +43,7 @@ public static class MachineWiring
         var machine = works.Machine.Root;
         machine.Add(new VehicleCollision());
         machine.Add(new HitReport { Notice = hud.HitNotice, GrazeChip = hud.GrazeNotice });
+        machine.Add(new StuckHint { Chip = hud.GrazeNotice, HitChip = hud.HitNotice });
         machine.Add(new ImpactSound());
         works.Stage.PassengerCaption = hud.Loading.GetInChildren<StageCaption>();
         works.Stage.Caption = works.Stage.PassengerCaption?.Target;

@@ -16,9 +16,12 @@ public sealed class GrazeNotice : Behaviour
     private double _until;
 
     /// <summary>Shows the chip for a graze of <paramref name="what"/> ("a fence").</summary>
-    public void Show(string what)
+    public void Show(string what) => Say($"Scraped {what} - no hit");
+
+    /// <summary>Shows the chip with a word of advice of its own (how to get unstuck).</summary>
+    public void Say(string words)
     {
-        if (Text != null) Text.Text = $"Scraped {what} - no hit";
+        if (Text != null) Text.Text = words;
         _until = Game.Clock.Time + Seconds;
         Owner.SetActive(true);
     }
