@@ -18,9 +18,9 @@ namespace Roadcall.Game.World.Vehicles;
 public sealed class GhostRider : Behaviour
 {
     /// <summary>How see-through the ghost is (alpha of its solids).</summary>
-    public const byte Alpha = 96;
+    public const byte Alpha = 110;
 
-    private static readonly Rgba Tint = new(170, 215, 255);
+    private static readonly Rgba Tint = new(190, 230, 255);
 
     /// <summary>The best run this level is raced against (null: none, the level was never won here).</summary>
     public GhostTrack? Best { get; set; }
@@ -50,6 +50,7 @@ public sealed class GhostRider : Behaviour
         var total = gc.Leveltime.Has(gc.LevelNo) ? gc.Leveltime[gc.LevelNo] : 0;
         Driven = new GhostTrack(total);
         Best ??= Game.Services.BestRuns?.GhostOf(gc.LevelNo);
+        if (Best != null) Game.Log.Write($"Ghost: racing the best run of level {gc.LevelNo} ({Best.Finish.ToString("0.0", CultureInfo.InvariantCulture)} s, {Best.Count} poses)");
     }
 
     /// <summary>Seconds on the level's clock since the countdown's start (0 before it).</summary>
@@ -123,6 +124,9 @@ public sealed class GhostRider : Behaviour
         return model;
     }
 
+    // Mostly the ghost's pale blue, a little of the vehicle's own colour, so its parts can still be told apart.
+    private static byte Pale(byte own, byte tint) => (byte)((own + 2 * tint) / 3);
+
     private static void Copy(SceneObject part, SceneObject model, in Matrix4x4 toVehicle)
     {
         if (!part.ActiveSelf) return;
@@ -138,7 +142,9 @@ public sealed class GhostRider : Behaviour
                 Size = size,
                 Turn = turn,
                 Offset = offset,
-                Colour = new Rgba((byte)((c.R + Tint.R) / 2), (byte)((c.G + Tint.G) / 2), (byte)((c.B + Tint.B) / 2), Alpha),
+                Colour = new Rgba(Pale(c.R, Tint.R), Pale(c.G, Tint.G), Pale(c.B, Tint.B), Alpha),
+                // Lit by nothing: an even glow, which reads as a ghost rather than as a grey car.
+                Glow = true,
             });
         }
         for (var i = 0; i < part.ChildCount; i++) Copy(part.Child(i), model, toVehicle);
