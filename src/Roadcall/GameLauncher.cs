@@ -81,6 +81,7 @@ public static class GameLauncher
 
         // Every level played is recorded; the data dir keeps the last runs and each level's best.
         var store = new ReplayStore(options.DataDir, log);
+        runtime.Services.BestRuns = store;
         var recorder = LevelRecording.Attach(runtime, BuildVersion.Text, ContentDigest.Of(contentDir), !options.Offline, r => store.Keep(r));
         CrashReport.RunInProgress = () => recorder.Current;
 

@@ -19,7 +19,7 @@ public sealed class OptionsPanel : Behaviour
     /// <summary>Switch the effects and the music (the menu's sound and music toggles keep their art); null: flip the volume.</summary>
     public Action? EffectsToggle, MusicToggle;
 
-    public Label? MasterText, EffectsText, MusicText, ScaleText, FullscreenText, VSyncText, TouchText;
+    public Label? MasterText, EffectsText, MusicText, ScaleText, FullscreenText, VSyncText, TouchText, GhostText;
     public Slider? MasterSlider, EffectsSlider, MusicSlider, ScaleSlider;
 
     private int _shown = -1;
@@ -128,6 +128,12 @@ public sealed class OptionsPanel : Behaviour
         Changed();
     }
 
+    public void ToggleGhost()
+    {
+        Game.Settings.ShowGhost = !Game.Settings.ShowGhost;
+        Changed();
+    }
+
     /// <summary>A UI-scale slider position 0..1 as a scale.</summary>
     public static float ScaleAt(float position) =>
         Saving.MinUiScale + Math.Clamp(position, 0, 1) * (Saving.MaxUiScale - Saving.MinUiScale);
@@ -154,6 +160,7 @@ public sealed class OptionsPanel : Behaviour
         Say(FullscreenText, s.Fullscreen ? "Fullscreen: on" : "Fullscreen: off");
         Say(VSyncText, s.VSync ? "Vsync: on" : "Vsync: off");
         Say(TouchText, s.ShowTouchControls ? "Touch controls: shown" : "Touch controls: hidden");
+        Say(GhostText, s.ShowGhost ? "Ghost of your best run: on" : "Ghost of your best run: off");
         if (MasterSlider != null) MasterSlider.Value = s.Muted ? 0 : s.MasterVolume;
         if (EffectsSlider != null) EffectsSlider.Value = s.EffectsVolume;
         if (MusicSlider != null) MusicSlider.Value = s.MusicVolume;

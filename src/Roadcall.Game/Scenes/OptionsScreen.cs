@@ -11,20 +11,20 @@ using static Roadcall.Game.Scenes.Menu.MenuWidgets;
 namespace Roadcall.Game.Scenes;
 
 /// <summary>
-/// Builds the options box (volumes, UI scale, display, touch controls) and the controls page for either
+/// Builds the options box (volumes, UI scale, display, touch controls, the ghost) and the controls page for either
 /// scene: the menu puts them in its sliding settings box, the gameplay scene over its pause menu.
 /// </summary>
 internal static class OptionsScreen
 {
     /// <summary>The options box's size in canvas units.</summary>
-    public static readonly Vector2 BoxSize = new(820, 560);
+    public static readonly Vector2 BoxSize = new(820, 618);
 
     private const float FirstRow = 108, RowStep = 58, RowHeight = 50;
     private const float RowWidth = 430, RowX = -180;
 
     public const string MasterRow = OptionsScreenNames.MasterRow, EffectsRow = OptionsScreenNames.EffectsRow, MusicRow = OptionsScreenNames.MusicRow,
         ScaleRow = OptionsScreenNames.ScaleRow, FullscreenRow = OptionsScreenNames.FullscreenRow, VSyncRow = OptionsScreenNames.VSyncRow,
-        TouchRow = OptionsScreenNames.TouchRow, DoneButton = OptionsScreenNames.DoneButton;
+        TouchRow = OptionsScreenNames.TouchRow, GhostRow = OptionsScreenNames.GhostRow, DoneButton = OptionsScreenNames.DoneButton;
 
     /// <summary>Fills <paramref name="box"/> with the rows; the panel's role goes on <paramref name="holder"/>, which stays active.</summary>
     public static OptionsPanel Fill(SceneObject holder, SceneObject box, Action close)
@@ -38,6 +38,7 @@ internal static class OptionsScreen
         panel.FullscreenText = Toggle(box, FullscreenRow, 4, 0, Key.F, panel.ToggleFullscreen);
         panel.VSyncText = Toggle(box, VSyncRow, 4, 1, Key.Y, panel.ToggleVSync);
         panel.TouchText = Toggle(box, TouchRow, 5, 0, Key.T, panel.ToggleTouchControls);
+        panel.GhostText = Toggle(box, GhostRow, 6, 1, Key.J, panel.ToggleGhost);
         Button(box, DoneButton, "Done", Bottom, new Vector2(230, 56), new Vector2(170, -44), close, Palette.Accent, SpriteIcon.Check, Key.O, Key.Backspace)
             .Owner.Add(new DefaultButton());
         return panel;

@@ -4,5 +4,5 @@ namespace Roadcall.Game.Scenes;
 public static class OptionsScreenNames
 {
     public const string MasterRow = "Options Master", EffectsRow = "Sound Toggle", MusicRow = "Music Toggle", ScaleRow = "Options Scale",
-        FullscreenRow = "Options Fullscreen", VSyncRow = "Options Vsync", TouchRow = "Options Touch", DoneButton = "Settings Close";
+        FullscreenRow = "Options Fullscreen", VSyncRow = "Options Vsync", TouchRow = "Options Touch", GhostRow = "Options Ghost", DoneButton = "Settings Close";
 }

@@ -74,6 +74,9 @@ public sealed class Recording
     /// <summary>How the level ended, filled in when it has.</summary>
     public RunResult? Result { get; set; }
 
+    /// <summary>Where the driven vehicle went, handed over by the game when the run is won (kept beside the best run, not in the recording).</summary>
+    public GhostTrack? Ghost { get; set; }
+
     /// <summary>The state a level starts from, taken just before its scene is built.</summary>
     internal static Recording Begin(Runtime runtime)
     {

@@ -6,7 +6,7 @@ namespace Roadcall.Platform.Saving;
 
 /// <summary>
 /// The player's options, kept in "settings.json" in the data dir: volumes and mute, fullscreen, vsync,
-/// UI scale, the on-screen touch controls and the window's last size and place. A missing, damaged or
+/// UI scale, the on-screen touch controls, the best run's ghost and the window's last size and place. A missing, damaged or
 /// odd file gives the defaults for what it cannot say; values out of range are brought into it.
 /// </summary>
 public sealed class PlayerSettings
@@ -46,6 +46,8 @@ public sealed class PlayerSettings
     public float UiScale { get => _v.UiScale; set => Set(ref _v.UiScale, Scale(value)); }
     /// <summary>The big on-screen pedals and steering arrows (off on the desktop unless the player wants them).</summary>
     public bool ShowTouchControls { get => _v.TouchControls; set => Set(ref _v.TouchControls, value); }
+    /// <summary>The see-through ghost of the best run on a level won before (on unless the player hides it).</summary>
+    public bool ShowGhost { get => _v.Ghost; set => Set(ref _v.Ghost, value); }
 
     /// <summary>The levels the effects and the music had when last switched off (this run only), for switching them back on.</summary>
     public float EffectsBeforeOff = 0.8f, MusicBeforeOff = 0.8f;
@@ -146,6 +148,7 @@ public sealed class PlayerSettings
         public bool VSync = true;
         public float UiScale = 1;
         public bool TouchControls;
+        public bool Ghost = true;
         public int WindowX, WindowY, WindowWidth, WindowHeight;
     }
 }

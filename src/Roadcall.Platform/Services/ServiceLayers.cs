@@ -1,3 +1,5 @@
+using Roadcall.Platform.Replays;
+
 namespace Roadcall.Platform.Services;
 
 /// <summary>
@@ -18,4 +20,7 @@ public sealed class ServiceLayers
 
     /// <summary>The cloud game service with the leaderboard (the game keeps one in the data dir when left empty).</summary>
     public ICloudGameService? Cloud { get; set; }
+
+    /// <summary>The player's best runs of each level (their ghosts); null: no ghost is shown.</summary>
+    public IBestRuns? BestRuns { get; set; }
 }

@@ -8,9 +8,10 @@ namespace Roadcall.Replays;
 /// <summary>
 /// The recordings kept in the data dir's "replays" folder: the last <see cref="RunsKept"/> runs
 /// ("run-NNNNNN-level-L.replay", numbered in order) and the best won run of each level ("best-level-L.replay":
-/// the one that reached its result soonest in game time). Each file is written atomically; older runs go.
+/// the one that reached its result soonest in game time) with its ghost track beside it ("best-level-L.ghost").
+/// Each file is written atomically; older runs go.
 /// </summary>
-public sealed class ReplayStore(string dataDir, GameLog log)
+public sealed class ReplayStore(string dataDir, GameLog log) : IBestRuns
 {
     public const string FolderName = "replays";
     public const int RunsKept = 10;
@@ -19,6 +20,26 @@ public sealed class ReplayStore(string dataDir, GameLog log)
 
     /// <summary>The best run of <paramref name="level"/>, where it would be.</summary>
     public string BestPath(int level) => Path.Combine(Folder, $"best-level-{level.ToString(CultureInfo.InvariantCulture)}{Recording.Extension}");
+
+    /// <summary>The ghost track of the best run of <paramref name="level"/>, where it would be.</summary>
+    public string GhostPath(int level) => Path.Combine(Folder, $"best-level-{level.ToString(CultureInfo.InvariantCulture)}{GhostTrack.Extension}");
+
+    /// <summary>The best run's ghost track, or null when there is none or it cannot be read (said once in the log).</summary>
+    public GhostTrack? GhostOf(int level)
+    {
+        var path = GhostPath(level);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var track = GhostTrack.FromBytes(File.ReadAllBytes(path));
+            return float.IsFinite(track.Finish) && track.Count > 0 ? track : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Warn($"Recording: the ghost of level {level} cannot be read ({e.Message}); no ghost this time");
+            return null;
+        }
+    }
 
     /// <summary>Keeps a finished level: as the newest run, and as the level's best when it won sooner than the best so far. Never throws.</summary>
     public string? Keep(Recording recording)
@@ -32,7 +53,13 @@ public sealed class ReplayStore(string dataDir, GameLog log)
             var path = Path.Combine(Folder, $"run-{next.ToString("D6", CultureInfo.InvariantCulture)}-level-{recording.Level.ToString(CultureInfo.InvariantCulture)}{Recording.Extension}");
             AtomicFile.Write(path, bytes);
             for (var i = 0; i <= runs.Count - RunsKept; i++) File.Delete(runs[i].Path);
-            if (IsBetter(recording)) AtomicFile.Write(BestPath(recording.Level), bytes);
+            if (IsBetter(recording))
+            {
+                AtomicFile.Write(BestPath(recording.Level), bytes);
+                // The ghost is the best run's own: a best with no track leaves no older ghost behind.
+                if (recording.Ghost is { } ghost) AtomicFile.Write(GhostPath(recording.Level), ghost.ToBytes());
+                else File.Delete(GhostPath(recording.Level));
+            }
             log.Write($"Recording: level {recording.Level}, {recording.FrameCount} frames, {bytes.Length} bytes in {path}");
             return path;
         }

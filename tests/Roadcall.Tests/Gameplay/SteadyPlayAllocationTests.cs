@@ -8,7 +8,7 @@ namespace Roadcall.Tests.Gameplay;
 /// Steady play allocates nothing: a level driven by the autopilot, once to warm the runtime up (first calls,
 /// caches) and then again from a fresh load, allocates no byte on the main thread over the second half of
 /// a 20 s run while it is still in play. The runs are deterministic, so a level that passes passes every
-/// time; the levels are passenger rides with traffic and walkers (6, 9, 14), a water level (10) and the
+/// time; each races a ghost, and the levels are passenger rides with traffic and walkers (6, 9, 14), a water level (10) and the
 /// cutter (11). The bench `levels` shows every level by the same rule (and exits 1 when one allocates).
 /// </summary>
 public sealed class SteadyPlayAllocationTests
@@ -25,6 +25,9 @@ public sealed class SteadyPlayAllocationTests
     {
         var run = new GameplayRun(level, vehicle: 0, autopilot: true);
         run.Step(Frames);
+        // Racing a ghost (the warm-up's own track), as a level won before does: it is moved every frame.
+        var ghost = Roadcall.Game.World.Vehicles.GhostRider.Running!.Driven;
+        run.Runtime.Services.BestRuns = new OneGhost(ghost);
         // Recorded as every level is: a frame's time and input go into the recording's buffer, made in big pieces.
         Roadcall.Game.Autopilot.Runs.LevelRecording.Attach(run.Runtime, "test", "content", online: false, ended: null);
         run.Runtime.LoadNow(GameScenes.Gameplay);
@@ -47,6 +50,12 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(GameController.timestart, $"level {level} is not being played (the countdown is not running)");
         Assert.True(bytes == 0, where);
         Assert.True(run.Runtime.Recorder!.Current!.FrameCount > 300, "the level was not recorded");
+        Assert.True(ghost.Count > 100 && Roadcall.Game.World.Vehicles.GhostRider.Running!.Model is { ActiveInScene: true }, "no ghost was raced");
+    }
+
+    private sealed class OneGhost(Roadcall.Platform.Replays.GhostTrack track) : Roadcall.Platform.Replays.IBestRuns
+    {
+        public Roadcall.Platform.Replays.GhostTrack? GhostOf(int level) => track;
     }
 
     [Fact]

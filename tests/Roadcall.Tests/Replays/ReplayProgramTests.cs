@@ -28,6 +28,7 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
         Assert.True(code == 0, err);
         var run = Assert.Single(Directory.GetFiles(Runs, "run-*.replay"));
         Assert.True(File.Exists(Path.Combine(Runs, "best-level-4.replay")), "a won level is its own best the first time");
+        Assert.True(new ReplayStore(Data, new GameLog()).GhostOf(4) is { Count: > 100 }, "a won level leaves its ghost beside its best run");
         var tableBefore = File.ReadAllText(Path.Combine(Data, "saved.json"));
 
         var again = Path.Combine(_dir, "replayed.json");
@@ -136,6 +137,8 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
         {
             var r = new Recording { Level = 2, GameVersion = "v", ContentDigest = "c", OutcomeSeconds = wins[i] };
             r.Result = new RunResult(wins[i] == null ? "failed" : "completed", i, 0, 0, new(StringComparer.Ordinal) { ["run"] = i });
+            if (wins[i] is { } w) r.Ghost = new GhostTrack { Finish = (float)w };
+            r.Ghost?.Add(new System.Numerics.Vector3(i, 0, 0), 0);
             r.Append(1f / 60, new Roadcall.Platform.Input.InputFrame());
             store.Keep(r);
         }
@@ -145,5 +148,12 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(20, best.OutcomeSeconds);
         Assert.Equal(5, best.Result!.Saved["run"]);
         Assert.Empty(Directory.GetFiles(Runs, "*.tmp"));
+        // The best run's ghost is its own, beside it; a damaged one is no ghost, said in the log.
+        Assert.Equal((20f, new System.Numerics.Vector3(5, 0, 0)), (store.GhostOf(2)!.Finish, store.GhostOf(2)!.At(0).Position));
+        Assert.Null(store.GhostOf(3));
+        File.WriteAllBytes(store.GhostPath(2), [1, 2, 3]);
+        var log = new GameLog();
+        Assert.Null(new ReplayStore(Data, log).GhostOf(2));
+        Assert.Contains(log.Lines, l => l.Contains("the ghost of level 2 cannot be read"));
     }
 }

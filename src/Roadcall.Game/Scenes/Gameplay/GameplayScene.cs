@@ -4,6 +4,7 @@ using Roadcall.Game.Music;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Menu;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
@@ -84,6 +85,8 @@ public sealed class GameplayScene
             }
         }
         var extras = ExtrasBuilder.Build(scene);
+        // The best run's ghost (and this run's track for the next one): no body, no sound, no random numbers.
+        scene.Create("Ghost Rider").Add(new GhostRider());
         var hud = new HudBuilder(Layout).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && scene.FindAny("Loading Caption")?.Get<StageCaption>() is { } stage)
         {

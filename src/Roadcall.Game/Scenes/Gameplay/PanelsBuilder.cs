@@ -67,18 +67,19 @@ public static class PanelsBuilder
         helpContinue.HotKey2 = Key.Escape;
         help.SetActive(false);
 
-        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 500), out var cbox);
+        var complete = Dialog(canvas, "Complete Panel", new Vector2(680, 530), out var cbox);
         complete.Add(new PanelJingle { Kind = SoundKind.Complete });
         canvas.Add(new ClickSounds());
         UiKit.Text(cbox, "Complete Title", "Passenger delivered!", new Vector2(0.5f, 0), new Vector2(640, 56), 44, Palette.Gold, offset: new Vector2(0, 50));
-        complete.Add(Figures(cbox, "Complete", 112));
+        var completeCard = complete.Add(Figures(cbox, "Complete", 112));
         UiKit.Text(cbox, "Reward Caption", "Reward", new Vector2(0.5f, 0), new Vector2(260, 30), 24, CaptionColour, offset: new Vector2(-140, 200));
         var reward = UiKit.Text(cbox, "Reward Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, Palette.Gold, offset: new Vector2(-140, 240));
         UiKit.Text(cbox, "Balance Caption", "Coins", new Vector2(0.5f, 0), new Vector2(260, 30), 24, CaptionColour, offset: new Vector2(140, 200));
         var balance = UiKit.Text(cbox, "Balance Text", "0", new Vector2(0.5f, 0), new Vector2(260, 50), 44, offset: new Vector2(140, 240));
-        var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 325), 26);
-        var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 415), 24);
-        var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 415), 24);
+        completeCard.VersusBest = UiKit.Text(cbox, "Versus Best Run", "", new Vector2(0.5f, 0), new Vector2(600, 30), 24, new Rgba(170, 215, 255), offset: new Vector2(0, 300));
+        var next = CaptionButton(cbox, "Next", "Next level  (Enter)", new Vector2(0.5f, 0), new Vector2(360, 66), Nothing, Palette.Go, SpriteIcon.Play, Key.Enter, new Vector2(0, 355), 26);
+        var completeRestart = CaptionButton(cbox, "Complete Restart", "Restart (R)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Accent, SpriteIcon.Restart, Key.R, new Vector2(-135, 445), 24);
+        var completeMenu = CaptionButton(cbox, "Complete Menu", "Menu (M)", new Vector2(0.5f, 0), new Vector2(250, 60), Nothing, Palette.Info, SpriteIcon.Home, Key.M, new Vector2(135, 445), 24);
         complete.SetActive(false);
 
         var failed = Dialog(canvas, "Failed Panel", new Vector2(620, 450), out var fbox);

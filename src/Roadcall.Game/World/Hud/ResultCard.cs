@@ -1,5 +1,6 @@
 using System.Globalization;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -7,11 +8,14 @@ namespace Roadcall.Game.World.Hud;
 
 /// <summary>
 /// A result panel's figures: the time the level took, the best time on it (from the kept best time left)
-/// and the hits taken. Filled each time the panel comes up; the reward has its own label.
+/// and the hits taken, and on a win how it went against the best run's ghost. Filled each time the panel comes up; the reward has its own label.
 /// </summary>
 public sealed class ResultCard : Behaviour
 {
     public Label? TimeValue, BestValue, HitsValue;
+
+    /// <summary>A won run against the best run raced: "2.4 s ahead of your best run" (empty with no best run, or a failure).</summary>
+    public Label? VersusBest;
 
     public override void SetUp() => Fill();
 
@@ -34,5 +38,7 @@ public sealed class ResultCard : Behaviour
         if (TimeValue != null) TimeValue.Text = Seconds(taken);
         if (BestValue != null) BestValue.Text = Seconds(best);
         HitsValue?.SetNumber(RunStatus.Collisions(Game));
+        if (VersusBest != null)
+            VersusBest.Text = gc.CompletionTaken ? GhostRider.Versus(GhostRider.ClockSeconds(gc), GhostRider.Running?.Best) : "";
     }
 }

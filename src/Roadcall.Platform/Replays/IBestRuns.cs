@@ -1,0 +1,8 @@
+namespace Roadcall.Platform.Replays;
+
+/// <summary>The player's best won run of each level, as far as the game may know it: the track its ghost drives.</summary>
+public interface IBestRuns
+{
+    /// <summary>The ghost track of <paramref name="level"/>'s best run, or null when it has none (never won, or unreadable).</summary>
+    GhostTrack? GhostOf(int level);
+}
