@@ -172,7 +172,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
     }
 
     /// <summary>The frame time of the first frame the gauge was shown, and of the completion being taken.</summary>
-    private static (double Gauge, double Taken) DriveToTheZone(GameplayRun run)
+    internal static (double Gauge, double Taken) DriveToTheZone(GameplayRun run)
     {
         double? gauge = null, taken = null;
         run.StepUntil(() =>

@@ -41,16 +41,8 @@ public class LevelRulesSceneTests(ITestOutputHelper output)
     public void A_delivery_completes_once_loaded_as_its_level_says(string afterLoading, bool swaps, float after)
     {
         var run = new GameplayRun(15, vehicle: 0, autopilot: true, content: Content($"$.levels[15].afterLoading = \"{afterLoading}\""));
-        double? gauge = null, taken = null;
-        run.StepUntil(() =>
-        {
-            if (gauge == null && run.Controller.Loading!.ActiveInScene) gauge = run.Runtime.Clock.Time;
-            if (taken == null && run.Controller.CompletionTaken) taken = run.Runtime.Clock.Time;
-            return taken != null || run.Failed;
-        }, 200, FrameTime);
-        Assert.NotNull(gauge);
-        Assert.NotNull(taken);
-        Assert.InRange(taken!.Value - gauge!.Value, 4.5 + after - FrameTime, 4.5 + after + 3 * FrameTime);
+        var (gauge, taken) = FamilyLevelSceneTests.DriveToTheZone(run);
+        Assert.InRange(taken - gauge, 4.5 + after - FrameTime, 4.5 + after + 3 * FrameTime);
         var m3 = run.Controller.Levels[15]!.Get<LevelManager3>()!;
         Assert.Equal(swaps, m3.SwapsLoad);
         Assert.Equal(!swaps, m3.LevelTrucks[0]!.ActiveSelf);

@@ -48,18 +48,6 @@ public sealed class GameplayLayoutHoldsTests
         run.Step();
         Assert.True(root.ActiveInScene, panel + " is not up");
 
-        var problems = new List<string>();
-        foreach (var scale in LayoutCheck.UiScales)
-        {
-            run.Runtime.Settings.UiScale = scale;
-            foreach (var (w, h) in LayoutCheck.Sizes)
-            {
-                window.Width = w;
-                window.Height = h;
-                run.Step(2);
-                problems.AddRange(LayoutCheck.Problems(run.Runtime, root, banner, $"{panel} at {w}x{h}, UI {scale:P0}"));
-            }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(25)));
+        LayoutCheck.HoldsEverywhere(run.Runtime, window, root, banner, panel, () => run.Step(2));
     }
 }

@@ -58,6 +58,27 @@ internal static class LayoutCheck
     }
 
     /// <summary>Every failure at this size, in words (empty when the panel holds).</summary>
+    /// <summary>
+    /// Lays <paramref name="root"/> out again at every size and UI scale (<paramref name="step"/> runs the frames
+    /// that take the new size) and fails with what overlaps, is cut off or too small.
+    /// </summary>
+    public static void HoldsEverywhere(Runtime runtime, Window window, SceneObject root, SceneObject? banner, string name, Action step)
+    {
+        var problems = new List<string>();
+        foreach (var scale in UiScales)
+        {
+            runtime.Settings.UiScale = scale;
+            foreach (var (w, h) in Sizes)
+            {
+                window.Width = w;
+                window.Height = h;
+                step();
+                problems.AddRange(Problems(runtime, root, banner, $"{name} at {w}x{h}, UI {scale:P0}"));
+            }
+        }
+        Xunit.Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(25)));
+    }
+
     public static List<string> Problems(Runtime runtime, SceneObject root, SceneObject? banner, string what)
     {
         var problems = new List<string>();

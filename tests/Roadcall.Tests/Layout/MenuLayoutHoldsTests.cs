@@ -38,19 +38,7 @@ public sealed class MenuLayoutHoldsTests : IDisposable
             .FirstOrDefault(o => o.Name.Contains("TopLeft") && !o.Name.Contains("Medium") && o.Name.StartsWith("House Banner"));
         Assert.True(banner is { ActiveInScene: true }, "the menu's top-left banner is up");
 
-        var problems = new List<string>();
-        foreach (var scale in LayoutCheck.UiScales)
-        {
-            game.Runtime.Settings.UiScale = scale;
-            foreach (var (w, h) in LayoutCheck.Sizes)
-            {
-                window.Width = w;
-                window.Height = h;
-                game.Step(2);
-                problems.AddRange(LayoutCheck.Problems(game.Runtime, root, banner, $"{screen} at {w}x{h}, UI {scale:P0}"));
-            }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(25)));
+        LayoutCheck.HoldsEverywhere(game.Runtime, window, root, banner, screen, () => game.Step(2));
     }
 
     private static SceneObject Open(TestGame game, LayoutCheck.Window window, string screen)
