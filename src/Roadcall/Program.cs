@@ -4,6 +4,9 @@ using Roadcall.Crash;
 using Roadcall.Icon;
 using Roadcall.Window.Tools;
 
+// Physics contacts follow hash order: the seed is fixed first of all, so a run plays the same in every process.
+Roadcall.Platform.PhysicsEngine.PhysicsWorld.SteadyHashesForThisProcess();
+
 // The last resort: nothing ends in a bare stack trace. The filter writes the crash report before the stack
 // unwinds, while the log is still open; a fault on another thread is reported the same way.
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>

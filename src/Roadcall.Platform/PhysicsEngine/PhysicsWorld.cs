@@ -36,6 +36,12 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Before any world: the same contact order in every process (see <see cref="SteadyHashing"/>).</summary>
     static PhysicsWorld() => SteadyHashing.Pin();
 
+    /// <summary>
+    /// Fixes the process's hash seed before anything else hashes with it (the program's first step), so no
+    /// table built before the first world holds hashes of another seed; the first world does it otherwise.
+    /// </summary>
+    public static void SteadyHashesForThisProcess() => SteadyHashing.Pin();
+
     /// <summary>Creates an empty world.</summary>
     public PhysicsWorld()
     {
