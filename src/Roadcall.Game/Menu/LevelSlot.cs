@@ -72,7 +72,7 @@ public sealed class LevelSlot : Behaviour
     /// <summary>Plays the level's best run back in the game (then the player is back here).</summary>
     public void PressWatch()
     {
-        if (BestRun is not { } best || WatchRun.Current != null) return;
+        if (BestRun is not { } best || Game.Feed != null) return;
         Click();
         WatchRun.Begin(Game, best);
     }

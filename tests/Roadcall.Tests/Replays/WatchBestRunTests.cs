@@ -85,7 +85,7 @@ public sealed class WatchBestRunTests : IDisposable
 
         public SceneObject Watch(int slot) => Runtime.Scene.FindAny($"Level Slot {slot} Watch")!;
 
-        public bool MapUp => Runtime.Scene.FindAny("Level Map Screen") is { ActiveInScene: true };
+        public bool MapUp => Runtime.Scene.FindAny("Level Map Screen") is { ActiveInScene: true } && Runtime.Scene.FindAny("Home") is not { ActiveInScene: true };
 
         public void PressWatch(int slot)
         {

@@ -10,14 +10,15 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Replays;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
+using Roadcall.Platform.Ui;
 
 namespace Roadcall.Game.Autopilot.Runs;
 
 /// <summary>
 /// Watching a best run from the level map: the recorded level plays in the player's game, on the recording's
 /// frame times and input, from its start (draws, clock, keys) and on its saved values, in a dry run of the
-/// player's table. Space pauses (no recorded frame runs, the picture stays), 2 toggles double speed (two
-/// recorded frames a host frame), Escape or the recording's end goes back to the level map with the table,
+/// player's table, paced to the host's clock. Space pauses (no recorded frame runs, the picture stays), 2 toggles
+/// double speed (the recorded frames of twice the host's time), Escape or the recording's end goes back to the level map with the table,
 /// the clock, the draws and the keys as they were before.
 /// </summary>
 public sealed class WatchRun : IFrameFeed
@@ -39,6 +40,12 @@ public sealed class WatchRun : IFrameFeed
     private (int Pet, bool Announcement, bool Coins) _statics;
     private int _loadsAtStart;
     private bool _started;
+    private double _due;
+    private float? _next;
+
+    // A host that stalls does not make the watch rush through seconds of the run to catch up.
+    private const double MaxBehindSeconds = 0.25;
+    private const int MaxFramesPerHostFrame = 8;
 
     private WatchRun(Runtime runtime, Recording recording)
     {
@@ -55,12 +62,12 @@ public sealed class WatchRun : IFrameFeed
     public bool DoubleSpeed { get; private set; }
 
     /// <summary>Recorded frames played so far.</summary>
-    public long Played => _input.Played;
+    public long Played => _input.Played - (_next != null ? 1 : 0);
 
     /// <summary>How the watched level came out, summed up as when it was recorded (null until it ended).</summary>
     public RunResult? Result { get; private set; }
 
-    /// <summary>The watch on show, if any.</summary>
+    /// <summary>The watch begun last while it runs (the runtime's <see cref="Runtime.Feed"/> says it for each game).</summary>
     public static WatchRun? Current { get; private set; }
 
     /// <summary>Watches <paramref name="recording"/> from the next host frame on (outside the frame that asked).</summary>
@@ -89,14 +96,21 @@ public sealed class WatchRun : IFrameFeed
         }
         if (space) Paused = !Paused;
         if (two) DoubleSpeed = !DoubleSpeed;
-        var frames = Paused ? 0 : DoubleSpeed ? 2 : 1;
-        for (var i = 0; i < frames; i++)
+        if (Paused) return;
+        // Paced to the host's clock: the recorded frames due in this host frame's time (twice that at double speed).
+        // The frames are the recorded ones whatever the pace, so the run comes out as it was played.
+        _due = Math.Min(_due + hostFrameTime * (DoubleSpeed ? 2.0 : 1.0), MaxBehindSeconds);
+        for (var i = 0; i < MaxFramesPerHostFrame; i++)
         {
-            if (_input.NextFrameTime() is not { } time)
+            if (_next == null && (_next = _input.NextFrameTime()) == null)
             {
                 Stop("the recording ended");
                 return;
             }
+            var time = _next.Value;
+            if (time > _due + 1e-6) return;
+            _due -= time;
+            _next = null;
             runtime.Step(time);
             if (runtime.Scenes.LoadCount != _loadsAtStart)
             {
@@ -159,8 +173,8 @@ public sealed class WatchRun : IFrameFeed
         runtime.LoadNow(GameScenes.Menu);
         Running = false;
         if (Current == this) Current = null;
-        var menus = runtime.Scene.All<MenuManager>();
-        if (menus.Count > 0) menus[0].modeselect("Levels");
+        // Back where the watch began: the home's way to the map (home put away, the camera to the road).
+        runtime.Scene.FindAny("Levels Button")?.Get<Button>()?.Press();
     }
 
     private static void Banner(Scene scene)
