@@ -113,6 +113,23 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame(float frameTime)
     {
+        if (Feed is { } feed)
+        {
+            feed.Run(this, frameTime);
+            return;
+        }
+        Step(frameTime);
+    }
+
+    /// <summary>
+    /// While set, a host frame is the feed's to run: it runs frames of its own with <see cref="Step"/> (a watched
+    /// recording's, on their recorded times: none while paused, two at double speed) instead of one on the host's time.
+    /// </summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>One frame on <paramref name="frameTime"/>, in the order <see cref="RunFrame"/> gives.</summary>
+    public void Step(float frameTime)
+    {
         // A benchmark's watcher, if one is set, sees each part and each component's step; unwatched, each
         // call below is a null check.
         var probe = Probe;

@@ -80,9 +80,10 @@ public static class GameLauncher
         }
 
         // Every level played is recorded; the data dir keeps the last runs and each level's best.
-        var store = new ReplayStore(options.DataDir, log);
+        var digest = ContentDigest.Of(contentDir);
+        var store = new ReplayStore(options.DataDir, log) { Version = BuildVersion.Text, ContentDigest = digest };
         runtime.Services.BestRuns = store;
-        var recorder = LevelRecording.Attach(runtime, BuildVersion.Text, ContentDigest.Of(contentDir), !options.Offline, r => store.Keep(r));
+        var recorder = LevelRecording.Attach(runtime, BuildVersion.Text, digest, !options.Offline, r => store.Keep(r));
         CrashReport.RunInProgress = () => recorder.Current;
 
         if (options.Vehicle is { } vehicle) saved.SetInt(SavedKeys.Vehicle, vehicle);

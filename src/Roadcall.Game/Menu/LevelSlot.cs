@@ -1,5 +1,7 @@
 using System.Globalization;
+using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Play;
+using Roadcall.Platform.Replays;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -27,11 +29,16 @@ public sealed class LevelSlot : Behaviour
     /// <summary>Takes the presses of the slot while its own button is disabled (locked).</summary>
     public SceneObject? LockedCatcher;
 
+    /// <summary>"Watch best run": shown on a won level whose best run can be watched.</summary>
+    public SceneObject? Watch;
+
     /// <summary>The level map's message line.</summary>
     public TimedMessage? Message;
 
     private int _shownLevel = -1;
     private int _shownBest = int.MinValue;
+    private int _askedLevel = -1;
+    private Recording? _best;
 
     /// <summary>The level this slot plays on the map now on show.</summary>
     public int Level => (Menu?.mapindex ?? 0) * MenuManager.SlotsPerMap + Slot;
@@ -48,6 +55,7 @@ public sealed class LevelSlot : Behaviour
         if (SoonMark != null && SoonMark.ActiveSelf != soon) SoonMark.SetActive(soon);
         var won = open && LevelRecords.IsWon(Game.Saved, level);
         if (WonMark != null && WonMark.ActiveSelf != won) WonMark.SetActive(won);
+        ShowWatch(won, level);
         if (!won || BestTime == null) return;
         var best = LevelRecords.BestTimeLeft(Game.Saved, level);
         if (level == _shownLevel && best == _shownBest) return;
@@ -57,6 +65,33 @@ public sealed class LevelSlot : Behaviour
     }
 
     public void Press() => Menu?.Levelselection(Level);
+
+    /// <summary>The best run of the level on show, when it can be watched.</summary>
+    public Recording? BestRun => Watch is { ActiveSelf: true } ? _best : null;
+
+    /// <summary>Plays the level's best run back in the game (then the player is back here).</summary>
+    public void PressWatch()
+    {
+        if (BestRun is not { } best || Game.Feed != null) return;
+        Click();
+        WatchRun.Begin(Game, best);
+    }
+
+    private void Click() => Menu?.Click();
+
+    // The store is asked once per level shown; a level's best can only change in a level, after which the map is built again.
+    private void ShowWatch(bool won, int level)
+    {
+        if (Watch == null) return;
+        if (level != _askedLevel)
+        {
+            _askedLevel = level;
+            _best = Game.Services.BestRuns?.BestOf(level);
+            if (_best != null && _best.Level != level) _best = null;
+        }
+        var shown = won && _best != null;
+        if (Watch.ActiveSelf != shown) Watch.SetActive(shown);
+    }
 
     /// <summary>What the player is told on pressing this slot while it is locked.</summary>
     public string LockedText()

@@ -199,7 +199,7 @@ public sealed partial class MenuManager : Behaviour
         else if (v == 0) Deactivate(holder);
     }
 
-    private void Click() => Btnclicksound?.Play();
+    internal void Click() => Btnclicksound?.Play();
 
     private int Read(string key, int fallback) => Game.Saved.GetInt(key, fallback);
 

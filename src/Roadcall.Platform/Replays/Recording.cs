@@ -78,6 +78,12 @@ public sealed class Recording
     public GhostTrack? Ghost { get; set; }
 
     /// <summary>The state a level starts from, taken just before its scene is built.</summary>
+    /// <summary>
+    /// The state <paramref name="runtime"/> is in now (draws, clock, saved values, keys, the input read last);
+    /// <see cref="Prime"/> puts it back, as after watching a recording.
+    /// </summary>
+    public static Recording Capture(Runtime runtime) => Begin(runtime);
+
     internal static Recording Begin(Runtime runtime)
     {
         var r = new Recording

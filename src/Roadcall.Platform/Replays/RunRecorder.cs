@@ -24,13 +24,16 @@ public sealed class RunRecorder(int levelScene)
     /// <summary>A level has ended and its recording is complete.</summary>
     public Action<Recording>? Ended { get; set; }
 
+    /// <summary>Records levels played in a dry run of the saved table too (a watched recording checks itself).</summary>
+    public bool RecordsDryRuns { get; set; }
+
     private double _startTime, _lastTime;
 
     internal void SceneEnding() => Finish();
 
     internal void SceneBuilding(Runtime runtime, int buildIndex)
     {
-        if (buildIndex != levelScene || runtime.Saved.InDryRun) return;
+        if (buildIndex != levelScene || (runtime.Saved.InDryRun && !RecordsDryRuns)) return;
         Current = Recording.Begin(runtime);
         _startTime = _lastTime = runtime.Clock.Time;
         Started?.Invoke(Current);

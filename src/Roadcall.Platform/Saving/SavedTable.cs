@@ -91,6 +91,14 @@ public sealed class SavedTable
         _beforeDryRun = null;
     }
 
+    /// <summary>In a dry run, puts <paramref name="values"/> in place of every value (a recording's table to watch it on).</summary>
+    public void ReplaceInDryRun(IReadOnlyDictionary<string, int> values)
+    {
+        if (_beforeDryRun == null) throw new InvalidOperationException("the saved table is replaced only in a dry run");
+        _values.Clear();
+        foreach (var (k, v) in values) _values[k] = v;
+    }
+
     /// <summary>All stored keys and values (a copy), in key order.</summary>
     public SortedDictionary<string, int> Snapshot() => new(_values, StringComparer.Ordinal);
 

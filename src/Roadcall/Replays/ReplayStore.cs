@@ -41,6 +41,30 @@ public sealed class ReplayStore(string dataDir, GameLog log) : IBestRuns
         }
     }
 
+    /// <summary>The version recordings must carry to be watched (null: any).</summary>
+    public string? Version { get; init; }
+
+    /// <summary>The content digest recordings must carry to be watched (null: any).</summary>
+    public string? ContentDigest { get; init; }
+
+    /// <summary>The best run's recording when it plays on this version and content; null otherwise (a damaged one is said in the log).</summary>
+    public Recording? BestOf(int level)
+    {
+        var path = BestPath(level);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var best = Recording.FromBytes(File.ReadAllBytes(path));
+            if ((Version != null && best.GameVersion != Version) || (ContentDigest != null && best.ContentDigest != ContentDigest)) return null;
+            return best.Result?.Outcome == "completed" ? best : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Warn($"Recording: the best run of level {level} cannot be read ({e.Message}); it cannot be watched");
+            return null;
+        }
+    }
+
     /// <summary>Keeps a finished level: as the newest run, and as the level's best when it won sooner than the best so far. Never throws.</summary>
     public string? Keep(Recording recording)
     {

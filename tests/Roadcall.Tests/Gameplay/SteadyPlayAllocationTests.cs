@@ -56,6 +56,8 @@ public sealed class SteadyPlayAllocationTests
     private sealed class OneGhost(Roadcall.Platform.Replays.GhostTrack track) : Roadcall.Platform.Replays.IBestRuns
     {
         public Roadcall.Platform.Replays.GhostTrack? GhostOf(int level) => track;
+
+        public Roadcall.Platform.Replays.Recording? BestOf(int level) => null;
     }
 
     [Fact]

@@ -17,6 +17,13 @@ public sealed class MenuLayoutHoldsTests : IDisposable
 {
     public void Dispose() => MenuFixture.ResetStatics();
 
+    private sealed class EveryLevelWatchable : Roadcall.Platform.Replays.IBestRuns
+    {
+        public Roadcall.Platform.Replays.GhostTrack? GhostOf(int level) => null;
+
+        public Roadcall.Platform.Replays.Recording? BestOf(int level) => new() { Level = level };
+    }
+
     public static TheoryData<string> Screens() =>
         ["home", "settings", "controls", "exit", "garage", "upgrades", "levels", "modes", "pets", "policy", "announcement"];
 
@@ -29,6 +36,8 @@ public sealed class MenuLayoutHoldsTests : IDisposable
         var game = new TestGame();
         game.Runtime.Saved.SetInt(SavedKeys.Levelunlocked, 8);
         game.Runtime.Saved.SetInt(SavedKeys.Coins, 123456);
+        // Every won level has a best run to watch, so the map's watch buttons are laid out too.
+        game.Runtime.Services.BestRuns = new EveryLevelWatchable();
         GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
         game.Runtime.InputSource = window;
         game.Runtime.LoadNow(GameScenes.Menu);

@@ -37,6 +37,8 @@ public sealed class GhostTests(ITestOutputHelper output)
             Asked++;
             return track;
         }
+
+        public Recording? BestOf(int level) => null;
     }
 
     /// <summary>A passenger ride and a delivery (a family script with its own truck).</summary>

@@ -155,5 +155,13 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
         var log = new GameLog();
         Assert.Null(new ReplayStore(Data, log).GhostOf(2));
         Assert.Contains(log.Lines, l => l.Contains("the ghost of level 2 cannot be read"));
+        // The best run to watch: only one made on this version and content, and none where no level was won.
+        Assert.Equal(5, new ReplayStore(Data, log) { Version = "v", ContentDigest = "c" }.BestOf(2)!.Result!.Saved["run"]);
+        Assert.Null(new ReplayStore(Data, log) { Version = "w", ContentDigest = "c" }.BestOf(2));
+        Assert.Null(new ReplayStore(Data, log) { Version = "v", ContentDigest = "d" }.BestOf(2));
+        Assert.Null(store.BestOf(3));
+        File.WriteAllBytes(store.BestPath(2), [1, 2, 3]);
+        Assert.Null(new ReplayStore(Data, log).BestOf(2));
+        Assert.Contains(log.Lines, l => l.Contains("the best run of level 2 cannot be read"));
     }
 }

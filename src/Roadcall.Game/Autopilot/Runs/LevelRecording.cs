@@ -57,9 +57,15 @@ public static class LevelRecording
     }
 
     /// <summary>Puts <paramref name="runtime"/> (made on <see cref="TableFor"/>'s table) where the level started and builds it.</summary>
-    public static void Start(Runtime runtime, Recording recording)
+    /// <remarks>
+    /// With <paramref name="keepServices"/> the long-lived services of the session (ads, cloud, rewarded video) stay
+    /// in charge, as they were when the level was recorded from the menu: a recording watched in the player's game.
+    /// </remarks>
+    public static void Start(Runtime runtime, Recording recording, bool keepServices = false)
     {
+        var (ads, cloud, video) = (AdsManager.instance, CloundOnServicess.instance, RewardedVideo.instance);
         CampaignRun.ResetStatics();
+        if (keepServices) (AdsManager.instance, CloundOnServicess.instance, RewardedVideo.instance) = (ads, cloud, video);
         recording.Prime(runtime);
         runtime.LoadNow(GameScenes.Gameplay);
         if (recording.Session.TryGetValue(LastAdEntry, out var lastAd)) AdsManager.instance?.Pacing.Resume(lastAd);

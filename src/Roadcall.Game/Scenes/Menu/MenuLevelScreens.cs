@@ -98,10 +98,17 @@ internal static class MenuLevelScreens
             var soon = UiKit.Panel(slot.Owner, $"Level Slot {j + 1} Soon", Bottom, new Vector2(170, 32), Palette.PanelDark, new Vector2(0, 26), 16);
             UiKit.Text(soon, $"Level Slot {j + 1} Soon Text", "coming soon", Centre, new Vector2(166, 30), 19, Palette.Text);
             soon.SetActive(false);
+            // A won level with a best run to watch: a play button at the slot's lower shoulder (Tab reaches it after the slot).
+            var watch = UiKit.Button(slot.Owner, $"Level Slot {j + 1} Watch", "", new Vector2(1, 1), new Vector2(44, 44), () => { }, Palette.Go,
+                SpriteIcon.Play, offset: new Vector2(-10, -10));
+            watch.Owner.Get<UiImage>()!.Corner = 22;
+            watch.Owner.SetActive(false);
             var levelSlot = slot.Owner.Add(new LevelSlot
             {
                 Menu = m, Slot = j, Number = number, WonMark = won, BestTime = best, LockedCatcher = catcher, Message = message, SoonMark = soon,
+                Watch = watch.Owner,
             });
+            watch.OnPress(levelSlot.PressWatch);
             slot.OnPress(levelSlot.Press);
             // The map opens on the last slot that can be played; a locked slot's catcher is clicked, never focused.
             slot.Owner.Add(new DefaultButton { Rank = j });
