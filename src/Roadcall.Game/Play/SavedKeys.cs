@@ -38,7 +38,7 @@ public static class SavedKeys
     public const string PaintPrefix = "Paint";
     public const string PaintOwnedPrefix = "PaintOwned";
     public const string UpgradePrefix = "Upgrade";
-    /// <summary>1 once the mini-map's key has been shown for its time (the first drive only).</summary>
+    /// <summary>The mini-map keys shown for their time, a flag per kind of level (a ride's key is 1).</summary>
     public const string MapLegendSeen = "MapLegendSeen";
 
     /// <summary>"Vehicleunlocked" followed by the vehicle index.</summary>

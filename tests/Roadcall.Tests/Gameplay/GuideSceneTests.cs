@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Rendering;
@@ -289,7 +290,7 @@ public class GuideSceneTests
     public void The_map_shows_its_key_the_first_time_only_and_remembers_it(bool seenBefore)
     {
         var run = new GameplayRun(0, 0, autopilot: true);
-        if (seenBefore) run.Saved.SetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 1);
+        if (seenBefore) run.Saved.SetInt(SavedKeys.MapLegendSeen, 1);
         var map = run.Controller.Map!;
         var legend = run.Scene.FindAny("Map Legend")!;
         Assert.True(run.StepUntil(() => map.ActiveInScene, 10, Frame));
@@ -298,10 +299,51 @@ public class GuideSceneTests
         if (seenBefore) return;
         var words = legend.Children.Select(c => c.Get<Label>()?.Text).Where(t => t != null).ToList();
         Assert.Equal(["you", "route", "pick-up", "drop"], words);
-        Assert.Equal(0, run.Saved.GetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 0));
+        Assert.Equal(0, run.Saved.GetInt(SavedKeys.MapLegendSeen, 0));
         run.StepSeconds(MapLegend.Seconds + 1, Frame);
         Assert.False(legend.ActiveInScene);
-        Assert.Equal(1, run.Saved.GetInt(Roadcall.Game.Play.SavedKeys.MapLegendSeen, 0));
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.MapLegendSeen, 0));
+    }
+
+    public static TheoryData<int, string[]> KeyWords => new()
+    {
+        { 0, ["you", "route", "pick-up", "drop"] },
+        { 4, ["you", "route", "fire"] },
+        { 8, ["you", "route", "works", "dig zone"] },
+        { 15, ["you", "route", "zone"] },
+        { 18, ["you", "route", "snow", "goal"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyWords))]
+    public void The_maps_key_names_the_stops_the_level_marks_and_shows_once_per_kind(int level, string[] expected)
+    {
+        var run = new GameplayRun(level, 0, autopilot: true);
+        // a ride's key seen before: another kind of level still shows its own the first time
+        if (level != 0) run.Saved.SetInt(SavedKeys.MapLegendSeen, 1);
+        var map = run.Controller.Map!;
+        var legend = run.Scene.FindAny("Map Legend")!;
+        Assert.True(run.StepUntil(() => map.ActiveInScene, 20, Frame));
+        run.Step(2, Frame);
+        Assert.True(legend.ActiveInScene);
+        Assert.Equal(expected, legend.Children.Select(c => c.Get<Label>()?.Text).Where(t => t != null).ToArray());
+        // the way's and each stop's swatch is a colour the map marks in
+        var marked = run.Scene.All<MapMarker>().Select(m => m.Colour).ToHashSet();
+        Assert.All(expected.Skip(1), words => Assert.Contains(run.Scene.FindAny("Legend " + (words == "route" ? "Route" : words))!.Get<UiImage>()!.Sprite!.Colour, marked));
+        var flag = legend.Parent!.Get<MapLegend>()!.Seen;
+        // the key counts only its time on screen: a level done sooner (the autopilot's plough) leaves it unseen
+        var remembered = run.StepUntil(() => (run.Saved.GetInt(SavedKeys.MapLegendSeen, 0) & flag) != 0
+            || run.Controller.Outcome != LevelOutcome.None, 60, Frame) && run.Controller.Outcome == LevelOutcome.None;
+        var seen = run.Saved.GetInt(SavedKeys.MapLegendSeen, 0);
+        if (!remembered)
+        {
+            Assert.Contains(run.Controller.Outcome, new[] { LevelOutcome.Completing, LevelOutcome.Completed });
+            Assert.Equal(level != 0 ? 1 : 0, seen);
+            return;
+        }
+        Assert.False(legend.ActiveInScene);
+        Assert.Equal(level != 0 ? 1 | flag : 1, seen);
+        Assert.True(level == 0 || flag != 1, "a new kind is remembered on its own flag");
     }
 
     private static bool Touches(SceneObject stroke, Vector2 p)

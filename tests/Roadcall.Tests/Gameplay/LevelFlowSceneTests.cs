@@ -140,6 +140,29 @@ public class LevelFlowSceneTests
         Assert.Null(other.Scene.FindAny("Objective Tips"));
     }
 
+    [Fact]
+    public void The_first_water_levels_panel_teaches_the_stand_the_cannon_and_its_aim_with_the_keys_bound()
+    {
+        var run = new GameplayRun(4, 0);
+        run.Step(2);
+        Assert.True(run.Scene.FindAny("Objective Tips")!.ActiveInScene);
+        var lines = Enumerable.Range(0, 3).Select(i => run.Scene.FindAny($"Tip {i}")!.Get<Label>()!.Text).ToArray();
+        Assert.Contains("fire", lines[0]);
+        Assert.Contains("Stop", lines[0]);
+        // the words name the keys the scene really answers: the water button's and the nozzle stick's
+        var water = run.Scene.FindAny("Water Button")!.Get<Button>()!;
+        Assert.Contains($" {KeyBindings.KeyName(water.HotKey)} ", lines[1]);
+        var stick = run.Controller.Controls.At(ControlSlots.Water(0))!.GetInChildren<OnScreenJoystick>()!;
+        var aim = string.Join(" ", new[] { stick.UpKey, stick.LeftKey, stick.DownKey, stick.RightKey }.Select(KeyBindings.KeyName));
+        Assert.Contains(aim, lines[2]);
+        Assert.Contains("flames", lines[2]);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.NotNull(run.Scene.FindAny($"Tip {i} Picture")));
+        // the later water levels go straight to work
+        var later = new GameplayRun(7, 0);
+        later.Step(2);
+        Assert.Null(later.Scene.FindAny("Objective Tips"));
+    }
+
     public static TheoryData<string> WhatWasUp => ["hit chip", "How to drive", "pause as the panel comes", "help as the panel comes", "boarding", "ad break"];
 
     [Theory]

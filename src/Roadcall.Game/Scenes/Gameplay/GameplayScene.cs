@@ -87,7 +87,7 @@ public sealed class GameplayScene
         var extras = ExtrasBuilder.Build(scene);
         // The best run's ghost (and this run's track for the next one): no body, no sound, no random numbers.
         scene.Create("Ghost Rider").Add(new GhostRider());
-        var hud = new HudBuilder(Layout).Build(scene);
+        var hud = new HudBuilder(Layout, playing >= 0 && playing < Levels.Levels.Length ? Levels.Levels[playing] : null).Build(scene);
         if (playing >= 0 && playing < Levels.Levels.Length && scene.FindAny("Loading Caption")?.Get<StageCaption>() is { } stage)
         {
             stage.Who = PassengerLooks.Who(Levels.Levels[playing].Passenger);

@@ -16,7 +16,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// The driving HUD: countdown, collisions left, guide arrow, mini-map, loading gauge, progress bar, the
 /// pause / help / siren / horn / lights / control-switch buttons and the on-screen control sets.
 /// </summary>
-public sealed class HudBuilder(TownLayout layout)
+public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
 {
     private static readonly Rgba Chip = new(18, 28, 52, 200);
     private static void Nothing() { }
@@ -331,7 +331,7 @@ public sealed class HudBuilder(TownLayout layout)
         mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
         mini.VehicleDot = Dot(map, "Map Vehicle", 18, new Rgba(40, 120, 255));
         mini.VehicleDot.Get<UiImage>()!.Sprite = new Sprite("Map Vehicle", new Rgba(40, 120, 255), SpriteIcon.Heading);
-        MapLegendBuilder.Build(frame, new Rgba(40, 120, 255));
+        MapLegendBuilder.Build(frame, new Rgba(40, 120, 255), MapLegendBuilder.For(level));
         frame.SetActive(false);
         return (frame, mini);
     }
