@@ -14,7 +14,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// </summary>
 public static class MapLegendBuilder
 {
-    private const float Row = 24, Column = 92;
+    private const float Row = 24, Column = 100;
 
     /// <summary>One line of the key: its words and the colour of what it names on the map.</summary>
     public readonly record struct Entry(string Words, Rgba Colour);
@@ -67,6 +67,6 @@ public static class MapLegendBuilder
         var y = 4 + Row * (n / 2) + Row / 2;
         var mark = UiKit.Spot(panel, sprite.Name, new Vector2(0, 0), size, new Vector2(x + 16, y));
         mark.Add(new UiImage { Sprite = sprite, Corner = MathF.Min(size.X, size.Y) / 2 });
-        UiKit.Text(panel, sprite.Name + " Words", words, new Vector2(0, 0), new Vector2(62, 20), 15, Palette.Text, TextAlign.Left, new Vector2(x + 32 + 31, y));
+        UiKit.Text(panel, sprite.Name + " Words", words, new Vector2(0, 0), new Vector2(70, 20), 15, Palette.Text, TextAlign.Left, new Vector2(x + 32 + 35, y));
     }
 }
