@@ -28,6 +28,9 @@ public sealed class Button : Behaviour
 
     public bool CanPress => IsLive && Interactable;
 
+    /// <summary>The UI frame the button was last seen live in (a button live now and not then has just appeared).</summary>
+    internal long SeenInFrame = -1;
+
     /// <summary>Adds a handler run on every press.</summary>
     public Button OnPress(Action handler)
     {

@@ -19,6 +19,15 @@ public sealed class UiSystem
     private readonly List<UiCanvas> _canvases = [];
     private Button? _pointerDownOn;
 
+    // Keys held from before the buttons now up appeared: the UI does not act on them until they are let go
+    // for a moment (a press held through a panel opening is a driving key, not an answer to the panel).
+    private readonly bool[] _heldThrough = new bool[(int)Key.Count];
+    private readonly byte[] _upFrames = new byte[(int)Key.Count];
+    private long _frame;
+
+    /// <summary>Frames a held-through key must stay up before its next press counts (a key's auto-repeat can let go for one).</summary>
+    public const int LetGoFrames = 2;
+
     internal UiSystem(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Pixels per canvas unit.</summary>
@@ -125,6 +134,7 @@ public sealed class UiSystem
     {
         SetWindow(input.Width, input.Height);
         var pointer = ToCanvas(input.Pointer);
+        TrackHeldThrough(scene, input);
 
         // held on-screen controls
         _holds.Clear();
@@ -161,9 +171,9 @@ public sealed class UiSystem
         {
             var b = buttons[i];
             if (!b.CanPress) continue;
-            var key = b.HotKey != Key.None && input.WentDown(b.HotKey) ? b.HotKey
-                : b.HotKey2 != Key.None && input.WentDown(b.HotKey2) ? b.HotKey2
-                : b.HotKey3 != Key.None && input.WentDown(b.HotKey3) ? b.HotKey3 : Key.None;
+            var key = b.HotKey != Key.None && Pressed(input, b.HotKey) ? b.HotKey
+                : b.HotKey2 != Key.None && Pressed(input, b.HotKey2) ? b.HotKey2
+                : b.HotKey3 != Key.None && Pressed(input, b.HotKey3) ? b.HotKey3 : Key.None;
             if (key != Key.None)
             {
                 input.Consume(key);
@@ -173,28 +183,56 @@ public sealed class UiSystem
         }
 
         // keyboard focus: a focused row that turns a value takes Left and Right
-        if (Focused?.OnAdjust is { } adjust && (input.WentDown(Key.Left) || input.WentDown(Key.Right)))
+        if (Focused?.OnAdjust is { } adjust && (Pressed(input, Key.Left) || Pressed(input, Key.Right)))
         {
-            var by = input.WentDown(Key.Right) ? 1 : -1;
+            var by = Pressed(input, Key.Right) ? 1 : -1;
             input.Consume(Key.Left);
             input.Consume(Key.Right);
             adjust(by);
             return;
         }
-        if (input.WentDown(Key.Tab)) MoveFocus(buttons, null);
+        if (Pressed(input, Key.Tab)) MoveFocus(buttons, null);
         else if (ArrowsMoveFocus)
         {
-            if (input.WentDown(Key.Right)) MoveFocus(buttons, new Vector2(1, 0));
-            else if (input.WentDown(Key.Left)) MoveFocus(buttons, new Vector2(-1, 0));
-            else if (input.WentDown(Key.Down)) MoveFocus(buttons, new Vector2(0, 1));
-            else if (input.WentDown(Key.Up)) MoveFocus(buttons, new Vector2(0, -1));
+            if (Pressed(input, Key.Right)) MoveFocus(buttons, new Vector2(1, 0));
+            else if (Pressed(input, Key.Left)) MoveFocus(buttons, new Vector2(-1, 0));
+            else if (Pressed(input, Key.Down)) MoveFocus(buttons, new Vector2(0, 1));
+            else if (Pressed(input, Key.Up)) MoveFocus(buttons, new Vector2(0, -1));
         }
-        if (input.WentDown(Key.Enter) && Focused != null)
+        if (Pressed(input, Key.Enter) && Focused != null)
         {
             input.Consume(Key.Enter);
             Focused.Press();
         }
     }
+
+    /// <summary>
+    /// When a button appears (a panel or dialog opened), every key already held and not pressed this very frame
+    /// is marked held-through; the mark goes once the key has stayed up for <see cref="LetGoFrames"/> frames.
+    /// </summary>
+    private void TrackHeldThrough(Scene scene, InputState input)
+    {
+        _frame++;
+        var appeared = false;
+        foreach (var b in LiveButtons(scene))
+        {
+            if (b.SeenInFrame != _frame - 1) appeared = true;
+            b.SeenInFrame = _frame;
+        }
+        for (var k = 1; k < _heldThrough.Length; k++)
+        {
+            var key = (Key)k;
+            if (input.IsDown(key))
+            {
+                _upFrames[k] = 0;
+                if (appeared && !input.WentDown(key)) _heldThrough[k] = true;
+            }
+            else if (_heldThrough[k] && ++_upFrames[k] >= LetGoFrames) _heldThrough[k] = false;
+        }
+    }
+
+    /// <summary>The key went down this frame as a fresh press the UI may answer (not a key held through a panel opening).</summary>
+    public bool Pressed(InputState input, Key key) => input.WentDown(key) && !_heldThrough[(int)key];
 
     private void MoveFocus(List<Button> buttons, Vector2? direction)
     {

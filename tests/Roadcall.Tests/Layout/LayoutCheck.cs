@@ -34,27 +34,46 @@ internal static class LayoutCheck
 
     public static readonly float[] UiScales = [0.75f, 1f, 1.5f];
 
-    /// <summary>The drawn parts of <paramref name="root"/> that must keep clear of each other.</summary>
-    public static List<SceneObject> Parts(SceneObject root)
+    /// <summary>
+    /// The drawn parts of <paramref name="root"/> that must keep clear of each other, each with the button it
+    /// belongs to (parts of one button may touch each other).
+    /// </summary>
+    public static List<(SceneObject Part, SceneObject Owner)> Parts(SceneObject root)
     {
-        var parts = new List<SceneObject>();
+        var parts = new List<(SceneObject, SceneObject)>();
         Collect(root, parts);
         return parts;
     }
 
-    private static void Collect(SceneObject o, List<SceneObject> parts)
+    private static void Collect(SceneObject o, List<(SceneObject, SceneObject)> parts)
     {
         if (!o.ActiveSelf) return;
         if (o.Rect is { Stretch: false })
         {
             if ((o.Get<Button>() != null || o.Get<HoldButton>() != null) && o.Get<UiImage>() is { Enabled: true })
             {
-                parts.Add(o);
-                return; // its caption, icon and key hint belong to it
+                parts.Add((o, o));
+                // Its caption, icon and key hint belong to it; those drawn outside its face (a round button's
+                // key written under it) take room of their own.
+                var face = o.Rect.CanvasRect();
+                foreach (var child in o.Children) CollectOutside(child, o, face, parts);
+                return;
             }
-            if (o.Get<Label>() is { Text.Length: > 0, Enabled: true }) parts.Add(o);
+            if (o.Get<Label>() is { Text.Length: > 0, Enabled: true }) parts.Add((o, o));
         }
         foreach (var child in o.Children) Collect(child, parts);
+    }
+
+    private static void CollectOutside(SceneObject o, SceneObject owner, Vector4 face, List<(SceneObject, SceneObject)> parts)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.Rect is { Stretch: false } rect && (o.Get<Label>() is { Text.Length: > 0, Enabled: true } || o.Get<UiImage>() is { Enabled: true }))
+        {
+            var r = rect.CanvasRect();
+            var inside = r.X >= face.X - 0.5f && r.Y >= face.Y - 0.5f && r.X + r.Z <= face.X + face.Z + 0.5f && r.Y + r.W <= face.Y + face.W + 0.5f;
+            if (!inside) parts.Add((o, owner));
+        }
+        foreach (var child in o.Children) CollectOutside(child, owner, face, parts);
     }
 
     /// <summary>Every failure at this size, in words (empty when the panel holds).</summary>
@@ -83,18 +102,18 @@ internal static class LayoutCheck
     {
         var problems = new List<string>();
         var canvas = runtime.Ui.CanvasSize;
-        var parts = Parts(root).Select(p => (p.Name, R: p.Rect!.CanvasRect())).ToList();
+        var parts = Parts(root).Select(p => (p.Part.Name, R: p.Part == p.Owner ? p.Part.Rect!.CanvasRect() : Drawn(p.Part, runtime.Ui.Scale), p.Owner)).ToList();
         if (parts.Count == 0) problems.Add($"{what}: nothing drawn");
-        foreach (var (name, r) in parts)
+        foreach (var (name, r, _) in parts)
             if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Z > canvas.X + 0.5f || r.Y + r.W > canvas.Y + 0.5f)
                 problems.Add($"{what}: {name} at {r} is cut off by the {canvas} canvas");
         for (var i = 0; i < parts.Count; i++)
             for (var j = i + 1; j < parts.Count; j++)
-                if (Overlap(parts[i].R, parts[j].R)) problems.Add($"{what}: {parts[i].Name} overlaps {parts[j].Name}");
+                if (parts[i].Owner != parts[j].Owner && Overlap(parts[i].R, parts[j].R)) problems.Add($"{what}: {parts[i].Name} overlaps {parts[j].Name}");
         if (banner is { ActiveInScene: true })
         {
             var b = banner.Rect!.CanvasRect();
-            foreach (var (name, r) in parts)
+            foreach (var (name, r, _) in parts)
                 if (Overlap(b, r)) problems.Add($"{what}: the banner covers {name}");
         }
         var list = new DrawList();
@@ -103,6 +122,19 @@ internal static class LayoutCheck
             if (item.Kind == UiDrawKind.Text && item.FontSize < Label.MinReadablePixels)
                 problems.Add($"{what}: '{item.Text}' is {item.FontSize} px");
         return problems;
+    }
+
+    /// <summary>
+    /// Where a button's word outside its face is drawn, in canvas units: its box, as tall as its text is drawn
+    /// (text is centred in its box and never drawn under the readable size, so on a small window a key hint
+    /// stands out of a box made for bigger windows).
+    /// </summary>
+    private static Vector4 Drawn(SceneObject part, float scale)
+    {
+        var r = part.Rect!.CanvasRect();
+        if (part.Get<Button>() != null || part.Get<HoldButton>() != null || part.Get<Label>() is not { } label) return r;
+        var tall = MathF.Max(label.FontSize * part.LocalScale.Y, Label.MinReadablePixels / scale);
+        return tall <= r.W ? r : new Vector4(r.X, r.Y + (r.W - tall) / 2, r.Z, tall);
     }
 
     public static bool Overlap(Vector4 a, Vector4 b) =>

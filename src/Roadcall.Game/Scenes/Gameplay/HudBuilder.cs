@@ -64,13 +64,14 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         Bind(hornOnBtn.Owner, GameAction.Lights);
         Bind(hornOffBtn.Owner, GameAction.Lights);
         hornOffBtn.Owner.SetActive(false);
-        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), new Vector2(-226, 358), new Vector2(56, 56), Key.G, "G");
+        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), SmallButtonAt(4, 1), new Vector2(56, 56), Key.G);
+        KeyHint(hornHold.Owner, "Horn Caption", "G");
         var horn = hornHold.Owner.Add(new HoldAction { Hold = hornHold });
         Bind(hornHold.Owner, GameAction.Horn);
         var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info, SpriteIcon.Gear), new("Controls Hidden", Palette.Muted, SpriteIcon.Gear) };
         var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
         Bind(controlSwitch.Owner, GameAction.ControlsSwitch);
-        var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, 400));
+        var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, SmallButtonAt(0, 1).Y + 70));
         companion.Owner.SetActive(false);
         var joystickOn = SmallButton(hud, "Joystick On", SpriteIcon.Map, Palette.Info, Key.U, "U", 6, row: 1);
         var joystickOff = SmallButton(hud, "Joystick Off", SpriteIcon.Cross, Palette.Muted, Key.O, "O", 7, row: 1);
@@ -187,12 +188,21 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
     /// <summary>A round icon button in the rows under the mini-map, with its key written beneath.</summary>
     private static Button SmallButton(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Key key, string keyText, int slot, int row = 0)
     {
-        var x = -226 + (slot % 4) * 58;
-        var y = 282 + row * 76;
-        var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour, icon, key, new Vector2(x, y));
-        UiKit.Text(b.Owner, name + " Key", keyText, new Vector2(0.5f, 1), new Vector2(70, 16), 13, offset: new Vector2(0, 8));
+        var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour, icon, key, SmallButtonAt(slot, row));
+        KeyHint(b.Owner, name + " Key", keyText);
         return b;
     }
+
+    /// <summary>
+    /// Where a round button sits: four to a row, rows far enough apart that the key written under one row
+    /// clears the next even on the smallest window, where the hint is drawn at the readable size and so
+    /// stands taller than at 1280 x 720.
+    /// </summary>
+    private static Vector2 SmallButtonAt(int slot, int row) => new(-226 + (slot % 4) * 58, 282 + row * 86);
+
+    /// <summary>A round button's key under it, no wider than its column and as tall as the smallest window draws it.</summary>
+    private static void KeyHint(SceneObject button, string name, string text) =>
+        UiKit.Text(button, name, text, new Vector2(0.5f, 1), new Vector2(56, 26), 13, offset: new Vector2(0, 13));
 
     /// <summary>The control takes its key, and its hint the key's name, from the player's choice for <paramref name="action"/>.</summary>
     private static void Bind(SceneObject control, GameAction action, string suffix = "", bool allKeys = false)
@@ -211,7 +221,7 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         var o = UiKit.Spot(parent, name, anchor, size, offset);
         o.Add(new UiImage { Sprite = new Sprite(name, colour, icon), Corner = Math.Min(size.X, size.Y) / 2 });
         var h = o.Add(new HoldButton { HotKey = key });
-        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 30, 18), 14, offset: new Vector2(0, 10));
+        if (caption.Length > 0) UiKit.Text(o, name + " Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X + 20, 18), 14, offset: new Vector2(0, 10));
         return h;
     }
 
