@@ -88,12 +88,29 @@ public sealed class PlayerSettings
 
     private static float Scale(float v) => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, MinUiScale, MaxUiScale) * 100) / 100 : 1;
 
+    private bool _holdWrites;
+
+    /// <summary>
+    /// While true (a slider being dragged), changes are kept and written once when it turns false, not on every
+    /// frame of the drag.
+    /// </summary>
+    public bool HoldWrites
+    {
+        get => _holdWrites;
+        set
+        {
+            _holdWrites = value;
+            if (!value) Flush();
+        }
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Version++;
-        Save();
+        if (_holdWrites) _dirty = true;
+        else Save();
     }
 
     private void Save()

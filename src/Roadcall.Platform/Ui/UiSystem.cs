@@ -134,7 +134,7 @@ public sealed class UiSystem
     {
         SetWindow(input.Width, input.Height);
         var pointer = ToCanvas(input.Pointer);
-        TrackHeldThrough(scene, input);
+        TrackHeldThrough(LiveButtons(scene), input);
 
         // held on-screen controls
         _holds.Clear();
@@ -210,11 +210,11 @@ public sealed class UiSystem
     /// When a button appears (a panel or dialog opened), every key already held and not pressed this very frame
     /// is marked held-through; the mark goes once the key has stayed up for <see cref="LetGoFrames"/> frames.
     /// </summary>
-    private void TrackHeldThrough(Scene scene, InputState input)
+    private void TrackHeldThrough(List<Button> live, InputState input)
     {
         _frame++;
         var appeared = false;
-        foreach (var b in LiveButtons(scene))
+        foreach (var b in live)
         {
             if (b.SeenInFrame != _frame - 1) appeared = true;
             b.SeenInFrame = _frame;
@@ -267,11 +267,16 @@ public sealed class UiSystem
     private bool DragSliders(Scene scene, InputState input, Vector2 pointer)
     {
         if (input.PointerWentDown)
+        {
             _dragging = ButtonAt(scene, pointer)?.Owner.Get<Slider>() is { OnDrag: not null } s ? s : null;
+            // the options a drag moves are written once, when it lets go
+            if (_dragging != null) _runtime.Settings.HoldWrites = true;
+        }
         if (_dragging == null) return false;
         if (!input.PointerHeld || !_dragging.IsLive)
         {
             _dragging = null;
+            _runtime.Settings.HoldWrites = false;
             return input.PointerWentUp;
         }
         var r = _dragging.Owner.Rect!.CanvasRect();

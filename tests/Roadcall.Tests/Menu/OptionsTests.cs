@@ -77,6 +77,18 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_slider_drag_writes_the_file_once_when_it_lets_go_not_at_every_step()
+    {
+        var s = new PlayerSettings(_dir);
+        var file = Path.Combine(_dir, PlayerSettings.FileName);
+        s.HoldWrites = true;
+        for (var v = 0.9f; v > 0.3f; v -= 0.1f) s.MusicVolume = v;
+        Assert.False(File.Exists(file));
+        s.HoldWrites = false;
+        Assert.Equal(0.4f, new PlayerSettings(_dir).MusicVolume, 2);
+    }
+
+    [Fact]
     public void The_sliders_move_effects_and_music_apart_mute_silences_both_and_the_saved_keys_follow()
     {
         var f = MenuFixture.Start().Home();

@@ -63,8 +63,10 @@ public sealed class RoadSight
     /// </summary>
     public float ConeLimit(Vector3[] way, Vector3 position, float braking)
     {
+        if (_cones.Count == 0) return float.MaxValue;
         position.Y = 0;
         var first = float.MaxValue;
+        var along = AlongWay(way, position);
         foreach (var (line, half) in _cones)
         {
             if (!line.ActiveInScene) continue;
@@ -75,7 +77,6 @@ public sealed class RoadSight
             if (f.LengthSquared() < 1e-6f || Vector3.DistanceSquared(c, position) > (half + 55) * (half + 55)) continue;
             f = Vector3.Normalize(f);
             var (a, b) = (c - f * half, c + f * half);
-            var along = AlongWay(way, position);
             for (var step = 0f; step <= 50 && step < first; step += 1)
                 if (Mathematics.DistanceToSegment(LevelPilot.PointAlong(way, 0, along + step), a, b) < LaneEdge) { first = step; break; }
         }

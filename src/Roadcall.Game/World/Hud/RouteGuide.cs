@@ -248,7 +248,6 @@ public sealed class RouteGuide : Behaviour
 
     private static int WordsSlot(int metres, int slots) => metres < 10 ? 0 : Math.Min(slots - 1, (metres + 4) / 5);
 
-    /// <summary>"turn left now" under 10 m, then "turn left in 10 m", "in 15 m" ... in steps of 5 m, rounded up.</summary>
     /// <summary>Room around a stop's zone within which the vehicle's middle puts its body over the zone.</summary>
     private const float ZoneMargin = 0.8f;
     private TriggerZone? _zone;
@@ -272,6 +271,7 @@ public sealed class RouteGuide : Behaviour
         return MathF.Abs(local.X) <= _zone.HalfExtents.X + ZoneMargin && MathF.Abs(local.Z) <= _zone.HalfExtents.Z + ZoneMargin;
     }
 
+    /// <summary>"turn left now" under 10 m, then "turn left in 10 m", "in 15 m" ... in steps of 5 m, rounded up.</summary>
     private static string[] TurnWords(string side)
     {
         var words = new string[(int)(TurnWarning / 5) + 2];
