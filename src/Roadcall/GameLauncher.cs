@@ -160,6 +160,7 @@ public static class GameLauncher
             Position = remembered ? (settings!.WindowX, settings.WindowY) : null,
             Settings = settings,
             FollowVSync = !timed,
+            GameSpeed = options.GameSpeed,
         };
     }
 

@@ -10,7 +10,7 @@ public static class CommandLine
         "usage: roadcall [--data-dir DIR] [--headless] [--frame-time S] [--frames N] [--level N] [--vehicle 0|1|2]\n" +
         "                [--autopilot] [--pilot normal|beginner] [--until ended|campaign] [--seed N] [--offline] [--report FILE]\n" +
         "                [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--content DIR]\n" +
-        "                [--fps] [--verbose] [--demo-idle S]\n" +
+        "                [--fps] [--verbose] [--demo-idle S] [--game-speed F]\n" +
         "       roadcall --replay FILE [--headless] [--data-dir DIR] [--report FILE] [--content DIR] [--width W] [--height H]\n" +
         "       roadcall --version\n" +
         "       roadcall --window-demo [--frames N] [--screenshot FILE] [--width W] [--height H] [--fullscreen] [--boxes N] [--sound]\n" +
@@ -109,6 +109,11 @@ public static class CommandLine
                     if (!(idle > 0 && idle <= 3600)) throw new CommandLineError($"--demo-idle must be above 0 and at most 3600 seconds, got {idle.ToString(CultureInfo.InvariantCulture)}");
                     o = o with { DemoIdleSeconds = idle };
                     break;
+                case "--game-speed":
+                    var speed = Float(word, Value());
+                    if (!(speed >= 0.05f && speed <= 1)) throw new CommandLineError($"--game-speed must be from 0.05 to 1, got {speed.ToString(CultureInfo.InvariantCulture)}");
+                    o = o with { GameSpeed = speed };
+                    break;
                 case "--report": o = o with { ReportPath = PathValue() }; break;
                 case "--replay": o = o with { ReplayPath = PathValue() }; break;
                 case "--screenshot":
@@ -148,6 +153,8 @@ public static class CommandLine
         else if (o.ReportPath != null || o.ScreenshotPath != null) PathChecks.Check(o with { ContentDir = null }, false);
         if (o.DemoIdleSeconds != null && (o.Headless || o.Autopilot))
             throw new CommandLineError($"--demo-idle sets when the window's menu starts its demo; it cannot be used with {(o.Headless ? "--headless" : "--autopilot")}");
+        if (o.GameSpeed != 1 && (o.Headless || o.ReplayPath != null))
+            throw new CommandLineError($"--game-speed slows the window's play; it cannot be used with {(o.Headless ? "--headless" : "--replay")}");
         if (o.Pilot != "normal" && !o.Autopilot) throw new CommandLineError("--pilot chooses how the autopilot drives; it needs --autopilot");
         return o;
     }

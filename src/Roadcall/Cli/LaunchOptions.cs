@@ -16,6 +16,11 @@ public sealed record LaunchOptions
     public string Pilot { get; init; } = "normal";
     /// <summary>Seconds the window's menu waits without input before its demo starts (null: the game's own minute).</summary>
     public float? DemoIdleSeconds { get; init; }
+    /// <summary>
+    /// The window's game runs at this share of real time (playtests: a tester who needs seconds to look and decide
+    /// sees the game at a person's reaction time). Everything timed slows with it, the clock included.
+    /// </summary>
+    public float GameSpeed { get; init; } = 1;
     /// <summary>"ended": quit when a level's completion or failure panel is shown.</summary>
     public string? Until { get; init; }
     /// <summary>Seed of the game's draws; when not given, headless runs use <see cref="HeadlessSeed"/> and the window a fresh one.</summary>

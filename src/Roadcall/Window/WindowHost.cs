@@ -147,7 +147,7 @@ public sealed class WindowHost
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             float? given = null;
             if (FrameTimeSource != null && (given = FrameTimeSource()) == null) break;
-            var dt = given ?? options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency));
+            var dt = given ?? options.FixedFrameTime ?? (frame == 0 ? 1f / 60 : (float)Math.Min(MaxFrameTime, (start - last) / (double)Stopwatch.Frequency) * options.GameSpeed);
             var intervalMs = (start - last) * ticksToMs;
             if (frame > 0) FrameTimes.Record(intervalMs);
             last = start;

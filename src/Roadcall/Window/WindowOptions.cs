@@ -26,6 +26,9 @@ public sealed record WindowOptions(
     /// <summary>The player's options: the window follows fullscreen (and vsync) as they change, and keeps its size and place there.</summary>
     public Roadcall.Platform.Saving.PlayerSettings? Settings { get; init; }
 
+    /// <summary>The game's share of real time: each real frame time is scaled by it before the game sees it.</summary>
+    public float GameSpeed { get; init; } = 1;
+
     /// <summary>Vsync follows the options as they change (off for timed runs, which never wait for the display).</summary>
     public bool FollowVSync { get; init; }
 }

@@ -1,3 +1,4 @@
+using Roadcall;
 using Roadcall.Cli;
 using Roadcall.Game.Autopilot;
 using Xunit;
@@ -34,6 +35,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_game_speed_reaches_the_window_and_defaults_to_real_time()
+    {
+        Assert.Equal(1f, GameLauncher.WindowOptionsFor(CommandLine.Parse([])).GameSpeed);
+        Assert.Equal(0.1f, GameLauncher.WindowOptionsFor(CommandLine.Parse(["--game-speed", "0.1"])).GameSpeed);
+    }
+
+    [Fact]
     public void Defaults_are_a_sixtieth_of_a_second_no_seed_and_the_xdg_data_dir()
     {
         var o = CommandLine.Parse([]);
@@ -56,6 +64,8 @@ public class CommandLineTests
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 1000, got '-1'")]
     [InlineData("--pilot", "expert", "--pilot takes 'normal' or 'beginner', got 'expert'")]
     [InlineData("--demo-idle", "0", "--demo-idle must be above 0 and at most 3600 seconds, got 0")]
+    [InlineData("--game-speed", "2", "--game-speed must be from 0.05 to 1, got 2")]
+    [InlineData("--game-speed", "0.01", "--game-speed must be from 0.05 to 1, got 0.01")]
     public void Bad_values_give_one_clear_line(string option, string value, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse([option, value]));
@@ -71,6 +81,7 @@ public class CommandLineTests
     [InlineData(new[] { "--pilot", "beginner" }, "--pilot chooses how the autopilot drives; it needs --autopilot")]
     [InlineData(new[] { "--headless", "--demo-idle", "5" }, "--demo-idle sets when the window's menu starts its demo; it cannot be used with --headless")]
     [InlineData(new[] { "--autopilot", "--demo-idle", "5" }, "--demo-idle sets when the window's menu starts its demo; it cannot be used with --autopilot")]
+    [InlineData(new[] { "--headless", "--game-speed", "0.5" }, "--game-speed slows the window's play; it cannot be used with --headless")]
     public void Malformed_command_lines_are_refused(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
