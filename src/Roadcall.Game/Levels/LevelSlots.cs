@@ -1,3 +1,10 @@
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Recovery;
+using Roadcall.Game.Missions.Rescue;
+using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Missions.Tow;
+
 namespace Roadcall.Game.Levels;
 
 /// <summary>The slots of <see cref="LevelManager1.LevelTrucks"/>, as the level root builder fills them.</summary>

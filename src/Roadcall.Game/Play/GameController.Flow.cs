@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Services;
 
 namespace Roadcall.Game.Play;

@@ -1,6 +1,13 @@
 using System.Runtime.CompilerServices;
 using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Logs;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Recovery;
+using Roadcall.Game.Missions.Rescue;
+using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Missions.Tow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Tests.Gameplay;

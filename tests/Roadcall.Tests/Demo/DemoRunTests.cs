@@ -5,6 +5,7 @@ using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;

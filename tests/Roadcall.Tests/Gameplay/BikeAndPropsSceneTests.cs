@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Cameras;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;

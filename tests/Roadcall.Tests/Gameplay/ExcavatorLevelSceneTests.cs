@@ -1,11 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Machine;
+using Roadcall.Game.Missions.Recovery;
+using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Missions.Snow.Building;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.Hud;
-using Roadcall.Game.World.Machines;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;

@@ -1,10 +1,14 @@
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Family;
+using Roadcall.Game.Missions.Rescue;
+using Roadcall.Game.Missions.Tow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;

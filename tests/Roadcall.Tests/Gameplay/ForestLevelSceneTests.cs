@@ -1,10 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Logs;
+using Roadcall.Game.Missions.Logs.Building;
+using Roadcall.Game.Missions.Passenger.Building;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.SetPieces;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Xunit;
@@ -206,7 +209,7 @@ public class ForestLevelSceneTests
         Assert.True(gc.Progressbarpanel!.ActiveInScene);
         Assert.Equal(Levels[LogLevel].Time, gc.timecounter, 5f);
         // the guide leads to the stand the excavator works from
-        Assert.Same(y.Run.Scene.FindAny(LogYardBuilder.StandName), y.Run.Scene.All<Roadcall.Game.World.Hud.RouteGuide>().Single().Destination!.Owner);
+        Assert.Same(y.Run.Scene.FindAny(LogYardBuilder.StandName), y.Run.Scene.All<Roadcall.Game.World.Guide.RouteGuide>().Single().Destination!.Owner);
         Assert.Equal("pickwood", y.Pickwood.Owner.Tag);
         Assert.All(y.Spares, l => Assert.Equal("woodpieces", l.Tag));
         Assert.Equal(("woodpieces", "Mylog"), (y.Carried.Tag, y.Carried.Name));

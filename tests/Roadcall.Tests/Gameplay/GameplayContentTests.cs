@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Roadcall.Game.Content;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

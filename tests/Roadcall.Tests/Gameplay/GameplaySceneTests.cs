@@ -1,9 +1,9 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Rendering;

@@ -1,6 +1,8 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Snow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Xunit;

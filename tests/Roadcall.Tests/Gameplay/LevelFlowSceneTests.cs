@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Input;

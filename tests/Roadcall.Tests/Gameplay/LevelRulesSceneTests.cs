@@ -1,5 +1,8 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Logs;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Snow;
 using Xunit;
 using Xunit.Abstractions;
 

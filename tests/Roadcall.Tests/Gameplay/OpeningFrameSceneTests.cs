@@ -1,3 +1,4 @@
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Missions.Passenger.Building;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Platform.Rendering;

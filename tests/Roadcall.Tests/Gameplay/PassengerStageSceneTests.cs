@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
-using Roadcall.Game.World.Snow;
+using Roadcall.Game.Missions.Snow;
 using Xunit;
 using Xunit.Abstractions;
 

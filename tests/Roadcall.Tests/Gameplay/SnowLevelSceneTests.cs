@@ -1,12 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Missions.Snow.Building;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
-using Roadcall.Game.World.Snow;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Game.World.Weather;
 using Roadcall.Platform.PhysicsEngine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;

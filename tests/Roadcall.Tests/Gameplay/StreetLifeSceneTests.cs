@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Coins;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;

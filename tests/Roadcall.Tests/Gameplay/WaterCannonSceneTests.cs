@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

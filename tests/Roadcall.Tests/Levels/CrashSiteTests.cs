@@ -1,7 +1,7 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Recovery;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.StreetLife;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;

@@ -1,5 +1,7 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Rescue;
+using Roadcall.Game.Missions.Tow;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;

@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Logs;
+using Roadcall.Game.Missions.Snow;
 using Roadcall.Game.Play;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

@@ -1,5 +1,5 @@
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

@@ -1,5 +1,5 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Recovery;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Game.World.StreetLife;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Rendering;

@@ -1,5 +1,5 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Logs;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;

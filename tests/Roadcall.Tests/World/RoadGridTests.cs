@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Xunit;
 

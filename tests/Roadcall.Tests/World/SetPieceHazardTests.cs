@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Missions.Snow;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Mathematics;
 using Roadcall.Platform.SceneGraph;

@@ -1,5 +1,5 @@
 using Roadcall.Game.Levels;
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Snow;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;
 using Xunit;

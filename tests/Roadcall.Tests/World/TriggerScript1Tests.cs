@@ -1,4 +1,4 @@
-using Roadcall.Game.World.Triggers;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;
 using Xunit;

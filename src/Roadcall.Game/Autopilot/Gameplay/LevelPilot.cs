@@ -1,6 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Cutter.Pilot;
+using Roadcall.Game.Missions.Family.Pilot;
+using Roadcall.Game.Missions.Logs.Pilot;
+using Roadcall.Game.Missions.Machine.Pilot;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Snow.Pilot;
+using Roadcall.Game.Missions.Water.Pilot;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;

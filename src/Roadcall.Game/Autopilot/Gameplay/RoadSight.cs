@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.SceneGraph;
 using Mathematics = Roadcall.Platform.Mathematics.VectorMath;
@@ -129,7 +130,7 @@ public sealed class RoadSight
             _haveLane = _turning = false;
             foreach (var g in scene.All<RouteGuide>()) { _guide = g; break; }
             foreach (var m in scene.All<MiniMap>()) { _map = m; break; }
-            Ploughing = scene.All<Roadcall.Game.World.Snow.SnowPile>().Count > 0;
+            Ploughing = scene.All<Roadcall.Game.Missions.Snow.SnowPile>().Count > 0;
             _cones.Clear();
             foreach (var body in scene.All<Roadcall.Platform.SceneBodies.Body>())
                 if (body.Owner.Name == "Cone Line") _cones.Add((body.Owner, body.HalfExtents.Z));

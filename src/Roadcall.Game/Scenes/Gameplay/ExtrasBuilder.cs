@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Cameras;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;

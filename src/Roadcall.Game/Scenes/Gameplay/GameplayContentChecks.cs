@@ -1,5 +1,11 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Missions.Family.Building;
+using Roadcall.Game.Missions.Logs.Building;
+using Roadcall.Game.Missions.Passenger.Building;
+using Roadcall.Game.Missions.Snow.Building;
+using Roadcall.Game.Scenes.Gameplay.Hud;
+using Roadcall.Game.Scenes.Gameplay.Town;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 

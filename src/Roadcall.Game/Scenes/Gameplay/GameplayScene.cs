@@ -1,7 +1,13 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Missions.Family.Building;
+using Roadcall.Game.Missions.Passenger.Building;
+using Roadcall.Game.Missions.Snow.Building;
+using Roadcall.Game.Missions.Water.Building;
 using Roadcall.Game.Music;
 using Roadcall.Game.Play;
+using Roadcall.Game.Scenes.Gameplay.Hud;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.Scenes.Menu;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Missions.Passenger.Building;
 using Roadcall.Game.Play;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;

@@ -1,9 +1,12 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Machine.Building;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Water;
 using Roadcall.Game.Play;
+using Roadcall.Game.Scenes.Gameplay.Hud;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
-using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

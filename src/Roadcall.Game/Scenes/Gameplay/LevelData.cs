@@ -1,4 +1,10 @@
 using System.Text.Json.Serialization;
+using Roadcall.Game.Missions.Cutter.Building;
+using Roadcall.Game.Missions.Family.Building;
+using Roadcall.Game.Missions.Machine.Building;
+using Roadcall.Game.Missions.Passenger.Building;
+using Roadcall.Game.Missions.Water.Building;
+using Roadcall.Game.Scenes.Gameplay.Hud;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 

@@ -1,3 +1,5 @@
+using Roadcall.Game.Missions.Snow.Building;
+
 namespace Roadcall.Game.Scenes.Gameplay;
 
 /// <summary>The looks a level of content/levels.json can name in its "look" field: the plain town, the town snowed in, or the town dressed as a forest.</summary>

@@ -1,3 +1,4 @@
+using Roadcall.Game.Missions.Machine.Building;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -28,7 +29,7 @@ public sealed class LevelParts
     /// <summary>The coins and diamonds along the level's route.</summary>
     public required List<SceneObject?> Pickups { get; init; }
     /// <summary>The fallen tree of a cutter level, or null.</summary>
-    public World.SetPieces.TreeCutter? Cutter { get; init; }
+    public Missions.Cutter.TreeCutter? Cutter { get; init; }
     /// <summary>The works of a machine level, or null.</summary>
     public MachineSiteParts? Machine { get; init; }
 }

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Look;
+using Roadcall.Game.Missions.Cutter.Building;
+using Roadcall.Game.Missions.Machine.Building;
+using Roadcall.Game.Missions.Passenger.Building;
+using Roadcall.Game.Missions.Water;
+using Roadcall.Game.Missions.Water.Building;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Cameras;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;

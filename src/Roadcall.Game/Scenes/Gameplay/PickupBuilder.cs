@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Coins;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;

@@ -1,4 +1,11 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Delivery;
+using Roadcall.Game.Missions.Logs;
+using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Missions.Recovery;
+using Roadcall.Game.Missions.Rescue;
+using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Missions.Tow;
 
 namespace Roadcall.Game.Scenes.Gameplay;
 

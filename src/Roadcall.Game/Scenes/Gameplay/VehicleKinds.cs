@@ -1,4 +1,8 @@
 using Roadcall.Game.Look;
+using Roadcall.Game.Missions.Family.Building;
+using Roadcall.Game.Missions.Logs.Building;
+using Roadcall.Game.Missions.Machine.Building;
+using Roadcall.Game.Missions.Recovery.Building;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.SceneGraph;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Menu.Workshop;
 using Roadcall.Game.Music;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Audio;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Menu;
+using Roadcall.Game.Menu.Workshop;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
