@@ -1,4 +1,3 @@
-using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;

@@ -1,4 +1,3 @@
-using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Services;
 

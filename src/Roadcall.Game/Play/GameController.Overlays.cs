@@ -1,5 +1,4 @@
 using Roadcall.Game.Services;
-using Roadcall.Game.World.Hud;
 
 namespace Roadcall.Game.Play;
 

@@ -1,7 +1,5 @@
-using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Services;
-using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;

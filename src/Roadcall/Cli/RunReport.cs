@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Play;
+using Roadcall.Game.World;
 using Roadcall.Platform;
 using Roadcall.Platform.Hosting;
 using Roadcall.Platform.Saving;

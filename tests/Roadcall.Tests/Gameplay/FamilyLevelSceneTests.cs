@@ -6,6 +6,7 @@ using Roadcall.Game.Missions.Rescue;
 using Roadcall.Game.Missions.Tow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World;
 using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;

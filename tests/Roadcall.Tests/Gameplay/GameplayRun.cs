@@ -3,6 +3,7 @@ using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
+using Roadcall.Game.World;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;

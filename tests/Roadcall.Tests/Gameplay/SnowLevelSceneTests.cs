@@ -5,6 +5,7 @@ using Roadcall.Game.Missions.Snow;
 using Roadcall.Game.Missions.Snow.Building;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
+using Roadcall.Game.World;
 using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;

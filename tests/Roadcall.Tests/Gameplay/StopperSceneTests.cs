@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.World;
 using Roadcall.Game.World.StreetLife;
 using Xunit;
 

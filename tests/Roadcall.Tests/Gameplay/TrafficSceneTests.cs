@@ -3,6 +3,7 @@ using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.Scenes.Gameplay.Town;
+using Roadcall.Game.World;
 using Roadcall.Game.World.Coins;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.World;
 using Roadcall.Platform.Services;
 using Roadcall.Tests.Support;
 using Xunit;

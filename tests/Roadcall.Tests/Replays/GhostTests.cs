@@ -5,6 +5,7 @@ using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
+using Roadcall.Game.World;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 using Roadcall.Platform.Audio;

@@ -5,6 +5,7 @@ using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
+using Roadcall.Game.World;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Replays;

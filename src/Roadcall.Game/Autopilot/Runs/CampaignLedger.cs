@@ -1,5 +1,6 @@
 using System.Globalization;
 using Roadcall.Game.Play;
+using Roadcall.Game.World;
 using Roadcall.Platform;
 
 namespace Roadcall.Game.Autopilot.Runs;

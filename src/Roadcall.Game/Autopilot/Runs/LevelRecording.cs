@@ -2,6 +2,7 @@ using Roadcall.Game.Content;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
+using Roadcall.Game.World;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Replays;

@@ -1,9 +1,10 @@
+using Roadcall.Game.Play;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform;
 
-namespace Roadcall.Game.Play;
+namespace Roadcall.Game.World;
 
 /// <summary>How the current level stands, as the run report and --until read it.</summary>
 public static class RunStatus
