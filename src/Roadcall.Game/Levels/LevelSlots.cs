@@ -1,13 +1,6 @@
-using Roadcall.Game.Missions.Delivery;
-using Roadcall.Game.Missions.Passenger;
-using Roadcall.Game.Missions.Recovery;
-using Roadcall.Game.Missions.Rescue;
-using Roadcall.Game.Missions.Snow;
-using Roadcall.Game.Missions.Tow;
-
 namespace Roadcall.Game.Levels;
 
-/// <summary>The slots of <see cref="LevelManager1.LevelTrucks"/>, as the level root builder fills them.</summary>
+/// <summary>The slots of <see cref="Missions.Passenger.LevelManager1.LevelTrucks"/>, as the level root builder fills them.</summary>
 public static class LevelTruckSlots
 {
     /// <summary>The cut-scene rig: one child per vehicle kind.</summary>
@@ -37,7 +30,7 @@ public static class ReachposSlots
     public const int Drop = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager1.Arrow"/>: the guide arrows over the goal points.</summary>
+/// <summary>The slots of <see cref="Missions.Passenger.LevelManager1.Arrow"/>: the guide arrows over the goal points.</summary>
 public static class ArrowSlots
 {
     /// <summary>The arrow over the pick-up point.</summary>
@@ -46,7 +39,7 @@ public static class ArrowSlots
     public const int Drop = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager117.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Recovery.LevelManager117.LevelTrucks"/>.</summary>
 public static class Level117TruckSlots
 {
     /// <summary>The vehicle driven first.</summary>
@@ -57,7 +50,7 @@ public static class Level117TruckSlots
     public const int Marker = 2;
 }
 
-/// <summary>The slots of <see cref="LevelManager3.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Delivery.LevelManager3.LevelTrucks"/>.</summary>
 public static class Level3TruckSlots
 {
     /// <summary>The vehicle driven to the loading point.</summary>
@@ -66,7 +59,7 @@ public static class Level3TruckSlots
     public const int Loaded = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager4.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Recovery.LevelManager4.LevelTrucks"/>.</summary>
 public static class Level4TruckSlots
 {
     /// <summary>The truck driven first.</summary>
@@ -77,7 +70,7 @@ public static class Level4TruckSlots
     public const int Marker = 2;
 }
 
-/// <summary>The slots of <see cref="LevelManager4.Cranes"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Recovery.LevelManager4.Cranes"/>.</summary>
 public static class Level4CraneSlots
 {
     /// <summary>The crane as it stands before the crash (hidden at set-up).</summary>
@@ -86,14 +79,14 @@ public static class Level4CraneSlots
     public const int Fallen = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager6.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Rescue.LevelManager6.LevelTrucks"/>.</summary>
 public static class Level6TruckSlots
 {
     /// <summary>The vehicle driven to the loading point.</summary>
     public const int Truck = 0;
 }
 
-/// <summary>The slots of <see cref="LevelManager7.leveltrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Snow.LevelManager7.leveltrucks"/>.</summary>
 public static class Level7TruckSlots
 {
     /// <summary>The truck driven first.</summary>
@@ -102,7 +95,7 @@ public static class Level7TruckSlots
     public const int Start = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager8.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Snow.LevelManager8.LevelTrucks"/>.</summary>
 public static class Level8TruckSlots
 {
     /// <summary>The snow vehicle.</summary>
@@ -111,7 +104,7 @@ public static class Level8TruckSlots
     public const int Start = 1;
 }
 
-/// <summary>The slots of <see cref="LevelManager9.LevelTrucks"/>.</summary>
+/// <summary>The slots of <see cref="Missions.Tow.LevelManager9.LevelTrucks"/>.</summary>
 public static class Level9TruckSlots
 {
     /// <summary>The vehicle driven to the loading point.</summary>

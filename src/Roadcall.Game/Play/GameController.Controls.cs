@@ -1,4 +1,3 @@
-using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -94,8 +93,8 @@ public sealed partial class GameController
     /// </summary>
     public bool DrivenOn(SceneObject? set) =>
         set is { ActiveInScene: true }
-        && Presentvahicle?.Get<VehicleDriver>() is { DrivingSets.Count: > 0 } driver
-        && driver.DrivingSets[0] == set;
+        && Presentvahicle?.Get<IDrivenVehicle>() is { } driver
+        && driver.DrivenFrom(set);
 
     /// <summary>
     /// The control switch. Each press runs the other half, told apart by the image the button shows now:

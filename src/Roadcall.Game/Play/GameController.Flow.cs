@@ -1,4 +1,3 @@
-using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Services;
 
 namespace Roadcall.Game.Play;
@@ -58,7 +57,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The level's water button.</summary>
-    public void WaterAbc() => Owner.Scene.FindOfType<LevelManager1>()?.waterOn();
+    public void WaterAbc() => Owner.Scene.FindOfType<IRideScript>()?.waterOn();
 
     public void Complete()
     {

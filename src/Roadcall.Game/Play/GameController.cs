@@ -1,4 +1,3 @@
-using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -144,9 +143,9 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>The multi-stage level script of this scene, if the running level carries one.</summary>
-    private LevelManager1? LevelScript()
+    private IRideScript? LevelScript()
     {
-        var script = LevelManager1._inst;
+        var script = IRideScript.Running;
         return script != null && !script.Owner.IsRemoved && script.Owner.Scene == Owner.Scene ? script : null;
     }
 

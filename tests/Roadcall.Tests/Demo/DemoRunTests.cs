@@ -34,6 +34,7 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
         GameController._instance = null;
         GameController.comptri = GameController.failtri = GameController.timestart = false;
         LevelManager1._inst = null;
+        IRideScript.Running = null;
         MenuFixture.ResetStatics();
         var log = new GameLog();
         var saved = new SavedTable(_dir, log);

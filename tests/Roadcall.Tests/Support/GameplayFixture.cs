@@ -70,6 +70,7 @@ public sealed class GameplayFixture
         GameController._instance = null;
         GameController.timestart = GameController.comptri = GameController.failtri = false;
         LevelManager1._inst = null;
+        IRideScript.Running = null;
         AdsManager.instance = null;
     }
 

@@ -97,6 +97,7 @@ public sealed class CampaignRun
         GameController._instance = null;
         GameController.comptri = GameController.failtri = GameController.timestart = false;
         LevelManager1._inst = null;
+        IRideScript.Running = null;
         LevelManager117._inst = null;
         LevelManager2._inst = null;
         LevelManager3._inst = null;

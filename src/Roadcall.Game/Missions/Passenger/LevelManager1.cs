@@ -13,7 +13,7 @@ namespace Roadcall.Game.Missions.Passenger;
 /// The multi-stage level script of levels 0 to 14: places the chosen vehicle, shows the objective, then
 /// runs the pick-up and drop stages on one loading gauge (and the machine stage where a level has one).
 /// </summary>
-public sealed partial class LevelManager1 : Behaviour
+public sealed partial class LevelManager1 : Behaviour, IRideScript
 {
     public static LevelManager1? _inst;
 
@@ -21,6 +21,7 @@ public sealed partial class LevelManager1 : Behaviour
     public override void Removed()
     {
         if (_inst == this) _inst = null;
+        if (IRideScript.Running == this) IRideScript.Running = null;
     }
 
     /// <summary>Below this speed (a walking pace, 5 km/h) the vehicle has stopped: the passenger gets in or out.</summary>
@@ -74,6 +75,7 @@ public sealed partial class LevelManager1 : Behaviour
         Truckreached = false;
         Exareached = false;
         _inst = this;
+        IRideScript.Running = this;
         Owner.Scene.FindOfType<GameController>()?.Skipanim();
         startwait();
         Game.Saved.SetInt(SavedKeys.Veh, 0);

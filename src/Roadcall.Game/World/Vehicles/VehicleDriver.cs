@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
@@ -9,7 +10,7 @@ namespace Roadcall.Game.World.Vehicles;
 /// Drives a garage vehicle from the player's input (keys, gamepad, on-screen pedals): only while its object
 /// is the active "Player" and the main on-screen driving set is shown. Otherwise it holds the vehicle still.
 /// </summary>
-public sealed class VehicleDriver : Behaviour
+public sealed class VehicleDriver : Behaviour, IDrivenVehicle
 {
     /// <summary>The garage vehicle this is (0 patrol car, 1 rescue van, 2 taxi).</summary>
     public int Index;
@@ -84,4 +85,7 @@ public sealed class VehicleDriver : Behaviour
 
     /// <summary>True while this vehicle's main driving set is shown (the first of <see cref="DrivingSets"/>).</summary>
     public bool MainSetShown() => DrivingSets.Count > 0 && DrivingSets[0] is { ActiveInScene: true };
+
+    /// <summary>True when <paramref name="set"/> is this vehicle's main driving set.</summary>
+    public bool DrivenFrom(SceneObject set) => DrivingSets.Count > 0 && DrivingSets[0] == set;
 }
