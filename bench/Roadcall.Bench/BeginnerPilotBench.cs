@@ -87,7 +87,7 @@ public static class BeginnerPilotBench
     {
         public override void Collision(Roadcall.Platform.SceneGraph.SceneObject other, float impactSpeed)
         {
-            Hits.Add(Roadcall.Game.World.Vehicles.HitReport.Describe(other));
+            Hits.Add(Roadcall.Game.World.Hud.HitReport.Describe(other));
             if (Environment.GetEnvironmentVariable("HITPOS") != null)
                 Console.WriteLine($"  hit {other.Name} at {Owner.WorldPosition} (it at {other.WorldPosition}) heading {Owner.Forward} speed {impactSpeed:F1} t={Game.Clock.Time:F1}");
         }

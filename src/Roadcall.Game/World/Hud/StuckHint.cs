@@ -1,8 +1,8 @@
-using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 
-namespace Roadcall.Game.World.Vehicles;
+namespace Roadcall.Game.World.Hud;
 
 /// <summary>
 /// A vehicle held against a wall with the throttle down goes nowhere, and a newcomer keeps pressing: after a

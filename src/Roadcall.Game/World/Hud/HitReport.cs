@@ -1,7 +1,7 @@
-using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneGraph;
 
-namespace Roadcall.Game.World.Vehicles;
+namespace Roadcall.Game.World.Hud;
 
 /// <summary>
 /// Tells the player about each hit the vehicle's collision counter has just counted: the HUD chip with the
