@@ -113,18 +113,88 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"a list slot is a bare number (name it in its slot class): {string.Join(", ", offenders)}");
     }
 
-    /// <summary>Inside the game, rooms that scenes are built from never reach back into the scene builders.</summary>
-    [Theory]
-    [InlineData("src/Roadcall.Game/Services/")]
-    [InlineData("src/Roadcall.Game/Look/")]
-    [InlineData("src/Roadcall.Game/Play/")]
-    [InlineData("src/Roadcall.Game/World/")]
-    public void Rooms_below_the_scene_builders_do_not_use_them(string room)
+    /// <summary>Every source file under the given top folders, as (path from the root, text).</summary>
+    private static List<(string Path, string Text)> Sources(params string[] tops) =>
+        tops.SelectMany(top => Directory.GetFiles(Path.Combine(Root, top), "*.cs", SearchOption.AllDirectories))
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Where(rel => !rel.Contains("/obj/") && !rel.Contains("/bin/"))
+            .Select(rel => (rel, File.ReadAllText(Path.Combine(Root, rel)))).ToList();
+
+    private static (string, string) Fixture(string path, string text) => (path, text.Replace("\r\n", "\n"));
+
+    [Fact]
+    public void No_folder_holds_more_than_25_source_files()
     {
-        var regex = new Regex(@"\bRoadcall\.Game\.Scenes\b");
-        var offenders = SourceLines(rel => !rel.StartsWith(room, StringComparison.Ordinal))
-            .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
-        Assert.True(offenders.Count == 0, $"{room} uses the scene builders: {string.Join(", ", offenders)}");
+        var overfull = RoomRules.OverfullFolders(Sources("src", "bench").Select(f => f.Path));
+        Assert.True(overfull.Count == 0, $"split these folders by subject: {string.Join(", ", overfull)}");
+    }
+
+    [Fact]
+    public void The_folder_check_catches_a_planted_drawer()
+    {
+        var drawer = Enumerable.Range(0, 26).Select(i => $"src/Roadcall.Game/Drawer/Part{i}.cs");
+        var full = Enumerable.Range(0, 25).Select(i => $"src/Roadcall.Game/Full/Part{i}.cs");
+        Assert.Equal(["src/Roadcall.Game/Drawer (26)"], RoomRules.OverfullFolders(drawer.Concat(full).Append("src/Roadcall.Game/Full/notes.md")));
+    }
+
+    /// <summary>Inside the game, rooms that scenes are built from never reach back into the scene builders.</summary>
+    [Fact]
+    public void Rooms_below_the_scene_builders_do_not_use_them()
+    {
+        var offenders = RoomRules.BuilderImportsFromBelow(Sources("src/Roadcall.Game"));
+        Assert.True(offenders.Count == 0, $"a room below the builders uses them: {string.Join(", ", offenders)}");
+    }
+
+    [Fact]
+    public void The_builder_check_catches_planted_imports()
+    {
+        var files = new[]
+        {
+            Fixture("Missions/Logs/Building/LogYardBuilder.cs", "namespace Roadcall.Game.Missions.Logs.Building;\npublic static class LogYardBuilder { public const string StandName = \"Stand\"; }\n"),
+            Fixture("Scenes/Gameplay/TownBuilder.cs", "namespace Roadcall.Game.Scenes.Gameplay;\npublic static class TownBuilder { }\n"),
+            Fixture("Missions/Logs/LogFeed.cs", """
+                namespace Roadcall.Game.Missions.Logs;
+                // a comment may name Roadcall.Game.Missions.Logs.Building.LogYardBuilder
+                public sealed class LogFeed { string Stand = Roadcall.Game.Missions.Logs.Building.LogYardBuilder.StandName; }
+                """),
+            Fixture("World/Hud/MiniMap.cs", "using Roadcall.Game.Scenes.Gameplay;\nnamespace Roadcall.Game.World.Hud;\npublic sealed class MiniMap { }\n"),
+            Fixture("Autopilot/Runs/CampaignRun.cs", "using Roadcall.Game.Scenes.Gameplay;\nnamespace Roadcall.Game.Autopilot.Runs;\n"),
+            Fixture("Missions/Logs/Building/ForestLook.cs", "using Roadcall.Game.Scenes.Gameplay;\nnamespace Roadcall.Game.Missions.Logs.Building;\n"),
+        };
+        Assert.Equal(
+            ["Missions/Logs/LogFeed.cs imports Roadcall.Game.Missions.Logs.Building", "World/Hud/MiniMap.cs imports Roadcall.Game.Scenes.Gameplay"],
+            RoomRules.BuilderImportsFromBelow(files));
+    }
+
+    /// <summary>The controller, the level steps, the world and the missions import one way, never in a circle.</summary>
+    [Fact]
+    public void Play_rooms_import_one_way()
+    {
+        var circles = RoomRules.PlayRoomCircles(Sources("src/Roadcall.Game"));
+        Assert.True(circles.Count == 0, $"rooms import each other in a circle: {string.Join("; ", circles)}");
+    }
+
+    [Fact]
+    public void The_circle_check_catches_a_planted_circle_and_passes_one_way_imports()
+    {
+        var oneWay = new[]
+        {
+            Fixture("Play/GameController.cs", "namespace Roadcall.Game.Play;\n"),
+            Fixture("World/Vehicles/VehicleDriver.cs", "using Roadcall.Game.Play;\nnamespace Roadcall.Game.World.Vehicles;\n"),
+            Fixture("Levels/LoadingGauge.cs", "using Roadcall.Game.Play;\nnamespace Roadcall.Game.Levels;\n"),
+            Fixture("Missions/Passenger/LevelManager1.cs", "using Roadcall.Game.Levels;\nusing Roadcall.Game.Play;\nusing Roadcall.Game.World.Vehicles;\nnamespace Roadcall.Game.Missions.Passenger;\n"),
+            Fixture("Missions/Water/Pilot/WaterPilot.cs", "using Roadcall.Game.Autopilot.Gameplay;\nnamespace Roadcall.Game.Missions.Water.Pilot;\n"),
+            Fixture("Autopilot/Gameplay/LevelPilot.cs", "using Roadcall.Game.Missions.Water.Pilot;\nnamespace Roadcall.Game.Autopilot.Gameplay;\n"),
+        };
+        Assert.Empty(RoomRules.PlayRoomCircles(oneWay));
+
+        var backToTheScript = Fixture("Play/GameController.cs", """
+            namespace Roadcall.Game.Play;
+            public sealed class GameController { object? Script => Roadcall.Game.Missions.Passenger.LevelManager1._inst; }
+            """);
+        var circles = RoomRules.PlayRoomCircles(oneWay.Skip(1).Append(backToTheScript));
+        Assert.Contains("Roadcall.Game.Play -> Roadcall.Game.Missions.Passenger -> Roadcall.Game.Play", circles);
+        Assert.All(circles, c => Assert.Contains("Roadcall.Game.Play -> Roadcall.Game.Missions.Passenger", c));
     }
 
     /// <summary>The architecture page stays a map a newcomer reads in minutes; details go next to their code.</summary>

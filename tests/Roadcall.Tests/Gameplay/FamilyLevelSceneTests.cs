@@ -105,7 +105,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         Assert.Contains(zone.Get<MapMarker>()!, run.Scene.All<RouteGuide>().Single().Markers);
         var volume = Enumerable.Range(0, zone.ChildCount).Select(zone.Child).Single(c => c.Name == "Loading Zone");
         Assert.NotNull(volume.Get<TriggerZone>());
-        var trigger = volume.Components.Single(c => c.GetType().Namespace == typeof(TriggerScript3).Namespace);
+        var trigger = volume.Components.Single(c => c.GetType().Namespace == script.GetType().Namespace);
         Assert.Equal(data.Script switch
         {
             ScriptKinds.Delivery => typeof(TriggerScript3),
