@@ -11,6 +11,7 @@ using Roadcall.Game.Missions.Tow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Campaign;

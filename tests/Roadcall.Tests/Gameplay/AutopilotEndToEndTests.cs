@@ -6,6 +6,7 @@ using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;
+using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -4,6 +4,7 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

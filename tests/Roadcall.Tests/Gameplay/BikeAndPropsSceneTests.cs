@@ -6,6 +6,7 @@ using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

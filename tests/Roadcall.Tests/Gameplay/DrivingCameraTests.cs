@@ -6,6 +6,7 @@ using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Cameras;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -7,6 +7,7 @@ using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

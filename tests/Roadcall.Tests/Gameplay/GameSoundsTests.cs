@@ -1,6 +1,7 @@
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -2,6 +2,7 @@ using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

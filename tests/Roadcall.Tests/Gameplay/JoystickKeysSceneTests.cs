@@ -5,6 +5,7 @@ using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -7,6 +7,7 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

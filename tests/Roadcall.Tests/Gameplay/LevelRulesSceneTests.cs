@@ -3,6 +3,8 @@ using Roadcall.Game.Missions.Delivery;
 using Roadcall.Game.Missions.Logs;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Missions.Snow;
+using Roadcall.Tests.Missions;
+using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 

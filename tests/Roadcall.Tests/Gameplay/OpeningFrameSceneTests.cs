@@ -2,6 +2,7 @@ using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

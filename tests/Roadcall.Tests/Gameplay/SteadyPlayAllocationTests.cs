@@ -1,5 +1,6 @@
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

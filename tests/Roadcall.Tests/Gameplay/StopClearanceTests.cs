@@ -5,6 +5,7 @@ using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

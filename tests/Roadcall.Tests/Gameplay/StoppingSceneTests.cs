@@ -9,6 +9,7 @@ using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -3,6 +3,7 @@ using Roadcall.Game.Content;
 using Roadcall.Game.Scenes.Gameplay;
 using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Platform.Input;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Gameplay;

@@ -3,6 +3,7 @@ using Roadcall.Game.Services;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Layout;

@@ -2,6 +2,7 @@ using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Menu;

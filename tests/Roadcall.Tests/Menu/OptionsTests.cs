@@ -6,6 +6,7 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Menu;

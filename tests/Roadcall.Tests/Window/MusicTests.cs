@@ -2,6 +2,7 @@ using Roadcall.Game.Music;
 using Roadcall.Game.Play;
 using Roadcall.Tests.Gameplay;
 using Roadcall.Tests.Menu;
+using Roadcall.Tests.Support;
 using Roadcall.Window.Audio;
 using Xunit;
 

@@ -3,7 +3,7 @@ using Roadcall.Platform;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Support;
 
 /// <summary>A player's input for scene tests: held keys, the mouse held over a widget, window focus.</summary>
 public sealed class PlayerHands : IInputSource

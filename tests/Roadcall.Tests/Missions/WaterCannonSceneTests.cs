@@ -4,9 +4,10 @@ using Roadcall.Game.Missions.Passenger;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The water cannon in the built gameplay scene: the button binds the chosen vehicle's nozzle in this level, and a drag, the keys or a gamepad's aiming stick turn it.</summary>
 public class WaterCannonSceneTests

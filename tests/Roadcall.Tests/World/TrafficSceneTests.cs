@@ -10,9 +10,10 @@ using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.SceneBodies;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.World;
 
 /// <summary>The town's traffic in the real gameplay scene: where it goes, what it carries, and how it meets the player.</summary>
 public class TrafficSceneTests

@@ -19,7 +19,7 @@ using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The levels where a truck hands over to the excavator (the crash site, the yard), in the real gameplay scene built from content/.</summary>
 public class ExcavatorLevelSceneTests(ITestOutputHelper output)

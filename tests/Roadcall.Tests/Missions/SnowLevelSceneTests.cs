@@ -16,10 +16,12 @@ using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The snow levels (the plough pushing snow into the goal, and onto the snow mountain) in the real gameplay scene built from content/.</summary>
 public class SnowLevelSceneTests(ITestOutputHelper output)

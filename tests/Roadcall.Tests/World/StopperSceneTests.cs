@@ -1,9 +1,10 @@
 using Roadcall.Game.Play;
 using Roadcall.Game.World;
 using Roadcall.Game.World.StreetLife;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.World;
 
 /// <summary>Each level's stopper in its real scene, with the autopilot playing the level through.</summary>
 public sealed class StopperSceneTests

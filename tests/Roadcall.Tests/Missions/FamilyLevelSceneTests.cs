@@ -14,10 +14,11 @@ using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The levels of the single-purpose scripts in the real gameplay scene built from content/.</summary>
 public class FamilyLevelSceneTests(ITestOutputHelper output)

@@ -6,7 +6,7 @@ using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Support;
 
 /// <summary>
 /// A level of the real town started by hand and the vehicle put where a case needs it. Level 0 starts on

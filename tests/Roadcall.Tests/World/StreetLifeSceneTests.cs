@@ -10,9 +10,10 @@ using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.World;
 
 /// <summary>The played level's pickups, walkers and police dressing, in the real gameplay scene.</summary>
 public class StreetLifeSceneTests

@@ -4,9 +4,10 @@ using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.Vehicles;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The passenger stages as a player sees them in the built scene, driven by the autopilot.</summary>
 public class PassengerStageSceneTests

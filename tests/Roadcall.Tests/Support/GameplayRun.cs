@@ -12,7 +12,7 @@ using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Support;
 
 /// <summary>
 /// The real gameplay scene, built from content/ with physics, for headless runs: a level and vehicle are

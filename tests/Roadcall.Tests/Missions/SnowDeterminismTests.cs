@@ -2,10 +2,11 @@ using System.Numerics;
 using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Gameplay;
 using Roadcall.Game.Missions.Snow;
+using Roadcall.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 public class SnowDeterminismTests(ITestOutputHelper output)
 {

@@ -15,9 +15,11 @@ using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Gameplay;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>
 /// The machine levels in the built gameplay scene: the excavator and its zones are placed from content, the

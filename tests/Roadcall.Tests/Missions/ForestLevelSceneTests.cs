@@ -10,9 +10,10 @@ using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Game.World.SetPieces;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The forest levels in the real gameplay scene built from content/: the look, the bike ride and its crash, the random roadside finds.</summary>
 public class ForestLevelSceneTests

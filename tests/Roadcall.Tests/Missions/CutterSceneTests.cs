@@ -9,9 +9,10 @@ using Roadcall.Game.World.SetPieces;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>Level 11's fallen tree in the real gameplay scene: it blocks the road until it is cut, and only a cut at the tree counts.</summary>
 public class CutterSceneTests

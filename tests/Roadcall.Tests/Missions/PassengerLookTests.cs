@@ -9,7 +9,7 @@ using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The passenger is the one the objective names, sits inside the vehicle, and the captions say what is happening.</summary>
 public class PassengerLookTests

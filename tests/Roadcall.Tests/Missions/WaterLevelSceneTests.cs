@@ -15,9 +15,10 @@ using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.Ui;
+using Roadcall.Tests.Support;
 using Xunit;
 
-namespace Roadcall.Tests.Gameplay;
+namespace Roadcall.Tests.Missions;
 
 /// <summary>The water levels of content/levels.json in the built gameplay scene: the fire, its stand and the jet that puts it out.</summary>
 public class WaterLevelSceneTests
