@@ -125,7 +125,7 @@ public class HouseRulesTests
     [Fact]
     public void No_folder_holds_more_than_25_source_files()
     {
-        var overfull = RoomRules.OverfullFolders(Sources("src", "bench").Select(f => f.Path));
+        var overfull = RoomRules.OverfullFolders(Sources("src", "tests", "bench").Select(f => f.Path));
         Assert.True(overfull.Count == 0, $"split these folders by subject: {string.Join(", ", overfull)}");
     }
 
