@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace Roadcall.Game.Levels;
 /// </summary>
 public sealed partial class LevelManager1 : Behaviour
 {
-    public static LevelManager1? _inst;
+    public static LevelManager1? _inst { get => LevelSession.Current.Script1; set => LevelSession.Current.Script1 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -10,7 +11,7 @@ namespace Roadcall.Game.Levels;
 /// </summary>
 public sealed class LevelManager117 : Behaviour
 {
-    public static LevelManager117? _inst;
+    public static LevelManager117? _inst { get => LevelSession.Current.Script117; set => LevelSession.Current.Script117 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

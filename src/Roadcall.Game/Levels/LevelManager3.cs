@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -7,7 +8,7 @@ namespace Roadcall.Game.Levels;
 /// <summary>Drive to the loading point and wait while the gauge fills; what follows depends on the level.</summary>
 public sealed class LevelManager3 : Behaviour
 {
-    public static LevelManager3? _inst;
+    public static LevelManager3? _inst { get => LevelSession.Current.Script3; set => LevelSession.Current.Script3 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

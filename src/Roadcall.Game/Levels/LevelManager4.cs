@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Rendering;
@@ -14,7 +15,7 @@ namespace Roadcall.Game.Levels;
 /// </summary>
 public sealed class LevelManager4 : Behaviour
 {
-    public static LevelManager4? _inst;
+    public static LevelManager4? _inst { get => LevelSession.Current.Script4; set => LevelSession.Current.Script4 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 
@@ -7,7 +8,7 @@ namespace Roadcall.Game.Levels;
 /// <summary>The log-loading level: the machine carries logs to the truck; the triggers count them.</summary>
 public sealed class LevelManager5 : Behaviour
 {
-    public static LevelManager5? _inst;
+    public static LevelManager5? _inst { get => LevelSession.Current.Script5; set => LevelSession.Current.Script5 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

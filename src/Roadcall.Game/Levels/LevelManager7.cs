@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Levels;
@@ -9,7 +10,7 @@ namespace Roadcall.Game.Levels;
 /// </summary>
 public sealed class LevelManager7 : Behaviour
 {
-    public static LevelManager7? _inst;
+    public static LevelManager7? _inst { get => LevelSession.Current.Script7; set => LevelSession.Current.Script7 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Levels;
@@ -6,7 +7,7 @@ namespace Roadcall.Game.Levels;
 /// <summary>Snow to the goal: an intro camera run, then the first piece of snow at the goal completes the level.</summary>
 public sealed class LevelManager8 : Behaviour
 {
-    public static LevelManager8? _inst;
+    public static LevelManager8? _inst { get => LevelSession.Current.Script8; set => LevelSession.Current.Script8 = value; }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -30,10 +30,6 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
     /// <summary>The window's wiring on the real scenes: the player's table and leaderboard in the data dir, the demo after a second.</summary>
     private (Runtime Runtime, DemoMode Demo, PlayerHandsOnDevices Hands) Launch(Action<SavedTable> prepare, Action<LocalCloudService>? scores = null)
     {
-        GameController._instance = null;
-        GameController.comptri = GameController.failtri = GameController.timestart = false;
-        LevelManager1._inst = null;
-        MenuFixture.ResetStatics();
         var log = new GameLog();
         var saved = new SavedTable(_dir, log);
         prepare(saved);

@@ -22,9 +22,6 @@ public sealed class GameplayRun
     public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false,
         Action<SavedTable>? prepare = null, bool firstRun = false, string? dataDir = null, string? content = null)
     {
-        // the roles' running instances and the long-lived services keep their first instance: one left by
-        // another test would serve this run
-        Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
         Log = new GameLog();
         Saved = dataDir == null ? new SavedTable(Log) : new SavedTable(dataDir, Log);
         Runtime = new Runtime(Saved, Log, seed);

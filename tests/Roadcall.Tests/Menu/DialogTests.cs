@@ -62,33 +62,25 @@ public class DialogTests
     [InlineData(1024, 768)]
     public void The_clipboard_notice_never_covers_a_button_of_the_home_screen(int width, int height)
     {
-        MenuFixture.ResetStatics();
-        try
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt("Anouncement", 1);
+        GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
+        game.Runtime.InputSource = new WindowOfSize(width, height);
+        game.Runtime.LoadNow(GameScenes.Menu);
+        game.StepSeconds(4);
+        HouseAdOverlay.Notice(game.Runtime, "Copied to the clipboard - paste it to share");
+        // Through a whole pulse of the play button.
+        for (var i = 0; i < 90; i++)
         {
-            var game = new TestGame();
-            game.Runtime.Saved.SetInt("Anouncement", 1);
-            GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
-            game.Runtime.InputSource = new WindowOfSize(width, height);
-            game.Runtime.LoadNow(GameScenes.Menu);
-            game.StepSeconds(4);
-            HouseAdOverlay.Notice(game.Runtime, "Copied to the clipboard - paste it to share");
-            // Through a whole pulse of the play button.
-            for (var i = 0; i < 90; i++)
+            game.Step();
+            var notice = game.Scene.FindAny("House Notice")!;
+            Assert.True(notice.ActiveSelf);
+            foreach (var b in game.Runtime.Ui.LiveButtons(game.Scene).ToList())
             {
-                game.Step();
-                var notice = game.Scene.FindAny("House Notice")!;
-                Assert.True(notice.ActiveSelf);
-                foreach (var b in game.Runtime.Ui.LiveButtons(game.Scene).ToList())
-                {
-                    var r = b.Owner.Rect!.CanvasRect();
-                    if (r.Z >= game.Runtime.Ui.CanvasSize.X * 0.9f) continue; // a full-screen shade
-                    Assert.False(Overlap(r, notice.Rect!.CanvasRect()), $"the notice covers {b.Owner.Name}");
-                }
+                var r = b.Owner.Rect!.CanvasRect();
+                if (r.Z >= game.Runtime.Ui.CanvasSize.X * 0.9f) continue; // a full-screen shade
+                Assert.False(Overlap(r, notice.Rect!.CanvasRect()), $"the notice covers {b.Owner.Name}");
             }
-        }
-        finally
-        {
-            MenuFixture.ResetStatics();
         }
     }
 

@@ -226,7 +226,6 @@ public sealed class GhostTests(ITestOutputHelper output)
 
     private static Runtime NewGame(GameLog log, int level, int vehicle)
     {
-        CampaignRun.ResetStatics();
         var runtime = new Runtime(new SavedTable(log), log, 7 + level);
         runtime.Services.Reachability = new FixedReachability(false);
         runtime.PhysicsFactory = _ => new PhysicsScene();

@@ -30,7 +30,6 @@ public class AdPacingSessionTests
 
         public Session()
         {
-            CampaignRun.ResetStatics();
             var log = new GameLog();
             Runtime = new Runtime(new SavedTable(log), log, 1);
             Runtime.Services.Reachability = new FixedReachability(false);

@@ -26,8 +26,10 @@ public sealed class GameplayFixture
     private static readonly Lazy<Roadcall.Game.Scenes.Gameplay.LevelData[]> Shipped =
         new(() => Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels);
 
-    /// <summary>The fixture of the gameplay scene loaded last (a reload builds a new one).</summary>
-    public static GameplayFixture Current { get; private set; } = null!;
+    /// <summary>The fixture of the gameplay scene loaded last on this test's thread (a reload builds a new one).</summary>
+    public static GameplayFixture Current => _current!;
+
+    [ThreadStatic] private static GameplayFixture? _current;
 
     private GameplayFixture(Scene scene, GameController controller, ScriptedContacts contacts)
     {
@@ -52,10 +54,9 @@ public sealed class GameplayFixture
 
     public SceneObject Hud => Controller.Panels[0]!;
 
-    /// <summary>Clears the statics the roles share, registers both scenes and loads the gameplay scene.</summary>
+    /// <summary>Registers both scenes and loads the gameplay scene.</summary>
     public static GameplayFixture Start(TestGame game, int levelCount = 15, bool firstRun = false)
     {
-        ResetStatics();
         // "How to drive" comes before the first countdown only; a test of that first time says so.
         if (!firstRun) game.Runtime.Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
         game.Runtime.PhysicsFactory = _ => new ScriptedContacts();
@@ -63,14 +64,6 @@ public sealed class GameplayFixture
         game.Runtime.Scenes.Register(1, "Gameplay", s => Build(s, levelCount));
         game.Runtime.LoadNow(1);
         return Current;
-    }
-
-    public static void ResetStatics()
-    {
-        GameController._instance = null;
-        GameController.timestart = GameController.comptri = GameController.failtri = false;
-        LevelManager1._inst = null;
-        AdsManager.instance = null;
     }
 
     /// <summary>Presses start and drives for 3 s: past the first run, the countdown runs from the start.</summary>
@@ -100,7 +93,7 @@ public sealed class GameplayFixture
         var gcObject = s.Create("GameController");
         var gc = new GameController();
         var fixture = new GameplayFixture(s, gc, (ScriptedContacts)s.Runtime.Physics!);
-        Current = fixture;
+        _current = fixture;
 
         var ui = s.Create("Canvas");
         ui.Add(new UiCanvas());
