@@ -103,7 +103,7 @@ public class PanelRulesSceneTests
         Assert.False(PauseShown(run));
 
         Assert.True(run.StepUntil(() => PauseShown(run), 7), "paused once driving resumed");
-        Assert.Equal(1, run.Saved.GetInt("Veh", 0));
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.Veh, 0));
         hands.Focused = true;
         hands.Tap(run, Key.Enter);
         Assert.True(gc.Controls[3]!.ActiveSelf && gc.Panels[0]!.ActiveSelf);
@@ -111,7 +111,7 @@ public class PanelRulesSceneTests
         Assert.True(PauseButton(run).CanPress && HelpButton(run).CanPress);
         run.StepSeconds(6);
         Assert.Equal(1, run.Log.Count("truck[0] doing false"));
-        Assert.Equal(1, run.Saved.GetInt("Veh", 0));
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.Veh, 0));
         Assert.False(LevelManager1._inst!.PassengerPickk!.ActiveSelf);
     }
 
@@ -119,8 +119,8 @@ public class PanelRulesSceneTests
     public void Losing_the_focus_pauses_without_an_ad_and_the_pause_button_keeps_its_ad_after_the_first_pause()
     {
         var (run, hands) = Driving();
-        run.Saved.SetInt("RemoveAds", 0);
-        run.Saved.SetInt("Levelunlocked", 1); // ads come only once a level has been won
+        run.Saved.SetInt(SavedKeys.RemoveAds, 0);
+        run.Saved.SetInt(SavedKeys.Levelunlocked, 1); // ads come only once a level has been won
         run.StepSeconds(2); // the house video loads
 
         hands.Focused = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
@@ -44,7 +45,7 @@ public class DialogTests
         f.Game.Step(2);
         Assert.Same(f.Btn("Agree Button"), f.Game.Runtime.Ui.Focused);
         f.Tap(Key.Enter);
-        Assert.Equal(1, f.Get("Anouncement"));
+        Assert.Equal(1, f.Get(SavedKeys.Anouncement));
         Assert.True(f.Panel(0));
     }
 
@@ -63,7 +64,7 @@ public class DialogTests
     public void The_clipboard_notice_never_covers_a_button_of_the_home_screen(int width, int height)
     {
         var game = new TestGame();
-        game.Runtime.Saved.SetInt("Anouncement", 1);
+        game.Runtime.Saved.SetInt(SavedKeys.Anouncement, 1);
         GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
         game.Runtime.InputSource = new WindowOfSize(width, height);
         game.Runtime.LoadNow(GameScenes.Menu);

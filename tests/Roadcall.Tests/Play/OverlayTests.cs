@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Tests.Support;
 using Xunit;
 
@@ -120,7 +121,7 @@ public class OverlayTests
             case "completion": gc.Complete(); break;
             case "failure": gc.Fail(); break;
             case "pick-up scene" or "drop scene":
-                if (up == "drop scene") game.Runtime.Saved.SetInt("Veh", 1);
+                if (up == "drop scene") game.Runtime.Saved.SetInt(SavedKeys.Veh, 1);
                 f.Script.Truckreached = true;
                 GameplayFixture.StepUntil(game, () => f.Script.InCutScene, 6);
                 game.StepSeconds(0.6f);
