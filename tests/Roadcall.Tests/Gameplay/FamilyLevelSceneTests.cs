@@ -208,18 +208,18 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         {
             case ScriptKinds.Delivery:
                 var m3 = root.Get<LevelManager3>()!;
-                Assert.False(m3.LevelTrucks[1]!.ActiveSelf); // the bricks at the kerb are put away...
+                Assert.False(m3.LevelTrucks[Level3TruckSlots.Loaded]!.ActiveSelf); // the bricks at the kerb are put away...
                 run.Step(1, FrameTime);
-                Assert.True(m3.LevelTrucks[0]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
+                Assert.True(m3.LevelTrucks[Level3TruckSlots.Empty]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
                 break;
             case ScriptKinds.Tow:
                 var m9 = root.Get<LevelManager9>()!;
-                Assert.False(m9.LevelTrucks[0]!.ActiveSelf);
-                Assert.True(m9.LevelTrucks[1]!.ActiveSelf); // the tow truck with the car on its bed
+                Assert.False(m9.LevelTrucks[Level9TruckSlots.Empty]!.ActiveSelf);
+                Assert.True(m9.LevelTrucks[Level9TruckSlots.Loaded]!.ActiveSelf); // the tow truck with the car on its bed
                 // it came on where the player stopped, and it is the vehicle driven now
-                Assert.True(System.Numerics.Vector3.Distance(m9.LevelTrucks[0]!.WorldPosition, m9.LevelTrucks[1]!.WorldPosition) < 0.5f);
+                Assert.True(System.Numerics.Vector3.Distance(m9.LevelTrucks[Level9TruckSlots.Empty]!.WorldPosition, m9.LevelTrucks[Level9TruckSlots.Loaded]!.WorldPosition) < 0.5f);
                 run.Step(1, FrameTime);
-                Assert.Same(m9.LevelTrucks[1], run.Controller.Presentvahicle);
+                Assert.Same(m9.LevelTrucks[Level9TruckSlots.Loaded], run.Controller.Presentvahicle);
                 Assert.False(run.Scene.FindAny("Waiting Broken Car")!.ActiveSelf);
                 break;
         }
@@ -252,7 +252,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         // the volume is gone at the first arrival
         Assert.Null(run.Scene.FindAny("Loading Zone"));
         run.StepUntil(() => run.Controller.CompletionTaken, 10, FrameTime);
-        var loaded = LevelManager9._inst!.LevelTrucks[1]!;
+        var loaded = LevelManager9._inst!.LevelTrucks[Level9TruckSlots.Loaded]!;
         Assert.True(loaded.ActiveInScene);
         // a second "Player" now stands in the zone: the flag stays clear and nothing is reported again
         run.StepSeconds(1, FrameTime);

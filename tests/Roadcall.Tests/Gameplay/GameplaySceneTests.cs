@@ -100,11 +100,11 @@ public class GameplaySceneTests
         Assert.Single(run.Log.Lines, l => l == line);
         Assert.True(run.Controller.Levels[played]!.ActiveSelf);
         // The objective panel is up with its start button, so the player has a way on.
-        Assert.True(run.Controller.Panels[4]!.ActiveInScene);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveInScene);
         Assert.Equal(run.Controller.Objectivelevels[played], run.Controller.Objectivetxt!.Text);
         run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
         run.Step(2);
-        Assert.True(run.Controller.Panels[0]!.ActiveInScene);
+        Assert.True(run.Controller.Panels[PanelSlots.Hud]!.ActiveInScene);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class GameplaySceneTests
     {
         var run = new GameplayRun(level: 0, vehicle: 2);
         run.Step(2);
-        Assert.True(run.Controller.Panels[4]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveSelf);
         var start = run.Scene.FindAny("Start Button")!.Get<Button>()!;
         start.Press();
         run.Step(2);

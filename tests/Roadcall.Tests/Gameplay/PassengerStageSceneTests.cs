@@ -27,7 +27,7 @@ public class PassengerStageSceneTests
         Assert.True(loaded.ActiveSelf);
         Assert.True(Vector3.Distance(stoppedAt, loaded.WorldPosition) < 0.3f);
         // the pick-up point is inside its zone: the vehicle stopped on the marker
-        Assert.True(Vector3.Distance(stoppedAt with { Y = 0 }, script.Reachpos[0]!.WorldPosition with { Y = 0 }) < 5.5f);
+        Assert.True(Vector3.Distance(stoppedAt with { Y = 0 }, script.Reachpos[ReachposSlots.PickUp]!.WorldPosition with { Y = 0 }) < 5.5f);
         // the cut-scene camera outranks the others while the passenger walks to the door
         run.StepSeconds(1, 1f / 30f);
         var walker = script.PassengerPickk!.Get<PassengerWalker>()!;
@@ -49,7 +49,7 @@ public class PassengerStageSceneTests
         run.Step(2, 1f / 30f);
         var standIn = script.PassengerDropp!.Children.First(c => c.Name == "Parked Taxi");
         Assert.True(standIn.ActiveSelf);
-        Assert.True(Vector3.Distance(standIn.WorldPosition, script.LevelTrucks[5]!.WorldPosition) < 0.01f);
+        Assert.True(Vector3.Distance(standIn.WorldPosition, script.LevelTrucks[LevelTruckSlots.Loaded(2)]!.WorldPosition) < 0.01f);
         Assert.True(run.StepUntil(() => run.Completed, 20, 1f / 30f));
         Assert.True(script.EndCamera!.ActiveSelf);
     }

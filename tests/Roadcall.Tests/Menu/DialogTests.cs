@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Menu;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
@@ -33,7 +34,7 @@ public class DialogTests
 
         Assert.True(f.Panel(0));
         Assert.False(f.Panel(3));
-        Assert.False(f.Menu.PanelsDown[0].ActiveInScene);
+        Assert.False(f.Menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene);
         Assert.False(f.Menu.PrivacyPolicy!.ActiveInScene);
         Assert.True(f.Btn("Play Button").CanPress);
     }

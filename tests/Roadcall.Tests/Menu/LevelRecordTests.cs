@@ -96,7 +96,7 @@ public class LevelRecordTests
         f.Controller.timecounter = secondsLeft;
         GameController.comptri = true;
         game.StepSeconds(0.5f);
-        Assert.True(f.Controller.Panels[1]!.ActiveSelf);
+        Assert.True(f.Controller.Panels[PanelSlots.Complete]!.ActiveSelf);
         return LevelRecords.BestTimeLeft(table, level);
     }
 }

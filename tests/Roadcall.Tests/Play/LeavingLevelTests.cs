@@ -18,7 +18,7 @@ public class LeavingLevelTests
         f.BeginDriving(game);
         var gc = f.Controller;
         gc.Fail();
-        Assert.True(gc.Panels[2]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
 
         switch (operation)
@@ -69,7 +69,7 @@ public class LeavingLevelTests
         Assert.NotSame(f, next);
         Assert.Equal(4, next.Controller.LevelNo);
         Assert.True(next.Controller.Levels[4]!.ActiveSelf);
-        Assert.True(next.Controller.Panels[4]!.ActiveSelf);
+        Assert.True(next.Controller.Panels[PanelSlots.Objective]!.ActiveSelf);
     }
 
     [Theory]

@@ -34,19 +34,19 @@ public class LevelEndTests
         Assert.True(f.Script.EndCamera!.ActiveSelf, "the level's end camera takes over when the request is taken");
 
         game.StepSeconds(delay - 0.05f);
-        Assert.False(gc.Panels[1]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.Equal(online, gc.AdsBreak.ActiveSelf);
         game.StepSeconds(0.1f);
 
-        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.False(gc.AdsBreak.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.False(gc.Map.ActiveSelf || f.Hud.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Loading!.ActiveSelf);
         for (var i = 0; i <= 3; i++) Assert.False(gc.Controls[i]!.ActiveSelf);
         var coins = game.Runtime.Saved.GetInt(SavedKeys.Coins);
         Assert.InRange(coins, 100, 299);
-        Assert.Equal(coins.ToString(), gc.Cashtext[0]!.Text);
-        Assert.Equal(coins.ToString(), gc.Cashtext[1]!.Text);
+        Assert.Equal(coins.ToString(), gc.Cashtext[CashtextSlots.Reward]!.Text);
+        Assert.Equal(coins.ToString(), gc.Cashtext[CashtextSlots.Balance]!.Text);
         Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
     }
 
@@ -68,11 +68,11 @@ public class LevelEndTests
             f.Controller.CompleteInvoke();
             game.StepSeconds(0.15f);
 
-            var reward = int.Parse(f.Controller.Cashtext[0]!.Text);
+            var reward = int.Parse(f.Controller.Cashtext[CashtextSlots.Reward]!.Text);
             Assert.InRange(reward, minReward, maxReward);
             Assert.Equal(0, reward % (level + 1));
             Assert.Equal(coinsBefore + reward, game.Runtime.Saved.GetInt(SavedKeys.Coins));
-            Assert.Equal((coinsBefore + reward).ToString(), f.Controller.Cashtext[1]!.Text);
+            Assert.Equal((coinsBefore + reward).ToString(), f.Controller.Cashtext[CashtextSlots.Balance]!.Text);
             Assert.Equal(unlockedAfter, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
         }
     }
@@ -97,9 +97,9 @@ public class LevelEndTests
         Assert.Equal(!online, gc.Map!.ActiveSelf);
 
         game.StepSeconds(delay - 0.1f);
-        Assert.False(gc.Panels[2]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         game.StepSeconds(0.2f);
-        Assert.True(gc.Panels[2]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         Assert.False(gc.AdsBreak.ActiveSelf);
 
         game.StepSeconds(10);
@@ -108,7 +108,7 @@ public class LevelEndTests
         Assert.Equal("0", gc.TimeTxt.Text);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
-        Assert.False(f.Hud.ActiveSelf || gc.Map.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Controls[3]!.ActiveSelf);
+        Assert.False(f.Hud.ActiveSelf || gc.Map.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf);
     }
 
     [Fact]
@@ -122,12 +122,12 @@ public class LevelEndTests
 
         // the ad-break notice is up: a pause now would cover it and its result panel
         gc.Pause();
-        Assert.False(gc.Panels[3]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.True(gc.AdsBreak!.ActiveSelf);
         game.StepSeconds(1.9f);
-        Assert.False(gc.Panels[1]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         game.StepSeconds(0.2f);
-        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.False(f.Hud.ActiveSelf);
     }
 
@@ -206,9 +206,9 @@ public class LevelEndTests
         var crashLines = game.Log.Count("Bike Crash");
         Assert.InRange(crashLines, 4, 6);
         game.StepSeconds(1.0f);
-        Assert.False(f.Controller.Panels[2]!.ActiveSelf);
+        Assert.False(f.Controller.Panels[PanelSlots.Failed]!.ActiveSelf);
         game.StepSeconds(0.15f);
-        Assert.True(f.Controller.Panels[2]!.ActiveSelf);
+        Assert.True(f.Controller.Panels[PanelSlots.Failed]!.ActiveSelf);
 
         game.StepSeconds(3);
         Assert.Equal(1, game.Log.Count("Faild"));

@@ -31,7 +31,7 @@ public class StartUpTests
         Assert.False(f.Hud.ActiveSelf);
         Assert.False(gc.Map!.ActiveSelf);
         // the objective comes from the level script's set-up, which needs _instance already
-        Assert.True(gc.Panels[4]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.Equal("Objective 2", gc.Objectivetxt!.Text);
         Assert.Equal(1, game.Log.Lines.Skip(linesBefore).Count(l => l == "000Time"));
     }
@@ -66,8 +66,8 @@ public class StartUpTests
         game.Step();
         Assert.Equal(["GameStart", "0000000", "0"], game.Log.Lines.SkipWhile(l => l != "GameStart").Take(3));
         Assert.True(gc.Map!.ActiveSelf && f.Hud.ActiveSelf && gc.trafficSound!.ActiveSelf);
-        Assert.False(gc.Panels[4]!.ActiveSelf);
-        Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
         Assert.Same(f.Vehicle(0), gc.Presentvahicle);
         Assert.Equal(200f, gc.timecounter);
         // "How to drive" is up before the first metre: play, the pet and the countdown wait for it

@@ -52,7 +52,7 @@ public sealed class GameplayFixture
     /// <summary>The loaded version of vehicle <paramref name="v"/> (LevelTrucks[3 + v]).</summary>
     public SceneObject Loaded(int v) => Script.LevelTrucks[3 + v]!;
 
-    public SceneObject Hud => Controller.Panels[0]!;
+    public SceneObject Hud => Controller.Panels[PanelSlots.Hud]!;
 
     /// <summary>Registers both scenes and loads the gameplay scene.</summary>
     public static GameplayFixture Start(TestGame game, int levelCount = 15, bool firstRun = false)
@@ -158,9 +158,9 @@ public sealed class GameplayFixture
         gc.Progressbarpanel = Ui("Progressbarpanel", false);
         gc.Progressbar = Ui("Progressbar", true, gc.Progressbarpanel).Add(new Slider());
         gc.Skipbtn = Ui("Skipbtn", true);
-        gc.Objectivetxt = Text("Objectivetxt", gc.Panels[4]!);
-        gc.Helptxt = Text("Helptxt", gc.Panels[5]!);
-        gc.TimeTxt = Text("TimeTxt", gc.Panels[0]!);
+        gc.Objectivetxt = Text("Objectivetxt", gc.Panels[PanelSlots.Objective]!);
+        gc.Helptxt = Text("Helptxt", gc.Panels[PanelSlots.Help]!);
+        gc.TimeTxt = Text("TimeTxt", gc.Panels[PanelSlots.Hud]!);
         gc.Collissionbar = Ui("Collissionbar", false);
         gc.Collissiontxt = Text("Collissiontxt", gc.Collissionbar);
 
@@ -169,8 +169,8 @@ public sealed class GameplayFixture
         gc.soundon = Ui("soundon", true);
         gc.soundoff = Ui("soundoff", false);
         for (var v = 0; v < 3; v++) gc.PoliceLight.Add(s.Create("PoliceLight " + v));
-        gc.Cashtext.Add(Text("Reward", gc.Panels[1]!));
-        gc.Cashtext.Add(Text("Balance", gc.Panels[1]!));
+        gc.Cashtext.Add(Text("Reward", gc.Panels[PanelSlots.Complete]!));
+        gc.Cashtext.Add(Text("Balance", gc.Panels[PanelSlots.Complete]!));
         gc.trafficSound = s.Create("trafficSound");
         gc.trafficSound.SetActive(false);
 

@@ -1,4 +1,5 @@
 using Roadcall.Game.Levels;
+using Roadcall.Game.Play;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;
@@ -134,8 +135,8 @@ public class SnowDumpTests
         var gc = d.L.Controller;
         Assert.True(lm.partbool);
         Assert.Equal("reached", d.Game.Log.Lines[^1]);
-        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[0]!.ActiveSelf || gc.Controls[0]!.ActiveSelf);
-        Assert.True(lm.Part2!.ActiveSelf && gc.Controls[1]!.ActiveSelf && gc.Progressbarpanel!.ActiveSelf);
+        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[0]!.ActiveSelf || gc.Controls[ControlSlots.Second]!.ActiveSelf);
+        Assert.True(lm.Part2!.ActiveSelf && gc.Controls[ControlSlots.Joystick]!.ActiveSelf && gc.Progressbarpanel!.ActiveSelf);
         Assert.Same(d.Machine, gc.Presentvahicle);
     }
 }
