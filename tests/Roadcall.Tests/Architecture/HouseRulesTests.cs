@@ -55,10 +55,12 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"{reason}: {string.Join(", ", offenders)}");
     }
 
-    /// <summary>Code lines (comments left out) of every source file under src/, with their place.</summary>
-    private static IEnumerable<(string Place, string Line)> SourceLines(Func<string, bool> skipFile)
+    /// <summary>Code lines (comments left out) of every source file under src/ (and tests/ when asked), with their place.</summary>
+    private static IEnumerable<(string Place, string Line)> SourceLines(Func<string, bool> skipFile, bool tests = false)
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories))
+        var files = Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories).AsEnumerable();
+        if (tests) files = files.Concat(Directory.GetFiles(Path.Combine(Root, "tests"), "*.cs", SearchOption.AllDirectories));
+        foreach (var file in files)
         {
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
             if (rel.Contains("/obj/") || rel.Contains("/bin/") || skipFile(rel)) continue;
@@ -85,10 +87,19 @@ public class HouseRulesTests
     public void Saved_keys_are_spelt_only_in_SavedKeys(string pattern)
     {
         var regex = new Regex(pattern);
-        var offenders = SourceLines(rel => rel.EndsWith("/Play/SavedKeys.cs", StringComparison.Ordinal))
+        var offenders = SourceLines(rel => rel.EndsWith("/Play/SavedKeys.cs", StringComparison.Ordinal) || TestsOfTheRulesThemselves(rel), tests: true)
             .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
         Assert.True(offenders.Count == 0, $"a saved key is written out of SavedKeys: {string.Join(", ", offenders)}");
     }
+
+    /// <summary>
+    /// Tests name keys and slots as the game does; left out are the rules' own tests, the one table of stored key
+    /// spellings, and the platform's tests, whose saved table and lists know no game keys or slots.
+    /// </summary>
+    private static bool TestsOfTheRulesThemselves(string rel) =>
+        rel.StartsWith("tests/Roadcall.Tests/Architecture/", StringComparison.Ordinal)
+        || rel.StartsWith("tests/Roadcall.Tests/Keys/", StringComparison.Ordinal)
+        || rel.StartsWith("tests/Roadcall.Tests/Platform/", StringComparison.Ordinal);
 
     /// <summary>The authored lists the roles and the scene builders read by slot (and the builders' own names for them).</summary>
     private const string SlotLists =
@@ -108,7 +119,7 @@ public class HouseRulesTests
     public void List_slots_are_named_outside_the_slot_classes(string pattern)
     {
         var regex = new Regex(pattern);
-        var offenders = SourceLines(rel => rel.EndsWith("Slots.cs", StringComparison.Ordinal))
+        var offenders = SourceLines(rel => rel.EndsWith("Slots.cs", StringComparison.Ordinal) || TestsOfTheRulesThemselves(rel), tests: true)
             .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
         Assert.True(offenders.Count == 0, $"a list slot is a bare number (name it in its slot class): {string.Join(", ", offenders)}");
     }

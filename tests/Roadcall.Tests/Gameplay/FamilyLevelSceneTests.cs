@@ -112,7 +112,8 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         var trucks = (List<SceneObject?>)script.GetType().GetField("LevelTrucks")!.GetValue(script)!;
         var loading = (UiImage?)script.GetType().GetField("Loading")!.GetValue(script);
         Assert.Same(gc.Loading, loading!.Owner);
-        var driven = trucks[0]!;
+        // the first slot is the vehicle driven first, in every family script
+        var driven = trucks[Level3TruckSlots.Empty]!;
         Assert.Equal("Player", driven.Tag);
         Assert.True(driven.ActiveSelf);
         Assert.NotNull(driven.Get<VehicleDriver>());
@@ -121,18 +122,18 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         {
             case ScriptKinds.Delivery:
                 Assert.Equal(2, trucks.Count);
-                Assert.True(trucks[1]!.ActiveInScene); // the load waiting at the zone
-                Assert.Same(zone, trucks[1]!.Parent);
+                Assert.True(trucks[Level3TruckSlots.Loaded]!.ActiveInScene); // the load waiting at the zone
+                Assert.Same(zone, trucks[Level3TruckSlots.Loaded]!.Parent);
                 break;
             case ScriptKinds.Arrival:
                 Assert.Single(trucks);
                 break;
             case ScriptKinds.Tow:
                 Assert.Equal(2, trucks.Count);
-                Assert.False(trucks[1]!.ActiveSelf);
-                Assert.Equal("Player", trucks[1]!.Tag);
-                Assert.Same(driven, trucks[1]!.Get<VehicleHandOver>()!.From);
-                Assert.NotNull(trucks[1]!.Get<VehicleCollision>());
+                Assert.False(trucks[Level9TruckSlots.Loaded]!.ActiveSelf);
+                Assert.Equal("Player", trucks[Level9TruckSlots.Loaded]!.Tag);
+                Assert.Same(driven, trucks[Level9TruckSlots.Loaded]!.Get<VehicleHandOver>()!.From);
+                Assert.NotNull(trucks[Level9TruckSlots.Loaded]!.Get<VehicleCollision>());
                 break;
         }
         // the garage vehicle only where the level names it

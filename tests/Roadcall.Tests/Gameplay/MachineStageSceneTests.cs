@@ -86,7 +86,7 @@ public class MachineStageSceneTests
         var gc = run.Controller;
         var script = LevelManager1._inst!;
         var stage = Stage();
-        var truck = script.LevelTrucks[6 + 1]!;
+        var truck = script.LevelTrucks[LevelTruckSlots.Driven(1)]!;
         var machine = stage.Machine!;
 
         // driving up to the works does not hand over before the vehicle is in its zone
@@ -163,7 +163,7 @@ public class MachineStageSceneTests
         var gc = run.Controller;
         var script = LevelManager1._inst!;
         var stage = Stage();
-        var truck = script.LevelTrucks[6 + 2]!;
+        var truck = script.LevelTrucks[LevelTruckSlots.Driven(2)]!;
         var works = script.Reachpos[ReachposSlots.PickUp]!;
         Park(run, truck, works);
         Park(run, stage.Machine!, stage.DigZone!);

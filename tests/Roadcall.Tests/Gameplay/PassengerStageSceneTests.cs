@@ -17,8 +17,8 @@ public class PassengerStageSceneTests
     {
         var run = new GameplayRun(level: 2, vehicle, autopilot: true);
         var script = LevelManager1._inst!;
-        var empty = script.LevelTrucks[6 + vehicle]!;
-        var loaded = script.LevelTrucks[3 + vehicle]!;
+        var empty = script.LevelTrucks[LevelTruckSlots.Driven(vehicle)]!;
+        var loaded = script.LevelTrucks[LevelTruckSlots.Loaded(vehicle)]!;
         // one knock on the way: it stays counted after the swap
         empty.Get<VehicleCollision>()!.colval = 1;
         Assert.True(run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 120, 1f / 30f), "reached the pick-up");

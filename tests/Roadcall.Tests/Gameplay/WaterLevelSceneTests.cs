@@ -92,7 +92,7 @@ public class WaterLevelSceneTests
         var toFire = Flat(at - stand.WorldPosition);
         var heading = Flat(stand.Forward);
         var turn = MathF.Acos(Vector3.Dot(Vector3.Normalize(toFire), Vector3.Normalize(heading))) * 180 / MathF.PI;
-        var stick = run.Controller.Controls[4 + 1]!.GetInChildren<OnScreenJoystick>()!;
+        var stick = run.Controller.Controls[ControlSlots.Water(1)]!.GetInChildren<OnScreenJoystick>()!;
         Assert.True(turn < stick.HorizontalMax - 10, $"level {index}: the fire is {turn:0}° off the stand's heading");
         var jet = script.Waterfall[1]!.Get<WaterJet>()!;
         var best = MathF.Min(45, stick.VerticalMax) * MathF.PI / 180;

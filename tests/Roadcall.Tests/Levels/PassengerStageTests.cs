@@ -63,7 +63,7 @@ public class PassengerStageTests
         var (game, f) = Driving(v);
         var gc = f.Controller;
         var lm = f.Script;
-        var rig = lm.LevelTrucks[0]!;
+        var rig = lm.LevelTrucks[LevelTruckSlots.Rig]!;
         var gauge = lm.Loading!;
 
         ArriveAtPickUp(game, f, v);

@@ -66,12 +66,12 @@ public class SetPieceTests
         for (var v = 0; v < 3; v++)
         {
             Assert.Equal(v == vehicle, f.Script.Waterfall[v]!.ActiveSelf);
-            Assert.Equal(v == vehicle, gc.Controls[4 + v]!.ActiveSelf);
+            Assert.Equal(v == vehicle, gc.Controls[ControlSlots.Water(v)]!.ActiveSelf);
         }
         Assert.False(f.Script.WaterButton!.ActiveSelf);
         Assert.True(gc.Progressbarpanel!.ActiveSelf);
         var parts = vehicle switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
-        var stick = gc.Controls[4 + vehicle]!.GetInChildren<OnScreenJoystick>()!;
+        var stick = gc.Controls[ControlSlots.Water(vehicle)]!.GetInChildren<OnScreenJoystick>()!;
         Assert.Same(parts[2 * level], stick.HorizontalTarget);
         Assert.Same(parts[2 * level + 1], stick.VerticalTarget);
 

@@ -24,7 +24,7 @@ public class OverlayTests
         var (game, f) = DrivingWithGaugeAndProgressBar();
         var gc = f.Controller;
         gc.Controls[ControlSlots.Second]!.SetActive(true);
-        gc.Loadedpanels[1] = gc.Controls[ControlSlots.Joystick]; // left over from an earlier overlay
+        gc.Loadedpanels[ControlSlots.Joystick] = gc.Controls[ControlSlots.Joystick]; // left over from an earlier overlay
 
         gc.Help();
         Assert.Equal("Objective 0", gc.Helptxt!.Text);

@@ -46,11 +46,11 @@ public sealed class GameplayFixture
     /// <summary>The script of the level being played.</summary>
     public LevelManager1 Script => Scripts[Controller.LevelNo];
 
-    /// <summary>Garage vehicle <paramref name="v"/> of the level being played (LevelTrucks[6 + v]).</summary>
-    public SceneObject Vehicle(int v) => Script.LevelTrucks[6 + v]!;
+    /// <summary>Garage vehicle <paramref name="v"/> of the level being played (LevelTrucks[LevelTruckSlots.Driven(v)]).</summary>
+    public SceneObject Vehicle(int v) => Script.LevelTrucks[LevelTruckSlots.Driven(v)]!;
 
-    /// <summary>The loaded version of vehicle <paramref name="v"/> (LevelTrucks[3 + v]).</summary>
-    public SceneObject Loaded(int v) => Script.LevelTrucks[3 + v]!;
+    /// <summary>The loaded version of vehicle <paramref name="v"/> (LevelTrucks[LevelTruckSlots.Loaded(v)]).</summary>
+    public SceneObject Loaded(int v) => Script.LevelTrucks[LevelTruckSlots.Loaded(v)]!;
 
     public SceneObject Hud => Controller.Panels[PanelSlots.Hud]!;
 

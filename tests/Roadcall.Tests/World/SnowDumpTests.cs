@@ -135,7 +135,7 @@ public class SnowDumpTests
         var gc = d.L.Controller;
         Assert.True(lm.partbool);
         Assert.Equal("reached", d.Game.Log.Lines[^1]);
-        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[0]!.ActiveSelf || gc.Controls[ControlSlots.Second]!.ActiveSelf);
+        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[Level7TruckSlots.Truck]!.ActiveSelf || gc.Controls[ControlSlots.Second]!.ActiveSelf);
         Assert.True(lm.Part2!.ActiveSelf && gc.Controls[ControlSlots.Joystick]!.ActiveSelf && gc.Progressbarpanel!.ActiveSelf);
         Assert.Same(d.Machine, gc.Presentvahicle);
     }
