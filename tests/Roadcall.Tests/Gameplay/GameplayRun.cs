@@ -66,6 +66,15 @@ public sealed class GameplayRun
         return done();
     }
 
+    /// <summary>Presses start and drives for 3 s with the notices closed: the countdown runs from the start.</summary>
+    public void BeginDriving()
+    {
+        Controller.StartGame();
+        StepSeconds(3.05f);
+        Controller.PanelOff();
+        Step();
+    }
+
     public bool Completed => Controller.Outcome == LevelOutcome.Completed;
     public bool Failed => Controller.Outcome == LevelOutcome.Failed;
 
