@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;

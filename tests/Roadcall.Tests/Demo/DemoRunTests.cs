@@ -3,7 +3,6 @@ using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Demo;
 using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
-using Roadcall.Game.Levels;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;

@@ -3,7 +3,6 @@ using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
-using Roadcall.Tests.Menu;
 using Roadcall.Tests.Support;
 using Xunit;
 

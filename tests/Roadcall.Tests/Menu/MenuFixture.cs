@@ -1,7 +1,6 @@
 using Roadcall.Game.Content;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Scenes.Menu;
-using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;

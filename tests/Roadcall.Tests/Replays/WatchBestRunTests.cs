@@ -13,7 +13,6 @@ using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Layout;
-using Roadcall.Tests.Menu;
 using Xunit;
 
 namespace Roadcall.Tests.Replays;

@@ -1,4 +1,3 @@
-using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Content;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Play;

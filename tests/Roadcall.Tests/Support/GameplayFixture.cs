@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
-using Roadcall.Game.Services;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Triggers;
 using Roadcall.Game.World.Vehicles;
