@@ -32,8 +32,11 @@ public sealed class Runtime
     private Behaviour[] _stepBuffer = new Behaviour[256];
     private bool _quit;
 
+    [ThreadStatic] private static Runtime? _current;
+
     public Runtime(SavedTable saved, GameLog log, int seed = 1)
     {
+        _current = this;
         Saved = saved;
         Log = log;
         Random = new GameRandom(seed);
@@ -41,6 +44,12 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Scene = new Scene(this, -1);
     }
+
+    /// <summary>
+    /// The runtime running on this thread: the one made, stepped or loading a scene here last. The roles' static
+    /// names reach their level's session through it, so games on other threads never see each other.
+    /// </summary>
+    public static Runtime? Current => _current;
 
     public FrameClock Clock { get; } = new();
     public DelayedCalls Delayed { get; }
@@ -88,6 +97,7 @@ public sealed class Runtime
     /// <summary>Builds and starts a scene at once (the first scene, or tests).</summary>
     public void LoadNow(int buildIndex)
     {
+        _current = this;
         Scenes.Load(buildIndex);
         SwitchScene();
     }
@@ -133,6 +143,7 @@ public sealed class Runtime
         // A benchmark's watcher, if one is set, sees each part and each component's step; unwatched, each
         // call below is a null check.
         var probe = Probe;
+        _current = this;
 
         // 1
         Clock.Advance(frameTime);
@@ -266,7 +277,7 @@ public sealed class Runtime
 
         (Physics as IDisposable)?.Dispose();
         Scenes.RunBeforeBuild();
-        var next = new Scene(this, index);
+        var next = new Scene(this, index) { Session = old.Session?.Next() };
         Scene = next;
         Physics = PhysicsFactory?.Invoke(next);
         foreach (var root in kept) old.MoveTo(root, next);

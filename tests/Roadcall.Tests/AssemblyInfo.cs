@@ -1,3 +1,3 @@
-// The game's roles share static running instances and request flags, as the game design has them;
-// tests that build scenes must therefore not run at the same time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each game keeps its roles' running instances and requests in the level session of its own runtime, reached
+// from the thread that runs it, so test classes run side by side (the tests of one class one after another).
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerClass)]

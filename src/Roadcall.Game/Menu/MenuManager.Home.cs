@@ -1,5 +1,6 @@
 using Roadcall.Game.Options;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Timing;
 
 namespace Roadcall.Game.Menu;
@@ -135,7 +136,7 @@ public sealed partial class MenuManager
     /// "Not now" was answered in this run of the program: the notice keeps away until the next start (nothing
     /// is stored, so that start asks again).
     /// </summary>
-    public static bool AnnouncementPutOff;
+    public static bool AnnouncementPutOff { get => LevelSession.Current.AnnouncementPutOff; set => LevelSession.Current.AnnouncementPutOff = value; }
 
     public void DisAgree()
     {

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -11,7 +12,7 @@ public sealed class PetSelection1 : Behaviour
     public SceneObject? BtnNext;
     public List<SceneObject> PetButtons = [];
     public List<SceneObject> LevelImages = [];
-    public static int PlayerNum;
+    public static int PlayerNum { get => LevelSession.Current.PlayerNum; set => LevelSession.Current.PlayerNum = value; }
     public SceneObject? MainCanvas;
     public SceneObject? PetCanvas;
     public SceneObject? Pet;

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneGraph;
@@ -11,7 +12,7 @@ namespace Roadcall.Game.Play;
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
-    public static GameController? _instance;
+    public static GameController? _instance { get => LevelSession.Current.Controller; set => LevelSession.Current.Controller = value; }
 
     /// <summary>The running instance goes with its scene, so the menu does not keep the last level alive.</summary>
     public override void Removed()
@@ -20,11 +21,11 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>The countdown is running.</summary>
-    public static bool timestart;
+    public static bool timestart { get => LevelSession.Current.CountdownRunning; set => LevelSession.Current.CountdownRunning = value; }
     /// <summary>Completion request, raised by level scripts and triggers, taken by the controller.</summary>
-    public static bool comptri;
+    public static bool comptri { get => LevelSession.Current.CompletionAsked; set => LevelSession.Current.CompletionAsked = value; }
     /// <summary>Failure request, raised by the countdown and the collision counter.</summary>
-    public static bool failtri;
+    public static bool failtri { get => LevelSession.Current.FailureAsked; set => LevelSession.Current.FailureAsked = value; }
 
     /// <summary>Highest level index that carries the multi-stage level script.</summary>
     public const int LastPassengerLevel = 14;

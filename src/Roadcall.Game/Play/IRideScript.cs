@@ -10,7 +10,7 @@ namespace Roadcall.Game.Play;
 public interface IRideScript
 {
     /// <summary>The ride script of the running level, or null (stale ones are told apart by their scene).</summary>
-    public static IRideScript? Running;
+    public static IRideScript? Running { get => Sessions.LevelSession.Current.Ride; set => Sessions.LevelSession.Current.Ride = value; }
 
     SceneObject Owner { get; }
 

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
@@ -7,7 +8,7 @@ namespace Roadcall.Game.Services;
 /// <summary>The one place the game shows advertising; every caller reaches it through <see cref="instance"/>.</summary>
 public sealed class AdsManager : Behaviour
 {
-    public static AdsManager? instance;
+    public static AdsManager? instance { get => LevelSession.Current.Ads; set => LevelSession.Current.Ads = value; }
 
     public bool isTest;
     public string AppId = "";
@@ -47,7 +48,8 @@ public sealed class AdsManager : Behaviour
     public override void SetUp()
     {
         // The manager from the first scene stays in charge; a later one goes and loads nothing.
-        if (!LongLived.Claim(ref instance, this)) return;
+        if (!LongLived.Claim(instance, this)) return;
+        instance = this;
         Game.Log.Write("If statement running in Ad Maanger");
 
         if (isTest)

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
@@ -8,7 +9,7 @@ public sealed class CloundOnServicess : Behaviour
 {
     public const string Leaderboard = "HighScore";
 
-    public static CloundOnServicess? instance;
+    public static CloundOnServicess? instance { get => LevelSession.Current.Cloud; set => LevelSession.Current.Cloud = value; }
 
     /// <summary>The cloud-services wrapper (the runtime's service layer).</summary>
     public ICloudGameService? Cloud => Game.Services.Cloud;
@@ -23,7 +24,10 @@ public sealed class CloundOnServicess : Behaviour
         Cloud?.Initialise(cloudSave: true, autoSignIn: true, autoCloudLoad: true);
     }
 
-    private void TestSingleton() => LongLived.Claim(ref instance, this);
+    private void TestSingleton()
+    {
+        if (LongLived.Claim(instance, this)) instance = this;
+    }
 
     public override void Removed()
     {

@@ -6,10 +6,11 @@ namespace Roadcall.Game.Services;
 internal static class LongLived
 {
     /// <summary>
-    /// Makes <paramref name="candidate"/> the running instance and keeps it across scene loads, unless a live
-    /// one is in charge already: then the candidate switches off, its object goes, and this returns false.
+    /// Keeps <paramref name="candidate"/> across scene loads and returns true (the caller makes it the running
+    /// instance), unless a live one is in charge already: then the candidate switches off, its object goes, and
+    /// this returns false.
     /// </summary>
-    public static bool Claim<T>(ref T? instance, T candidate) where T : Behaviour
+    public static bool Claim<T>(T? instance, T candidate) where T : Behaviour
     {
         if (instance != null && instance != candidate && !instance.Owner.IsRemoved)
         {
@@ -17,7 +18,6 @@ internal static class LongLived
             candidate.Game.Remove(candidate.Owner);
             return false;
         }
-        instance = candidate;
         candidate.Owner.MarkKeptAcrossLoads();
         return true;
     }

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 
@@ -7,13 +8,14 @@ namespace Roadcall.Game.Services;
 /// <summary>Offers the player a rewarded video and records whether it was watched to the end.</summary>
 public sealed class RewardedVideo : Behaviour
 {
-    public static RewardedVideo? instance;
+    public static RewardedVideo? instance { get => LevelSession.Current.Video; set => LevelSession.Current.Video = value; }
 
     private Action<ShowResult>? _onResult;
 
     public override void SetUp()
     {
-        if (!LongLived.Claim(ref instance, this)) return;
+        if (!LongLived.Claim(instance, this)) return;
+        instance = this;
         _onResult = Record;
     }
 

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Services;
 
 namespace Roadcall.Game.Services;
@@ -9,11 +10,11 @@ public static class ShareApp
     public const string ExtraSubject = "android.intent.extra.SUBJECT";
     public const string ExtraText = "android.intent.extra.TEXT";
 
-    public static string subject = "Roadcall";
-    public static string body = "";
+    public static string subject { get => LevelSession.Current.ShareSubject; set => LevelSession.Current.ShareSubject = value; }
+    public static string body { get => LevelSession.Current.ShareBody; set => LevelSession.Current.ShareBody = value; }
 
     /// <summary>Where shares go; set by the host at start-up.</summary>
-    public static IShareBridge? bridge;
+    public static IShareBridge? bridge { get => LevelSession.Current.ShareBridge; set => LevelSession.Current.ShareBridge = value; }
 
     /// <summary>Takes the share subject and text from the build's settings.</summary>
     public static void Configure(ServiceSettings settings)

@@ -52,6 +52,11 @@ public sealed class AudioMixer
 
     internal void Restart(AudioSource source) => _restarted.Add(source.Id);
 
+    private int _sourceIds;
+
+    /// <summary>A number no other source of this game has had.</summary>
+    internal int NextSourceId() => ++_sourceIds;
+
     /// <summary>Clips queued since the last call; the host plays and clears them.</summary>
     public List<OneShot> OneShots => _oneShots;
 

@@ -18,9 +18,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The looping clip is playing (it sounds only while the source is live).</summary>
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Identifies the source to the host's mixer.</summary>
-    public int Id { get; } = Interlocked.Increment(ref _nextId);
-    private static int _nextId;
+    /// <summary>Identifies the source to the host's mixer (numbered by the game's mixer as it is first asked for).</summary>
+    public int Id => _id != 0 ? _id : _id = Game.Audio.NextSourceId();
+    private int _id;
 
     public override void SetUp()
     {

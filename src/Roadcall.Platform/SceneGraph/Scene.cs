@@ -1,3 +1,5 @@
+using Roadcall.Platform.Sessions;
+
 namespace Roadcall.Platform.SceneGraph;
 
 /// <summary>
@@ -24,6 +26,9 @@ public sealed class Scene
 
     public Runtime Runtime { get; }
     public int BuildIndex { get; }
+
+    /// <summary>The game's session of this scene's run (its running roles, requests and outcome); null until made.</summary>
+    public ISceneSession? Session { get; set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>True once the scene's first set-up pass has begun; from then on activation sets up at once.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Roadcall.Platform.SceneGraph;
@@ -5,7 +6,8 @@ namespace Roadcall.Platform.SceneGraph;
 /// <summary>Which handlers a component kind overrides, so the frame loop visits only components that step.</summary>
 internal readonly record struct StepKinds(bool Frame, bool Physics)
 {
-    private static readonly Dictionary<Type, StepKinds> Cache = [];
+    // What a compiled type overrides is the same for every game in the process, so games on other threads share it.
+    private static readonly ConcurrentDictionary<Type, StepKinds> Cache = [];
 
     public static StepKinds Of(Type type)
     {

@@ -55,10 +55,12 @@ public class HouseRulesTests
         Assert.True(offenders.Count == 0, $"{reason}: {string.Join(", ", offenders)}");
     }
 
-    /// <summary>Code lines (comments left out) of every source file under src/, with their place.</summary>
-    private static IEnumerable<(string Place, string Line)> SourceLines(Func<string, bool> skipFile)
+    /// <summary>Code lines (comments left out) of every source file under src/ (and tests/ when asked), with their place.</summary>
+    private static IEnumerable<(string Place, string Line)> SourceLines(Func<string, bool> skipFile, bool tests = false)
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories))
+        var files = Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories).AsEnumerable();
+        if (tests) files = files.Concat(Directory.GetFiles(Path.Combine(Root, "tests"), "*.cs", SearchOption.AllDirectories));
+        foreach (var file in files)
         {
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
             if (rel.Contains("/obj/") || rel.Contains("/bin/") || skipFile(rel)) continue;
@@ -85,10 +87,19 @@ public class HouseRulesTests
     public void Saved_keys_are_spelt_only_in_SavedKeys(string pattern)
     {
         var regex = new Regex(pattern);
-        var offenders = SourceLines(rel => rel.EndsWith("/Play/SavedKeys.cs", StringComparison.Ordinal))
+        var offenders = SourceLines(rel => rel.EndsWith("/Play/SavedKeys.cs", StringComparison.Ordinal) || TestsOfTheRulesThemselves(rel), tests: true)
             .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
         Assert.True(offenders.Count == 0, $"a saved key is written out of SavedKeys: {string.Join(", ", offenders)}");
     }
+
+    /// <summary>
+    /// Tests name keys and slots as the game does; left out are the rules' own tests, the one table of stored key
+    /// spellings, and the platform's tests, whose saved table and lists know no game keys or slots.
+    /// </summary>
+    private static bool TestsOfTheRulesThemselves(string rel) =>
+        rel.StartsWith("tests/Roadcall.Tests/Architecture/", StringComparison.Ordinal)
+        || rel.StartsWith("tests/Roadcall.Tests/Keys/", StringComparison.Ordinal)
+        || rel.StartsWith("tests/Roadcall.Tests/Platform/", StringComparison.Ordinal);
 
     /// <summary>The authored lists the roles and the scene builders read by slot (and the builders' own names for them).</summary>
     private const string SlotLists =
@@ -108,7 +119,7 @@ public class HouseRulesTests
     public void List_slots_are_named_outside_the_slot_classes(string pattern)
     {
         var regex = new Regex(pattern);
-        var offenders = SourceLines(rel => rel.EndsWith("Slots.cs", StringComparison.Ordinal))
+        var offenders = SourceLines(rel => rel.EndsWith("Slots.cs", StringComparison.Ordinal) || TestsOfTheRulesThemselves(rel), tests: true)
             .Where(l => regex.IsMatch(l.Line)).Select(l => l.Place).ToList();
         Assert.True(offenders.Count == 0, $"a list slot is a bare number (name it in its slot class): {string.Join(", ", offenders)}");
     }
@@ -195,6 +206,85 @@ public class HouseRulesTests
         var circles = RoomRules.PlayRoomCircles(oneWay.Skip(1).Append(backToTheScript));
         Assert.Contains("Roadcall.Game.Play -> Roadcall.Game.Missions.Passenger -> Roadcall.Game.Play", circles);
         Assert.All(circles, c => Assert.Contains("Roadcall.Game.Play -> Roadcall.Game.Missions.Passenger", c));
+    }
+
+    /// <summary>
+    /// Nothing the game or the platform keeps in a static outlives its level: what a level's roles share lives in its
+    /// level session, which their static names forward to. Allowed: constants, readonly tables (not growing
+    /// collections, but for a thread-safe memo of facts about compiled types), computed properties, get-only
+    /// properties set once, properties that forward to the level session, and the one thread-static, the runtime running on the thread (<c>Runtime.Current</c>), which is the
+    /// way to the session. (The desktop app is the process: its crash handler and native entry points are its own.)
+    /// </summary>
+    [Fact]
+    public void No_mutable_static_outlives_a_level()
+    {
+        var offenders = new List<string>();
+        foreach (var project in new[] { "src/Roadcall.Game", "src/Roadcall.Platform" })
+            foreach (var file in Directory.GetFiles(Path.Combine(Root, project), "*.cs", SearchOption.AllDirectories))
+            {
+                var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                if (rel.Contains("/obj/") || rel.Contains("/bin/")) continue;
+                offenders.AddRange(MutableStatics(rel, File.ReadAllLines(file)).Select(i => $"{rel}:{i + 1}"));
+            }
+        Assert.True(offenders.Count == 0, $"a static keeps state past its level (put it in the level session): {string.Join(", ", offenders)}");
+    }
+
+    [Fact]
+    public void The_static_rule_finds_each_planted_offender_and_passes_what_it_allows()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Root, "tests/Roadcall.Tests/Architecture/PlantedStatics/Planted.cs.txt"));
+        var planted = lines.Select((l, i) => (l, i)).Where(x => x.l.TrimEnd().EndsWith("// offender", StringComparison.Ordinal)).Select(x => x.i + 1);
+        Assert.Equal(planted, MutableStatics("src/Roadcall.Game/Planted/Planted.cs", lines).Select(i => i + 1));
+        // The runtime's own thread-static is the one allowed, and only there.
+        string[] current = ["[ThreadStatic] private static Runtime? _current;"];
+        Assert.Empty(MutableStatics("src/Roadcall.Platform/Runtime.cs", current));
+        Assert.Single(MutableStatics("src/Roadcall.Platform/Other.cs", current));
+    }
+
+    private static readonly Regex StaticDeclaration = new(
+        @"^\s*(?<attrs>(?:\[[^\]]*\]\s*)*)(?<mods>(?:(?:public|private|protected|internal|new|unsafe|volatile|readonly)\s+)*)static\s+(?<rest>.*)$");
+    private static readonly Regex NotAMember = new(@"^(const|class|struct|record|interface|enum|partial|void|async|extern|implicit|explicit|abstract)\b");
+    private static readonly Regex Member = new(
+        @"^(?:(?:readonly|volatile|unsafe|ref)\s+)*(?<type>\((?:[^()]|\([^()]*\))*\)\??(?:\[\])*|[\w.]+(?:<(?:[^<>]|<[^<>]*>)*>)?\??(?:\[\])*\??)\s+(?<name>@?\w+)\s*(?<after>.*)$");
+    private static readonly Regex GrowingCollection = new(@"^(List|Dictionary|HashSet|Queue|Stack|SortedDictionary|SortedSet|SortedList|LinkedList|Concurrent\w+)<");
+
+    /// <summary>The lines (0-based) of <paramref name="lines"/> declaring a static that holds state past a level.</summary>
+    private static IEnumerable<int> MutableStatics(string path, IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal)) continue;
+            var d = StaticDeclaration.Match(lines[i]);
+            if (!d.Success) continue;
+            var rest = d.Groups["rest"].Value;
+            if (NotAMember.IsMatch(rest)) continue;
+            if (rest.StartsWith("event ", StringComparison.Ordinal)) { yield return i; continue; }
+            var m = Member.Match(rest);
+            if (!m.Success || m.Groups["name"].Value == "operator") continue;
+            var after = m.Groups["after"].Value;
+            if (after.StartsWith('(') || after.StartsWith('<') || after.StartsWith("=>", StringComparison.Ordinal)) continue;
+            var isReadonly = d.Groups["mods"].Value.Contains("readonly") || Regex.IsMatch(rest, @"^(?:(?:volatile|unsafe)\s+)*readonly\b");
+            var threadStatic = d.Groups["attrs"].Value.Contains("ThreadStatic") || (i > 0 && lines[i - 1].Trim() == "[ThreadStatic]");
+            if (after.Length == 0 && i + 1 < lines.Count) after = lines[i + 1].Trim();
+            if (after.StartsWith('{'))
+            {
+                // A property: its accessors, to the brace that closes them.
+                var body = after;
+                for (var j = i + 2; j < lines.Count && body.Count(c => c == '{') > body.Count(c => c == '}'); j++)
+                    body += " " + lines[j].Trim();
+                var setter = Regex.IsMatch(body, @"\b(set|init)\b");
+                if (setter && !body.Contains("LevelSession.", StringComparison.Ordinal)) yield return i;
+                continue;
+            }
+            // A field.
+            if (threadStatic)
+            {
+                if (path != "src/Roadcall.Platform/Runtime.cs") yield return i;
+                continue;
+            }
+            var type = m.Groups["type"].Value;
+            if (!isReadonly || GrowingCollection.IsMatch(type) && !type.StartsWith("ConcurrentDictionary<Type,", StringComparison.Ordinal)) yield return i;
+        }
     }
 
     /// <summary>The architecture page stays a map a newcomer reads in minutes; details go next to their code.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Delivery;
 using Roadcall.Game.Missions.Logs;
@@ -36,8 +35,6 @@ public class LevelLeftBehindTests
     [InlineData(26)]
     public void Leaving_a_level_for_the_menu_leaves_no_running_instance_and_lets_its_scene_go(int level)
     {
-        // Another test's scene may still hold one: start from none.
-        CampaignRun.ResetStatics();
         var run = new GameplayRun(level, 0);
         var played = PlayAWhile(run);
 

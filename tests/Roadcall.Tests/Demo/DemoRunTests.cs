@@ -3,7 +3,6 @@ using Roadcall.Game.Autopilot;
 using Roadcall.Game.Autopilot.Demo;
 using Roadcall.Game.Autopilot.Menu;
 using Roadcall.Game.Content;
-using Roadcall.Game.Levels;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
@@ -31,11 +30,6 @@ public sealed class DemoRunTests(ITestOutputHelper output) : IDisposable
     /// <summary>The window's wiring on the real scenes: the player's table and leaderboard in the data dir, the demo after a second.</summary>
     private (Runtime Runtime, DemoMode Demo, PlayerHandsOnDevices Hands) Launch(Action<SavedTable> prepare, Action<LocalCloudService>? scores = null)
     {
-        GameController._instance = null;
-        GameController.comptri = GameController.failtri = GameController.timestart = false;
-        LevelManager1._inst = null;
-        IRideScript.Running = null;
-        MenuFixture.ResetStatics();
         var log = new GameLog();
         var saved = new SavedTable(_dir, log);
         prepare(saved);

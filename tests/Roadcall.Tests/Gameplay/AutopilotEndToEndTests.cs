@@ -69,7 +69,7 @@ public class AutopilotEndToEndTests(ITestOutputHelper output)
                     _downSince[(int)k] = null;
                 }
             }
-            if (GameController._instance is not { } gc || gc.Controls[3] is not { ActiveInScene: true }) return;
+            if (GameController._instance is not { } gc || gc.Controls[ControlSlots.Driving] is not { ActiveInScene: true }) return;
             // the beginner goes by the guide: it sets off once the guide shows the way
             if (Run!.Runtime.Scene.All<RouteGuide>() is [{ HasRoute: true }, ..]) Started ??= Run!.Runtime.Clock.Time;
             if (frame.Held[(int)Key.Space]) Space++;

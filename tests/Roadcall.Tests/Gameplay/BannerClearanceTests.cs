@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Rendering;
@@ -28,7 +29,7 @@ public class BannerClearanceTests
     {
         var window = new Window();
         var run = new GameplayRun(0, 0, input: window);
-        run.Saved.SetInt("RemoveAds", 0);
+        run.Saved.SetInt(SavedKeys.RemoveAds, 0);
         Assert.True(run.StepUntil(() => AdsManager.instance != null, 2));
         AdsManager.instance!.ShowTopLeftBanner();
         var overlay = HouseAdOverlay.Of(run.Runtime)!;

@@ -121,7 +121,7 @@ public class DrivingCameraTests
         Assert.True(nearest < 8, $"the boom pulled in for the post (nearest {nearest:F1} m)");
 
         // on the pavement in line with the pick-up marker's post (it has no body), reversing towards it
-        var point = LevelManager1._inst!.Reachpos[0]!;
+        var point = LevelManager1._inst!.Reachpos[ReachposSlots.PickUp]!;
         var post = point.Get<CameraBlocker>()!;
         var foot = point.WorldPosition + Vector3.Transform(post.Offset, point.WorldRotation);
         var start = foot + Flat(point.Forward) * 14;

@@ -34,7 +34,7 @@ public class DrivingTests
     {
         var hands = new PlayerHands();
         var run = new GameplayRun(0, 0, input: hands);
-        var car = LevelManager1._inst!.LevelTrucks[6]!;
+        var car = LevelManager1._inst!.LevelTrucks[LevelTruckSlots.Driven(0)]!;
         var before = car.WorldPosition;
         hands.Keys.Add(Key.W);
         run.StepSeconds(1.5f);
@@ -73,7 +73,7 @@ public class DrivingTests
         run.Step();
         var car = run.Controller.Presentvahicle!;
         var start = car.WorldPosition;
-        hands.PointerOn = run.Controller.Controls[3]!.Children.First(c => c.Name == "Accelerate");
+        hands.PointerOn = run.Controller.Controls[ControlSlots.Driving]!.Children.First(c => c.Name == "Accelerate");
         run.StepSeconds(1.5f);
         Assert.True(Vector3.Distance(Flat(start), Flat(car.WorldPosition)) > 3);
         Assert.True(car.Get<VehicleDriver>()!.Speed > 3);
@@ -84,8 +84,8 @@ public class DrivingTests
     {
         var (run, hands) = Driving();
         run.Runtime.Settings.ShowTouchControls = true;
-        var main = run.Controller.Controls[3]!;
-        var second = run.Controller.Controls[0]!;
+        var main = run.Controller.Controls[ControlSlots.Driving]!;
+        var second = run.Controller.Controls[ControlSlots.Second]!;
         hands.Tap(run, Key.C);
         Assert.True(second.ActiveSelf);
         Assert.True(main.ActiveSelf);
@@ -136,18 +136,18 @@ public class DrivingTests
     {
         var (run, hands) = Driving();
         hands.Tap(run, Key.Escape);
-        Assert.True(run.Controller.Panels[3]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.Equal(0, run.Runtime.Clock.TimeScale);
         hands.Tap(run, Key.Enter);
-        Assert.False(run.Controller.Panels[3]!.ActiveSelf);
+        Assert.False(run.Controller.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.Equal(1, run.Runtime.Clock.TimeScale);
 
         hands.Focused = false;
         run.Step(2);
-        Assert.True(run.Controller.Panels[3]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Pause]!.ActiveSelf);
         hands.Focused = true;
         hands.Tap(run, Key.Escape);
-        Assert.False(run.Controller.Panels[3]!.ActiveSelf);
+        Assert.False(run.Controller.Panels[PanelSlots.Pause]!.ActiveSelf);
     }
 
     [Fact]
@@ -155,11 +155,11 @@ public class DrivingTests
     {
         var (run, hands) = Driving(level: 6);
         hands.Tap(run, Key.H);
-        Assert.True(run.Controller.Panels[5]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Help]!.ActiveSelf);
         Assert.Equal(run.Controller.Objectivelevels[6], run.Controller.Helptxt!.Text);
         hands.Tap(run, Key.Escape);
-        Assert.False(run.Controller.Panels[5]!.ActiveSelf);
-        Assert.True(run.Controller.Panels[0]!.ActiveSelf);
+        Assert.False(run.Controller.Panels[PanelSlots.Help]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Hud]!.ActiveSelf);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class DrivingTests
         var (run, _) = Driving();
         run.StepSeconds(1.2f); // the pick-up marker comes on a second after the start
         var map = run.Scene.FindAny("Map")!.Get<MiniMap>()!;
-        var marker = LevelManager1._inst!.Reachpos[0]!;
+        var marker = LevelManager1._inst!.Reachpos[ReachposSlots.PickUp]!;
         var expected = map.ToMap(marker.WorldPosition);
         var dot = map.MarkerDot!;
         Assert.True(dot.ActiveSelf);

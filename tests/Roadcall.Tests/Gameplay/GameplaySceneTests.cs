@@ -36,10 +36,10 @@ public class GameplaySceneTests
         Assert.Equal(2, gc.Cashtext.Count);
         // entries 2L and 2L+1 are the nozzle parts of that vehicle in level L (only the level played is built)
         foreach (var list in new[] { gc.truckControl, gc.truckControl2, gc.truckControl3 }) Assert.Equal(30, list.Count);
-        Assert.Same(gc.Levels[9], Root(gc.truckControl3[18]!));
-        Assert.Equal("Turret", gc.truckControl3[18]!.Name);
-        Assert.Equal("Barrel", gc.truckControl3[19]!.Name);
-        Assert.Equal("Rescue Van", gc.truckControl2[18]!.Parent!.Name);
+        Assert.Same(gc.Levels[9], Root(gc.truckControl3[NozzleSlots.TurretOf(9)]!));
+        Assert.Equal("Turret", gc.truckControl3[NozzleSlots.TurretOf(9)]!.Name);
+        Assert.Equal("Barrel", gc.truckControl3[NozzleSlots.BarrelOf(9)]!.Name);
+        Assert.Equal("Rescue Van", gc.truckControl2[NozzleSlots.TurretOf(9)]!.Parent!.Name);
         Assert.Single(gc.Levels, l => l!.ActiveSelf);
         Assert.True(gc.Levels[9]!.ActiveSelf);
     }
@@ -53,20 +53,20 @@ public class GameplaySceneTests
             var root = run.Controller.Levels[level]!;
             var script = root.Get<LevelManager1>()!;
             var trucks = script.LevelTrucks;
-            Assert.Equal(9, trucks.Count);
-            Assert.Equal(2, trucks[0]!.ChildCount);
-            for (var i = 3; i <= 8; i++)
+            Assert.Equal(LevelTruckSlots.Count, trucks.Count);
+            Assert.Equal(2, trucks[LevelTruckSlots.Rig]!.ChildCount);
+            for (var i = LevelTruckSlots.FirstLoaded; i < LevelTruckSlots.Count; i++)
             {
                 Assert.Equal("Player", trucks[i]!.Tag);
                 Assert.NotNull(trucks[i]!.Get<VehicleDriver>());
                 Assert.NotNull(trucks[i]!.Get<VehicleCollision>());
             }
             // each vehicle drives alike empty and loaded, and the van is the heavy, slow one
-            for (var v = 0; v < 3; v++) Assert.Equal(trucks[6 + v]!.Get<VehicleDriver>()!.Settings, trucks[3 + v]!.Get<VehicleDriver>()!.Settings);
-            var car = trucks[6]!.Get<VehicleDriver>()!.Settings;
-            var van = trucks[7]!.Get<VehicleDriver>()!.Settings;
+            for (var v = 0; v < 3; v++) Assert.Equal(trucks[LevelTruckSlots.Driven(v)]!.Get<VehicleDriver>()!.Settings, trucks[LevelTruckSlots.Loaded(v)]!.Get<VehicleDriver>()!.Settings);
+            var car = trucks[LevelTruckSlots.Driven(0)]!.Get<VehicleDriver>()!.Settings;
+            var van = trucks[LevelTruckSlots.Driven(1)]!.Get<VehicleDriver>()!.Settings;
             Assert.True(van.Mass > car.Mass && van.MaxForwardSpeed < car.MaxForwardSpeed && van.Acceleration < car.Acceleration);
-            Assert.All(new[] { 3, 4, 5 }, i => Assert.NotNull(Find(trucks[i]!, "Passenger")));
+            Assert.All(new[] { 0, 1, 2 }, v => Assert.NotNull(Find(trucks[LevelTruckSlots.Loaded(v)]!, "Passenger")));
             Assert.Equal(3, script.Waterfall.Count);
             Assert.Equal("Briefing", root.Child(1).Name);
             if (root.Get<LevelMission>()!.Kind == MissionKinds.Water) continue; // what a water level holds: WaterLevelSceneTests
@@ -102,11 +102,11 @@ public class GameplaySceneTests
         Assert.Single(run.Log.Lines, l => l == line);
         Assert.True(run.Controller.Levels[played]!.ActiveSelf);
         // The objective panel is up with its start button, so the player has a way on.
-        Assert.True(run.Controller.Panels[4]!.ActiveInScene);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveInScene);
         Assert.Equal(run.Controller.Objectivelevels[played], run.Controller.Objectivetxt!.Text);
         run.Scene.FindAny("Start Button")!.Get<Button>()!.Press();
         run.Step(2);
-        Assert.True(run.Controller.Panels[0]!.ActiveInScene);
+        Assert.True(run.Controller.Panels[PanelSlots.Hud]!.ActiveInScene);
     }
 
     [Fact]
@@ -114,15 +114,15 @@ public class GameplaySceneTests
     {
         var run = new GameplayRun(level: 0, vehicle: 2);
         run.Step(2);
-        Assert.True(run.Controller.Panels[4]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveSelf);
         var start = run.Scene.FindAny("Start Button")!.Get<Button>()!;
         start.Press();
         run.Step(2);
         var trucks = LevelManager1._inst!.LevelTrucks;
-        Assert.True(trucks[8]!.ActiveSelf);
-        Assert.False(trucks[6]!.ActiveSelf);
-        Assert.False(trucks[7]!.ActiveSelf);
-        Assert.Same(trucks[8], run.Controller.Presentvahicle);
+        Assert.True(trucks[LevelTruckSlots.Driven(2)]!.ActiveSelf);
+        Assert.False(trucks[LevelTruckSlots.Driven(0)]!.ActiveSelf);
+        Assert.False(trucks[LevelTruckSlots.Driven(1)]!.ActiveSelf);
+        Assert.Same(trucks[LevelTruckSlots.Driven(2)], run.Controller.Presentvahicle);
         Assert.True(run.Controller.Map!.ActiveSelf);
     }
 

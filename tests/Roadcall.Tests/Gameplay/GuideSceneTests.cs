@@ -83,7 +83,7 @@ public class GuideSceneTests
         var (lastVersion, lastTurn, lastSide) = (-1, -1, 0);
         Assert.True(run.StepUntil(() =>
         {
-            var stage = script.Reachpos[0]!.IsRemoved || script.Reachpos[1]!.ActiveSelf ? 1 : 0;
+            var stage = script.Reachpos[ReachposSlots.PickUp]!.IsRemoved || script.Reachpos[ReachposSlots.Drop]!.ActiveSelf ? 1 : 0;
             if (!label.Owner.ActiveInScene) return script.PassengerDropp!.ActiveSelf;
             seen[stage].Add(int.Parse(label.Text, CultureInfo.InvariantCulture));
             var words = guide.Caption!.Text;
@@ -178,7 +178,7 @@ public class GuideSceneTests
         // heading south, the marker lies off to the left through the blocks; the way back north is shorter
         // than the way round, so the guide says to turn round
         var guide = run.Scene.FindAny("Guide")!.Get<GuideArrow>()!;
-        var marker = LevelManager1._inst!.Reachpos[0]!.WorldPosition;
+        var marker = LevelManager1._inst!.Reachpos[ReachposSlots.PickUp]!.WorldPosition;
         Assert.True(GuideArrow.SignedAngle(route.VehicleHeading, Vector3.Normalize((marker - route.VehiclePosition) with { Y = 0 })) < -35);
         Assert.Same(guide.Behind, guide.Icon!.OverrideSprite);
         Assert.Equal("turn around", guide.Caption!.Text);
@@ -210,7 +210,7 @@ public class GuideSceneTests
         var body = car.Get<Body>()!.Handle!;
         var lift = body.Position.Y - car.WorldPosition.Y;
         body.Position = way[^1] + along * past + new Vector3(0, lift, 0);
-        body.Rotation = LevelManager1._inst.Reachpos[0]!.WorldRotation;
+        body.Rotation = LevelManager1._inst.Reachpos[ReachposSlots.PickUp]!.WorldRotation;
         body.LinearVelocity = Vector3.Zero;
         run.Step(3, Frame);
 
@@ -238,7 +238,7 @@ public class GuideSceneTests
         run.StepSeconds(2, Frame); // the driven vehicle is put away for the scene
         Assert.True(map.Owner.ActiveInScene, "the map stays up in the cut-scene");
         Assert.True(map.VehicleDot.ActiveSelf);
-        var expected = map.ToMap(script.LevelTrucks[3]!.WorldPosition);
+        var expected = map.ToMap(script.LevelTrucks[LevelTruckSlots.Loaded(0)]!.WorldPosition);
         Assert.True(Vector2.Distance(expected, new Vector2(map.VehicleDot.LocalPosition.X, map.VehicleDot.LocalPosition.Y)) < 2);
     }
 
@@ -365,14 +365,14 @@ public class GuideSceneTests
         var script = LevelManager1._inst!;
         var camera = run.Controller.VoskCamera!;
         var rig = camera.Get<CameraRig>()!;
-        var hud = run.Controller.Panels[0]!;
+        var hud = run.Controller.Panels[PanelSlots.Hud]!;
         var canvas = run.Runtime.Ui.CanvasSize;
         var checkedFrames = 0;
         var covered = new List<string>();
         Assert.True(run.StepUntil(() =>
         {
             // the current destination: the pick-up point, then the drop point
-            var stage = script.Reachpos[0]!.ActiveInScene ? 0 : 1;
+            var stage = script.Reachpos[ReachposSlots.PickUp]!.ActiveInScene ? 0 : 1;
             var point = script.Reachpos[stage]!;
             if (!camera.ActiveInScene || !point.ActiveInScene || run.Controller.Presentvahicle is not { } car) return script.PassengerDropp!.ActiveSelf;
             var marker = point.WorldPosition;

@@ -41,7 +41,7 @@ public class LevelFlowSceneTests
     private static void ParkAtPickUp(GameplayRun run)
     {
         var car = run.Controller.Presentvahicle!;
-        var point = LevelManager1._inst!.Reachpos[0]!;
+        var point = LevelManager1._inst!.Reachpos[ReachposSlots.PickUp]!;
         var body = car.Get<Body>()!.Handle!;
         body.Position = point.WorldPosition + new Vector3(0, body.Position.Y - car.WorldPosition.Y, 0);
         body.Rotation = point.WorldRotation;

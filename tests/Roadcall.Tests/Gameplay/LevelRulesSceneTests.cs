@@ -3,6 +3,7 @@ using Roadcall.Game.Missions.Delivery;
 using Roadcall.Game.Missions.Logs;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Play;
 using Roadcall.Tests.Missions;
 using Roadcall.Tests.Support;
 using Xunit;
@@ -37,7 +38,7 @@ public class LevelRulesSceneTests(ITestOutputHelper output)
         run.Step();
         Assert.Equal(lines, run.Log.Lines.Count(l => l == "000"));
         Assert.Equal(1, run.Log.Lines.Count(l => l == "000Time"));
-        Assert.True(run.Controller.Panels[4]!.ActiveSelf);
+        Assert.True(run.Controller.Panels[PanelSlots.Objective]!.ActiveSelf);
     }
 
     [Theory]
@@ -50,8 +51,8 @@ public class LevelRulesSceneTests(ITestOutputHelper output)
         Assert.InRange(taken - gauge, 4.5 + after - FrameTime, 4.5 + after + 3 * FrameTime);
         var m3 = run.Controller.Levels[15]!.Get<LevelManager3>()!;
         Assert.Equal(swaps, m3.SwapsLoad);
-        Assert.Equal(!swaps, m3.LevelTrucks[0]!.ActiveSelf);
-        Assert.Equal(swaps, m3.LevelTrucks[1]!.ActiveSelf);
+        Assert.Equal(!swaps, m3.LevelTrucks[Level3TruckSlots.Empty]!.ActiveSelf);
+        Assert.Equal(swaps, m3.LevelTrucks[Level3TruckSlots.Loaded]!.ActiveSelf);
         Assert.True(run.StepUntil(() => run.Completed, 10, FrameTime));
     }
 

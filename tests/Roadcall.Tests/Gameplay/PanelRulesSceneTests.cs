@@ -31,7 +31,7 @@ public class PanelRulesSceneTests
     {
         var script = LevelManager1._inst!;
         var car = run.Controller.Presentvahicle!;
-        var point = script.Reachpos[0]!;
+        var point = script.Reachpos[ReachposSlots.PickUp]!;
         var body = car.Get<Body>()!.Handle!;
         body.Position = point.WorldPosition + new Vector3(0, body.Position.Y - car.WorldPosition.Y, 0);
         body.Rotation = point.WorldRotation;
@@ -39,7 +39,7 @@ public class PanelRulesSceneTests
         Assert.True(run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 8), "the pick-up scene began");
     }
 
-    private static bool PauseShown(GameplayRun run) => run.Controller.Panels[3]!.ActiveSelf;
+    private static bool PauseShown(GameplayRun run) => run.Controller.Panels[PanelSlots.Pause]!.ActiveSelf;
     private static Button PauseButton(GameplayRun run) => run.Scene.FindAny("Pause Button")!.Get<Button>()!;
     private static Button HelpButton(GameplayRun run) => run.Scene.FindAny("Help Button")!.Get<Button>()!;
 
@@ -48,10 +48,10 @@ public class PanelRulesSceneTests
     {
         var (run, hands) = Driving();
         hands.Tap(run, Key.C); // the control switch shows the second set
-        Assert.True(run.Controller.Controls[0]!.ActiveInScene);
+        Assert.True(run.Controller.Controls[ControlSlots.Second]!.ActiveInScene);
         ParkAtPickUpUntilTheScene(run);
 
-        var loaded = LevelManager1._inst!.LevelTrucks[3]!;
+        var loaded = LevelManager1._inst!.LevelTrucks[LevelTruckSlots.Loaded(0)]!;
         Assert.True(loaded.ActiveInScene);
         var before = loaded.WorldPosition;
         hands.Keys.Add(Key.W);
@@ -98,22 +98,22 @@ public class PanelRulesSceneTests
         hands.Tap(run, Key.P);
         Assert.False(PauseShown(run));
         Assert.False(PauseButton(run).CanPress || HelpButton(run).CanPress, "pause and help are greyed in the scene");
-        Assert.False(gc.Controls[3]!.ActiveSelf, "the driving controls stay away in the scene");
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf, "the driving controls stay away in the scene");
         // the window loses the focus during the scene: that pause waits for driving to resume
         hands.Focused = false;
         run.StepSeconds(1);
         Assert.False(PauseShown(run));
 
         Assert.True(run.StepUntil(() => PauseShown(run), 7), "paused once driving resumed");
-        Assert.Equal(1, run.Saved.GetInt("Veh", 0));
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.Veh, 0));
         hands.Focused = true;
         hands.Tap(run, Key.Enter);
-        Assert.True(gc.Controls[3]!.ActiveSelf && gc.Panels[0]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && gc.Panels[PanelSlots.Hud]!.ActiveSelf);
         run.Step();
         Assert.True(PauseButton(run).CanPress && HelpButton(run).CanPress);
         run.StepSeconds(6);
         Assert.Equal(1, run.Log.Count("truck[0] doing false"));
-        Assert.Equal(1, run.Saved.GetInt("Veh", 0));
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.Veh, 0));
         Assert.False(LevelManager1._inst!.PassengerPickk!.ActiveSelf);
     }
 
@@ -121,8 +121,8 @@ public class PanelRulesSceneTests
     public void Losing_the_focus_pauses_without_an_ad_and_the_pause_button_keeps_its_ad_after_the_first_pause()
     {
         var (run, hands) = Driving();
-        run.Saved.SetInt("RemoveAds", 0);
-        run.Saved.SetInt("Levelunlocked", 1); // ads come only once a level has been won
+        run.Saved.SetInt(SavedKeys.RemoveAds, 0);
+        run.Saved.SetInt(SavedKeys.Levelunlocked, 1); // ads come only once a level has been won
         run.StepSeconds(2); // the house video loads
 
         hands.Focused = false;

@@ -17,7 +17,6 @@ public sealed class SavedProgressSceneTests
 {
     private static Runtime Start(SavedTable saved, GameLog log, int scene)
     {
-        Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
         var runtime = new Runtime(saved, log);
         runtime.Services.Reachability = new FixedReachability(false);
         runtime.PhysicsFactory = _ => new PhysicsScene();

@@ -60,7 +60,7 @@ public class StoppingSceneTests
         var guide = Guide(d);
 
         ParkOnThePavement(d, level.Pickup!, shortOfRing, acrossTheRoad);
-        var ring = script.Reachpos[0]!.WorldPosition;
+        var ring = script.Reachpos[ReachposSlots.PickUp]!.WorldPosition;
         Assert.True(Vector3.Distance(d.Car.WorldPosition with { Y = 0 }, ring with { Y = 0 }) > 8, "parked outside the ring");
         d.Run.Step(10);
         Assert.True(script.Boarding, "the passenger gets in");

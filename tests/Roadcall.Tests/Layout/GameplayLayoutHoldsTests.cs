@@ -1,4 +1,5 @@
 using Roadcall.Game.Options;
+using Roadcall.Game.Play;
 using Roadcall.Game.Services;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class GameplayLayoutHoldsTests
     {
         var window = new LayoutCheck.Window();
         var run = new GameplayRun(0, 0, input: window);
-        run.Saved.SetInt("RemoveAds", 0);
+        run.Saved.SetInt(SavedKeys.RemoveAds, 0);
         Assert.True(run.StepUntil(() => AdsManager.instance != null, 2));
         AdsManager.instance!.ShowTopLeftBanner();
         var banner = HouseAdOverlay.Of(run.Runtime)!.BannerObjects.Single(b => b.Name.Contains("TopLeft") && !b.Name.Contains("Medium"));

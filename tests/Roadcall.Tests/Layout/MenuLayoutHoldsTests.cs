@@ -3,7 +3,6 @@ using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
-using Roadcall.Tests.Menu;
 using Roadcall.Tests.Support;
 using Xunit;
 
@@ -13,10 +12,8 @@ namespace Roadcall.Tests.Layout;
 /// Every menu screen and dialog, opened in a small window and then laid out again at every size from
 /// 800x600 to 3840x2160 and at every UI scale: nothing cut off, nothing over anything else or under the banner.
 /// </summary>
-public sealed class MenuLayoutHoldsTests : IDisposable
+public sealed class MenuLayoutHoldsTests
 {
-    public void Dispose() => MenuFixture.ResetStatics();
-
     private sealed class EveryLevelWatchable : Roadcall.Platform.Replays.IBestRuns
     {
         public Roadcall.Platform.Replays.GhostTrack? GhostOf(int level) => null;
@@ -31,7 +28,6 @@ public sealed class MenuLayoutHoldsTests : IDisposable
     [MemberData(nameof(Screens))]
     public void The_screen_holds_at_every_window_size_and_ui_scale(string screen)
     {
-        MenuFixture.ResetStatics();
         var window = new LayoutCheck.Window();
         var game = new TestGame();
         game.Runtime.Saved.SetInt(SavedKeys.Levelunlocked, 8);

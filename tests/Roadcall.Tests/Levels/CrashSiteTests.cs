@@ -83,8 +83,8 @@ public class CrashSiteTests
         var s = Start();
         var gc = s.L.Controller;
         Assert.True(s.Lm.StartCameras!.ActiveSelf && gc.Skipbtn!.ActiveSelf);
-        Assert.False(s.Lm.Cranes[0]!.ActiveSelf);
-        Assert.True(s.Lm.Cranes[1]!.ActiveSelf);
+        Assert.False(s.Lm.Cranes[Level4CraneSlots.Standing]!.ActiveSelf);
+        Assert.True(s.Lm.Cranes[Level4CraneSlots.Fallen]!.ActiveSelf);
         Assert.Equal(1, s.Game.Runtime.Audio.PlayCounts["Crash"]);
 
         s.Game.StepSeconds(2);
@@ -92,7 +92,7 @@ public class CrashSiteTests
         s.Lm.startwait();
         Assert.False(gc.Skipbtn.ActiveSelf || s.Lm.StartCameras.ActiveSelf);
         Assert.True(s.L.Root.Child(1).ActiveSelf);
-        Assert.True(gc.Panels[4]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.Equal("Objective 6", gc.Objectivetxt!.Text);
         Assert.Equal(0, s.Game.Runtime.Clock.TimeScale);
 
@@ -102,7 +102,7 @@ public class CrashSiteTests
         Assert.All(s.Walkers, w => Assert.Equal(0, w.speed));
         // The intro's own call at 6 s came due and changed nothing.
         Assert.Equal(1, s.Game.Runtime.Clock.TimeScale);
-        Assert.False(gc.Panels[4]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.True(s.Lm.Cones!.ActiveSelf);
         Assert.True(s.Lm.Cones.Child(2).Get<MapMarker>()!.Enabled);
         Assert.False(s.Lm.Cones.Child(0).Get<MapMarker>()!.Enabled);
@@ -130,8 +130,8 @@ public class CrashSiteTests
         Assert.True(s.Machine.ActiveSelf && s.MachineCamera.Enabled && s.Lm.ExaCamera!.ActiveSelf);
         Assert.Equal(s.Marker.WorldPosition, s.Machine.WorldPosition);
         Assert.Same(s.Machine, gc.Presentvahicle);
-        Assert.False(gc.VoskCamera!.ActiveSelf || gc.Controls[3]!.ActiveSelf || s.TruckZone.ActiveSelf);
-        Assert.True(gc.Controls[0]!.ActiveSelf && s.MachineZone.ActiveSelf);
+        Assert.False(gc.VoskCamera!.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf || s.TruckZone.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Second]!.ActiveSelf && s.MachineZone.ActiveSelf);
         Assert.False(gauge.Owner.ActiveSelf);
         Assert.Equal(0f, gauge.FillAmount);
         Assert.Equal(0, s.Requests);

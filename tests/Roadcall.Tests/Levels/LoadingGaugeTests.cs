@@ -2,6 +2,7 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Delivery;
 using Roadcall.Game.Missions.Rescue;
 using Roadcall.Game.Missions.Tow;
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;
@@ -53,7 +54,7 @@ public class LoadingGaugeTests
                 (lm.Loading, lm.LevelTrucks) = (b.Gauge, [truck, loaded]);
             }).L,
         };
-        l.Controller.Controls[3]!.SetActive(true);
+        l.Controller.Controls[ControlSlots.Driving]!.SetActive(true);
         return new LoadingPoint(game, l, zone, truck, loaded);
     }
 
@@ -78,7 +79,7 @@ public class LoadingGaugeTests
         Assert.InRange(2 + rest, 4.45f, 4.55f);
         Assert.False(LevelManager6._inst!.Truckreached);
         Assert.False(p.GaugeShown);
-        Assert.False(p.L.Controller.Controls[3]!.ActiveSelf);
+        Assert.False(p.L.Controller.Controls[ControlSlots.Driving]!.ActiveSelf);
     }
 
     // member 3 completes at once, or swaps in the loaded truck and completes 3 s later, as its level's content says
@@ -95,7 +96,7 @@ public class LoadingGaugeTests
         Assert.InRange(full, 4.45f, 4.55f);
         Assert.Equal(truckAfter, p.Truck.ActiveSelf);
         Assert.Equal(loadedAfter, p.Loaded.ActiveSelf);
-        Assert.False(p.L.Controller.Controls[3]!.ActiveSelf);
+        Assert.False(p.L.Controller.Controls[ControlSlots.Driving]!.ActiveSelf);
 
         var wait = GameplayFixture.StepUntil(game, () => p.Requests > 0, 4);
         Assert.InRange(wait, delay - 0.01f, delay + 0.05f);

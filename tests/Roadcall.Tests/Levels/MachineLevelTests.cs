@@ -55,11 +55,11 @@ public class MachineLevelTests
         });
         var gc = l.Controller;
         Assert.Same(l.Root.Get<AudioSource>(), lm.audiosource);
-        Assert.True(gc.Progressbarpanel!.ActiveSelf && gc.Panels[4]!.ActiveSelf);
+        Assert.True(gc.Progressbarpanel!.ActiveSelf && gc.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.Equal("Exavator", gc.Presentvahicle!.Tag);
 
         lm.StartGame();
-        Assert.True(gc.Controls[1]!.ActiveSelf && gc.Controls[2]!.ActiveSelf && gc.Panels[0]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Joystick]!.ActiveSelf && gc.Controls[ControlSlots.Machine]!.ActiveSelf && gc.Panels[PanelSlots.Hud]!.ActiveSelf);
         Assert.True(GameController.timestart);
         Assert.Equal(200, gc.timecounter);
     }
@@ -101,7 +101,7 @@ public class MachineLevelTests
         Assert.False(point.Get<MapMarker>()!.Enabled);
         game.StepSeconds(0.2f);
         Assert.True(point.Get<MapMarker>()!.Enabled);
-        Assert.True(gc.Controls[0]!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Second]!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
     }
 
     [Fact]
@@ -123,12 +123,12 @@ public class MachineLevelTests
         });
         var gc = l.Controller;
         Assert.True(lm.StartCamera!.ActiveSelf && gc.Skipbtn!.ActiveSelf);
-        Assert.False(gc.Panels[4]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
 
         game.StepSeconds(1);
         lm.startwait();
         Assert.False(lm.StartCamera.ActiveSelf || lm.Storm!.ActiveSelf || gc.Skipbtn.ActiveSelf);
-        Assert.True(gc.Panels[4]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
 
         // The player starts before the intro's own call is due: that call must not bring the objective back.
         lm.StartGame();
@@ -138,7 +138,7 @@ public class MachineLevelTests
         Assert.True(goal.Get<MapMarker>()!.Enabled);
         Assert.Same(truck, gc.Presentvahicle);
         game.StepSeconds(2.5f);
-        Assert.False(gc.Panels[4]!.ActiveSelf);
-        Assert.True(gc.Controls[0]!.ActiveSelf && gc.Controlexaswitch!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Second]!.ActiveSelf && gc.Controlexaswitch!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
     }
 }

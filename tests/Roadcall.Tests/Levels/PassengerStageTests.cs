@@ -1,3 +1,4 @@
+using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Rendering;
@@ -19,8 +20,8 @@ public class PassengerStageTests
         return (game, f);
     }
 
-    private static SceneObject PickUpPoint(GameplayFixture f) => f.Script.Reachpos[0]!;
-    private static SceneObject DropPoint(GameplayFixture f) => f.Script.Reachpos[1]!;
+    private static SceneObject PickUpPoint(GameplayFixture f) => f.Script.Reachpos[ReachposSlots.PickUp]!;
+    private static SceneObject DropPoint(GameplayFixture f) => f.Script.Reachpos[ReachposSlots.Drop]!;
 
     /// <summary>Drives vehicle v into the pick-up zone and steps until the pick-up scene begins.</summary>
     private static float ArriveAtPickUp(TestGame game, GameplayFixture f, int v)
@@ -62,15 +63,15 @@ public class PassengerStageTests
         var (game, f) = Driving(v);
         var gc = f.Controller;
         var lm = f.Script;
-        var rig = lm.LevelTrucks[0]!;
+        var rig = lm.LevelTrucks[LevelTruckSlots.Rig]!;
         var gauge = lm.Loading!;
 
         ArriveAtPickUp(game, f, v);
-        Assert.False(PickUpPoint(f).ActiveSelf || lm.Arrow[0]!.ActiveSelf);
+        Assert.False(PickUpPoint(f).ActiveSelf || lm.Arrow[ArrowSlots.PickUp]!.ActiveSelf);
         Assert.True(gc.empty!.ActiveSelf);
         Assert.False(rig.Child(kind).ActiveSelf);
         Assert.True(rig.Child(1 - kind).ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf || gc.VoskCamera!.ActiveSelf || f.Vehicle(v).ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf || gc.VoskCamera!.ActiveSelf || f.Vehicle(v).ActiveSelf);
         Assert.True(gc.Map!.ActiveSelf, "the mini-map stays up through the cut-scene");
         for (var i = 0; i < 3; i++) Assert.Equal(i == v, f.Loaded(i).ActiveSelf);
         Assert.False(gauge.Owner.ActiveSelf);
@@ -82,17 +83,17 @@ public class PassengerStageTests
         game.StepSeconds(4.5f);
         Assert.False(lm.PassengerPickk!.ActiveSelf);
         Assert.True(gc.empty1!.ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf);
         Assert.Equal(0.2f, gauge.FillAmount); // the vehicle still counts as arrived
 
         game.StepSeconds(0.8f);
         Assert.True(gc.empty1.ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf);
         game.StepSeconds(0.2f);
         Assert.False(gc.empty1.ActiveSelf);
-        Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera.ActiveSelf && rig.Child(kind).ActiveSelf && gc.Map.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && gc.VoskCamera.ActiveSelf && rig.Child(kind).ActiveSelf && gc.Map.ActiveSelf);
         Assert.Same(f.Loaded(v), gc.Presentvahicle);
-        Assert.True(DropPoint(f).ActiveSelf && lm.Arrow[1]!.ActiveSelf);
+        Assert.True(DropPoint(f).ActiveSelf && lm.Arrow[ArrowSlots.Drop]!.ActiveSelf);
         Assert.True(DropPoint(f).Get<MapMarker>()!.Enabled);
         Assert.False(PickUpPoint(f).Get<MapMarker>()!.Enabled);
         Assert.False(gc.Loading!.ActiveSelf);
@@ -114,8 +115,8 @@ public class PassengerStageTests
         f.Contacts.Enter(DropPoint(f), f.Loaded(1));
         var filled = GameplayFixture.StepUntil(game, () => f.Script.PassengerDropp!.ActiveSelf, 6);
         Assert.InRange(filled, 4.45f, 4.55f);
-        Assert.False(DropPoint(f).ActiveSelf || f.Script.Arrow[1]!.ActiveSelf);
-        Assert.False(gc.Controls[3]!.ActiveSelf || f.Loaded(1).ActiveSelf);
+        Assert.False(DropPoint(f).ActiveSelf || f.Script.Arrow[ArrowSlots.Drop]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf || f.Loaded(1).ActiveSelf);
         Assert.True(gc.Map!.ActiveSelf, "the mini-map stays up through the cut-scene");
         Assert.True(gc.empty!.ActiveSelf);
 
@@ -160,7 +161,7 @@ public class PassengerStageTests
         Assert.False(lm.cameraNew!.Get<CameraRig>()!.Enabled);
 
         // during a cut-scene only the machine stage fills the gauge
-        f.Controller.Controls[3]!.SetActive(false);
+        f.Controller.Controls[ControlSlots.Driving]!.SetActive(false);
         lm.Truckreached = true;
         var filled = GameplayFixture.StepUntil(game, () => !lm.Exareached, 6);
         Assert.InRange(filled, 4.4f, 4.6f);

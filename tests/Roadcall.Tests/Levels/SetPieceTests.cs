@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Input;
@@ -26,13 +27,13 @@ public class SetPieceTests
         game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
         game.Runtime.Saved.SetInt(SavedKeys.Vehicle, vehicle);
         var f = GameplayFixture.Start(game);
-        var marker = f.Script.LevelTrucks[2]!;
+        var marker = f.Script.LevelTrucks[LevelTruckSlots.Marker]!;
         var chosen = f.Vehicle(vehicle);
 
         var line = vehicle switch { 0 => "000", 1 => "111", _ => "222" };
         Assert.Equal(placements, game.Log.Count(line));
         Assert.Equal(1, game.Log.Count("000Time"));
-        Assert.True(f.Controller.Panels[4]!.ActiveSelf);
+        Assert.True(f.Controller.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.True(f.Controller.Levels[level]!.Child(1).ActiveSelf, "briefing object on");
         Assert.Same(chosen, f.Controller.Presentvahicle);
         Assert.Equal(placements > 0, chosen.ActiveSelf);
@@ -65,12 +66,12 @@ public class SetPieceTests
         for (var v = 0; v < 3; v++)
         {
             Assert.Equal(v == vehicle, f.Script.Waterfall[v]!.ActiveSelf);
-            Assert.Equal(v == vehicle, gc.Controls[4 + v]!.ActiveSelf);
+            Assert.Equal(v == vehicle, gc.Controls[ControlSlots.Water(v)]!.ActiveSelf);
         }
         Assert.False(f.Script.WaterButton!.ActiveSelf);
         Assert.True(gc.Progressbarpanel!.ActiveSelf);
         var parts = vehicle switch { 0 => gc.truckControl, 1 => gc.truckControl2, _ => gc.truckControl3 };
-        var stick = gc.Controls[4 + vehicle]!.GetInChildren<OnScreenJoystick>()!;
+        var stick = gc.Controls[ControlSlots.Water(vehicle)]!.GetInChildren<OnScreenJoystick>()!;
         Assert.Same(parts[2 * level], stick.HorizontalTarget);
         Assert.Same(parts[2 * level + 1], stick.VerticalTarget);
 
@@ -115,7 +116,7 @@ public class SetPieceTests
         var walker = walkers.Child(1);
         f.BeginDriving(game);
         Assert.True(lm.Cones!.ActiveSelf);
-        Assert.True(lm.Reachpos[0]!.Get<MapMarker>()!.Enabled);
+        Assert.True(lm.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!.Enabled);
         Assert.NotEqual(Vector3.Zero, walker.WorldPosition);
 
         lm.StartAnim();

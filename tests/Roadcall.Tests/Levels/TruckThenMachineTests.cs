@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Recovery;
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Support;
@@ -37,7 +38,7 @@ public class TruckThenMachineTests
             destination.Add(new MapMarker());
         });
         var gc = l.Controller;
-        Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Panels[4]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Panels[PanelSlots.Objective]!.ActiveSelf);
         Assert.Equal("Objective 9", gc.Objectivetxt!.Text);
         Assert.False(machine.Child(1).ActiveSelf);
 
@@ -48,8 +49,8 @@ public class TruckThenMachineTests
         l.Contacts.Enter(zone, truck);
         var t = GameplayFixture.StepUntil(game, () => !lm.Truckreached && l.Gauge.FillAmount > 0, 5, OneStep);
         Assert.InRange(t, 4.48f, 4.56f);
-        Assert.False(truck.ActiveSelf || marker.ActiveSelf || zone.ActiveSelf || gc.VoskCamera.ActiveSelf || gc.Controls[3]!.ActiveSelf);
-        Assert.True(machine.ActiveSelf && machine.Child(1).ActiveSelf && next.ActiveSelf && gc.Controls[0]!.ActiveSelf);
+        Assert.False(truck.ActiveSelf || marker.ActiveSelf || zone.ActiveSelf || gc.VoskCamera.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf);
+        Assert.True(machine.ActiveSelf && machine.Child(1).ActiveSelf && next.ActiveSelf && gc.Controls[ControlSlots.Second]!.ActiveSelf);
         Assert.Equal(marker.WorldPosition, machine.WorldPosition);
         Assert.False(l.Gauge.Owner.ActiveSelf);
         Assert.True(l.Gauge.FillAmount >= 0.9f);

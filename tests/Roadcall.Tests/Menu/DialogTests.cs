@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Content;
+using Roadcall.Game.Menu;
+using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
@@ -32,7 +34,7 @@ public class DialogTests
 
         Assert.True(f.Panel(0));
         Assert.False(f.Panel(3));
-        Assert.False(f.Menu.PanelsDown[0].ActiveInScene);
+        Assert.False(f.Menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene);
         Assert.False(f.Menu.PrivacyPolicy!.ActiveInScene);
         Assert.True(f.Btn("Play Button").CanPress);
     }
@@ -44,7 +46,7 @@ public class DialogTests
         f.Game.Step(2);
         Assert.Same(f.Btn("Agree Button"), f.Game.Runtime.Ui.Focused);
         f.Tap(Key.Enter);
-        Assert.Equal(1, f.Get("Anouncement"));
+        Assert.Equal(1, f.Get(SavedKeys.Anouncement));
         Assert.True(f.Panel(0));
     }
 
@@ -62,33 +64,25 @@ public class DialogTests
     [InlineData(1024, 768)]
     public void The_clipboard_notice_never_covers_a_button_of_the_home_screen(int width, int height)
     {
-        MenuFixture.ResetStatics();
-        try
+        var game = new TestGame();
+        game.Runtime.Saved.SetInt(SavedKeys.Anouncement, 1);
+        GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
+        game.Runtime.InputSource = new WindowOfSize(width, height);
+        game.Runtime.LoadNow(GameScenes.Menu);
+        game.StepSeconds(4);
+        HouseAdOverlay.Notice(game.Runtime, "Copied to the clipboard - paste it to share");
+        // Through a whole pulse of the play button.
+        for (var i = 0; i < 90; i++)
         {
-            var game = new TestGame();
-            game.Runtime.Saved.SetInt("Anouncement", 1);
-            GameScenes.Register(game.Runtime, ContentFiles.DefaultDirectory);
-            game.Runtime.InputSource = new WindowOfSize(width, height);
-            game.Runtime.LoadNow(GameScenes.Menu);
-            game.StepSeconds(4);
-            HouseAdOverlay.Notice(game.Runtime, "Copied to the clipboard - paste it to share");
-            // Through a whole pulse of the play button.
-            for (var i = 0; i < 90; i++)
+            game.Step();
+            var notice = game.Scene.FindAny("House Notice")!;
+            Assert.True(notice.ActiveSelf);
+            foreach (var b in game.Runtime.Ui.LiveButtons(game.Scene).ToList())
             {
-                game.Step();
-                var notice = game.Scene.FindAny("House Notice")!;
-                Assert.True(notice.ActiveSelf);
-                foreach (var b in game.Runtime.Ui.LiveButtons(game.Scene).ToList())
-                {
-                    var r = b.Owner.Rect!.CanvasRect();
-                    if (r.Z >= game.Runtime.Ui.CanvasSize.X * 0.9f) continue; // a full-screen shade
-                    Assert.False(Overlap(r, notice.Rect!.CanvasRect()), $"the notice covers {b.Owner.Name}");
-                }
+                var r = b.Owner.Rect!.CanvasRect();
+                if (r.Z >= game.Runtime.Ui.CanvasSize.X * 0.9f) continue; // a full-screen shade
+                Assert.False(Overlap(r, notice.Rect!.CanvasRect()), $"the notice covers {b.Owner.Name}");
             }
-        }
-        finally
-        {
-            MenuFixture.ResetStatics();
         }
     }
 

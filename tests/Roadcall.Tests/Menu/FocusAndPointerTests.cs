@@ -6,10 +6,8 @@ using Xunit;
 namespace Roadcall.Tests.Menu;
 
 /// <summary>Where the focus starts, how Tab walks, what the wheel pages, and that no key is lost after a dialog.</summary>
-public sealed class FocusAndPointerTests : IDisposable
+public sealed class FocusAndPointerTests
 {
-    public void Dispose() => MenuFixture.ResetStatics();
-
     [Theory]
     [InlineData("settings", Key.O, Key.O)]
     [InlineData("exit", Key.X, Key.N)]

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -13,9 +14,9 @@ public class GarageCardTests
     {
         var f = MenuFixture.Start(t =>
         {
-            t.SetInt("coins", 5000);
-            t.SetInt("Vehicle", 1);
-            t.SetInt("Vehicleunlocked1", 1);
+            t.SetInt(SavedKeys.Coins, 5000);
+            t.SetInt(SavedKeys.Vehicle, 1);
+            t.SetInt(SavedKeys.Vehicleunlocked(1), 1);
         }).Home();
         f.Tap(Key.G);
         var vehicles = MenuFixture.Content.Content.Vehicles;
@@ -50,7 +51,7 @@ public class GarageCardTests
     [Fact]
     public void The_level_maps_garage_button_puts_the_vehicle_on_the_turntable_even_on_a_first_visit()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Vehicle", 1)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Vehicle, 1)).Home();
         f.Tap(Key.L);
         Assert.DoesNotContain(f.Menu.firetruck, m => m.ActiveSelf);
         f.Tap(Key.G);
@@ -61,7 +62,7 @@ public class GarageCardTests
     [Fact]
     public void The_workshop_sells_steps_for_owned_vehicles_and_the_bars_show_them()
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", 1000)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Coins, 1000)).Home();
         f.Tap(Key.G);
         var car = MenuFixture.Content.Content.Vehicles[0].Handling!;
         var engine = MenuFixture.Content.Content.Upgrades[0];
@@ -71,8 +72,8 @@ public class GarageCardTests
         f.Tap(Key.Digit1);
         Assert.Equal($"Fit step 1: {engine.Prices[0]} coins", f.Text("Upgrade Buy Text"));
         f.Tap(Key.B);
-        Assert.Equal(1000 - engine.Prices[0], f.Get("coins"));
-        Assert.Equal(1, f.Get("UpgradeEngine0"));
+        Assert.Equal(1000 - engine.Prices[0], f.Get(SavedKeys.Coins));
+        Assert.Equal(1, f.Get(SavedKeys.Upgrade(engine.Name, 0)));
         Assert.StartsWith("Engine upgraded", f.Text("Upgrade Note"));
         Assert.Equal("Engine  1/3", f.Text("Engine Item Text"));
         Assert.Equal($"Fit step 2: {engine.Prices[1]} coins", f.Text("Upgrade Buy Text"));
@@ -80,8 +81,8 @@ public class GarageCardTests
         // Short of coins for the next step: nothing is taken or stored.
         f.Tap(Key.B);
         f.Tap(Key.B);
-        Assert.Equal(2, f.Get("UpgradeEngine0"));
-        Assert.Equal(1000 - engine.Prices[0] - engine.Prices[1], f.Get("coins"));
+        Assert.Equal(2, f.Get(SavedKeys.Upgrade(engine.Name, 0)));
+        Assert.Equal(1000 - engine.Prices[0] - engine.Prices[1], f.Get(SavedKeys.Coins));
         Assert.Equal("Not enough coins for that step yet.", f.Text("Upgrade Note"));
 
         // A vehicle not owned is not tuned.
@@ -91,7 +92,7 @@ public class GarageCardTests
         f.Tap(Key.Digit1);
         Assert.Equal("Buy the vehicle first", f.Text("Upgrade Buy Text"));
         f.Tap(Key.B);
-        Assert.False(f.Saved.HasKey("UpgradeEngine1"));
+        Assert.False(f.Saved.HasKey(SavedKeys.Upgrade(engine.Name, 1)));
         f.Tap(Key.Backspace);
         f.Tap(Key.A);
 
@@ -106,7 +107,7 @@ public class GarageCardTests
     [Fact]
     public void The_paint_shop_offers_a_colour_then_sells_it_and_the_vehicle_on_the_turntable_wears_it()
     {
-        var f = MenuFixture.Start(t => t.SetInt("coins", 400)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Coins, 400)).Home();
         f.Tap(Key.G);
         var colours = MenuFixture.Content.Content.Vehicles[0].Colours;
         f.Tap(Key.C);
@@ -115,12 +116,12 @@ public class GarageCardTests
 
         // The first press offers and shows it on the sample; the second buys it.
         f.Tap(Key.Digit2);
-        Assert.Equal(400, f.Get("coins"));
+        Assert.Equal(400, f.Get(SavedKeys.Coins));
         Assert.Equal(colours[1].Rgba, f.Obj("Colour Sample").Get<UiImage>()!.Tint);
         f.Tap(Key.Digit2);
-        Assert.Equal(400 - colours[1].Price, f.Get("coins"));
-        Assert.Equal(1, f.Get("Paint0"));
-        Assert.Equal(1, f.Get("PaintOwned0_1"));
+        Assert.Equal(400 - colours[1].Price, f.Get(SavedKeys.Coins));
+        Assert.Equal(1, f.Get(SavedKeys.Paint(0)));
+        Assert.Equal(1, f.Get(SavedKeys.PaintOwned(0, 1)));
         Assert.Equal(colours[1].Name + "\nworn", f.Text("Colour Swatch 2 Caption"));
         Assert.Contains(Solids(f.Menu.firetruck[0]), c => c == colours[1].Rgba);
         Assert.DoesNotContain(Solids(f.Menu.firetruck[0]), c => c == colours[0].Rgba);
@@ -128,12 +129,12 @@ public class GarageCardTests
         // Too dear: offered, then refused, and the colour worn stays.
         f.Tap(Key.Digit4);
         f.Tap(Key.Digit4);
-        Assert.Equal(1, f.Get("Paint0"));
+        Assert.Equal(1, f.Get(SavedKeys.Paint(0)));
         Assert.StartsWith("Not enough coins", f.Text("Colour Note"));
 
         // Back to the factory paint, free, and the bought colour stays owned.
         f.Tap(Key.Digit1);
-        Assert.Equal(0, f.Get("Paint0"));
+        Assert.Equal(0, f.Get(SavedKeys.Paint(0)));
         Assert.Contains(Solids(f.Menu.firetruck[0]), c => c == colours[0].Rgba);
         Assert.Equal(colours[1].Name + "\nowned", f.Text("Colour Swatch 2 Caption"));
     }

@@ -1,3 +1,4 @@
+using Roadcall.Game.Menu;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Xunit;
@@ -17,13 +18,13 @@ public class GarageTests
         Assert.True(f.Menu.Cams[1].ActiveInScene);
         Assert.False(f.Menu.Cams[0].ActiveInScene);
         Assert.True(f.Menu.firetruck[0].ActiveInScene);
-        Assert.True(f.Menu.Buybtn[0].ActiveInScene);
-        Assert.False(f.Menu.Buybtn[1].ActiveInScene);
+        Assert.True(f.Menu.Buybtn[BuybtnSlots.Drive].ActiveInScene);
+        Assert.False(f.Menu.Buybtn[BuybtnSlots.Buy].ActiveInScene);
         for (var v = 1; v <= 2; v++)
         {
             f.Tap(Key.D);
-            Assert.False(f.Menu.Buybtn[0].ActiveInScene);
-            Assert.True(f.Menu.Buybtn[1].ActiveInScene);
+            Assert.False(f.Menu.Buybtn[BuybtnSlots.Drive].ActiveInScene);
+            Assert.True(f.Menu.Buybtn[BuybtnSlots.Buy].ActiveInScene);
             Assert.Equal(Price(v).ToString(), f.Menu.vehiclepricetxt!.Text);
             Assert.Equal(MenuFixture.Content.Content.Vehicles[v].Name, f.Text("Vehicle Name"));
         }
@@ -60,8 +61,8 @@ public class GarageTests
 
         Assert.Equal(0, f.Get(SavedKeys.Coins));
         Assert.Equal(1, f.Get(SavedKeys.Vehicleunlocked(1)));
-        Assert.True(f.Menu.Buybtn[0].ActiveInScene);
-        Assert.False(f.Menu.Buybtn[1].ActiveInScene);
+        Assert.True(f.Menu.Buybtn[BuybtnSlots.Drive].ActiveInScene);
+        Assert.False(f.Menu.Buybtn[BuybtnSlots.Buy].ActiveInScene);
         Assert.Equal("0", f.Menu.ScoreText!.Text);
         Assert.False(f.Menu.Errortext!.ActiveInScene);
     }
@@ -84,7 +85,7 @@ public class GarageTests
         Assert.Equal(Price(2) - 1, f.Get(SavedKeys.Coins));
         Assert.False(f.Saved.HasKey(SavedKeys.Vehicleunlocked(2)));
         Assert.Equal((Price(2) - 1).ToString(), f.Menu.ScoreText!.Text);
-        Assert.True(f.Menu.Buybtn[1].ActiveInScene);
+        Assert.True(f.Menu.Buybtn[BuybtnSlots.Buy].ActiveInScene);
     }
 
     [Fact]
@@ -161,9 +162,9 @@ public class GarageTests
         Assert.False(f.Menu.Upgradebuybtn.ActiveInScene);
 
         f.Tap(Key.C);
-        Assert.True(f.Menu.PanelsDown[1].ActiveInScene);
+        Assert.True(f.Menu.PanelsDown[PanelsDownSlots.ColourPicker].ActiveInScene);
         f.Tap(Key.Backspace);
-        Assert.False(f.Menu.PanelsDown[1].ActiveInScene);
+        Assert.False(f.Menu.PanelsDown[PanelsDownSlots.ColourPicker].ActiveInScene);
         Assert.True(f.Panel(1), "the garage is still up under the picker");
         Assert.Equal(before, f.Saved.Snapshot());
     }

@@ -16,7 +16,7 @@ public class LevelRecordTests
     [InlineData(3, Key.Digit6, "Level 6 is locked: win Level 5 to open it.")]
     public void Pressing_a_locked_slot_says_what_opens_it_and_starts_nothing(int unlocked, Key key, string message)
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", unlocked)).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, unlocked)).Home();
         f.Tap(Key.L);
         Assert.False(f.Up("Level Map Message"));
 
@@ -26,19 +26,19 @@ public class LevelRecordTests
         Assert.Equal(message, f.Text("Level Map Message Text"));
         Assert.True(f.Panel(2));
         Assert.Equal(0, f.GameplayLoads);
-        Assert.False(f.Saved.HasKey("LevelSelected"));
+        Assert.False(f.Saved.HasKey(SavedKeys.LevelSelected));
         f.Game.StepSeconds(3.2f);
         Assert.False(f.Up("Level Map Message"));
 
         // An open slot still plays its level.
         f.Tap(Key.Digit1);
-        Assert.Equal(0, f.Get("LevelSelected", -1));
+        Assert.Equal(0, f.Get(SavedKeys.LevelSelected, -1));
     }
 
     [Fact]
     public void A_slot_past_the_last_level_of_the_game_says_so()
     {
-        var f = MenuFixture.Start(t => t.SetInt("Levelunlocked", 14), playableLevels: 15).Home();
+        var f = MenuFixture.Start(t => t.SetInt(SavedKeys.Levelunlocked, 14), playableLevels: 15).Home();
         f.Tap(Key.L);
         Assert.Equal("MAP 3 OF 5", f.Text("Map Page"));
         f.Tap(Key.Digit4);
@@ -54,8 +54,8 @@ public class LevelRecordTests
         Assert.Equal(42, Win(table, 0, secondsLeft: 42.7f));
         Assert.Equal(42, Win(table, 0, secondsLeft: 30f));
         Assert.Equal(55, Win(table, 0, secondsLeft: 55.2f));
-        Assert.Equal(55, table.GetInt("BestTimeLeft0"));
-        Assert.Equal(1, table.GetInt("Levelunlocked"));
+        Assert.Equal(55, table.GetInt(SavedKeys.BestTimeLeft(0)));
+        Assert.Equal(1, table.GetInt(SavedKeys.Levelunlocked));
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public class LevelRecordTests
     {
         var f = MenuFixture.Start(t =>
         {
-            t.SetInt("Levelunlocked", 3);
-            t.SetInt("BestTimeLeft0", 42);
-            t.SetInt("BestTimeLeft1", 7);
+            t.SetInt(SavedKeys.Levelunlocked, 3);
+            t.SetInt(SavedKeys.BestTimeLeft(0), 42);
+            t.SetInt(SavedKeys.BestTimeLeft(1), 7);
         }).Home();
         f.Tap(Key.L);
 
@@ -89,14 +89,14 @@ public class LevelRecordTests
     private static int Win(SavedTable table, int level, float secondsLeft)
     {
         var game = new TestGame(saved: table);
-        game.Runtime.Saved.SetInt("LevelSelected", level);
+        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
         var f = GameplayFixture.Start(game);
         game.Runtime.Services.Reachability = new FixedReachability(false);
         f.BeginDriving(game);
         f.Controller.timecounter = secondsLeft;
         GameController.comptri = true;
         game.StepSeconds(0.5f);
-        Assert.True(f.Controller.Panels[1]!.ActiveSelf);
+        Assert.True(f.Controller.Panels[PanelSlots.Complete]!.ActiveSelf);
         return LevelRecords.BestTimeLeft(table, level);
     }
 }

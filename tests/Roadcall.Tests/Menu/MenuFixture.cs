@@ -1,7 +1,6 @@
 using Roadcall.Game.Content;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Scenes.Menu;
-using Roadcall.Game.Services;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
 using Roadcall.Platform.SceneGraph;
@@ -27,7 +26,6 @@ internal sealed class MenuFixture
     /// <summary>Starts the menu on a table prepared by <paramref name="prepare"/> (or an empty one).</summary>
     public static MenuFixture Start(Action<SavedTable>? prepare = null, SavedTable? table = null, int? playableLevels = null)
     {
-        ResetStatics();
         var game = new TestGame(saved: table);
         prepare?.Invoke(game.Runtime.Saved);
         var f = new MenuFixture(game);
@@ -45,15 +43,6 @@ internal sealed class MenuFixture
         }
         game.Load(scene.Build);
         return f;
-    }
-
-    public static void ResetStatics()
-    {
-        AdsManager.instance = null;
-        CloundOnServicess.instance = null;
-        RewardedVideo.instance = null;
-        PetSelection1.PlayerNum = 0;
-        MenuManager.AnnouncementPutOff = false;
     }
 
     public Scene Scene => Game.Scene;

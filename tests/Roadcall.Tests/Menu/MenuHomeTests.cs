@@ -1,3 +1,4 @@
+using Roadcall.Game.Menu;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.Saving;
@@ -16,7 +17,7 @@ public class MenuHomeTests
 
         Assert.Equal(1, f.Get(SavedKeys.Vehicleunlocked(0)));
         Assert.Equal("0", f.Menu.ScoreText!.Text);
-        Assert.Equal("$ 0", f.Menu.coins[0].Text);
+        Assert.Equal("$ 0", f.Menu.coins[CoinLabelSlots.Balance].Text);
         Assert.Equal("0", f.Menu.tScore!.Text);
         Assert.True(f.Menu.Soundobj!.ActiveInScene);
         Assert.True(f.Menu.Musicobj!.ActiveInScene);
@@ -140,7 +141,7 @@ public class MenuHomeTests
         f.Menu.No();
         f.Game.StepSeconds(1.4f);
 
-        Assert.False(f.Menu.PanelsDown[0].ActiveInScene);
+        Assert.False(f.Menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene);
         Assert.True(f.Panel(3));
 
         // The exit box has slid away: its shade is not drawn and home's buttons answer again.
@@ -188,7 +189,7 @@ public class MenuHomeTests
         Assert.Equal(after, f.Get(SavedKeys.Rewardvdo));
         Assert.Equal(coins, f.Get(SavedKeys.Coins));
         Assert.Equal(coins.ToString(), f.Menu.tScore!.Text);
-        Assert.Equal("$ " + coins, f.Menu.coins[0].Text);
+        Assert.Equal("$ " + coins, f.Menu.coins[CoinLabelSlots.Balance].Text);
         Assert.Equal(coins.ToString(), f.Menu.ScoreText!.Text);
     }
 
@@ -260,9 +261,9 @@ public class MenuHomeTests
         f.Game.StepSeconds(1.8f);
         f.Tap(Key.Backspace);
         f.Game.StepSeconds(1.2f);
-        Assert.True(f.Menu.PanelsDown[0].ActiveInScene);
+        Assert.True(f.Menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene);
         f.Game.StepSeconds(0.2f);
-        Assert.False(f.Menu.PanelsDown[0].ActiveInScene);
+        Assert.False(f.Menu.PanelsDown[PanelsDownSlots.Settings].ActiveInScene);
         Assert.True(f.Menu.Settingpanel!.WorldPosition.Y < 0, "the box ends above the screen");
     }
 

@@ -16,16 +16,7 @@ public class MenuWithServicesTests
     [Fact]
     public void With_the_game_services_the_menu_feeds_the_leaderboard_and_the_pilot_still_reaches_a_level()
     {
-        MenuFixture.ResetStatics();
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            // The services' running instances must not outlive this test's game.
-            MenuFixture.ResetStatics();
-        }
+        Run();
     }
 
     private static void Run()

@@ -19,7 +19,6 @@ public sealed class OptionsTests : IDisposable
     public void Dispose()
     {
         Directory.Delete(_dir, true);
-        MenuFixture.ResetStatics();
     }
 
     [Fact]

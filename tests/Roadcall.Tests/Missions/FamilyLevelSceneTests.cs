@@ -118,7 +118,8 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         var trucks = (List<SceneObject?>)script.GetType().GetField("LevelTrucks")!.GetValue(script)!;
         var loading = (UiImage?)script.GetType().GetField("Loading")!.GetValue(script);
         Assert.Same(gc.Loading, loading!.Owner);
-        var driven = trucks[0]!;
+        // the first slot is the vehicle driven first, in every family script
+        var driven = trucks[Level3TruckSlots.Empty]!;
         Assert.Equal("Player", driven.Tag);
         Assert.True(driven.ActiveSelf);
         Assert.NotNull(driven.Get<VehicleDriver>());
@@ -127,18 +128,18 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         {
             case ScriptKinds.Delivery:
                 Assert.Equal(2, trucks.Count);
-                Assert.True(trucks[1]!.ActiveInScene); // the load waiting at the zone
-                Assert.Same(zone, trucks[1]!.Parent);
+                Assert.True(trucks[Level3TruckSlots.Loaded]!.ActiveInScene); // the load waiting at the zone
+                Assert.Same(zone, trucks[Level3TruckSlots.Loaded]!.Parent);
                 break;
             case ScriptKinds.Arrival:
                 Assert.Single(trucks);
                 break;
             case ScriptKinds.Tow:
                 Assert.Equal(2, trucks.Count);
-                Assert.False(trucks[1]!.ActiveSelf);
-                Assert.Equal("Player", trucks[1]!.Tag);
-                Assert.Same(driven, trucks[1]!.Get<VehicleHandOver>()!.From);
-                Assert.NotNull(trucks[1]!.Get<VehicleCollision>());
+                Assert.False(trucks[Level9TruckSlots.Loaded]!.ActiveSelf);
+                Assert.Equal("Player", trucks[Level9TruckSlots.Loaded]!.Tag);
+                Assert.Same(driven, trucks[Level9TruckSlots.Loaded]!.Get<VehicleHandOver>()!.From);
+                Assert.NotNull(trucks[Level9TruckSlots.Loaded]!.Get<VehicleCollision>());
                 break;
         }
         // the garage vehicle only where the level names it
@@ -214,18 +215,18 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         {
             case ScriptKinds.Delivery:
                 var m3 = root.Get<LevelManager3>()!;
-                Assert.False(m3.LevelTrucks[1]!.ActiveSelf); // the bricks at the kerb are put away...
+                Assert.False(m3.LevelTrucks[Level3TruckSlots.Loaded]!.ActiveSelf); // the bricks at the kerb are put away...
                 run.Step(1, FrameTime);
-                Assert.True(m3.LevelTrucks[0]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
+                Assert.True(m3.LevelTrucks[Level3TruckSlots.Empty]!.Get<LoadAboard>()!.Aboard!.ActiveSelf); // ...and ride on the truck
                 break;
             case ScriptKinds.Tow:
                 var m9 = root.Get<LevelManager9>()!;
-                Assert.False(m9.LevelTrucks[0]!.ActiveSelf);
-                Assert.True(m9.LevelTrucks[1]!.ActiveSelf); // the tow truck with the car on its bed
+                Assert.False(m9.LevelTrucks[Level9TruckSlots.Empty]!.ActiveSelf);
+                Assert.True(m9.LevelTrucks[Level9TruckSlots.Loaded]!.ActiveSelf); // the tow truck with the car on its bed
                 // it came on where the player stopped, and it is the vehicle driven now
-                Assert.True(System.Numerics.Vector3.Distance(m9.LevelTrucks[0]!.WorldPosition, m9.LevelTrucks[1]!.WorldPosition) < 0.5f);
+                Assert.True(System.Numerics.Vector3.Distance(m9.LevelTrucks[Level9TruckSlots.Empty]!.WorldPosition, m9.LevelTrucks[Level9TruckSlots.Loaded]!.WorldPosition) < 0.5f);
                 run.Step(1, FrameTime);
-                Assert.Same(m9.LevelTrucks[1], run.Controller.Presentvahicle);
+                Assert.Same(m9.LevelTrucks[Level9TruckSlots.Loaded], run.Controller.Presentvahicle);
                 Assert.False(run.Scene.FindAny("Waiting Broken Car")!.ActiveSelf);
                 break;
         }
@@ -258,7 +259,7 @@ public class FamilyLevelSceneTests(ITestOutputHelper output)
         // the volume is gone at the first arrival
         Assert.Null(run.Scene.FindAny("Loading Zone"));
         run.StepUntil(() => run.Controller.CompletionTaken, 10, FrameTime);
-        var loaded = LevelManager9._inst!.LevelTrucks[1]!;
+        var loaded = LevelManager9._inst!.LevelTrucks[Level9TruckSlots.Loaded]!;
         Assert.True(loaded.ActiveInScene);
         // a second "Player" now stands in the zone: the flag stays clear and nothing is reported again
         run.StepSeconds(1, FrameTime);

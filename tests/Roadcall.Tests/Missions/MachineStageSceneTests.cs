@@ -65,7 +65,7 @@ public class MachineStageSceneTests
         var bucket = machine.Get<MachineArm>()!.Bucket!;
         Assert.False(bucket.Children.Single(c => c.Name == "Bucket Load").ActiveSelf);
 
-        var works = script.Reachpos[0]!;
+        var works = script.Reachpos[ReachposSlots.PickUp]!;
         var dig = stage.DigZone!;
         Assert.NotNull(works.Get<TriggerScript1>());
         Assert.NotNull(dig.Get<TriggerScript1>());
@@ -90,7 +90,7 @@ public class MachineStageSceneTests
         var gc = run.Controller;
         var script = LevelManager1._inst!;
         var stage = Stage();
-        var truck = script.LevelTrucks[6 + 1]!;
+        var truck = script.LevelTrucks[LevelTruckSlots.Driven(1)]!;
         var machine = stage.Machine!;
 
         // driving up to the works does not hand over before the vehicle is in its zone
@@ -105,7 +105,7 @@ public class MachineStageSceneTests
         Assert.False(stage.Cab!.AtControls);
         gc.Controls[ControlSlots.Joystick]!.SetActive(false);
 
-        Park(run, truck, script.Reachpos[0]!);
+        Park(run, truck, script.Reachpos[ReachposSlots.PickUp]!);
         Assert.True(stage.HandedOver);
         Assert.False(gc.Controls[ControlSlots.Driving]!.ActiveSelf);
         Assert.True(gc.Controls[ControlSlots.Machine]!.ActiveInScene);
@@ -138,7 +138,7 @@ public class MachineStageSceneTests
         var (run, _) = Play(8, 0);
         var script = LevelManager1._inst!;
         var stage = Stage();
-        Park(run, script.LevelTrucks[6]!, script.Reachpos[0]!);
+        Park(run, script.LevelTrucks[LevelTruckSlots.Driven(0)]!, script.Reachpos[ReachposSlots.PickUp]!);
         Park(run, stage.Machine!, stage.DigZone!);
         Assert.True(stage.AtDigZone);
         Assert.True(script.Exareached);
@@ -167,8 +167,8 @@ public class MachineStageSceneTests
         var gc = run.Controller;
         var script = LevelManager1._inst!;
         var stage = Stage();
-        var truck = script.LevelTrucks[6 + 2]!;
-        var works = script.Reachpos[0]!;
+        var truck = script.LevelTrucks[LevelTruckSlots.Driven(2)]!;
+        var works = script.Reachpos[ReachposSlots.PickUp]!;
         Park(run, truck, works);
         Park(run, stage.Machine!, stage.DigZone!);
         run.StepSeconds(2.5f);
@@ -222,7 +222,7 @@ public class MachineStageSceneTests
         hands.Held.Clear();
         Assert.Equal((0f, 0f, 0f), (arm.SwingAngle, arm.BoomAngle, arm.BucketAngle));
 
-        Park(run, script.LevelTrucks[6]!, script.Reachpos[0]!);
+        Park(run, script.LevelTrucks[LevelTruckSlots.Driven(0)]!, script.Reachpos[ReachposSlots.PickUp]!);
         var target = part switch { "swing" => arm.Swing!, "boom" => arm.Boom!, _ => arm.Bucket! };
         var before = target.LocalRotation;
         hands.Held.Add(key);
@@ -244,7 +244,7 @@ public class MachineStageSceneTests
         var script = LevelManager1._inst!;
         var stage = Stage();
         var arm = stage.Machine!.Get<MachineArm>()!;
-        Park(run, script.LevelTrucks[6]!, script.Reachpos[0]!);
+        Park(run, script.LevelTrucks[LevelTruckSlots.Driven(0)]!, script.Reachpos[ReachposSlots.PickUp]!);
         var stick = run.Controller.Controls[ControlSlots.Joystick]!.GetInChildren<OnScreenJoystick>()!;
         Assert.Same(stick, arm.Joystick);
 
@@ -274,7 +274,7 @@ public class MachineStageSceneTests
         var script = LevelManager1._inst!;
         var stage = Stage();
         var machine = stage.Machine!;
-        Park(run, script.LevelTrucks[6]!, script.Reachpos[0]!);
+        Park(run, script.LevelTrucks[LevelTruckSlots.Driven(0)]!, script.Reachpos[ReachposSlots.PickUp]!);
         var mouth = machine.Get<MachineArm>()!.Bucket!.Children.Single(c => c.Name == "Bucket Mouth");
         MachineBuilder.AddBucketTrigger(mouth);
         var heard = mouth.Add(new Heard());

@@ -56,7 +56,7 @@ public class PassengerLookTests
         caption.Parent!.SetActive(true);
         run.Step();
         Assert.Equal(who + " is getting in...", caption.Get<Label>()!.Text);
-        run.Saved.SetInt("Veh", 1);
+        run.Saved.SetInt(SavedKeys.Veh, 1);
         run.Step();
         Assert.Equal(who + " is getting out...", caption.Get<Label>()!.Text);
         Assert.Equal(who + " has arrived!", run.Scene.FindAny("Passenger Drop")!.GetInChildren<Label>()!.Text);

@@ -19,8 +19,8 @@ public class PassengerStageSceneTests
     {
         var run = new GameplayRun(level: 2, vehicle, autopilot: true);
         var script = LevelManager1._inst!;
-        var empty = script.LevelTrucks[6 + vehicle]!;
-        var loaded = script.LevelTrucks[3 + vehicle]!;
+        var empty = script.LevelTrucks[LevelTruckSlots.Driven(vehicle)]!;
+        var loaded = script.LevelTrucks[LevelTruckSlots.Loaded(vehicle)]!;
         // one knock on the way: it stays counted after the swap
         empty.Get<VehicleCollision>()!.colval = 1;
         Assert.True(run.StepUntil(() => script.PassengerPickk!.ActiveSelf, 120, 1f / 30f), "reached the pick-up");
@@ -29,7 +29,7 @@ public class PassengerStageSceneTests
         Assert.True(loaded.ActiveSelf);
         Assert.True(Vector3.Distance(stoppedAt, loaded.WorldPosition) < 0.3f);
         // the pick-up point is inside its zone: the vehicle stopped on the marker
-        Assert.True(Vector3.Distance(stoppedAt with { Y = 0 }, script.Reachpos[0]!.WorldPosition with { Y = 0 }) < 5.5f);
+        Assert.True(Vector3.Distance(stoppedAt with { Y = 0 }, script.Reachpos[ReachposSlots.PickUp]!.WorldPosition with { Y = 0 }) < 5.5f);
         // the cut-scene camera outranks the others while the passenger walks to the door
         run.StepSeconds(1, 1f / 30f);
         var walker = script.PassengerPickk!.Get<PassengerWalker>()!;
@@ -51,7 +51,7 @@ public class PassengerStageSceneTests
         run.Step(2, 1f / 30f);
         var standIn = script.PassengerDropp!.Children.First(c => c.Name == "Parked Taxi");
         Assert.True(standIn.ActiveSelf);
-        Assert.True(Vector3.Distance(standIn.WorldPosition, script.LevelTrucks[5]!.WorldPosition) < 0.01f);
+        Assert.True(Vector3.Distance(standIn.WorldPosition, script.LevelTrucks[LevelTruckSlots.Loaded(2)]!.WorldPosition) < 0.01f);
         Assert.True(run.StepUntil(() => run.Completed, 20, 1f / 30f));
         Assert.True(script.EndCamera!.ActiveSelf);
     }

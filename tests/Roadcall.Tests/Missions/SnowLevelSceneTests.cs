@@ -86,12 +86,12 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         Assert.Equal(MissionKinds.Snow, RunStatus.Mission(run.Runtime));
 
         // the plough: a "Player" with a blade, driven from the second driving set the script shows
-        var plough = m8.LevelTrucks[0]!;
+        var plough = m8.LevelTrucks[Level8TruckSlots.Truck]!;
         Assert.Equal("Player", plough.Tag);
         Assert.NotNull(Under(plough, "Blade"));
         Assert.Same(run.Controller.Controls[ControlSlots.Second], Assert.Single(plough.Get<VehicleDriver>()!.DrivingSets));
         Assert.NotNull(plough.Get<VehicleCollision>());
-        Assert.NotNull(m8.LevelTrucks[1]); // where it starts when play begins
+        Assert.NotNull(m8.LevelTrucks[Level8TruckSlots.Start]); // where it starts when play begins
         // the intro: its camera (tagged as intro cameras are) and the blizzard, the skip button up
         Assert.Equal("Startcamera", m8.StartCamera!.Tag);
         Assert.True(m8.StartCamera.ActiveInScene);
@@ -211,20 +211,20 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         Assert.True(gc.Controlexaswitch!.ActiveInScene);
         Assert.True(gc.Collissionbar!.ActiveInScene);
         Assert.True(gc.VoskCamera!.ActiveInScene);
-        var plough = m8.LevelTrucks[0]!;
+        var plough = m8.LevelTrucks[Level8TruckSlots.Truck]!;
         Assert.Same(plough, gc.Presentvahicle);
         var from = plough.WorldPosition;
         run.StepSeconds(1.5f);
         Assert.True(plough.Get<VehicleDriver>()!.Driving);
         Assert.True(Vector3.Distance(from, plough.WorldPosition) > 3, "the plough moves on the throttle");
         // the pile's marker is on from 2 s; reaching the pile moves the guide on to the goal
-        var pile = m8.Reachpos[0]!.Get<MapMarker>()!;
+        var pile = m8.Reachpos[ReachposSlots.PickUp]!.Get<MapMarker>()!;
         Assert.True(pile.Enabled);
         Assert.Same(pile, run.Scene.All<RouteGuide>().Single().Destination);
         Assert.Equal("to the snow", run.Scene.FindAny("Guide Caption")!.Get<Label>()!.Text);
         keys.Held.Clear();
         // at the pile the guide moves on to the goal and says what to do there
-        var body = m8.LevelTrucks[0]!.Get<Body>()!;
+        var body = m8.LevelTrucks[Level8TruckSlots.Truck]!.Get<Body>()!;
         body.Handle!.Position = pile.Owner.WorldPosition - plough.Forward * 3 + body.Offset;
         body.Handle.LinearVelocity = Vector3.Zero;
         run.Step(3);
@@ -243,7 +243,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         var goal = run.Scene.FindAny(SnowLevelBuilder.GoalName)!.WorldPosition;
         var volume = run.Scene.All<TriggerScript8>().Single().Owner;
         var requests = volume.Add(new RequestCounter());
-        var pieces = m8.Reachpos[0]!.Get<SnowPile>()!.Pieces;
+        var pieces = m8.Reachpos[ReachposSlots.PickUp]!.Get<SnowPile>()!.Pieces;
         Assert.Equal(0, m8.Doneval);
 
         Place(pieces[0], goal);
@@ -267,7 +267,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
     {
         var run = new GameplayRun(SnowLevel(mountain: false), vehicle: 0);
         var m8 = Begin(run);
-        var pile = m8.Reachpos[0]!;
+        var pile = m8.Reachpos[ReachposSlots.PickUp]!;
         var pieces = pile.Get<SnowPile>()!.Pieces;
         var home = pieces[0].WorldPosition;
         var goal = run.Scene.FindAny(SnowLevelBuilder.GoalName)!.WorldPosition;
@@ -287,7 +287,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         var m8 = Begin(run);
         var contact = run.Scene.All<snoww>().Single();
         var at = contact.Owner.WorldPosition;
-        var piece = m8.Reachpos[0]!.Get<SnowPile>()!.Pieces[0];
+        var piece = m8.Reachpos[ReachposSlots.PickUp]!.Get<SnowPile>()!.Pieces[0];
         var start = run.Runtime.Clock.Time;
 
         Place(piece, at);
@@ -317,7 +317,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         var run = new GameplayRun(SnowLevel(mountain: true), vehicle: 0);
         var m8 = Begin(run);
         var contact = run.Scene.All<snoww>().Single();
-        var piece = m8.Reachpos[0]!.Get<SnowPile>()!.Pieces[0];
+        var piece = m8.Reachpos[ReachposSlots.PickUp]!.Get<SnowPile>()!.Pieces[0];
         Place(piece, contact.Owner.WorldPosition);
         run.StepUntil(() => contact.spark!.ActiveSelf, 1);
         Place(piece, contact.Owner.WorldPosition + new Vector3(0, 0, 40));

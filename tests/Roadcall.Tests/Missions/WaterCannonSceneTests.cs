@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
+using Roadcall.Game.Play;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
@@ -32,17 +33,17 @@ public class WaterCannonSceneTests
         var turret = parts[2 * level]!;
         var barrel = parts[2 * level + 1]!;
         // the parts are this level's own copy of the chosen vehicle, the one being driven
-        Assert.Same(script.LevelTrucks[6 + vehicle], turret.Parent);
+        Assert.Same(script.LevelTrucks[LevelTruckSlots.Driven(vehicle)], turret.Parent);
         Assert.Same(turret, barrel.Parent);
         Assert.Equal(("Turret", "Barrel"), (turret.Name, barrel.Name));
         for (var v = 0; v < 3; v++)
         {
-            Assert.Equal(v == vehicle, gc.Controls[4 + v]!.ActiveSelf);
+            Assert.Equal(v == vehicle, gc.Controls[ControlSlots.Water(v)]!.ActiveSelf);
             Assert.Equal(v == vehicle, script.Waterfall[v]!.ActiveInScene);
         }
         Assert.False(script.WaterButton!.ActiveSelf);
         Assert.True(gc.Progressbarpanel!.ActiveInScene);
-        var stick = gc.Controls[4 + vehicle]!.GetInChildren<OnScreenJoystick>()!;
+        var stick = gc.Controls[ControlSlots.Water(vehicle)]!.GetInChildren<OnScreenJoystick>()!;
         Assert.Same(turret, stick.HorizontalTarget);
         Assert.Same(barrel, stick.VerticalTarget);
 

@@ -63,16 +63,16 @@ public class WaterLevelSceneTests
         Assert.Equal(MissionKinds.Water, root.Get<LevelMission>()!.Kind);
 
         // the way: the guide's route ends on the stand, its marker is on the map, an arrow over it, and no passenger stage
-        var stand = script.Reachpos[0]!;
+        var stand = script.Reachpos[ReachposSlots.PickUp]!;
         Assert.NotNull(stand.Get<FireStand>());
         Assert.NotNull(stand.Get<TriggerZone>());
         Assert.Null(stand.Get<TriggerScript1>());
-        Assert.Null(script.Reachpos[1]);
+        Assert.Null(script.Reachpos[ReachposSlots.Drop]);
         Assert.Contains(stand.Get<MapMarker>()!, run.Scene.FindAny("Map")!.Get<Roadcall.Game.World.Hud.MiniMap>()!.Markers);
         var route = root.Get<LevelRoute>()!;
         Assert.True(Flat(route.ToPickup[^1] - stand.WorldPosition).Length() < 0.01f);
         Assert.True(Flat(route.ToPickup[0] - Content.Layout.LanePoint(data.Start)).Length() < 0.01f);
-        Assert.True(Flat(script.Arrow[0]!.WorldPosition - stand.WorldPosition).Length() < 0.01f);
+        Assert.True(Flat(script.Arrow[ArrowSlots.PickUp]!.WorldPosition - stand.WorldPosition).Length() < 0.01f);
 
         // the button: hidden until the truck is at the stand, saying what it does, with its key
         var button = script.WaterButton!.Get<Button>()!;
@@ -95,7 +95,7 @@ public class WaterLevelSceneTests
         var toFire = Flat(at - stand.WorldPosition);
         var heading = Flat(stand.Forward);
         var turn = MathF.Acos(Vector3.Dot(Vector3.Normalize(toFire), Vector3.Normalize(heading))) * 180 / MathF.PI;
-        var stick = run.Controller.Controls[4 + 1]!.GetInChildren<OnScreenJoystick>()!;
+        var stick = run.Controller.Controls[ControlSlots.Water(1)]!.GetInChildren<OnScreenJoystick>()!;
         Assert.True(turn < stick.HorizontalMax - 10, $"level {index}: the fire is {turn:0}° off the stand's heading");
         var jet = script.Waterfall[1]!.Get<WaterJet>()!;
         var best = MathF.Min(45, stick.VerticalMax) * MathF.PI / 180;
@@ -120,7 +120,7 @@ public class WaterLevelSceneTests
 
         // driven onto the stand: the button comes up, and its key turns the cannon on
         var truck = run.Controller.Presentvahicle!;
-        var stand = script.Reachpos[0]!;
+        var stand = script.Reachpos[ReachposSlots.PickUp]!;
         truck.WorldPosition = stand.WorldPosition;
         truck.WorldRotation = stand.WorldRotation;
         run.StepSeconds(0.5f);
@@ -129,7 +129,7 @@ public class WaterLevelSceneTests
         run.StepSeconds(0.5f);
         Assert.True(script.Waterfall[2]!.ActiveInScene);
         Assert.False(script.WaterButton.ActiveSelf);
-        Assert.True(run.Controller.Controls[6]!.ActiveInScene);
+        Assert.True(run.Controller.Controls[ControlSlots.Water(2)]!.ActiveInScene);
 
         // L swings the nozzle to the truck's right, J back
         var jet = script.Waterfall[2]!;

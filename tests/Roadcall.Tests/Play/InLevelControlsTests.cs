@@ -77,14 +77,14 @@ public class InLevelControlsTests
         Assert.False(gc.Hornoffbtn.ActiveSelf || gc.Soundhorn.ActiveSelf || gc.LightsBikes.ActiveSelf);
         Assert.True(gc.HornOnbtn.ActiveSelf);
 
-        gc.Controls[0]!.SetActive(true);
+        gc.Controls[ControlSlots.Second]!.SetActive(true);
         gc.joystickOn();
-        Assert.False(gc.Controls[0]!.ActiveSelf);
-        Assert.True(gc.Controls[1]!.ActiveSelf);
-        gc.Controls[0]!.SetActive(true);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Joystick]!.ActiveSelf);
+        gc.Controls[ControlSlots.Second]!.SetActive(true);
         gc.joystickOff();
-        Assert.False(gc.Controls[0]!.ActiveSelf);
-        Assert.True(gc.Controls[1]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Joystick]!.ActiveSelf);
     }
 
     [Fact]
@@ -95,26 +95,26 @@ public class InLevelControlsTests
         f.BeginDriving(game);
         var gc = f.Controller;
         var image = gc.Controlexaswitchbtn!.Get<UiImage>()!;
-        var driving = gc.Controls[3]!;
+        var driving = gc.Controls[ControlSlots.Driving]!;
 
         gc.DrivingControls(); // nothing remembered yet: shows nothing, flips the image
-        Assert.Same(gc.Controlexaswitchimg[1], image.Shown);
+        Assert.Same(gc.Controlexaswitchimg[SwitchImageSlots.ControlsHidden], image.Shown);
         Assert.False(gc.Controlexaswitch!.ActiveSelf);
         Assert.True(driving.ActiveSelf);
 
         gc.DrivingControls();
-        Assert.Same(gc.Controlexaswitchimg[0], image.Shown);
+        Assert.Same(gc.Controlexaswitchimg[SwitchImageSlots.ControlsShown], image.Shown);
         Assert.Same(driving, gc.Previouscontrols);
         Assert.False(driving.ActiveSelf);
 
         gc.DrivingControls();
-        Assert.Same(gc.Controlexaswitchimg[1], image.Shown);
+        Assert.Same(gc.Controlexaswitchimg[SwitchImageSlots.ControlsHidden], image.Shown);
         Assert.True(driving.ActiveSelf);
 
-        gc.Controls[0]!.SetActive(true);
+        gc.Controls[ControlSlots.Second]!.SetActive(true);
         gc.DrivingControls();
-        Assert.Same(gc.Controls[0], gc.Previouscontrols);
-        Assert.False(gc.Controls[0]!.ActiveSelf);
+        Assert.Same(gc.Controls[ControlSlots.Second], gc.Previouscontrols);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveSelf);
         Assert.True(driving.ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Tests.Gameplay;
 using Roadcall.Tests.Support;
 using Xunit;
 
@@ -13,13 +14,13 @@ public class LeavingLevelTests
     [InlineData("Next", 0f, 1, 1f)] // Next leaves both alone; the next level's script sets the time scale
     public void Fail_mutes_and_only_restart_and_the_menu_unmute(string operation, float volume, int scene, float timeScale)
     {
-        var game = new TestGame();
-        var f = GameplayFixture.Start(game);
-        f.BeginDriving(game);
-        var gc = f.Controller;
+        var run = new GameplayRun(level: 0, vehicle: 0);
+        var played = run.Scene;
+        run.BeginDriving();
+        var gc = run.Controller;
         gc.Fail();
-        Assert.True(gc.Panels[2]!.ActiveSelf);
-        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
+        Assert.Equal(0f, run.Runtime.Audio.GlobalVolume);
 
         switch (operation)
         {
@@ -28,12 +29,12 @@ public class LeavingLevelTests
             case "MainMenu": gc.MainMenu(); break;
             case "Next": gc.Next(); break;
         }
-        game.Step();
+        run.Step();
 
-        Assert.Equal(scene, game.Scene.BuildIndex);
-        Assert.NotSame(f.Scene, game.Scene);
-        Assert.Equal(volume, game.Runtime.Audio.GlobalVolume);
-        Assert.Equal(timeScale, game.Runtime.Clock.TimeScale);
+        Assert.Equal(scene, run.Scene.BuildIndex);
+        Assert.NotSame(played, run.Scene);
+        Assert.Equal(volume, run.Runtime.Audio.GlobalVolume);
+        Assert.Equal(timeScale, run.Runtime.Clock.TimeScale);
     }
 
     [Theory]
@@ -41,35 +42,32 @@ public class LeavingLevelTests
     [InlineData("MainMenu")]
     public void Leaving_after_a_failure_keeps_sound_off_when_the_player_switched_it_off(string operation)
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.Sound, 0);
-        var f = GameplayFixture.Start(game);
-        f.BeginDriving(game);
-        f.Controller.Fail();
-        if (operation == "Restart") f.Controller.Restart();
-        else f.Controller.MainMenu();
-        game.Step();
-        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
+        var run = new GameplayRun(level: 0, vehicle: 0, prepare: t => t.SetInt(SavedKeys.Sound, 0));
+        run.BeginDriving();
+        run.Controller.Fail();
+        if (operation == "Restart") run.Controller.Restart();
+        else run.Controller.MainMenu();
+        run.Step();
+        Assert.Equal(0f, run.Runtime.Audio.GlobalVolume);
     }
 
     [Fact]
     public void Next_stores_the_next_level_and_the_reloaded_scene_starts_it()
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 3);
-        var f = GameplayFixture.Start(game);
-        f.Controller.CompleteInvoke();
-        game.StepSeconds(0.2f);
+        var run = new GameplayRun(level: 3, vehicle: 0);
+        var played = run.Controller;
+        played.CompleteInvoke();
+        run.StepSeconds(0.2f);
 
-        f.Controller.Next();
-        game.Step();
+        played.Next();
+        run.Step();
 
-        Assert.Equal(4, game.Runtime.Saved.GetInt(SavedKeys.LevelSelected));
-        var next = GameplayFixture.Current;
-        Assert.NotSame(f, next);
-        Assert.Equal(4, next.Controller.LevelNo);
-        Assert.True(next.Controller.Levels[4]!.ActiveSelf);
-        Assert.True(next.Controller.Panels[4]!.ActiveSelf);
+        Assert.Equal(4, run.Saved.GetInt(SavedKeys.LevelSelected));
+        var next = run.Controller;
+        Assert.NotSame(played, next);
+        Assert.Equal(4, next.LevelNo);
+        Assert.True(next.Levels[4]!.ActiveSelf);
+        Assert.True(next.Panels[PanelSlots.Objective]!.ActiveSelf);
     }
 
     [Theory]

@@ -1,21 +1,36 @@
+using Roadcall.Game.Levels;
+using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.World;
 using Roadcall.Platform.Services;
+using Roadcall.Tests.Gameplay;
 using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Play;
 
+/// <summary>How a level ends, on the real gameplay scene built from content.</summary>
 public class LevelEndTests
 {
-    private static (TestGame Game, GameplayFixture F) Driving(bool online, int level = 0)
+    /// <summary>The real gameplay scene from content, driving: past the start, the countdown running.</summary>
+    private static GameplayRun Driving(bool online, int level = 0)
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
-        var f = GameplayFixture.Start(game);
-        game.Runtime.Services.Reachability = new FixedReachability(online);
-        f.BeginDriving(game);
-        return (game, f);
+        var run = new GameplayRun(level, vehicle: 0, online: online);
+        run.BeginDriving();
+        return run;
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; the seconds of frame time it took.</summary>
+    private static float SecondsUntil(GameplayRun run, Func<bool> done, float maxSeconds)
+    {
+        var t = 0f;
+        while (!done())
+        {
+            Assert.True(t <= maxSeconds, $"not reached within {maxSeconds} s");
+            run.Step();
+            t += 1f / 60f;
+        }
+        return t;
     }
 
     [Theory]
@@ -23,32 +38,32 @@ public class LevelEndTests
     [InlineData(false, 0.1f)]
     public void Completion_on_a_fresh_install_hides_the_hud_at_once_then_pays_and_unlocks(bool online, float delay)
     {
-        var (game, f) = Driving(online);
-        var gc = f.Controller;
+        var run = Driving(online);
+        var gc = run.Controller;
 
         GameController.comptri = true;
-        game.Step();
+        run.Step();
         Assert.False(GameController.comptri);
-        Assert.False(f.Hud.ActiveSelf);
+        Assert.False(run.Controller.Panels[PanelSlots.Hud]!.ActiveSelf);
         Assert.Equal(online, gc.AdsBreak!.ActiveSelf);
         Assert.Equal(!online, gc.Map!.ActiveSelf);
-        Assert.True(f.Script.EndCamera!.ActiveSelf, "the level's end camera takes over when the request is taken");
+        Assert.True(LevelManager1._inst!.EndCamera!.ActiveSelf, "the level's end camera takes over when the request is taken");
 
-        game.StepSeconds(delay - 0.05f);
-        Assert.False(gc.Panels[1]!.ActiveSelf);
+        run.StepSeconds(delay - 0.05f);
+        Assert.False(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.Equal(online, gc.AdsBreak.ActiveSelf);
-        game.StepSeconds(0.1f);
+        run.StepSeconds(0.1f);
 
-        Assert.True(gc.Panels[1]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.False(gc.AdsBreak.ActiveSelf);
-        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-        Assert.False(gc.Map.ActiveSelf || f.Hud.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Loading!.ActiveSelf);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        Assert.False(gc.Map.ActiveSelf || run.Controller.Panels[PanelSlots.Hud]!.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Loading!.ActiveSelf);
         for (var i = 0; i <= 3; i++) Assert.False(gc.Controls[i]!.ActiveSelf);
-        var coins = game.Runtime.Saved.GetInt(SavedKeys.Coins);
+        var coins = run.Saved.GetInt(SavedKeys.Coins);
         Assert.InRange(coins, 100, 299);
-        Assert.Equal(coins.ToString(), gc.Cashtext[0]!.Text);
-        Assert.Equal(coins.ToString(), gc.Cashtext[1]!.Text);
-        Assert.Equal(1, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
+        Assert.Equal(coins.ToString(), gc.Cashtext[CashtextSlots.Reward]!.Text);
+        Assert.Equal(coins.ToString(), gc.Cashtext[CashtextSlots.Balance]!.Text);
+        Assert.Equal(1, run.Saved.GetInt(SavedKeys.Levelunlocked));
     }
 
     [Theory]
@@ -60,21 +75,21 @@ public class LevelEndTests
     {
         for (var seed = 1; seed <= 5; seed++)
         {
-            var game = new TestGame(seed);
-            game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
-            game.Runtime.Saved.SetInt(SavedKeys.Levelunlocked, unlocked);
-            game.Runtime.Saved.SetInt(SavedKeys.Coins, coinsBefore);
-            var f = GameplayFixture.Start(game);
+            var run = new GameplayRun(level, vehicle: 0, seed: seed, prepare: t =>
+            {
+                t.SetInt(SavedKeys.Levelunlocked, unlocked);
+                t.SetInt(SavedKeys.Coins, coinsBefore);
+            });
 
-            f.Controller.CompleteInvoke();
-            game.StepSeconds(0.15f);
+            run.Controller.CompleteInvoke();
+            run.StepSeconds(0.15f);
 
-            var reward = int.Parse(f.Controller.Cashtext[0]!.Text);
+            var reward = int.Parse(run.Controller.Cashtext[CashtextSlots.Reward]!.Text);
             Assert.InRange(reward, minReward, maxReward);
             Assert.Equal(0, reward % (level + 1));
-            Assert.Equal(coinsBefore + reward, game.Runtime.Saved.GetInt(SavedKeys.Coins));
-            Assert.Equal((coinsBefore + reward).ToString(), f.Controller.Cashtext[1]!.Text);
-            Assert.Equal(unlockedAfter, game.Runtime.Saved.GetInt(SavedKeys.Levelunlocked));
+            Assert.Equal(coinsBefore + reward, run.Saved.GetInt(SavedKeys.Coins));
+            Assert.Equal((coinsBefore + reward).ToString(), run.Controller.Cashtext[CashtextSlots.Balance]!.Text);
+            Assert.Equal(unlockedAfter, run.Saved.GetInt(SavedKeys.Levelunlocked));
         }
     }
 
@@ -83,98 +98,96 @@ public class LevelEndTests
     [InlineData(false, 2f)]
     public void The_countdown_running_out_raises_one_failure_and_the_panel_follows(bool online, float delay)
     {
-        var game = new TestGame();
-        var f = GameplayFixture.Start(game);
-        game.Runtime.Services.Reachability = new FixedReachability(online);
-        var gc = f.Controller;
+        var run = new GameplayRun(level: 0, vehicle: 0, online: online);
+        var gc = run.Controller;
         gc.Leveltime[0] = 6; // 3 s of it go in BeginDriving
-        f.BeginDriving(game);
+        run.BeginDriving();
 
-        var ran = GameplayFixture.StepUntil(game, () => !GameController.timestart, 5);
+        var ran = SecondsUntil(run, () => !GameController.timestart, 5);
         Assert.InRange(ran, 1.9f, 2.1f);
         Assert.Equal("0", gc.TimeTxt!.Text);
-        Assert.Equal(online ? 1 : 0, game.Log.Count("Add"));
+        Assert.Equal(online ? 1 : 0, run.Log.Count("Add"));
         Assert.Equal(online, gc.AdsBreak!.ActiveSelf);
         Assert.Equal(!online, gc.Map!.ActiveSelf);
 
-        game.StepSeconds(delay - 0.1f);
-        Assert.False(gc.Panels[2]!.ActiveSelf);
-        game.StepSeconds(0.2f);
-        Assert.True(gc.Panels[2]!.ActiveSelf);
+        run.StepSeconds(delay - 0.1f);
+        Assert.False(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
+        run.StepSeconds(0.2f);
+        Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         Assert.False(gc.AdsBreak.ActiveSelf);
 
-        game.StepSeconds(10);
-        Assert.Equal(1, game.Log.Count("Faild"));
-        Assert.Equal(online ? 1 : 0, game.Log.Count("Add"));
+        run.StepSeconds(10);
+        Assert.Equal(1, run.Log.Count("Faild"));
+        Assert.Equal(online ? 1 : 0, run.Log.Count("Add"));
         Assert.Equal("0", gc.TimeTxt.Text);
-        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-        Assert.Equal(0f, game.Runtime.Audio.GlobalVolume);
-        Assert.False(f.Hud.ActiveSelf || gc.Map.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Controls[3]!.ActiveSelf);
+        Assert.Equal(0f, run.Runtime.Clock.TimeScale);
+        Assert.Equal(0f, run.Runtime.Audio.GlobalVolume);
+        Assert.False(run.Controller.Panels[PanelSlots.Hud]!.ActiveSelf || gc.Map.ActiveSelf || gc.trafficSound!.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf);
     }
 
     [Fact]
     public void Pausing_during_the_completion_delay_is_refused_and_the_result_comes_on_time()
     {
-        var (game, f) = Driving(online: true);
-        var gc = f.Controller;
+        var run = Driving(online: true);
+        var gc = run.Controller;
         GameController.comptri = true;
-        game.Step();
-        game.StepSeconds(1);
+        run.Step();
+        run.StepSeconds(1);
 
         // the ad-break notice is up: a pause now would cover it and its result panel
         gc.Pause();
-        Assert.False(gc.Panels[3]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.True(gc.AdsBreak!.ActiveSelf);
-        game.StepSeconds(1.9f);
-        Assert.False(gc.Panels[1]!.ActiveSelf);
-        game.StepSeconds(0.2f);
-        Assert.True(gc.Panels[1]!.ActiveSelf);
-        Assert.False(f.Hud.ActiveSelf);
+        run.StepSeconds(1.9f);
+        Assert.False(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
+        run.StepSeconds(0.2f);
+        Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
+        Assert.False(run.Controller.Panels[PanelSlots.Hud]!.ActiveSelf);
     }
 
     [Fact]
     public void The_outcome_is_completing_from_the_taken_request_completed_with_its_panel_and_stays_so()
     {
-        var (game, f) = Driving(online: true);
-        var gc = f.Controller;
+        var run = Driving(online: true);
+        var gc = run.Controller;
         Assert.Equal(LevelOutcome.None, gc.Outcome);
 
         GameController.comptri = true;
-        game.Step();
+        run.Step();
         Assert.Equal(LevelOutcome.Completing, gc.Outcome);
-        Assert.Equal("none", RunStatus.Outcome(game.Runtime));
-        game.StepSeconds(3.05f);
+        Assert.Equal("none", RunStatus.Outcome(run.Runtime));
+        run.StepSeconds(3.05f);
         Assert.True(gc.Panels[PanelSlots.Complete]!.ActiveSelf);
         Assert.Equal(LevelOutcome.Completed, gc.Outcome);
-        Assert.Equal("completed", RunStatus.Outcome(game.Runtime));
+        Assert.Equal("completed", RunStatus.Outcome(run.Runtime));
 
         // latched: a later failure or another request leaves the result as it is
         gc.Fail();
         GameController.comptri = true;
-        game.Step();
+        run.Step();
         Assert.Equal(LevelOutcome.Completed, gc.Outcome);
-        Assert.Equal("completed", RunStatus.Outcome(game.Runtime));
+        Assert.Equal("completed", RunStatus.Outcome(run.Runtime));
     }
 
     [Fact]
     public void The_outcome_is_failed_only_once_the_failure_panel_is_up_and_a_late_completion_leaves_it()
     {
-        var (game, f) = Driving(online: false);
-        var gc = f.Controller;
+        var run = Driving(online: false);
+        var gc = run.Controller;
 
         GameController.failtri = true;
-        game.StepSeconds(1.9f);
+        run.StepSeconds(1.9f);
         Assert.Equal(LevelOutcome.None, gc.Outcome);
-        Assert.Equal("none", RunStatus.Outcome(game.Runtime));
-        game.StepSeconds(0.2f);
+        Assert.Equal("none", RunStatus.Outcome(run.Runtime));
+        run.StepSeconds(0.2f);
         Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         Assert.Equal(LevelOutcome.Failed, gc.Outcome);
 
         gc.CompleteInvoke();
         GameController.comptri = true;
-        game.Step();
+        run.Step();
         Assert.Equal(LevelOutcome.Failed, gc.Outcome);
-        Assert.Equal("failed", RunStatus.Outcome(game.Runtime));
+        Assert.Equal("failed", RunStatus.Outcome(run.Runtime));
     }
 
     [Fact]
@@ -182,39 +195,39 @@ public class LevelEndTests
     {
         // The countdown ran out (failure panel 2 s away offline), then the level was finished just in time
         // for the failure to show first: the failure is the level's result.
-        var (game, f) = Driving(online: false);
-        var gc = f.Controller;
+        var run = Driving(online: false);
+        var gc = run.Controller;
         GameController.failtri = true;
-        game.StepSeconds(1.95f);
+        run.StepSeconds(1.95f);
         GameController.comptri = true;
-        game.Step();
+        run.Step();
         Assert.Equal(LevelOutcome.Completing, gc.Outcome);
-        game.StepSeconds(0.1f);
+        run.StepSeconds(0.1f);
         Assert.True(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
         Assert.Equal(LevelOutcome.Failed, gc.Outcome);
-        Assert.Equal("failed", RunStatus.Outcome(game.Runtime));
+        Assert.Equal("failed", RunStatus.Outcome(run.Runtime));
     }
 
     [Fact]
     public void A_bike_crash_shows_the_failure_panel_after_1_2_s_without_the_ad_break_notice()
     {
-        var (game, f) = Driving(online: true);
+        var run = Driving(online: true);
         var crashed = true;
-        game.Scene.Create("Bike").Add(new BikeCrash { Crashed = () => crashed });
+        run.Scene.Create("Bike").Add(new BikeCrash { Crashed = () => crashed });
 
-        game.StepSeconds(0.1f);
+        run.StepSeconds(0.1f);
         crashed = false;
-        var crashLines = game.Log.Count("Bike Crash");
+        var crashLines = run.Log.Count("Bike Crash");
         Assert.InRange(crashLines, 4, 6);
-        game.StepSeconds(1.0f);
-        Assert.False(f.Controller.Panels[2]!.ActiveSelf);
-        game.StepSeconds(0.15f);
-        Assert.True(f.Controller.Panels[2]!.ActiveSelf);
+        run.StepSeconds(1.0f);
+        Assert.False(run.Controller.Panels[PanelSlots.Failed]!.ActiveSelf);
+        run.StepSeconds(0.15f);
+        Assert.True(run.Controller.Panels[PanelSlots.Failed]!.ActiveSelf);
 
-        game.StepSeconds(3);
-        Assert.Equal(1, game.Log.Count("Faild"));
-        Assert.Equal(0, game.Log.Count("Add"));
-        Assert.False(f.Controller.AdsBreak!.ActiveSelf);
-        Assert.Equal(crashLines, game.Log.Count("Bike Crash"));
+        run.StepSeconds(3);
+        Assert.Equal(1, run.Log.Count("Faild"));
+        Assert.Equal(0, run.Log.Count("Add"));
+        Assert.False(run.Controller.AdsBreak!.ActiveSelf);
+        Assert.Equal(crashLines, run.Log.Count("Bike Crash"));
     }
 }

@@ -1,3 +1,4 @@
+using Roadcall.Game.Play;
 using Roadcall.Tests.Support;
 using Xunit;
 
@@ -22,27 +23,27 @@ public class OverlayTests
     {
         var (game, f) = DrivingWithGaugeAndProgressBar();
         var gc = f.Controller;
-        gc.Controls[0]!.SetActive(true);
-        gc.Loadedpanels[1] = gc.Controls[1]; // left over from an earlier overlay
+        gc.Controls[ControlSlots.Second]!.SetActive(true);
+        gc.Loadedpanels[ControlSlots.Joystick] = gc.Controls[ControlSlots.Joystick]; // left over from an earlier overlay
 
         gc.Help();
         Assert.Equal("Objective 0", gc.Helptxt!.Text);
-        Assert.True(gc.Panels[5]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Help]!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-        Assert.False(gc.Controls[0]!.ActiveSelf || gc.Controls[3]!.ActiveSelf || f.Hud.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf || f.Hud.ActiveSelf);
         Assert.False(gc.Loading!.ActiveSelf || gc.Progressbarpanel!.ActiveSelf || gc.Map!.ActiveSelf);
         Assert.Equal(
-            [gc.Controls[0], null, null, gc.Controls[3], null, null, null, f.Hud, gc.Loading, null, gc.Progressbarpanel],
+            [gc.Controls[ControlSlots.Second], null, null, gc.Controls[ControlSlots.Driving], null, null, null, f.Hud, gc.Loading, null, gc.Progressbarpanel],
             gc.Loadedpanels);
         Assert.Equal(2, game.Log.Count("all false"));
         Assert.Equal(1, game.Log.Count("progress bar---"));
 
         gc.Helpcontinue();
-        Assert.False(gc.Panels[5]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Help]!.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.True(gc.Controls[0]!.ActiveSelf && gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Second]!.ActiveSelf && gc.Controls[ControlSlots.Driving]!.ActiveSelf && f.Hud.ActiveSelf);
         Assert.True(gc.Loading.ActiveSelf && gc.Progressbarpanel.ActiveSelf && gc.Map.ActiveSelf);
-        Assert.False(gc.Controls[1]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Joystick]!.ActiveSelf);
     }
 
     [Fact]
@@ -52,18 +53,18 @@ public class OverlayTests
         var gc = f.Controller;
 
         gc.Pause();
-        Assert.True(gc.Panels[3]!.ActiveSelf);
+        Assert.True(gc.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-        Assert.False(gc.trafficSound!.ActiveSelf || gc.Map!.ActiveSelf || gc.Controls[3]!.ActiveSelf || f.Hud.ActiveSelf);
+        Assert.False(gc.trafficSound!.ActiveSelf || gc.Map!.ActiveSelf || gc.Controls[ControlSlots.Driving]!.ActiveSelf || f.Hud.ActiveSelf);
         Assert.False(gc.Loading!.ActiveSelf || gc.Progressbarpanel!.ActiveSelf);
         var left = gc.timecounter;
         game.StepSeconds(2);
         Assert.Equal(left, gc.timecounter);
 
         gc.Resume();
-        Assert.False(gc.Panels[3]!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Pause]!.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.True(gc.trafficSound.ActiveSelf && gc.Map.ActiveSelf && gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
+        Assert.True(gc.trafficSound.ActiveSelf && gc.Map.ActiveSelf && gc.Controls[ControlSlots.Driving]!.ActiveSelf && f.Hud.ActiveSelf);
         Assert.True(gc.Loading.ActiveSelf && gc.Progressbarpanel.ActiveSelf, "the gauge and the progress bar were up when the pause began");
         for (var j = 0; j < N; j++) Assert.Equal(j == 3, gc.Controls[j]!.ActiveSelf);
     }
@@ -76,21 +77,21 @@ public class OverlayTests
     {
         var (_, f) = DrivingWithGaugeAndProgressBar();
         var gc = f.Controller;
-        gc.Controls[0]!.SetActive(true); // the second set, switched on
+        gc.Controls[ControlSlots.Second]!.SetActive(true); // the second set, switched on
         Open(gc, order.StartsWith("help"));
         Close(gc, order.StartsWith("help"));
 
         // since then: the second set switched off, the gauge and the progress bar gone, the map hidden
-        gc.Controls[0]!.SetActive(false);
+        gc.Controls[ControlSlots.Second]!.SetActive(false);
         gc.Loading!.SetActive(false);
         gc.Progressbarpanel!.SetActive(false);
         gc.Map!.SetActive(false);
         Open(gc, order.EndsWith("help"));
         Close(gc, order.EndsWith("help"));
 
-        Assert.False(gc.Controls[0]!.ActiveSelf);
+        Assert.False(gc.Controls[ControlSlots.Second]!.ActiveSelf);
         Assert.False(gc.Loading.ActiveSelf || gc.Progressbarpanel.ActiveSelf || gc.Map.ActiveSelf);
-        Assert.True(gc.Controls[3]!.ActiveSelf && f.Hud.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && f.Hud.ActiveSelf);
     }
 
     private static void Open(Roadcall.Game.Play.GameController gc, bool help)
@@ -120,7 +121,7 @@ public class OverlayTests
             case "completion": gc.Complete(); break;
             case "failure": gc.Fail(); break;
             case "pick-up scene" or "drop scene":
-                if (up == "drop scene") game.Runtime.Saved.SetInt("Veh", 1);
+                if (up == "drop scene") game.Runtime.Saved.SetInt(SavedKeys.Veh, 1);
                 f.Script.Truckreached = true;
                 GameplayFixture.StepUntil(game, () => f.Script.InCutScene, 6);
                 game.StepSeconds(0.6f);
@@ -134,8 +135,8 @@ public class OverlayTests
         gc.Pause();
         gc.Help();
 
-        Assert.Equal(up == "pause", gc.Panels[3]!.ActiveSelf);
-        Assert.Equal(up == "help", gc.Panels[5]!.ActiveSelf);
+        Assert.Equal(up == "pause", gc.Panels[PanelSlots.Pause]!.ActiveSelf);
+        Assert.Equal(up == "help", gc.Panels[PanelSlots.Help]!.ActiveSelf);
         Assert.Equal(scale, game.Runtime.Clock.TimeScale);
         Assert.Equal(shown, game.Scene.Roots.SelectMany(Everything).Where(o => o.ActiveInScene).ToList());
     }

@@ -2,39 +2,38 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Platform.Services;
+using Roadcall.Tests.Gameplay;
 using Roadcall.Tests.Support;
 using Xunit;
 
 namespace Roadcall.Tests.Play;
 
+/// <summary>The level's start, on the real gameplay scene where it can be; the fixture where a test needs its hand-wired level.</summary>
 public class StartUpTests
 {
     [Fact]
     public void The_stored_level_is_the_only_one_activated_and_its_script_finds_the_controller_in_its_own_set_up()
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, 2);
-        GameplayFixture.Start(game);
+        var run = new GameplayRun(level: 2, vehicle: 0);
         // Requests left over from the last level must not survive the next start.
         GameController.comptri = GameController.failtri = GameController.timestart = true;
-        var linesBefore = game.Log.Lines.Count;
-        game.Runtime.Scenes.Load(1);
-        game.Step();
-        var f = GameplayFixture.Current;
-        var gc = f.Controller;
+        var linesBefore = run.Log.Lines.Count;
+        run.Runtime.Scenes.Load(1);
+        run.Step();
+        var gc = run.Controller;
 
-        Assert.Same(gc, GameController._instance);
+        Assert.Same(run.Scene.FindOfType<GameController>(), gc);
         Assert.False(GameController.comptri || GameController.failtri || GameController.timestart);
         Assert.Equal(2, gc.LevelNo);
         for (var i = 0; i < gc.Levels.Count; i++) Assert.Equal(i == 2, gc.Levels[i]!.ActiveSelf);
-        Assert.Same(f.Scripts[2], LevelManager1._inst);
+        Assert.Same(gc.Levels[2]!.Get<LevelManager1>(), LevelManager1._inst);
         Assert.False(gc.Skipbtn!.ActiveSelf);
-        Assert.False(f.Hud.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Hud]!.ActiveSelf);
         Assert.False(gc.Map!.ActiveSelf);
         // the objective comes from the level script's set-up, which needs _instance already
-        Assert.True(gc.Panels[4]!.ActiveSelf);
-        Assert.Equal("Objective 2", gc.Objectivetxt!.Text);
-        Assert.Equal(1, game.Log.Lines.Skip(linesBefore).Count(l => l == "000Time"));
+        Assert.True(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
+        Assert.Equal(gc.Objectivelevels[2], gc.Objectivetxt!.Text);
+        Assert.Equal(1, run.Log.Lines.Skip(linesBefore).Count(l => l == "000Time"));
     }
 
     [Fact]
@@ -67,8 +66,8 @@ public class StartUpTests
         game.Step();
         Assert.Equal(["GameStart", "0000000", "0"], game.Log.Lines.SkipWhile(l => l != "GameStart").Take(3));
         Assert.True(gc.Map!.ActiveSelf && f.Hud.ActiveSelf && gc.trafficSound!.ActiveSelf);
-        Assert.False(gc.Panels[4]!.ActiveSelf);
-        Assert.True(gc.Controls[3]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
+        Assert.False(gc.Panels[PanelSlots.Objective]!.ActiveSelf);
+        Assert.True(gc.Controls[ControlSlots.Driving]!.ActiveSelf && gc.VoskCamera!.ActiveSelf && gc.Collissionbar!.ActiveSelf);
         Assert.Same(f.Vehicle(0), gc.Presentvahicle);
         Assert.Equal(200f, gc.timecounter);
         // "How to drive" is up before the first metre: play, the pet and the countdown wait for it
@@ -93,17 +92,17 @@ public class StartUpTests
     [Fact]
     public void After_the_first_run_the_countdown_starts_with_the_start_button_and_no_notice_comes()
     {
-        var game = new TestGame();
-        var f = GameplayFixture.Start(game);
-        var gc = f.Controller;
+        var run = new GameplayRun(level: 0, vehicle: 0);
+        var gc = run.Controller;
+        var time = gc.Leveltime[0];
 
         gc.StartGame();
-        game.Step();
+        run.Step();
         Assert.True(GameController.timestart);
-        game.StepSeconds(5);
+        run.StepSeconds(5);
         Assert.False(gc.New_Panel!.ActiveSelf);
-        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
-        Assert.InRange(gc.timecounter, 194.9f, 195.1f);
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.InRange(gc.timecounter, time - 5.1f, time - 4.9f);
     }
 
     [Theory]
@@ -114,13 +113,11 @@ public class StartUpTests
     [InlineData(14, "hello6")]
     public void Starting_a_passenger_level_writes_its_diagnostic_line(int level, string? line)
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.LevelSelected, level);
-        var f = GameplayFixture.Start(game);
-        f.Controller.StartGame();
-        game.Step();
-        foreach (var l in new[] { "hello", "hello4", "hello6" }) Assert.Equal(l == line ? 1 : 0, game.Log.Count(l));
-        Assert.True(game.Log.Contains("0000000"));
+        var run = new GameplayRun(level, vehicle: 0);
+        run.Controller.StartGame();
+        run.Step();
+        foreach (var l in new[] { "hello", "hello4", "hello6" }) Assert.Equal(l == line ? 1 : 0, run.Log.Count(l));
+        Assert.True(run.Log.Contains("0000000"));
     }
 
     [Theory]
@@ -129,16 +126,15 @@ public class StartUpTests
     [InlineData(4, -1)]
     public void The_pet_manager_shows_the_stored_pet_half_a_second_after_the_start(int petSelected, int shownIndex)
     {
-        var game = new TestGame();
-        game.Runtime.Saved.SetInt(SavedKeys.PetSelected, petSelected);
-        var f = GameplayFixture.Start(game);
-        var pets = f.Controller.PetMangr!.Get<LoadPet>()!.PetsArray;
+        var run = new GameplayRun(level: 0, vehicle: 0, prepare: t => t.SetInt(SavedKeys.PetSelected, petSelected));
+        var gc = run.Controller;
+        var pets = gc.PetMangr!.Get<LoadPet>()!.PetsArray;
 
-        f.Controller.StartGame();
-        game.StepSeconds(0.45f);
-        Assert.False(f.Controller.PetMangr.ActiveSelf);
-        game.StepSeconds(0.1f);
-        Assert.True(f.Controller.PetMangr.ActiveSelf);
+        gc.StartGame();
+        run.StepSeconds(0.45f);
+        Assert.False(gc.PetMangr.ActiveSelf);
+        run.StepSeconds(0.1f);
+        Assert.True(gc.PetMangr.ActiveSelf);
         for (var i = 0; i < pets.Count; i++) Assert.Equal(i == shownIndex, pets[i]!.ActiveSelf);
     }
 }

@@ -179,7 +179,7 @@ public sealed class GhostTests(ITestOutputHelper output)
 
         var back = GhostTrack.FromBytes(track.ToBytes());
         Assert.Equal((3, 0.2f), (back.Count, back.Finish));
-        Assert.Equal(track.At(1), back.At(1));
+        Assert.Equal(Enumerable.Range(0, track.Count).Select(track.At), Enumerable.Range(0, back.Count).Select(back.At));
 
         var good = track.ToBytes();
         var nan = (byte[])good.Clone();
@@ -227,7 +227,6 @@ public sealed class GhostTests(ITestOutputHelper output)
 
     private static Runtime NewGame(GameLog log, int level, int vehicle)
     {
-        CampaignRun.ResetStatics();
         var runtime = new Runtime(new SavedTable(log), log, 7 + level);
         runtime.Services.Reachability = new FixedReachability(false);
         runtime.PhysicsFactory = _ => new PhysicsScene();

@@ -94,7 +94,7 @@ public sealed class LevelReplayTests(ITestOutputHelper output)
         runtime.InputSource = new AutopilotInput(runtime, [new LevelPilot { PressResults = false }]);
         Recording? done = null;
         var recorder = LevelRecording.Attach(runtime, "test", "content", online: false, r => done = r);
-        CampaignRun.ResetStatics();
+        Roadcall.Game.Play.Sessions.LevelSession.StartOver(runtime);
         runtime.LoadNow(GameScenes.Gameplay);
         var rates = new Random(level);
         var after = 0;

@@ -149,7 +149,7 @@ public sealed class ReplayProgramTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(5, best.Result!.Saved["run"]);
         Assert.Empty(Directory.GetFiles(Runs, "*.tmp"));
         // The best run's ghost is its own, beside it; a damaged one is no ghost, said in the log.
-        Assert.Equal((20f, new System.Numerics.Vector3(5, 0, 0)), (store.GhostOf(2)!.Finish, store.GhostOf(2)!.At(0).Position));
+        Assert.Equal((20f, new System.Numerics.Vector3(5, 0, 0)), (store.GhostOf(2)!.Finish, store.GhostOf(2)!.PoseAt(0).Position));
         Assert.Null(store.GhostOf(3));
         File.WriteAllBytes(store.GhostPath(2), [1, 2, 3]);
         var log = new GameLog();

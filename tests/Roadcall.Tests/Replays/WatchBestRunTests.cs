@@ -13,7 +13,6 @@ using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Services;
 using Roadcall.Platform.Ui;
 using Roadcall.Tests.Layout;
-using Roadcall.Tests.Menu;
 using Xunit;
 
 namespace Roadcall.Tests.Replays;
@@ -29,7 +28,6 @@ public sealed class WatchBestRunTests : IDisposable
 
     public void Dispose()
     {
-        MenuFixture.ResetStatics();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
@@ -101,7 +99,6 @@ public sealed class WatchBestRunTests : IDisposable
     [Fact]
     public void The_button_is_on_won_levels_with_a_best_run_only_and_Tab_reaches_it_after_its_slot()
     {
-        MenuFixture.ResetStatics();
         var other = LevelReplayTests.Record(0, 0, false, frames: 60);
         other.Level = 2;
         // Level 0: won, with a best run; level 1: won, none; level 2: open, not won, yet a recording (shown nowhere).
@@ -115,7 +112,6 @@ public sealed class WatchBestRunTests : IDisposable
     [Fact]
     public void Watching_plays_the_run_to_its_result_with_pause_and_double_speed_and_leaves_the_table_as_it_was()
     {
-        MenuFixture.ResetStatics();
         var recording = Level0();
         var game = new Game(_dir, new Shelf(new() { [0] = recording }));
         var runtime = game.Runtime;
@@ -163,7 +159,6 @@ public sealed class WatchBestRunTests : IDisposable
     [Fact]
     public void Escape_goes_back_to_the_map_mid_run_and_the_game_plays_on_from_the_players_table()
     {
-        MenuFixture.ResetStatics();
         var game = new Game(_dir, new Shelf(new() { [0] = Level0() }));
         var runtime = game.Runtime;
         var bytesBefore = File.ReadAllBytes(runtime.Saved.FilePath!);

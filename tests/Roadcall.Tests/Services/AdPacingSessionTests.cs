@@ -1,4 +1,3 @@
-using Roadcall.Game.Autopilot.Runs;
 using Roadcall.Game.Content;
 using Roadcall.Game.Menu;
 using Roadcall.Game.Play;
@@ -30,7 +29,6 @@ public class AdPacingSessionTests
 
         public Session()
         {
-            CampaignRun.ResetStatics();
             var log = new GameLog();
             Runtime = new Runtime(new SavedTable(log), log, 1);
             Runtime.Services.Reachability = new FixedReachability(false);

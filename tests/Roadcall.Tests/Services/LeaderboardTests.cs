@@ -115,7 +115,6 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void With_no_client_in_the_scene_the_menu_call_is_skipped()
     {
-        ServicesFixture.ResetStatics();
         var game = new TestGame().Load(s => s.Create("Menu").Add(new MenuSubmitter { Coins = 5 }));
         game.Step(3);
         Assert.Null(CloundOnServicess.instance);

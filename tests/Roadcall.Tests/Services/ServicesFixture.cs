@@ -10,21 +10,10 @@ public static class ServicesFixture
 {
     public static readonly ServiceSettings Settings = ServiceSettings.Load(ContentFiles.DefaultDirectory);
 
-    public static void ResetStatics()
-    {
-        AdsManager.instance = null;
-        CloundOnServicess.instance = null;
-        RewardedVideo.instance = null;
-        ShareApp.bridge = null;
-        ShareApp.subject = "Roadcall";
-        ShareApp.body = "";
-    }
-
     /// <summary>A game whose ad services are fakes (null = our own house ads), the service objects in build index 0.</summary>
     public static TestGame Game(FakeBannerAds? banners, FakeVideoAds? videos, ServiceSettings? settings = null,
         Action<TestGame>? before = null, Action<Scene>? more = null)
     {
-        ResetStatics();
         var game = new TestGame();
         game.Runtime.Services.Banners = banners;
         game.Runtime.Services.Videos = videos;

@@ -62,32 +62,24 @@ public class ShareAndLinkTests
     public void The_shipped_links_are_empty_and_the_menus_buttons_say_the_page_is_not_available()
     {
         Assert.Equal(new StoreLinks("", "", ""), ServicesFixture.Settings.Links);
-        ServicesFixture.ResetStatics();
-        try
+        var opener = new RecordingOpener(_ => true);
+        var game = new Roadcall.Tests.Support.TestGame();
+        game.Runtime.Services.Urls = opener;
+        game.Runtime.Saved.SetInt(Roadcall.Game.Play.SavedKeys.Anouncement, 1);
+        Roadcall.Game.Scenes.GameScenes.Register(game.Runtime, Roadcall.Game.Content.ContentFiles.DefaultDirectory);
+        game.Runtime.LoadNow(Roadcall.Game.Scenes.GameScenes.Menu);
+        game.Step(2);
+        var overlay = HouseAdOverlay.Of(game.Runtime)!;
+        foreach (var (button, what) in new[] { ("Rate Button", "game's store"), ("More Button", "maker's"), ("Promotion Button", "promoted game's") })
         {
-            var opener = new RecordingOpener(_ => true);
-            var game = new Roadcall.Tests.Support.TestGame();
-            game.Runtime.Services.Urls = opener;
-            game.Runtime.Saved.SetInt(Roadcall.Game.Play.SavedKeys.Anouncement, 1);
-            Roadcall.Game.Scenes.GameScenes.Register(game.Runtime, Roadcall.Game.Content.ContentFiles.DefaultDirectory);
-            game.Runtime.LoadNow(Roadcall.Game.Scenes.GameScenes.Menu);
-            game.Step(2);
-            var overlay = HouseAdOverlay.Of(game.Runtime)!;
-            foreach (var (button, what) in new[] { ("Rate Button", "game's store"), ("More Button", "maker's"), ("Promotion Button", "promoted game's") })
-            {
-                game.StepSeconds(3);
-                Assert.Null(overlay.NoticeText);
-                game.Scene.FindAny(button)!.Get<Roadcall.Platform.Ui.Button>()!.Press();
-                game.Step();
-                Assert.Equal(LinkOpener.NotAvailableMessage, overlay.NoticeText);
-                Assert.Contains($"Link: the {what} page is not set in this build", game.Log.Lines);
-            }
-            Assert.Empty(opener.Opened);
+            game.StepSeconds(3);
+            Assert.Null(overlay.NoticeText);
+            game.Scene.FindAny(button)!.Get<Roadcall.Platform.Ui.Button>()!.Press();
+            game.Step();
+            Assert.Equal(LinkOpener.NotAvailableMessage, overlay.NoticeText);
+            Assert.Contains($"Link: the {what} page is not set in this build", game.Log.Lines);
         }
-        finally
-        {
-            ServicesFixture.ResetStatics();
-        }
+        Assert.Empty(opener.Opened);
     }
 
     [Fact]
@@ -119,6 +111,8 @@ public class ShareAndLinkTests
         string? clipboard = null;
         var told = new List<string>();
         var share = new ClipboardShare(t => clipboard = t, told.Add);
+        // The share's settings are a game's: they live in its session.
+        _ = new Roadcall.Tests.Support.TestGame();
         ShareApp.bridge = share;
         ShareApp.subject = "Roadcall";
         ShareApp.body = "Roadcall: a line about the game https://x.example/roadcall";
@@ -131,7 +125,6 @@ public class ShareAndLinkTests
         other.Extras["android.intent.extra.TEXT"] = "x";
         share.Share(other);
         Assert.Null(clipboard);
-        ServicesFixture.ResetStatics();
     }
 
     [Theory]

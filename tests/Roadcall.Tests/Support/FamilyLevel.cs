@@ -43,7 +43,6 @@ public sealed class FamilyLevel
     /// </summary>
     public static FamilyLevel Start(TestGame game, int level, Action<FamilyLevel> wire)
     {
-        ResetStatics();
         FamilyLevel built = null!;
         game.Runtime.PhysicsFactory = _ => new ScriptedContacts();
         game.Runtime.Scenes.Register(0, "Menu", s => s.Create("Menu"));
@@ -74,9 +73,6 @@ public sealed class FamilyLevel
         });
         return (l, script);
     }
-
-    /// <summary>Clears every static the roles share, as a fresh start of the program has them.</summary>
-    public static void ResetStatics() => Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
 
     /// <summary>
     /// Completion requests seen so far: the raised flag not yet taken, plus the completions the

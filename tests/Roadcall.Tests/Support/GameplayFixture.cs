@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
-using Roadcall.Game.Services;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Audio;
@@ -26,8 +25,10 @@ public sealed class GameplayFixture
     private static readonly Lazy<Roadcall.Game.Scenes.Gameplay.LevelData[]> Shipped =
         new(() => Roadcall.Game.Scenes.Gameplay.GameplayScene.Load(Roadcall.Game.Content.ContentFiles.DefaultDirectory).Levels.Levels);
 
-    /// <summary>The fixture of the gameplay scene loaded last (a reload builds a new one).</summary>
-    public static GameplayFixture Current { get; private set; } = null!;
+    /// <summary>The fixture of the gameplay scene loaded last on this test's thread (a reload builds a new one).</summary>
+    public static GameplayFixture Current => _current!;
+
+    [ThreadStatic] private static GameplayFixture? _current;
 
     private GameplayFixture(Scene scene, GameController controller, ScriptedContacts contacts)
     {
@@ -44,18 +45,17 @@ public sealed class GameplayFixture
     /// <summary>The script of the level being played.</summary>
     public LevelManager1 Script => Scripts[Controller.LevelNo];
 
-    /// <summary>Garage vehicle <paramref name="v"/> of the level being played (LevelTrucks[6 + v]).</summary>
-    public SceneObject Vehicle(int v) => Script.LevelTrucks[6 + v]!;
+    /// <summary>Garage vehicle <paramref name="v"/> of the level being played (LevelTrucks[LevelTruckSlots.Driven(v)]).</summary>
+    public SceneObject Vehicle(int v) => Script.LevelTrucks[LevelTruckSlots.Driven(v)]!;
 
-    /// <summary>The loaded version of vehicle <paramref name="v"/> (LevelTrucks[3 + v]).</summary>
-    public SceneObject Loaded(int v) => Script.LevelTrucks[3 + v]!;
+    /// <summary>The loaded version of vehicle <paramref name="v"/> (LevelTrucks[LevelTruckSlots.Loaded(v)]).</summary>
+    public SceneObject Loaded(int v) => Script.LevelTrucks[LevelTruckSlots.Loaded(v)]!;
 
-    public SceneObject Hud => Controller.Panels[0]!;
+    public SceneObject Hud => Controller.Panels[PanelSlots.Hud]!;
 
-    /// <summary>Clears the statics the roles share, registers both scenes and loads the gameplay scene.</summary>
+    /// <summary>Registers both scenes and loads the gameplay scene.</summary>
     public static GameplayFixture Start(TestGame game, int levelCount = 15, bool firstRun = false)
     {
-        ResetStatics();
         // "How to drive" comes before the first countdown only; a test of that first time says so.
         if (!firstRun) game.Runtime.Saved.SetInt(SavedKeys.HowToDriveSeen, 1);
         game.Runtime.PhysicsFactory = _ => new ScriptedContacts();
@@ -63,15 +63,6 @@ public sealed class GameplayFixture
         game.Runtime.Scenes.Register(1, "Gameplay", s => Build(s, levelCount));
         game.Runtime.LoadNow(1);
         return Current;
-    }
-
-    public static void ResetStatics()
-    {
-        GameController._instance = null;
-        GameController.timestart = GameController.comptri = GameController.failtri = false;
-        LevelManager1._inst = null;
-        IRideScript.Running = null;
-        AdsManager.instance = null;
     }
 
     /// <summary>Presses start and drives for 3 s: past the first run, the countdown runs from the start.</summary>
@@ -101,7 +92,7 @@ public sealed class GameplayFixture
         var gcObject = s.Create("GameController");
         var gc = new GameController();
         var fixture = new GameplayFixture(s, gc, (ScriptedContacts)s.Runtime.Physics!);
-        Current = fixture;
+        _current = fixture;
 
         var ui = s.Create("Canvas");
         ui.Add(new UiCanvas());
@@ -166,9 +157,9 @@ public sealed class GameplayFixture
         gc.Progressbarpanel = Ui("Progressbarpanel", false);
         gc.Progressbar = Ui("Progressbar", true, gc.Progressbarpanel).Add(new Slider());
         gc.Skipbtn = Ui("Skipbtn", true);
-        gc.Objectivetxt = Text("Objectivetxt", gc.Panels[4]!);
-        gc.Helptxt = Text("Helptxt", gc.Panels[5]!);
-        gc.TimeTxt = Text("TimeTxt", gc.Panels[0]!);
+        gc.Objectivetxt = Text("Objectivetxt", gc.Panels[PanelSlots.Objective]!);
+        gc.Helptxt = Text("Helptxt", gc.Panels[PanelSlots.Help]!);
+        gc.TimeTxt = Text("TimeTxt", gc.Panels[PanelSlots.Hud]!);
         gc.Collissionbar = Ui("Collissionbar", false);
         gc.Collissiontxt = Text("Collissiontxt", gc.Collissionbar);
 
@@ -177,8 +168,8 @@ public sealed class GameplayFixture
         gc.soundon = Ui("soundon", true);
         gc.soundoff = Ui("soundoff", false);
         for (var v = 0; v < 3; v++) gc.PoliceLight.Add(s.Create("PoliceLight " + v));
-        gc.Cashtext.Add(Text("Reward", gc.Panels[1]!));
-        gc.Cashtext.Add(Text("Balance", gc.Panels[1]!));
+        gc.Cashtext.Add(Text("Reward", gc.Panels[PanelSlots.Complete]!));
+        gc.Cashtext.Add(Text("Balance", gc.Panels[PanelSlots.Complete]!));
         gc.trafficSound = s.Create("trafficSound");
         gc.trafficSound.SetActive(false);
 

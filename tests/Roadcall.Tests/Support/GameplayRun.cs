@@ -23,9 +23,6 @@ public sealed class GameplayRun
     public GameplayRun(int level, int vehicle, bool online = false, int seed = 1, IInputSource? input = null, bool autopilot = false,
         Action<SavedTable>? prepare = null, bool firstRun = false, string? dataDir = null, string? content = null)
     {
-        // the roles' running instances and the long-lived services keep their first instance: one left by
-        // another test would serve this run
-        Roadcall.Game.Autopilot.Runs.CampaignRun.ResetStatics();
         Log = new GameLog();
         Saved = dataDir == null ? new SavedTable(Log) : new SavedTable(dataDir, Log);
         Runtime = new Runtime(Saved, Log, seed);
@@ -68,6 +65,15 @@ public sealed class GameplayRun
             Runtime.RunFrame(frameTime);
         }
         return done();
+    }
+
+    /// <summary>Presses start and drives for 3 s with the notices closed: the countdown runs from the start.</summary>
+    public void BeginDriving()
+    {
+        Controller.StartGame();
+        StepSeconds(3.05f);
+        Controller.PanelOff();
+        Step();
     }
 
     public bool Completed => Controller.Outcome == LevelOutcome.Completed;

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Snow;
+using Roadcall.Game.Play;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Tests.Support;
 using Xunit;
@@ -134,8 +135,8 @@ public class SnowDumpTests
         var gc = d.L.Controller;
         Assert.True(lm.partbool);
         Assert.Equal("reached", d.Game.Log.Lines[^1]);
-        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[0]!.ActiveSelf || gc.Controls[0]!.ActiveSelf);
-        Assert.True(lm.Part2!.ActiveSelf && gc.Controls[1]!.ActiveSelf && gc.Progressbarpanel!.ActiveSelf);
+        Assert.False(lm.Part1!.ActiveSelf || lm.leveltrucks[Level7TruckSlots.Truck]!.ActiveSelf || gc.Controls[ControlSlots.Second]!.ActiveSelf);
+        Assert.True(lm.Part2!.ActiveSelf && gc.Controls[ControlSlots.Joystick]!.ActiveSelf && gc.Progressbarpanel!.ActiveSelf);
         Assert.Same(d.Machine, gc.Presentvahicle);
     }
 }

@@ -12,8 +12,6 @@ using Roadcall.Game.Missions.Snow;
 using Roadcall.Game.Missions.Tow;
 using Roadcall.Game.Play;
 using Roadcall.Game.Scenes;
-using Roadcall.Game.Services;
-using Roadcall.Game.World.Coins;
 using Roadcall.Platform;
 using Roadcall.Platform.Diagnostics;
 using Roadcall.Platform.Input;
@@ -35,7 +33,6 @@ public sealed class CampaignRun
     public CampaignRun(int seed = 1, bool beginner = false, Action<SavedTable>? prepare = null, SavedTable? saved = null,
         GameLog? log = null, Func<Runtime, IInputSource>? input = null)
     {
-        ResetStatics();
         Log = log ?? new GameLog();
         Saved = saved ?? new SavedTable(Log);
         prepare?.Invoke(Saved);
@@ -87,31 +84,4 @@ public sealed class CampaignRun
 
     /// <summary>Starts a new ledger (the runtime, its scene and its table carry on).</summary>
     public void NewLedger() => Ledger = new CampaignLedger(Runtime);
-
-    /// <summary>
-    /// The static running instances and request flags of the roles, as a fresh start of the program has
-    /// them: one run must not see the long-lived services or the level of another in the same process.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        GameController._instance = null;
-        GameController.comptri = GameController.failtri = GameController.timestart = false;
-        LevelManager1._inst = null;
-        IRideScript.Running = null;
-        LevelManager117._inst = null;
-        LevelManager2._inst = null;
-        LevelManager3._inst = null;
-        LevelManager4._inst = null;
-        LevelManager5._inst = null;
-        LevelManager6._inst = null;
-        LevelManager7._inst = null;
-        LevelManager8._inst = null;
-        LevelManager9._inst = null;
-        AdsManager.instance = null;
-        CloundOnServicess.instance = null;
-        RewardedVideo.instance = null;
-        PetSelection1.PlayerNum = 0;
-        MenuManager.AnnouncementPutOff = false;
-        Coinsanimation.coinscollection = false;
-    }
 }

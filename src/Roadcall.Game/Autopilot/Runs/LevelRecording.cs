@@ -1,5 +1,6 @@
 using Roadcall.Game.Content;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.Scenes;
 using Roadcall.Game.Services;
 using Roadcall.Game.World;
@@ -64,9 +65,7 @@ public static class LevelRecording
     /// </remarks>
     public static void Start(Runtime runtime, Recording recording, bool keepServices = false)
     {
-        var (ads, cloud, video) = (AdsManager.instance, CloundOnServicess.instance, RewardedVideo.instance);
-        CampaignRun.ResetStatics();
-        if (keepServices) (AdsManager.instance, CloundOnServicess.instance, RewardedVideo.instance) = (ads, cloud, video);
+        LevelSession.StartOver(runtime, keepServices);
         recording.Prime(runtime);
         runtime.LoadNow(GameScenes.Gameplay);
         if (recording.Session.TryGetValue(LastAdEntry, out var lastAd)) AdsManager.instance?.Pacing.Resume(lastAd);

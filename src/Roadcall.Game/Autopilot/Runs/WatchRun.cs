@@ -68,13 +68,12 @@ public sealed class WatchRun : IFrameFeed
     public RunResult? Result { get; private set; }
 
     /// <summary>The watch begun last while it runs (the runtime's <see cref="Runtime.Feed"/> says it for each game).</summary>
-    public static WatchRun? Current { get; private set; }
+    public static WatchRun? Current => Runtime.Current?.Feed as WatchRun;
 
     /// <summary>Watches <paramref name="recording"/> from the next host frame on (outside the frame that asked).</summary>
     public static WatchRun Begin(Runtime runtime, Recording recording)
     {
         var watch = new WatchRun(runtime, recording) { Running = true };
-        Current = watch;
         runtime.Feed = watch;
         runtime.Log.Write($"Watch: the best run of level {recording.Level} ({recording.FrameCount} frames); Space pauses, 2 double speed, Esc goes back");
         return watch;
@@ -172,7 +171,6 @@ public sealed class WatchRun : IFrameFeed
         });
         runtime.LoadNow(GameScenes.Menu);
         Running = false;
-        if (Current == this) Current = null;
         // Back where the watch began: the home's way to the map (home put away, the camera to the road).
         runtime.Scene.FindAny("Levels Button")?.Get<Button>()?.Press();
     }

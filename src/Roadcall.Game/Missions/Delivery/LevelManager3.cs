@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -8,7 +9,7 @@ namespace Roadcall.Game.Missions.Delivery;
 /// <summary>Drive to the loading point and wait while the gauge fills; what follows depends on the level.</summary>
 public sealed class LevelManager3 : Behaviour
 {
-    public static LevelManager3? _inst;
+    public static LevelManager3? _inst { get => LevelSession.Current.Script<LevelManager3>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 
@@ -8,7 +9,7 @@ namespace Roadcall.Game.Missions.Logs;
 /// <summary>The log-loading level: the machine carries logs to the truck; the triggers count them.</summary>
 public sealed class LevelManager5 : Behaviour
 {
-    public static LevelManager5? _inst;
+    public static LevelManager5? _inst { get => LevelSession.Current.Script<LevelManager5>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.World.Guide;
 using Roadcall.Game.World.Hud;
 using Roadcall.Game.World.Vehicles;
@@ -15,7 +16,7 @@ namespace Roadcall.Game.Missions.Passenger;
 /// </summary>
 public sealed partial class LevelManager1 : Behaviour, IRideScript
 {
-    public static LevelManager1? _inst;
+    public static LevelManager1? _inst { get => LevelSession.Current.Script<LevelManager1>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

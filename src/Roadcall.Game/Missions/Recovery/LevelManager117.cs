@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -11,7 +12,7 @@ namespace Roadcall.Game.Missions.Recovery;
 /// </summary>
 public sealed class LevelManager117 : Behaviour
 {
-    public static LevelManager117? _inst;
+    public static LevelManager117? _inst { get => LevelSession.Current.Script<LevelManager117>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.World.StreetLife;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Rendering;
@@ -15,7 +16,7 @@ namespace Roadcall.Game.Missions.Recovery;
 /// </summary>
 public sealed class LevelManager4 : Behaviour
 {
-    public static LevelManager4? _inst;
+    public static LevelManager4? _inst { get => LevelSession.Current.Script<LevelManager4>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -8,7 +9,7 @@ namespace Roadcall.Game.Missions.Rescue;
 /// <summary>Drive to the loading point; a full gauge completes the level.</summary>
 public sealed class LevelManager6 : Behaviour
 {
-    public static LevelManager6? _inst;
+    public static LevelManager6? _inst { get => LevelSession.Current.Script<LevelManager6>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Missions.Snow;
@@ -7,7 +8,7 @@ namespace Roadcall.Game.Missions.Snow;
 /// <summary>The snow-clearing level: the machine is driven from the start; its engine stops with the completion.</summary>
 public sealed class LevelManager2 : Behaviour
 {
-    public static LevelManager2? _inst;
+    public static LevelManager2? _inst { get => LevelSession.Current.Script<LevelManager2>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Missions.Snow;
@@ -10,7 +11,7 @@ namespace Roadcall.Game.Missions.Snow;
 /// </summary>
 public sealed class LevelManager7 : Behaviour
 {
-    public static LevelManager7? _inst;
+    public static LevelManager7? _inst { get => LevelSession.Current.Script<LevelManager7>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Missions.Snow;
@@ -7,7 +8,7 @@ namespace Roadcall.Game.Missions.Snow;
 /// <summary>Snow to the goal: an intro camera run, then the first piece of snow at the goal completes the level.</summary>
 public sealed class LevelManager8 : Behaviour
 {
-    public static LevelManager8? _inst;
+    public static LevelManager8? _inst { get => LevelSession.Current.Script<LevelManager8>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

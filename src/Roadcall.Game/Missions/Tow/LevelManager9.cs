@@ -1,5 +1,6 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -8,7 +9,7 @@ namespace Roadcall.Game.Missions.Tow;
 /// <summary>Drive to the loading point; a full gauge swaps in the loaded vehicle and completes 3 s later.</summary>
 public sealed class LevelManager9 : Behaviour
 {
-    public static LevelManager9? _inst;
+    public static LevelManager9? _inst { get => LevelSession.Current.Script<LevelManager9>(); set => LevelSession.Current.SetScript(value); }
 
     /// <summary>The running instance goes with its level: a later level never reaches a script that has ended, nor keeps its scene alive.</summary>
     public override void Removed()

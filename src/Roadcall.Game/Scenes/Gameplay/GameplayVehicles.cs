@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadcall.Game.Look;
 using Roadcall.Game.Missions.Passenger.Building;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.Scenes.Gameplay.Town;
 using Roadcall.Platform.PhysicsEngine;
 using Roadcall.Platform.Rendering;
@@ -40,7 +41,7 @@ public static class GameplayVehicles
     }
 
     /// <summary>The paint shop of the scene being built (set by the gameplay scene's build): every garage model wears its chosen colour.</summary>
-    public static Garage? Garage;
+    public static Garage? Garage { get => LevelSession.Current.Garage; set => LevelSession.Current.Garage = value; }
 
     public static VehicleModel Build(SceneObject parent, string name, int vehicle, bool loaded, string tag = "Untagged",
         PassengerData? passengerData = null)

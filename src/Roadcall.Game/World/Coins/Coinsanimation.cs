@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Timing;
@@ -14,7 +15,7 @@ public sealed class Coinsanimation : Behaviour
 
     public SceneObject? animobject;
     /// <summary>A coin was collected since the last frame; shared by every pickup.</summary>
-    public static bool coinscollection;
+    public static bool coinscollection { get => LevelSession.Current.CoinsCollecting; set => LevelSession.Current.CoinsCollecting = value; }
     public SceneObject? coinsicon;
     public Vector3 orignalpos;
     public AudioSource? coinssounds;

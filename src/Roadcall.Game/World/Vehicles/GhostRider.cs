@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.Replays;
 using Roadcall.Platform.SceneGraph;
@@ -36,7 +37,7 @@ public sealed class GhostRider : Behaviour
     private float _lastYaw, _lastClock;
 
     /// <summary>The level's rider while its scene runs (the result panel reads the best run it raced).</summary>
-    public static GhostRider? Running { get; private set; }
+    public static GhostRider? Running { get => LevelSession.Current.Ghost; private set => LevelSession.Current.Ghost = value; }
 
     public override void Removed()
     {
