@@ -23,15 +23,26 @@ internal sealed class ShapeBatcher
     /// <summary>Solids left out by the last batch because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Of those, how many of each kind (indexed by <see cref="ShapeKind"/>).</summary>
+    public ReadOnlySpan<int> CulledByKind => _culledByKind;
+
+    private readonly int[] _culledByKind = new int[Enum.GetValues<ShapeKind>().Length];
+
     /// <param name="leaveStatic">Leave out the solids <see cref="StaticTown"/> draws.</param>
     public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null, System.Numerics.Vector3 eye = default, bool leaveStatic = false)
     {
         foreach (var g in _groups) g.Count = 0;
         Culled = 0;
+        Array.Clear(_culledByKind);
         foreach (ref readonly var s in shapes)
         {
             if (s.Colour.A == 0 || (leaveStatic && StaticTown.Takes(s))) continue;
-            if (view is { } v && !v.MaySee(s)) { Culled++; continue; }
+            if (view is { } v && !v.MaySee(s))
+            {
+                Culled++;
+                _culledByKind[(int)s.Kind]++;
+                continue;
+            }
             var opaque = s.Colour.A == 255;
             var far = view != null && IsFar(s, eye);
             var key = (int)s.Kind * 8 + (far ? 4 : 0) + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);
