@@ -88,6 +88,21 @@ public class ShapeBatcherTests
     }
 
     [Fact]
+    public void A_kind_first_seen_in_the_middle_of_play_allocates_nothing_and_joins_the_groups_in_that_order()
+    {
+        var boxes = List((ShapeKind.Box, Red, false, 1));
+        var more = List((ShapeKind.Cone, Red, true, 2), (ShapeKind.Box, Red, false, 1), (ShapeKind.Sphere, Blue, false, 3));
+        var batcher = new ShapeBatcher();
+        batcher.Batch(boxes.Shapes);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        batcher.Batch(more.Shapes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([ShapeKind.Box, ShapeKind.Cone, ShapeKind.Sphere], batcher.Groups.Select(g => g.Kind));
+        Assert.True(batcher.Groups[1].Glow);
+    }
+
+    [Fact]
     public void Solids_the_camera_cannot_see_are_left_out_and_large_ones_reaching_into_view_are_kept()
     {
         var camera = new CameraView { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FieldOfView = 60, HasCamera = true };

@@ -15,7 +15,19 @@ internal sealed class ShapeBatcher
     public const float FarAngle = 0.04f;
 
     private readonly ShapeGroup?[] _byKey = new ShapeGroup?[Enum.GetValues<ShapeKind>().Length * 8];
-    private readonly List<ShapeGroup> _groups = [];
+    private readonly List<ShapeGroup> _groups;
+    // Every group there can be, made up front with room for a street's worth of solids, so a kind first seen in
+    // the middle of play (the first ball, the first glowing lamp) costs no allocation; a group still joins the
+    // drawn ones in the order it is first used.
+    private readonly ShapeGroup[] _made;
+
+    public ShapeBatcher()
+    {
+        _made = new ShapeGroup[_byKey.Length];
+        for (var key = 0; key < _made.Length; key++)
+            _made[key] = new ShapeGroup((ShapeKind)(key / 8), glow: (key & 2) != 0, opaque: (key & 1) != 0, far: (key & 4) != 0, capacity: 128);
+        _groups = new List<ShapeGroup>(_made.Length);
+    }
 
     /// <summary>Every group known, including ones empty this frame (Count = 0).</summary>
     public IReadOnlyList<ShapeGroup> Groups => _groups;
@@ -49,7 +61,7 @@ internal sealed class ShapeBatcher
             var group = _byKey[key];
             if (group == null)
             {
-                group = new ShapeGroup(s.Kind, s.Glow, opaque, far);
+                group = _made[key];
                 _byKey[key] = group;
                 _groups.Add(group);
             }
