@@ -182,7 +182,13 @@ public static class GameLauncher
         runtime.LoadNow(options.Level != null ? GameScenes.Gameplay : GameScenes.Menu);
         var ledger = new CampaignLedger(runtime);
         var host = new HeadlessHost(runtime, options.FrameTime);
-        host.Run(options.Frames, () => ShouldStop(runtime, options, ledger, levels));
+        host.Run(options.Frames, () =>
+        {
+            // The frame the level's end began in (a completion taken, a failure on its way) ends steady play
+            // for the report's bytes per frame in play.
+            if (GameController._instance is { LevelEnding: true }) host.Stats.PlayEnded();
+            return ShouldStop(runtime, options, ledger, levels);
+        });
         return Finish(runtime, host.Stats, options, ledger, error) ? 0 : 1;
     }
 

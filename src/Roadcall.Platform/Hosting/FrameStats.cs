@@ -55,5 +55,36 @@ public sealed class FrameStats
         }
     }
 
+    // The first frame that was not play any more (the one a level's result came in); -1 while play goes on.
+    private long _playEnd = -1;
+
+    /// <summary>
+    /// Play has ended with the latest frame added (a level's result came in it: the result panel, the reward
+    /// and saving the table are not steady play). Only the first call counts.
+    /// </summary>
+    public void PlayEnded()
+    {
+        if (_playEnd < 0 && Count > 0) _playEnd = Count - 1;
+    }
+
+    /// <summary>
+    /// Mean bytes allocated per frame over the frames of the second half that came before play ended (all of
+    /// them if it did not); 0 when there are none.
+    /// </summary>
+    public double AllocatedBytesPerFrameInPlay
+    {
+        get
+        {
+            var kept = Kept;
+            // Frames are counted from 0; those kept are the latest, and the second half's start-up is left out.
+            long from = Count > kept ? Count - kept : kept / 2;
+            var to = _playEnd < 0 ? Count : Math.Min(_playEnd, Count);
+            if (to <= from) return 0;
+            long sum = 0;
+            for (var n = from; n < to; n++) sum += _bytes[n % _bytes.Length];
+            return (double)sum / (to - from);
+        }
+    }
+
     public double Percentile(double p) => FrameTimes.Percentile(_ms.AsSpan(0, Kept), p);
 }

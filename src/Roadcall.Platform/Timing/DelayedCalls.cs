@@ -12,7 +12,9 @@ namespace Roadcall.Platform.Timing;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private readonly List<Entry> _pending = new(256);
+    // Room for the snow mountain's contact calls from the start (two for each piece of snow on it every physics
+    // step, each due 18 s later: up to 2,000 wait at once), so the list does not double in the middle of play.
+    private readonly List<Entry> _pending = new(4096);
     private readonly List<Entry> _due = new(64);
     private long _sequence;
     private double _nextDue = double.PositiveInfinity;

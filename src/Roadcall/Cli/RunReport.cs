@@ -38,6 +38,8 @@ public static class RunReport
                 ["low1Percent"] = Math.Round(stats.SlowestPercentMs, 4),
             },
             ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+            // The same, over the frames before the level's result (steady play).
+            ["allocatedBytesPerFrameInPlay"] = Math.Round(stats.AllocatedBytesPerFrameInPlay, 1),
             ["seed"] = runtime.Random.Seed,
             ["scenesLoaded"] = runtime.Scenes.LoadCount,
             ["firstFrameMs"] = stats.FirstFrameMs is { } first ? Math.Round(first, 1) : null,

@@ -20,6 +20,8 @@ public sealed class FramePhases(int capacity)
     /// <summary>Solids drawn and their triangles, per frame.</summary>
     public FrameTimeRing Solids { get; } = new(capacity);
     public FrameTimeRing Triangles { get; } = new(capacity);
+    /// <summary>Triangles left out by culling to the view, per frame.</summary>
+    public FrameTimeRing Culled { get; } = new(capacity);
     /// <summary>Vertices the GL driver's vertex stage shaded, per frame, as it counts them (0 where it cannot).</summary>
     public FrameTimeRing Vertices { get; } = new(capacity);
 
@@ -34,6 +36,7 @@ public sealed class FramePhases(int capacity)
         Frame.Clear();
         Solids.Clear();
         Triangles.Clear();
+        Culled.Clear();
         Vertices.Clear();
     }
 }

@@ -185,6 +185,7 @@ public sealed class WindowHost
             Phases.Frame.Record(frameMs);
             Phases.Solids.Record(renderer.LastSolids);
             Phases.Triangles.Record(renderer.LastTriangles);
+            Phases.Culled.Record(renderer.LastCulledTriangles);
             Phases.Vertices.Record(vertices);
             TownBuilds = renderer.TownBuilds;
             UiRedraws = renderer.UiRedraws;

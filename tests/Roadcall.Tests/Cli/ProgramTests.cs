@@ -200,7 +200,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(30, r.GetProperty("frames").GetInt32());
         Assert.Equal("none", r.GetProperty("outcome").GetString());
         Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 2);
-        foreach (var field in new[] { "level", "saved", "collisions", "traffic", "frameMs", "allocatedBytesPerFrame" })
+        foreach (var field in new[] { "level", "saved", "collisions", "traffic", "frameMs", "allocatedBytesPerFrame", "allocatedBytesPerFrameInPlay" })
             Assert.True(r.TryGetProperty(field, out _), field);
         Assert.Equal("none", r.GetProperty("mission").GetString()); // the menu plays no level
         Assert.Equal("none", r.GetProperty("script").GetString());

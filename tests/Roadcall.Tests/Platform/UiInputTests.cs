@@ -148,4 +148,33 @@ public class UiInputTests
         game.Step(2);
         Assert.Equal(3, seen.Count);
     }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(299, "299")]
+    [InlineData(2047, "2047")]
+    [InlineData(2048, "2048")]
+    [InlineData(-5, "-5")]
+    [InlineData(int.MaxValue, "2147483647")]
+    public void A_label_shows_a_number_as_plain_decimal_text(int value, string text)
+    {
+        var label = new Label { Text = "before" };
+        label.SetNumber(value);
+        Assert.Equal(text, label.Text);
+        // A text put in between is replaced by the same number shown again.
+        label.Text = "other";
+        label.SetNumber(value);
+        Assert.Equal(text, label.Text);
+    }
+
+    [Fact]
+    public void A_countdown_or_a_distance_changing_each_second_makes_no_new_text()
+    {
+        var label = new Label();
+        label.SetNumber(1999);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var v = 1999; v >= 0; v--) label.SetNumber(v);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0", label.Text);
+    }
 }

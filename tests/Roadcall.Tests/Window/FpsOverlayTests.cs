@@ -22,6 +22,18 @@ public sealed class FpsOverlayTests
     }
 
     [Fact]
+    public void Hidden_the_overlay_makes_no_text_and_shown_it_reads_the_latest_half_second()
+    {
+        var fps = new FpsOverlay();
+        for (var i = 0; i < 13; i++) fps.Record(40, 4);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) fps.Record(i < 300 ? 40 : 20, 2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("50 fps   frame 20.0 ms (worst 20.0)   host 2.0 ms", fps.Text);
+        Assert.Same(fps.Text, fps.Text);
+    }
+
+    [Fact]
     public void Fps_and_verbose_are_switches_of_the_command_line()
     {
         var o = CommandLine.Parse(["--fps", "--verbose"]);

@@ -29,6 +29,27 @@ public class FrameStatsTests
         Assert.Equal(0, stats.AllocatedBytesPerFrame);
     }
 
+    [Theory]
+    // 8 frames; the second half (4..7) allocates 10, 20, 30, 40. Play ending at frame N leaves out N on.
+    [InlineData(-1, 25)]
+    [InlineData(6, 15)]
+    [InlineData(4, 0)]
+    [InlineData(2, 0)]
+    public void Bytes_per_frame_in_play_leave_out_the_frames_from_the_levels_end_on(int endsAt, double expected)
+    {
+        var stats = new Roadcall.Platform.Hosting.FrameStats();
+        long[] bytes = [900, 900, 900, 900, 10, 20, 30, 40];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            stats.Add(1, bytes[i]);
+            if (i == endsAt) stats.PlayEnded();
+            // Only the first end counts.
+            if (i > endsAt && endsAt >= 0) stats.PlayEnded();
+        }
+        Assert.Equal(25, stats.AllocatedBytesPerFrame);
+        Assert.Equal(expected, stats.AllocatedBytesPerFrameInPlay);
+    }
+
     [Fact]
     public void A_full_buffer_keeps_the_latest_frames()
     {

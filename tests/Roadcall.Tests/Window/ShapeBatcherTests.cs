@@ -88,15 +88,30 @@ public class ShapeBatcherTests
     }
 
     [Fact]
+    public void A_kind_first_seen_in_the_middle_of_play_allocates_nothing_and_joins_the_groups_in_that_order()
+    {
+        var boxes = List((ShapeKind.Box, Red, false, 1));
+        var more = List((ShapeKind.Cone, Red, true, 2), (ShapeKind.Box, Red, false, 1), (ShapeKind.Sphere, Blue, false, 3));
+        var batcher = new ShapeBatcher();
+        batcher.Batch(boxes.Shapes);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        batcher.Batch(more.Shapes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([ShapeKind.Box, ShapeKind.Cone, ShapeKind.Sphere], batcher.Groups.Select(g => g.Kind));
+        Assert.True(batcher.Groups[1].Glow);
+    }
+
+    [Fact]
     public void Solids_the_camera_cannot_see_are_left_out_and_large_ones_reaching_into_view_are_kept()
     {
         var camera = new CameraView { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FieldOfView = 60, HasCamera = true };
         var view = ViewFrustum.From(camera, 16f / 9f, 0.1f, 2000f);
         var list = new DrawList();
-        void Add(Matrix4x4 world)
+        void Add(Matrix4x4 world, ShapeKind kind = ShapeKind.Box)
         {
             ref var d = ref list.AddShape();
-            d.Kind = ShapeKind.Box;
+            d.Kind = kind;
             d.Colour = Red;
             d.World = world;
         }
@@ -105,9 +120,14 @@ public class ShapeBatcherTests
         Add(Matrix4x4.CreateTranslation(60, 0, -10));                                 // far off to the side
         Add(Matrix4x4.CreateScale(200, 1, 200) * Matrix4x4.CreateTranslation(0, -2, 50)); // ground reaching under the camera
         Add(Matrix4x4.CreateTranslation(0, 0, -3000));                                // past the far plane
+        Add(Matrix4x4.CreateTranslation(0, 0, 10), ShapeKind.Sphere);                 // a ball behind
         var batcher = new ShapeBatcher();
         batcher.Batch(list.Shapes, view);
-        Assert.Equal(3, batcher.Culled);
+        Assert.Equal(4, batcher.Culled);
+        // The bench counts the triangles left out by kind.
+        Assert.Equal(3, batcher.CulledByKind[(int)ShapeKind.Box]);
+        Assert.Equal(1, batcher.CulledByKind[(int)ShapeKind.Sphere]);
+        Assert.Equal(4, batcher.CulledByKind.ToArray().Sum());
         var boxes = batcher.Groups.Single(g => g.Count > 0);
         Assert.Equal([-10f, 50f], boxes.Transforms.Take(boxes.Count).Select(m => m.M34));
     }

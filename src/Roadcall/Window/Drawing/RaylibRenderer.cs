@@ -42,6 +42,10 @@ public sealed class RaylibRenderer : IDisposable
     public int LastSolids { get; private set; }
     public long LastTriangles { get; private set; }
 
+    /// <summary>Triangles the last frame left out by culling to the view (town squares and moving solids, these
+    /// counted at their near mesh).</summary>
+    public long LastCulledTriangles { get; private set; }
+
     /// <summary>Solids wholly beyond the far plane are not drawn; fog fades the town into the sky before it, so
     /// nothing is seen to pop. Two blocks and more down a street are still in view; every triangle past them
     /// costs the software rasteriser as much as a near one.</summary>
@@ -60,6 +64,7 @@ public sealed class RaylibRenderer : IDisposable
         LastDrawCalls = 0;
         LastSolids = 0;
         LastTriangles = 0;
+        LastCulledTriangles = 0;
         if (list.Camera.HasCamera && _shader.IsValid && _flatShader.IsValid) DrawWorld(list);
         _ui.Draw(list.Ui, list.Width, list.Height);
         if (_ui.LastPlan == UiCache.Plan.Direct) UiDirectFrames++;
@@ -74,6 +79,9 @@ public sealed class RaylibRenderer : IDisposable
         var merged = _town.IsValid;
         if (merged) _town.Update(list.Shapes);
         _batcher.Batch(list.Shapes, frustum, view.Position, leaveStatic: merged);
+        var culledByKind = _batcher.CulledByKind;
+        for (var k = 0; k < culledByKind.Length; k++)
+            if (culledByKind[k] > 0) LastCulledTriangles += (long)culledByKind[k] * _meshes[(ShapeKind)k].TriangleCount;
         Raylib.BeginMode3D(camera);
         foreach (var shader in (ReadOnlySpan<ShapeShader>)[_shader, _flatShader])
         {
@@ -91,6 +99,7 @@ public sealed class RaylibRenderer : IDisposable
             _town.Draw(frustum, view.Position, list.SunDirection, list.Ambient, view.Sky, FogStart, FarPlane);
             LastDrawCalls += _town.LastDraws;
             LastTriangles += _town.LastTriangles;
+            LastCulledTriangles += _town.LastCulledTriangles;
         }
         DrawGroups(opaque: false);
         Raylib.EndMode3D();

@@ -15,7 +15,19 @@ internal sealed class ShapeBatcher
     public const float FarAngle = 0.04f;
 
     private readonly ShapeGroup?[] _byKey = new ShapeGroup?[Enum.GetValues<ShapeKind>().Length * 8];
-    private readonly List<ShapeGroup> _groups = [];
+    private readonly List<ShapeGroup> _groups;
+    // Every group there can be, made up front with room for a street's worth of solids, so a kind first seen in
+    // the middle of play (the first ball, the first glowing lamp) costs no allocation; a group still joins the
+    // drawn ones in the order it is first used.
+    private readonly ShapeGroup[] _made;
+
+    public ShapeBatcher()
+    {
+        _made = new ShapeGroup[_byKey.Length];
+        for (var key = 0; key < _made.Length; key++)
+            _made[key] = new ShapeGroup((ShapeKind)(key / 8), glow: (key & 2) != 0, opaque: (key & 1) != 0, far: (key & 4) != 0, capacity: 128);
+        _groups = new List<ShapeGroup>(_made.Length);
+    }
 
     /// <summary>Every group known, including ones empty this frame (Count = 0).</summary>
     public IReadOnlyList<ShapeGroup> Groups => _groups;
@@ -23,22 +35,33 @@ internal sealed class ShapeBatcher
     /// <summary>Solids left out by the last batch because the camera could not see them.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Of those, how many of each kind (indexed by <see cref="ShapeKind"/>).</summary>
+    public ReadOnlySpan<int> CulledByKind => _culledByKind;
+
+    private readonly int[] _culledByKind = new int[Enum.GetValues<ShapeKind>().Length];
+
     /// <param name="leaveStatic">Leave out the solids <see cref="StaticTown"/> draws.</param>
     public void Batch(ReadOnlySpan<ShapeDraw> shapes, ViewFrustum? view = null, System.Numerics.Vector3 eye = default, bool leaveStatic = false)
     {
         foreach (var g in _groups) g.Count = 0;
         Culled = 0;
+        Array.Clear(_culledByKind);
         foreach (ref readonly var s in shapes)
         {
             if (s.Colour.A == 0 || (leaveStatic && StaticTown.Takes(s))) continue;
-            if (view is { } v && !v.MaySee(s)) { Culled++; continue; }
+            if (view is { } v && !v.MaySee(s))
+            {
+                Culled++;
+                _culledByKind[(int)s.Kind]++;
+                continue;
+            }
             var opaque = s.Colour.A == 255;
             var far = view != null && IsFar(s, eye);
             var key = (int)s.Kind * 8 + (far ? 4 : 0) + (s.Glow ? 2 : 0) + (opaque ? 1 : 0);
             var group = _byKey[key];
             if (group == null)
             {
-                group = new ShapeGroup(s.Kind, s.Glow, opaque, far);
+                group = _made[key];
                 _byKey[key] = group;
                 _groups.Add(group);
             }

@@ -9,16 +9,16 @@ namespace Roadcall.Window.Drawing;
 /// so a town of many colours is still a handful of draw calls. Far groups hold the solids small on screen,
 /// drawn with the kind's mesh of fewer sides.
 /// </summary>
-internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque, bool far = false)
+internal sealed class ShapeGroup(ShapeKind kind, bool glow, bool opaque, bool far = false, int capacity = 16)
 {
     public ShapeKind Kind { get; } = kind;
     public bool Far { get; } = far;
     public bool Glow { get; } = glow;
     public bool Opaque { get; } = opaque;
     /// <summary>raylib-layout matrices with the colour packed in; only the first <see cref="Count"/> are this frame's.</summary>
-    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    public Matrix4x4[] Transforms = new Matrix4x4[capacity];
     /// <summary>Squared distance of each instance from the eye, for drawing near things first.</summary>
-    public float[] Distances = new float[16];
+    public float[] Distances = new float[capacity];
     public int Count;
 
     public void Add(in Matrix4x4 world, Rgba colour, Vector3 eye)

@@ -66,6 +66,9 @@ internal sealed unsafe class StaticTown : IDisposable
     public int LastDraws { get; private set; }
     public long LastTriangles { get; private set; }
 
+    /// <summary>Triangles of the squares the last draw left out as out of view.</summary>
+    public long LastCulledTriangles { get; private set; }
+
     public bool IsValid => _shader.IsValid && _flatShader.IsValid;
 
     /// <summary>The solids this draws; the instanced path draws the rest.</summary>
@@ -213,12 +216,14 @@ internal sealed unsafe class StaticTown : IDisposable
     {
         LastDraws = 0;
         LastTriangles = 0;
+        LastCulledTriangles = 0;
         if (_chunks.Count == 0 || !_shader.IsValid) return;
         _order.Clear();
         for (var i = 0; i < _chunks.Count; i++)
         {
             var c = _chunks[i];
             if (view.MaySee(c.Min, c.Max)) _order.Add((Vector3.DistanceSquared(c.Centre, eye), i));
+            else LastCulledTriangles += c.Mesh.TriangleCount;
         }
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // The flat meshes first: they hold the buildings, which hide most of the rest.

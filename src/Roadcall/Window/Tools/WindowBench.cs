@@ -21,7 +21,8 @@ namespace Roadcall.Window.Tools;
 /// window, vsync off, on a fixed 1/60 s frame time so two runs draw the same frames. Each run is the busiest
 /// level (or the one asked for, or with --all the menu and every level) under the autopilot for a fixed
 /// number of frames, between two runs of an empty frame (clear and swap) in the same window. Prints each
-/// run's median and 1 % low frame rate, the ratio to the empty frame, where the frame went, and the bytes
+/// run's median and 1 % low frame rate, the ratio to the empty frame, where the frame went, the triangles drawn and
+/// the share culled to the view (town squares and moving solids out of the frustum), the UI's redraws, and the bytes
 /// allocated per frame (over the run, and over its second half once the scene is under way), as a table.
 /// </summary>
 internal static class WindowBench
@@ -136,6 +137,7 @@ internal static class WindowBench
         CopyRing(from.Frame, to.Frame);
         CopyRing(from.Solids, to.Solids);
         CopyRing(from.Triangles, to.Triangles);
+        CopyRing(from.Culled, to.Culled);
         CopyRing(from.Vertices, to.Vertices);
         return to;
     }
@@ -163,19 +165,28 @@ internal static class WindowBench
         return 1000 / ring.Median;
     }
 
+    /// <summary>The share of the run's triangles that culling to the view left out (all its frames together).</summary>
+    private static double CulledShare(FramePhases p)
+    {
+        double culled = 0, drawn = 0;
+        for (var i = 0; i < p.Culled.Count; i++) culled += p.Culled.At(i);
+        for (var i = 0; i < p.Triangles.Count; i++) drawn += p.Triangles.At(i);
+        return culled + drawn > 0 ? 100 * culled / (culled + drawn) : 0;
+    }
+
     private static string Table(List<Result> results, int frames, int width, int height)
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds | UI redraws/s | UI drawn directly |\n");
-        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | culled | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds | UI redraws/s | UI drawn directly |\n");
+        b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
             var p = r.Phases;
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} | {r.UiRedraws / (frames * FrameTime):F1} | {100.0 * r.UiDirect / frames:F0} % |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {CulledShare(p):F0} % | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} | {r.UiRedraws / (frames * FrameTime):F1} | {100.0 * r.UiDirect / frames:F0} % |\n");
         }
         b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase (and what they drew):\n");
         b.Append("| run | round | frame | update | gather | submit | raster | present | triangles |\n|---|---|---|---|---|---|---|---|---|\n");
