@@ -11,11 +11,12 @@ var all = new Dictionary<string, Action>
     ["random"] = Roadcall.Bench.RandomInputBench.Run,
     ["soak"] = Roadcall.Bench.SoakBench.Run,
     ["soak-window"] = Roadcall.Bench.WindowSoakBench.Run,
+    [Roadcall.Bench.WindowFloor.Name] = Roadcall.Bench.WindowFloor.Run,
     ["campaign"] = Roadcall.Bench.CampaignBench.Run,
     ["replay"] = Roadcall.Bench.ReplayBench.Run,
 };
-// The window soak needs a display and takes its time: it runs only when asked for.
-var chosen = args.Length == 0 ? all.Keys.Where(k => k != "soak-window").ToArray() : args;
+// The window soak needs a display and takes its time, and its floor is a part of it: they run only when asked for.
+var chosen = args.Length == 0 ? all.Keys.Where(k => k != "soak-window" && k != Roadcall.Bench.WindowFloor.Name).ToArray() : args;
 foreach (var name in chosen)
 {
     if (!all.TryGetValue(name, out var run))

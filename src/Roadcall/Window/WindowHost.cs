@@ -20,6 +20,10 @@ public sealed class WindowHost
     /// <summary>Longest frame time handed to the game, so a stall does not become a leap.</summary>
     public const float MaxFrameTime = 0.1f;
     private const int DefaultStatsCapacity = 1 << 16;
+    /// <summary>Frames the timing rings keep in a run with no end given that does not measure phases (the game
+    /// itself): the last minute or so, which is all anyone reads. At the full capacity their twelve rings would take
+    /// 6 MB, met page by page as the frames come, a working set that grows for the first quarter hour of play.</summary>
+    private const int OpenEndedCapacity = 1 << 12;
 
     /// <summary>Milliseconds of host work per frame: game update, gathering and issuing the draw.</summary>
     public FrameTimeRing HostTimes { get; private set; } = new(1);
@@ -88,7 +92,7 @@ public sealed class WindowHost
             Report(runtime, "roadcall: no display (DISPLAY / WAYLAND_DISPLAY unset); cannot open a window");
             return 1;
         }
-        var capacity = options.Frames is > 0 ? options.Frames.Value : DefaultStatsCapacity;
+        var capacity = options.Frames is > 0 ? options.Frames.Value : options.MeasurePhases ? DefaultStatsCapacity : OpenEndedCapacity;
         HostTimes = new FrameTimeRing(capacity);
         FrameTimes = new FrameTimeRing(capacity);
         Phases = new FramePhases(capacity);
@@ -136,6 +140,7 @@ public sealed class WindowHost
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
         var last = clock.ElapsedTicks;
         var frame = 0;
+        var loads = runtime.Scenes.LoadCount;
         var result = 0;
         var fps = new FpsOverlay { Shown = options.ShowFps };
         var display = new DisplayFollower(options);
@@ -153,6 +158,12 @@ public sealed class WindowHost
             last = start;
 
             if (given is not 0) runtime.RunFrame(dt);
+            if (runtime.Scenes.LoadCount != loads)
+            {
+                loads = runtime.Scenes.LoadCount;
+                var ms = MemoryRelease.Now();
+                runtime.Log.Write($"Scene {runtime.Scene.BuildIndex} loaded: memory given back in {ms:F1} ms, working set {Environment.WorkingSet / 1048576} MB, managed heap {GC.GetTotalMemory(false) / 1048576} MB");
+            }
             var updated = clock.ElapsedTicks;
             drawer.Gather(runtime.Scene, list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var gathered = clock.ElapsedTicks;

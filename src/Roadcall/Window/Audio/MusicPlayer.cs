@@ -23,6 +23,7 @@ internal sealed unsafe class MusicPlayer : IDisposable
     {
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream((uint)SoundSynth.SampleRate, 16, 1);
+        if (Raylib.IsAudioStreamValid(_stream)) RaylibObjects.Made(RaylibObjects.Kind.AudioStream);
         Raylib.SetAudioStreamVolume(_stream, Loudness);
         Raylib.PlayAudioStream(_stream);
     }
@@ -55,5 +56,6 @@ internal sealed unsafe class MusicPlayer : IDisposable
         if (!Raylib.IsAudioStreamValid(_stream)) return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
+        RaylibObjects.Freed(RaylibObjects.Kind.AudioStream);
     }
 }

@@ -32,7 +32,7 @@ public sealed class RaylibAudio : IDisposable
         _bank = new SoundBank();
         _music = new MusicPlayer();
         for (var k = 0; k < kinds; k++)
-            for (var v = 0; v < VoicesPerKind; v++) _pool[k, v] = Raylib.LoadSoundAlias(_bank[(SoundKind)k]);
+            for (var v = 0; v < VoicesPerKind; v++) _pool[k, v] = Alias((SoundKind)k);
     }
 
     /// <summary>Looping voices sounding now.</summary>
@@ -61,8 +61,8 @@ public sealed class RaylibAudio : IDisposable
             if (_sourceVoices.Count >= MaxSourceVoices && !_sourceVoices.ContainsKey(shot.SourceId)) ForgetSourceVoices();
             if (!_sourceVoices.TryGetValue(shot.SourceId, out var held) || held.Kind != kind)
             {
-                if (held.Alias.FrameCount != 0) Raylib.UnloadSoundAlias(held.Alias);
-                held = (kind, Raylib.LoadSoundAlias(_bank![kind]));
+                if (held.Alias.FrameCount != 0) UnloadAlias(held.Alias);
+                held = (kind, Alias(kind));
                 _sourceVoices[shot.SourceId] = held;
             }
             voice = held.Alias;
@@ -84,7 +84,7 @@ public sealed class RaylibAudio : IDisposable
         foreach (var (_, alias) in _sourceVoices.Values)
         {
             Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
+            UnloadAlias(alias);
         }
         _sourceVoices.Clear();
     }
@@ -130,6 +130,19 @@ public sealed class RaylibAudio : IDisposable
     {
         Raylib.StopMusicStream(voice.Music);
         Raylib.UnloadMusicStream(voice.Music);
+        RaylibObjects.Freed(RaylibObjects.Kind.Music);
+    }
+
+    private Sound Alias(SoundKind kind)
+    {
+        RaylibObjects.Made(RaylibObjects.Kind.SoundAlias);
+        return Raylib.LoadSoundAlias(_bank![kind]);
+    }
+
+    private static void UnloadAlias(Sound alias)
+    {
+        Raylib.UnloadSoundAlias(alias);
+        RaylibObjects.Freed(RaylibObjects.Kind.SoundAlias);
     }
 
     public void Dispose()
@@ -139,7 +152,7 @@ public sealed class RaylibAudio : IDisposable
         ForgetSourceVoices();
         _music?.Dispose();
         if (_bank == null) return;
-        foreach (var alias in _pool) Raylib.UnloadSoundAlias(alias);
+        foreach (var alias in _pool) UnloadAlias(alias);
         _bank.Dispose();
     }
 }

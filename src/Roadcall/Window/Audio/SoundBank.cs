@@ -33,6 +33,7 @@ internal sealed unsafe class SoundBank : IDisposable
                 };
                 // raylib copies the samples into its own buffer.
                 _sounds[(int)kind] = Raylib.LoadSoundFromWave(wave);
+                RaylibObjects.Made(RaylibObjects.Kind.Sound);
             }
             if (!SoundSynth.IsLoopable(kind)) continue;
             var wav = WavFile.Encode(pcm, SoundSynth.SampleRate);
@@ -53,13 +54,18 @@ internal sealed unsafe class SoundBank : IDisposable
         fixed (byte* type = ".wav\0"u8)
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
         if (!Raylib.IsMusicValid(music)) return false;
+        RaylibObjects.Made(RaylibObjects.Kind.Music);
         music.Looping = true;
         return true;
     }
 
     public void Dispose()
     {
-        foreach (var s in _sounds) Raylib.UnloadSound(s);
+        foreach (var s in _sounds)
+        {
+            Raylib.UnloadSound(s);
+            RaylibObjects.Freed(RaylibObjects.Kind.Sound);
+        }
         foreach (var (data, _) in _wavs)
             if (data != IntPtr.Zero) NativeMemory.Free((void*)data);
     }

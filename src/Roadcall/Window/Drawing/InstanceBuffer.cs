@@ -35,9 +35,10 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         {
             if (_vbo == 0 || _count > _capacity)
             {
-                if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+                Unload();
                 _capacity = Math.Max(_count, _staging.Length);
                 _vbo = Rlgl.LoadVertexBuffer(data, _capacity * sizeof(Matrix4x4), true);
+                if (_vbo != 0) RaylibObjects.Made(RaylibObjects.Kind.VertexBuffer);
             }
             else Rlgl.UpdateVertexBuffer(_vbo, data, _count * sizeof(Matrix4x4), 0);
         }
@@ -65,9 +66,13 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         return true;
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
-        if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+        if (_vbo == 0) return;
+        Rlgl.UnloadVertexBuffer(_vbo);
+        RaylibObjects.Freed(RaylibObjects.Kind.VertexBuffer);
         _vbo = 0;
     }
 }

@@ -55,12 +55,20 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         var idx = mesh.IndicesAs<ushort>();
         for (var i = 0; i < g.Indices.Count; i++) idx[i] = g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        RaylibObjects.Made(RaylibObjects.Kind.Mesh);
         return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
-        foreach (var kind in new[] { ShapeKind.Cylinder, ShapeKind.Sphere, ShapeKind.Cone, ShapeKind.Capsule }) Raylib.UnloadMesh(_far[(int)kind]);
+        foreach (var m in _meshes) Unload(m);
+        foreach (var kind in new[] { ShapeKind.Cylinder, ShapeKind.Sphere, ShapeKind.Cone, ShapeKind.Capsule }) Unload(_far[(int)kind]);
+    }
+
+    /// <summary>Gives a mesh back to the window library, counting it off.</summary>
+    internal static void Unload(Mesh mesh)
+    {
+        Raylib.UnloadMesh(mesh);
+        RaylibObjects.Freed(RaylibObjects.Kind.Mesh);
     }
 }

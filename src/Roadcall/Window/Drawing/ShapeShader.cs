@@ -67,6 +67,7 @@ internal sealed unsafe class ShapeShader : IDisposable
     public ShapeShader(bool flat = false)
     {
         Shader = flat ? Raylib.LoadShaderFromMemory(Flat(Vertex), Flat(Fragment)) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        RaylibObjects.Made(RaylibObjects.Kind.Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -118,5 +119,6 @@ internal sealed unsafe class ShapeShader : IDisposable
     {
         // The material owns the shader; unloading it frees both.
         Raylib.UnloadMaterial(Material);
+        RaylibObjects.Freed(RaylibObjects.Kind.Shader);
     }
 }

@@ -36,6 +36,7 @@ internal sealed class StaticShader : IDisposable
         _shader = flat
             ? Raylib.LoadShaderFromMemory(ShapeShader.Flat(Vertex), ShapeShader.Flat(ShapeShader.Fragment))
             : Raylib.LoadShaderFromMemory(Vertex, ShapeShader.Fragment);
+        RaylibObjects.Made(RaylibObjects.Kind.Shader);
         _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
         _sunLoc = Raylib.GetShaderLocation(_shader, "sunDirection");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
@@ -61,5 +62,9 @@ internal sealed class StaticShader : IDisposable
 
     public void End() => Rlgl.DisableShader();
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+        RaylibObjects.Freed(RaylibObjects.Kind.Shader);
+    }
 }

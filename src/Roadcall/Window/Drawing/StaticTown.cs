@@ -126,7 +126,7 @@ internal sealed unsafe class StaticTown : IDisposable
         {
             if (cell.Signature != cell.BuiltSignature || cell.Shapes.Count != cell.BuiltCount)
             {
-                foreach (var c in cell.Chunks) Raylib.UnloadMesh(c.Mesh);
+                foreach (var c in cell.Chunks) ShapeMeshes.Unload(c.Mesh);
                 cell.Chunks.Clear();
                 // The flat-shaded solids (boxes) and the smooth ones go to meshes of their own, for their two shaders.
                 for (var pass = 0; pass < 2; pass++)
@@ -203,6 +203,7 @@ internal sealed unsafe class StaticTown : IDisposable
             var idx = mesh.IndicesAs<ushort>();
             for (var i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
             Raylib.UploadMesh(ref mesh, false);
+            RaylibObjects.Made(RaylibObjects.Kind.Mesh);
             cell.Chunks.Add(new Chunk { Mesh = mesh, Centre = (min + max) / 2, Min = min, Max = max, Flat = flat });
         }
         _positions.Clear();
@@ -249,7 +250,7 @@ internal sealed unsafe class StaticTown : IDisposable
     private void Unload()
     {
         foreach (var cell in _cells.Values)
-            foreach (var c in cell.Chunks) Raylib.UnloadMesh(c.Mesh);
+            foreach (var c in cell.Chunks) ShapeMeshes.Unload(c.Mesh);
         _cells.Clear();
         _chunks.Clear();
     }

@@ -23,6 +23,7 @@ internal sealed class UiFont : IDisposable
             var codepoints = Codepoints();
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
+            RaylibObjects.Made(RaylibObjects.Kind.Font);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Font = font;
             _owned = true;
@@ -44,6 +45,8 @@ internal sealed class UiFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        if (!_owned) return;
+        Raylib.UnloadFont(Font);
+        RaylibObjects.Freed(RaylibObjects.Kind.Font);
     }
 }

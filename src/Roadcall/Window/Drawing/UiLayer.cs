@@ -64,8 +64,9 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
     {
         if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != height)
         {
-            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+            UnloadPicture();
             _picture = Raylib.LoadRenderTexture(width, height);
+            if (_picture.Id != 0) RaylibObjects.Made(RaylibObjects.Kind.RenderTexture);
             if (!Raylib.IsRenderTextureValid(_picture)) return false;
         }
         Raylib.BeginTextureMode(_picture);
@@ -92,8 +93,9 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
         if (_copy.Id == 0 || _copy.Width != width || _copy.Height != height)
         {
-            if (_copy.Id != 0) Raylib.UnloadTexture(_copy);
+            UnloadCopy();
             _copy = Raylib.LoadTextureFromImage(image);
+            if (_copy.Id != 0) RaylibObjects.Made(RaylibObjects.Kind.Texture);
         }
         else unsafe { Raylib.UpdateTexture(_copy, image.Data); }
         unsafe
@@ -109,8 +111,23 @@ internal sealed class UiLayer(UiPainter painter) : IDisposable
 
     public void Dispose()
     {
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        if (_copy.Id != 0) Raylib.UnloadTexture(_copy);
-        (_picture, _copy) = (default, default);
+        UnloadPicture();
+        UnloadCopy();
+    }
+
+    private void UnloadPicture()
+    {
+        if (_picture.Id == 0) return;
+        Raylib.UnloadRenderTexture(_picture);
+        RaylibObjects.Freed(RaylibObjects.Kind.RenderTexture);
+        _picture = default;
+    }
+
+    private void UnloadCopy()
+    {
+        if (_copy.Id == 0) return;
+        Raylib.UnloadTexture(_copy);
+        RaylibObjects.Freed(RaylibObjects.Kind.Texture);
+        _copy = default;
     }
 }

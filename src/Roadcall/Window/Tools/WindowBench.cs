@@ -22,8 +22,9 @@ namespace Roadcall.Window.Tools;
 /// level (or the one asked for, or with --all the menu and every level) under the autopilot for a fixed
 /// number of frames, between two runs of an empty frame (clear and swap) in the same window. Prints each
 /// run's median and 1 % low frame rate, the ratio to the empty frame, where the frame went, the triangles drawn and
-/// the share culled to the view (town squares and moving solids out of the frustum), the UI's redraws, and the bytes
-/// allocated per frame (over the run, and over its second half once the scene is under way), as a table.
+/// the share culled to the view (town squares and moving solids out of the frustum), the UI's redraws, the bytes
+/// allocated per frame (over the run, and over its second half once the scene is under way), and the window
+/// library's objects alive at the end of the run (<see cref="RaylibObjects"/>), as a table.
 /// </summary>
 internal static class WindowBench
 {
@@ -39,7 +40,7 @@ internal static class WindowBench
     private const int Skip = 4;
     private const int EmptyFrames = 300;
 
-    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds, int UiRedraws, int UiDirect)
+    private sealed record Result(string Name, int Round, FramePhases Phases, double EmptyBefore, double BytesPerFrame, double SteadyBytesPerFrame, int TownBuilds, int UiRedraws, int UiDirect, int Objects)
     {
         public double EmptyAfter;
     }
@@ -96,7 +97,7 @@ internal static class WindowBench
             var end = GC.GetAllocatedBytesForCurrentThread();
             var result = new Result(Name(runs[run]), run / targets.Count + 1, Copy(host.Phases, frames), emptyBefore,
                 (end - allocated) / (double)frames, (end - halfway) / (double)(frames - frames / 2), host.TownBuilds - builds,
-                host.UiRedraws - uiRedraws, host.UiDirectFrames - uiDirect);
+                host.UiRedraws - uiRedraws, host.UiDirectFrames - uiDirect, RaylibObjects.Total);
             if (run == runs.Count - 1 && shot != null) host.SaveScreenshot(runtime, shot);
             result.EmptyAfter = emptyBefore = Empty();
             results.Add(result);
@@ -178,7 +179,7 @@ internal static class WindowBench
     {
         var b = new StringBuilder();
         b.Append(CultureInfo.InvariantCulture, $"window bench: {width}x{height}, {frames} frames a run at a fixed 1/60 s, vsync off; ms are medians\n");
-        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | culled | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds | UI redraws/s | UI drawn directly |\n");
+        b.Append("| run | round | median FPS | 1 % low FPS | empty FPS | ratio | update | gather | submit | submit CPU | raster | present | moving solids | triangles | culled | vertices shaded | bytes/frame | bytes/frame, second half | town rebuilds | UI redraws/s | UI drawn directly | window objects |\n");
         b.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
         {
@@ -186,8 +187,9 @@ internal static class WindowBench
             var fps = 1000 / p.Frame.Median;
             var empty = (r.EmptyBefore + r.EmptyAfter) / 2;
             b.Append(CultureInfo.InvariantCulture,
-                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {CulledShare(p):F0} % | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} | {r.UiRedraws / (frames * FrameTime):F1} | {100.0 * r.UiDirect / frames:F0} % |\n");
+                $"| {r.Name} | {r.Round} | {fps:F0} | {1000 / p.Frame.SlowestPercentMean:F0} | {empty:F0} | {fps / empty:F2} | {p.Update.Median:F2} | {p.Gather.Median:F2} | {p.Submit.Median:F2} | {p.SubmitCpu.Median:F2} | {p.Raster.Median:F2} | {p.Present.Median:F2} | {p.Solids.Median:F0} | {p.Triangles.Median:F0} | {CulledShare(p):F0} % | {p.Vertices.Median:F0} | {r.BytesPerFrame:F0} | {r.SteadyBytesPerFrame:F0} | {r.TownBuilds} | {r.UiRedraws / (frames * FrameTime):F1} | {100.0 * r.UiDirect / frames:F0} % | {r.Objects} |\n");
         }
+        b.Append(CultureInfo.InvariantCulture, $"\nwindow objects left when the window closed: {RaylibObjects.Describe()}\n");
         b.Append("\nthe slowest 1 % of each run's frames, mean ms by phase (and what they drew):\n");
         b.Append("| run | round | frame | update | gather | submit | raster | present | triangles |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in results)
