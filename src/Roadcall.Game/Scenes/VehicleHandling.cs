@@ -29,7 +29,7 @@ public sealed class VehicleHandling
     [JsonPropertyName("cornering")] public float Cornering { get; init; }
 
     /// <summary>
-    /// How quickly the vehicle straightens along the street when no steering key is held (1/s): within 26
+    /// How quickly the vehicle straightens along the street when no steering key is held (1/s): within 40
     /// degrees of a street's direction the heading error shrinks at this rate. 0 leaves the nose where it is.
     /// </summary>
     [JsonPropertyName("straighten")] public float Straighten { get; init; }

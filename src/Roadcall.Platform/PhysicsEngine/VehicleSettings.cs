@@ -91,7 +91,7 @@ public sealed record VehicleSettings
     public float StraightenRate { get; init; }
 
     /// <summary>Largest heading error (radians) from a world axis that <see cref="StraightenRate"/> takes out.</summary>
-    public float StraightenWindow { get; init; } = 0.45f;
+    public float StraightenWindow { get; init; } = 0.7f;
 
     /// <summary>Distance between axles; with the steering angle it sets the turn radius.</summary>
     public float Wheelbase { get; init; } = 2.6f;

@@ -24,14 +24,14 @@ public class FairHitsTests
         var d = new TownDrive();
         // from the lane, angle in towards the kerb at a jogging pace and roll up onto the pavement (too steeply
         // for the vehicle to straighten itself along the street)
-        d.Place(26, 57.5f, TownDrive.Heading(35));
+        d.Place(26, 57.5f, TownDrive.Heading(42));
         var highest = 0f;
         d.Hold(1.0f, Key.W);
         d.Hold(1.2f, () => highest = MathF.Max(highest, d.Car.WorldPosition.Y));
         Assert.True(d.Car.WorldPosition.Z > 59.6f, $"on the pavement at z = {d.Car.WorldPosition.Z}");
         Assert.True(highest > 0.06f, $"rode up the kerb (highest {highest})");
         // and from the pavement back down onto the road
-        d.Place(40, 60.5f, TownDrive.Heading(-30), 0.12f);
+        d.Place(40, 60.5f, TownDrive.Heading(-42), 0.12f);
         d.Hold(1.0f, Key.W);
         d.Hold(1.0f);
         Assert.True(d.Car.WorldPosition.Z < 58.5f && d.Car.WorldPosition.Y < 0, $"back on the road at {d.Car.WorldPosition}");
@@ -60,7 +60,7 @@ public class FairHitsTests
     // with no key held the vehicle straightens along the street, so each starts close enough to meet what it grazes
     [InlineData(78f, 60.9f, 6f, "Scraped a fence - no hit")]   // on the pavement, nosing into the hospital's fence
     [InlineData(78f, 60.5f, 14f, "Scraped a fence - no hit")]
-    [InlineData(76f, 57.5f, 20f, "(none)")]                      // from the lane over the kerb onto the pavement
+    [InlineData(76f, 58.6f, 20f, "(none)")]                      // from the lane over the kerb onto the pavement
     public void Grazing_a_fence_or_a_kerb_at_town_speed_is_no_hit(float x, float z, float heading, string chip)
     {
         var d = new TownDrive();

@@ -17,7 +17,7 @@ public class MenuContentTests
     [InlineData("\"turnRadius\": 4.0", "\"turnRadius\": 0", "vehicles[0].handling.turnRadius")]
     [InlineData("\"cornering\": 13.5", "\"corner\": 13.5", "corner")]
     [InlineData("\"mass\": 2300", "\"mass\": 0", "vehicles[1].handling.mass")]
-    [InlineData("\"straighten\": 0.8", "\"straighten\": 9", "vehicles[1].handling.straighten")]
+    [InlineData("\"straighten\": 2.5", "\"straighten\": 9", "vehicles[1].handling.straighten")]
     public void A_broken_menu_file_names_the_field(string find, string replace, string field)
     {
         var dir = Directory.CreateTempSubdirectory("roadcall-menu-");
