@@ -107,7 +107,8 @@ public sealed partial class GameController : Behaviour
             Latch(LevelOutcome.Completing);
             LevelRecords.Won(Game.Saved, LevelNo, timecounter);
             Panels.At(PanelSlots.Hud)?.SetActive(false);
-            if (AdBreakDue())
+            // A won level keeps its short break whenever the game is online, as it always has.
+            if (Game.Services.Reachability.IsReachable)
             {
                 Map?.SetActive(false);
                 AdsBreak?.SetActive(true);
@@ -144,8 +145,8 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>
-    /// A level's end waits in an ad break only when an ad may come: online, and the ad manager willing (ads
-    /// not removed, the pacing letting one through). Else the result panel comes after the offline delay.
+    /// A failure waits in an ad break only when an ad may come: online, and the ad manager willing (ads not
+    /// removed, the pacing letting one through). Else the failure panel comes after the offline delay.
     /// </summary>
     private bool AdBreakDue() =>
         Game.Services.Reachability.IsReachable
