@@ -16,14 +16,15 @@ public sealed partial class GameController
     public bool LevelEnding => Outcome != LevelOutcome.None || _failureTaken;
 
     /// <summary>
-    /// The player cannot drive now, so the countdown holds: the notice, an ad break, a cut-scene (boarding and
-    /// the drop), an intro camera run, or the driving camera put away for the level script's own camera.
+    /// The player cannot drive now, so the countdown holds: the notice, an ad break, a passenger getting in or
+    /// out (the gauge filling while the vehicle stands at the stop; moving off lets the clock go on), a
+    /// cut-scene, an intro camera run, or the driving camera put away for the level script's own camera.
     /// </summary>
     public bool CountdownHeld =>
         New_Panel is { ActiveInScene: true }
         || AdsBreak is { ActiveInScene: true }
         || Skipbtn is { ActiveInScene: true }
-        || LevelScript() is { } script && (script.InCutScene || !DrivingCameraLive());
+        || LevelScript() is { } script && (script.Boarding || script.InCutScene || !DrivingCameraLive());
 
     private bool DrivingCameraLive() =>
         VoskCamera is { ActiveInScene: true } cam && cam.Get<CameraRig>() is not { Enabled: false };

@@ -107,6 +107,7 @@ public sealed partial class GameController : Behaviour
             Latch(LevelOutcome.Completing);
             LevelRecords.Won(Game.Saved, LevelNo, timecounter);
             Panels.At(PanelSlots.Hud)?.SetActive(false);
+            // A won level keeps its short break whenever the game is online, as it always has.
             if (Game.Services.Reachability.IsReachable)
             {
                 Map?.SetActive(false);
@@ -128,7 +129,7 @@ public sealed partial class GameController : Behaviour
         {
             failtri = false;
             _failureTaken = true;
-            if (Game.Services.Reachability.IsReachable)
+            if (AdBreakDue())
             {
                 Game.Log.Write("Add");
                 Map?.SetActive(false);
@@ -142,6 +143,14 @@ public sealed partial class GameController : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// A failure waits in an ad break only when an ad may come: online, and the ad manager willing (ads not
+    /// removed, the pacing letting one through). Else the failure panel comes after the offline delay.
+    /// </summary>
+    private bool AdBreakDue() =>
+        Game.Services.Reachability.IsReachable
+        && (AdsManager.instance is not { } ads || ads.WouldShowAt(AdPlace.LevelEnd));
 
     /// <summary>The multi-stage level script of this scene, if the running level carries one.</summary>
     private IRideScript? LevelScript()

@@ -17,6 +17,9 @@ public interface IRideScript
     /// <summary>A cut-scene is playing: the countdown and the pause wait.</summary>
     bool InCutScene { get; }
 
+    /// <summary>The passenger is getting in or out: the vehicle stands at the stop while the gauge fills.</summary>
+    bool Boarding { get; }
+
     void startwait();
 
     void StartGame();

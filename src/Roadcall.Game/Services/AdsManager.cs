@@ -182,9 +182,7 @@ public sealed class AdsManager : Behaviour
     public void ShowAt(AdPlace place)
     {
         if (AdsRemoved) return;
-        // A completion asks before it unlocks the next level, so the first win's own result comes without one.
-        var won = Game.Saved.GetInt(SavedKeys.Levelunlocked, 0) > 0;
-        if (Pacing.HeldBack(Game.Clock.RealTime, won) is { } why)
+        if (Pacing.HeldBack(Game.Clock.RealTime, LevelWon) is { } why)
         {
             Game.Log.Write("Ad held back: " + why);
             return;
@@ -196,6 +194,15 @@ public sealed class AdsManager : Behaviour
             default: showInterstitialFirstThenShowTovix(); break;
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="ShowAt"/> asked now would let an ad through (ads not removed, the pacing willing):
+    /// a level's end waits in an ad break only for an ad that may come.
+    /// </summary>
+    public bool WouldShowAt(AdPlace place) => !AdsRemoved && Pacing.HeldBack(Game.Clock.RealTime, LevelWon) == null;
+
+    // A completion asks before it unlocks the next level, so the first win's own result comes without one.
+    private bool LevelWon => Game.Saved.GetInt(SavedKeys.Levelunlocked, 0) > 0;
 
     /// <summary>A full-screen ad went up by another way (a video the player asked for): it counts for the pacing.</summary>
     public void NoteFullScreen() => Pacing.Shown(Game.Clock.RealTime);

@@ -3,6 +3,7 @@ using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
 using Roadcall.Game.World.Hud;
+using Roadcall.Game.World.Vehicles;
 using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneBodies;
 using Roadcall.Platform.SceneGraph;
@@ -20,10 +21,14 @@ public class LevelFlowSceneTests
 {
     private const float Dt = 1f / 60f;
 
-    private static (GameplayRun Run, PlayerHands Hands) Started(bool online = false, bool firstRun = false)
+    private static (GameplayRun Run, PlayerHands Hands) Started(bool online = false, bool firstRun = false, bool adsOn = false, bool won = false)
     {
         var hands = new PlayerHands();
-        var run = new GameplayRun(0, 0, online: online, input: hands, firstRun: firstRun);
+        var run = new GameplayRun(0, 0, online: online, input: hands, firstRun: firstRun, prepare: t =>
+        {
+            if (adsOn) t.SetInt(SavedKeys.RemoveAds, 0);
+            if (won) t.SetInt(SavedKeys.Levelunlocked, 1);
+        });
         hands.Runtime = run.Runtime;
         run.Step(2);
         hands.Tap(run, Key.Enter); // start
@@ -59,9 +64,15 @@ public class LevelFlowSceneTests
         Assert.True(GameController.timestart);
         ParkAtPickUp(run);
         var script = LevelManager1._inst!;
-        Assert.True(run.StepUntil(() => script.InCutScene, 8));
+        // the passenger getting in holds the clock as the scene does: from the gauge's first fill to driving again
+        Assert.True(run.StepUntil(() => script.Boarding, 2));
         var atBoarding = gc.timecounter;
         var label = gc.TimeTxt!.Text;
+        var filling = 0f;
+        Assert.True(run.StepUntil(() => { filling += Dt; return script.InCutScene; }, 8));
+        Assert.True(filling > 4, $"the gauge filled in {filling:F1} s");
+        Assert.InRange(gc.timecounter, atBoarding - 1.5f * Dt, atBoarding);
+        atBoarding = gc.timecounter;
         var seconds = 0f;
         Assert.True(run.StepUntil(() => { seconds += Dt; return !script.InCutScene; }, 15));
         Assert.True(seconds > 4, $"the scene lasted {seconds:F1} s");
@@ -73,9 +84,28 @@ public class LevelFlowSceneTests
     }
 
     [Fact]
+    public void Driving_off_the_stop_halfway_stops_the_gauge_and_the_clock_goes_on()
+    {
+        var (run, hands) = Started();
+        var gc = run.Controller;
+        run.StepSeconds(1);
+        ParkAtPickUp(run);
+        var script = LevelManager1._inst!;
+        Assert.True(run.StepUntil(() => script.Loading!.FillAmount > 0.4f, 4));
+        hands.Keys.Add(Key.Up);
+        Assert.True(run.StepUntil(() => !script.Boarding, 2), "the vehicle moved off");
+        var fill = script.Loading!.FillAmount;
+        var before = gc.timecounter;
+        run.StepSeconds(1);
+        Assert.False(script.InCutScene);
+        Assert.True(script.Loading.FillAmount <= fill, $"the gauge went on from {fill:F2} to {script.Loading.FillAmount:F2}");
+        Assert.InRange(before - gc.timecounter, 1 - 2 * Dt, 1 + Dt);
+    }
+
+    [Fact]
     public void No_countdown_runs_while_the_ad_break_notice_is_up()
     {
-        var (run, _) = Started(online: true);
+        var (run, _) = Started(online: true, adsOn: true, won: true);
         var gc = run.Controller;
         run.StepSeconds(1);
         var car = gc.Presentvahicle!;
@@ -165,13 +195,78 @@ public class LevelFlowSceneTests
         Assert.Null(later.Scene.FindAny("Objective Tips"));
     }
 
+    /// <summary>Throttle held at a standstill (the vehicle held in place) for a while: is the stuck hint asked for?</summary>
+    private static bool StuckHintComes(GameplayRun run, PlayerHands hands, SceneObject car)
+    {
+        var chip = run.Scene.FindAny("Graze Notice")!;
+        var body = car.Get<Body>()!.Handle!;
+        var at = body.Position;
+        hands.Keys.Add(Key.Up);
+        var came = false;
+        for (var i = 0; i < 150 && !came; i++)
+        {
+            body.Position = at;
+            body.LinearVelocity = Vector3.Zero;
+            run.Step();
+            came = chip.ActiveSelf && chip.Get<GrazeNotice>()!.Text!.Text.StartsWith("Stuck?", StringComparison.Ordinal);
+        }
+        hands.Keys.Remove(Key.Up);
+        return came;
+    }
+
+    /// <summary>
+    /// Online with ads on, the third hit: with no level won yet the ad manager will hold the ad back, so the
+    /// failure panel comes after the plain 2 s with no ad break; with a level won the ad break stays its 7 s.
+    /// Either way the lost level counts no fourth hit and shows no graze chip or stuck hint while it runs on.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 7f)]
+    public void The_failure_waits_in_an_ad_break_only_for_an_ad_and_the_lost_level_counts_and_tells_nothing_more(bool won, float delay)
+    {
+        var (run, hands) = Started(online: true, adsOn: true, won: won);
+        var gc = run.Controller;
+        run.StepSeconds(1);
+        var car = gc.Presentvahicle!;
+        Assert.True(StuckHintComes(run, hands, car), "the hint comes while the level is on");
+        run.StepSeconds(2); // the chip goes
+        for (var i = 0; i < 3; i++) Bump(run, car);
+        var chip = run.Scene.FindAny("Hit Notice")!;
+        Assert.Equal("Hit! None left", chip.Get<HitNotice>()!.Title!.Text);
+        run.Step();
+        var waited = Dt;
+        Assert.Equal(won, gc.AdsBreak!.ActiveInScene);
+        Assert.Equal(won ? 1 : 0, run.Log.Count("Add"));
+
+        var fence = run.Scene.FindAny("Town Colliders")!.Children.First(c => c.Name == "Fence");
+        var what = chip.Get<HitNotice>()!.What!.Text;
+        foreach (var part in car.Components.ToList()) part.Collision(fence, 8f);
+        foreach (var part in car.Components.ToList()) part.Graze(fence, 1f);
+        Assert.Equal(3, run.Collisions());
+        Assert.Equal(0, car.Get<VehicleCollision>()!.left);
+        Assert.Equal(what, chip.Get<HitNotice>()!.What!.Text);
+        Assert.False(run.Scene.FindAny("Graze Notice")!.ActiveSelf, "no graze chip after the end");
+        if (won)
+        {
+            // the world runs on under the ad break: a vehicle pushed at a wall gets no hint now
+            Assert.False(StuckHintComes(run, hands, car), "no stuck hint after the end");
+            waited += 150 * Dt;
+        }
+
+        Assert.True(run.StepUntil(() => { waited += Dt; return Up(run, PanelSlots.Failed); }, delay + 0.5f), "the failure panel came");
+        Assert.InRange(waited, delay - 0.1f, delay + 0.1f);
+        Assert.Equal(1, run.Log.Count("Faild"));
+        Assert.Equal(won ? 0 : 1, run.Log.Count("Ad held back: no level won yet"));
+        Assert.False(gc.AdsBreak.ActiveInScene);
+    }
+
     public static TheoryData<string> WhatWasUp => ["hit chip", "How to drive", "pause as the panel comes", "help as the panel comes", "boarding", "ad break"];
 
     [Theory]
     [MemberData(nameof(WhatWasUp))]
     public void The_third_hit_ends_in_the_failure_panel_whatever_was_up(string up)
     {
-        var (run, hands) = Started(online: up == "ad break", firstRun: up == "How to drive");
+        var (run, hands) = Started(online: up == "ad break", firstRun: up == "How to drive", adsOn: up == "ad break", won: up == "ad break");
         var gc = run.Controller;
         run.Step();
         var car = gc.Presentvahicle!;

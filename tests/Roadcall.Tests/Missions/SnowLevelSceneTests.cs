@@ -239,6 +239,7 @@ public class SnowLevelSceneTests(ITestOutputHelper output)
         var level = SnowLevel(mountain: false);
         var run = new GameplayRun(level, vehicle: 0, online: true);
         run.Saved.SetInt(SavedKeys.Levelunlocked, level);
+        run.Saved.SetInt(SavedKeys.RemoveAds, 0); // ads on, levels won: the ad break waits for its ad
         var m8 = Begin(run);
         var goal = run.Scene.FindAny(SnowLevelBuilder.GoalName)!.WorldPosition;
         var volume = run.Scene.All<TriggerScript8>().Single().Owner;

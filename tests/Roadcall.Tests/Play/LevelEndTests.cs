@@ -13,11 +13,18 @@ namespace Roadcall.Tests.Play;
 public class LevelEndTests
 {
     /// <summary>The real gameplay scene from content, driving: past the start, the countdown running.</summary>
-    private static GameplayRun Driving(bool online, int level = 0)
+    private static GameplayRun Driving(bool online, int level = 0, bool adMayCome = false)
     {
-        var run = new GameplayRun(level, vehicle: 0, online: online);
+        var run = new GameplayRun(level, vehicle: 0, online: online, prepare: adMayCome ? AdMayCome : null);
         run.BeginDriving();
         return run;
+    }
+
+    /// <summary>Ads on and a level won before: the ad manager lets an ad through at the level's end.</summary>
+    private static void AdMayCome(Roadcall.Platform.Saving.SavedTable t)
+    {
+        t.SetInt(SavedKeys.RemoveAds, 0);
+        t.SetInt(SavedKeys.Levelunlocked, 1);
     }
 
     /// <summary>Steps until <paramref name="done"/> holds; the seconds of frame time it took.</summary>
@@ -94,11 +101,14 @@ public class LevelEndTests
     }
 
     [Theory]
-    [InlineData(true, 7f)]
-    [InlineData(false, 2f)]
-    public void The_countdown_running_out_raises_one_failure_and_the_panel_follows(bool online, float delay)
+    [InlineData(true, true, 7f)]
+    [InlineData(true, false, 2f)] // no ad may come (none before a first win): no ad break to wait through
+    [InlineData(false, false, 2f)]
+    public void The_countdown_running_out_raises_one_failure_and_the_panel_follows(bool online, bool adMayCome, float delay)
     {
-        var run = new GameplayRun(level: 0, vehicle: 0, online: online);
+        var run = new GameplayRun(level: 0, vehicle: 0, online: online, prepare: adMayCome ? AdMayCome : null);
+        var adBreak = online && adMayCome;
+        if (!adMayCome) run.Saved.SetInt(SavedKeys.RemoveAds, 0); // ads on, held back by the pacing alone
         var gc = run.Controller;
         gc.Leveltime[0] = 6; // 3 s of it go in BeginDriving
         run.BeginDriving();
@@ -106,9 +116,9 @@ public class LevelEndTests
         var ran = SecondsUntil(run, () => !GameController.timestart, 5);
         Assert.InRange(ran, 1.9f, 2.1f);
         Assert.Equal("0", gc.TimeTxt!.Text);
-        Assert.Equal(online ? 1 : 0, run.Log.Count("Add"));
-        Assert.Equal(online, gc.AdsBreak!.ActiveSelf);
-        Assert.Equal(!online, gc.Map!.ActiveSelf);
+        Assert.Equal(adBreak ? 1 : 0, run.Log.Count("Add"));
+        Assert.Equal(adBreak, gc.AdsBreak!.ActiveSelf);
+        Assert.Equal(!adBreak, gc.Map!.ActiveSelf);
 
         run.StepSeconds(delay - 0.1f);
         Assert.False(gc.Panels[PanelSlots.Failed]!.ActiveSelf);
@@ -118,7 +128,8 @@ public class LevelEndTests
 
         run.StepSeconds(10);
         Assert.Equal(1, run.Log.Count("Faild"));
-        Assert.Equal(online ? 1 : 0, run.Log.Count("Add"));
+        Assert.Equal(adBreak ? 1 : 0, run.Log.Count("Add"));
+        Assert.Equal(adMayCome ? 0 : 1, run.Log.Count("Ad held back: no level won yet"));
         Assert.Equal("0", gc.TimeTxt.Text);
         Assert.Equal(0f, run.Runtime.Clock.TimeScale);
         Assert.Equal(0f, run.Runtime.Audio.GlobalVolume);
@@ -128,7 +139,7 @@ public class LevelEndTests
     [Fact]
     public void Pausing_during_the_completion_delay_is_refused_and_the_result_comes_on_time()
     {
-        var run = Driving(online: true);
+        var run = Driving(online: true, adMayCome: true);
         var gc = run.Controller;
         GameController.comptri = true;
         run.Step();

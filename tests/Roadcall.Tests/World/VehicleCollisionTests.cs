@@ -25,8 +25,9 @@ public class VehicleCollisionTests
             f.Contacts.Hit(vehicle, wall);
             game.Step(2);
             Assert.Equal(labels[hit], label.Text);
-            // The counter itself keeps counting past the end; only the label stops at none.
-            Assert.Equal(VehicleCollision.Allowed - startColval - hit, vehicle.Get<VehicleCollision>()!.left);
+            // Past the third the level is lost: a further hit counts nothing and raises no second failure.
+            Assert.Equal(Math.Max(0, VehicleCollision.Allowed - startColval - hit), vehicle.Get<VehicleCollision>()!.left);
+            Assert.Equal(Math.Min(VehicleCollision.Allowed, startColval + hit), vehicle.Get<VehicleCollision>()!.colval);
             Assert.Equal(hit >= failingHit ? 1 : 0, game.Log.Count("Add"));
         }
         Assert.True(f.Controller.AdsBreak!.ActiveSelf);

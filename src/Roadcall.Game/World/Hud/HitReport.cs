@@ -15,14 +15,14 @@ public sealed class HitReport : Behaviour
 
     public override void Collision(SceneObject other, float impactSpeed)
     {
-        if (Notice == null || Get<VehicleCollision>() is not { } counter) return;
+        if (Notice == null || Get<VehicleCollision>() is not { LastCounted: true } counter) return;
         GrazeChip?.Hide();
         Notice.Show(counter.left, Describe(other));
     }
 
     public override void Graze(SceneObject other, float impactSpeed)
     {
-        if (GrazeChip == null || Notice is { Owner.ActiveSelf: true }) return;
+        if (GrazeChip == null || Notice is { Owner.ActiveSelf: true } || VehicleCollision.LevelOver) return;
         GrazeChip.Show(Describe(other));
     }
 

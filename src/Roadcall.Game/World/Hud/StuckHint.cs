@@ -26,7 +26,8 @@ public sealed class StuckHint : Behaviour
         if (Chip == null || Get<VehicleDriver>() is not { } driver) return;
         var pushing = driver.Driving && Game.Input.Throttle > 0.5f && MathF.Abs(driver.Speed) < Standstill;
         _held = pushing ? _held + Game.Clock.FrameTime : 0;
-        if (_held < Seconds || HitChip is { Owner.ActiveSelf: true }) return;
+        // Once the level is lost or won there is nothing left to get out of.
+        if (_held < Seconds || HitChip is { Owner.ActiveSelf: true } || VehicleCollision.LevelOver) return;
         var bindings = Game.Input.Bindings;
         if (bindings.Version != _bindings)
         {

@@ -28,8 +28,19 @@ public sealed class VehicleCollision : Behaviour
         Show();
     }
 
+    /// <summary>The last contact reported was counted (false once the level is over: the world runs on under the ending).</summary>
+    public bool LastCounted { get; private set; }
+
+    /// <summary>
+    /// The level is lost or won, or its end has been asked for: nothing the vehicle meets counts or is told any more.
+    /// </summary>
+    public static bool LevelOver =>
+        GameController.failtri || GameController.comptri || GameController._instance is { LevelEnding: true };
+
     public override void Collision(SceneObject other, float impactSpeed)
     {
+        LastCounted = colval < Allowed && !LevelOver;
+        if (!LastCounted) return;
         colval++;
         left = Allowed - colval;
         Show();
