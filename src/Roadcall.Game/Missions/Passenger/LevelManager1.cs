@@ -173,13 +173,7 @@ public sealed partial class LevelManager1 : Behaviour, IRideScript
         MathF.Abs(gc.Presentvahicle?.Get<VehicleDriver>()?.Speed ?? 0) < WalkingPace;
 
     /// <summary>Fills the gauge for one frame; true once it is full.</summary>
-    private bool GaugeStep()
-    {
-        if (Loading == null) return false;
-        if (!Loading.Owner.ActiveInScene) Loading.Owner.SetActive(true);
-        Loading.FillAmount += Game.Clock.FrameTime * Gauge.Rate;
-        return Loading.FillAmount >= Gauge.Full;
-    }
+    private bool GaugeStep() => LoadingGauge.Step(Loading, Game.Clock.FrameTime, Gauge);
 
     private void BeginPickUp()
     {
