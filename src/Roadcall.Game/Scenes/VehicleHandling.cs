@@ -58,7 +58,14 @@ public sealed class VehicleHandling
         MaxSteerAngle = MathF.Atan(body.Wheelbase / TurnRadius),
         CorneringGrip = Cornering,
         StraightenRate = Straighten,
+        CatchSeconds = Straighten > 0 ? TurnCatch : 0,
     };
+
+    /// <summary>
+    /// A vehicle that straightens also holds a turn on the street it comes round to this long while the key stays
+    /// down (a third of a second: about 30 degrees of a full-lock turn in town), then turns on.
+    /// </summary>
+    private const float TurnCatch = 0.35f;
 
     private static void Range(string file, string field, float value, float min, float max, string unit) =>
         ContentFiles.Check(value >= min && value <= max, file, field, $"must be from {min} to {max} {unit}, got {value}");

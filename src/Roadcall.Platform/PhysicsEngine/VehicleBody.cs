@@ -35,6 +35,10 @@ public sealed class VehicleBody
     private float _steer;
     // Where the wheels point now (-1..1): follows the steering input at the settings' steer rate.
     private float _wheel;
+    /// <summary>The turn in hand has taken the nose well off a street's direction: the next one it meets catches it.</summary>
+    private bool _catchArmed;
+    /// <summary>Seconds the nose has been held on the street it came round to, with the turn key still down.</summary>
+    private float _caught = -1f;
     private bool _crashed;
     private long _crashCheckedStep = -1;
 
@@ -158,7 +162,9 @@ public sealed class VehicleBody
                 normal += MathF.Min(push, MaxSpringAcceleration) * Dt;
             }
 
-            yaw += (TargetYawRate(along) + Straightening(forward, up, along) - yaw) * MathF.Min(1f, YawResponse * Dt);
+            float target = TargetYawRate(along) + Straightening(forward, up, along);
+            if (Catching(forward, along) is { } hold) target = hold;
+            yaw += (target - yaw) * MathF.Min(1f, YawResponse * Dt);
         }
 
         Body.LinearVelocity = forward * along + right * side + up * normal;
@@ -212,13 +218,8 @@ public sealed class VehicleBody
             return 0f;
         }
 
-        Vector3 axis = MathF.Abs(forward.X) > MathF.Abs(forward.Z)
-            ? new Vector3(MathF.Sign(forward.X), 0f, 0f)
-            : new Vector3(0f, 0f, MathF.Sign(forward.Z));
-        var flat = Vector3.Normalize(forward with { Y = 0f });
-
         // Positive yaw about up turns left: the signed angle from the nose to the axis.
-        float error = MathF.Atan2(Vector3.Dot(Vector3.Cross(flat, axis), Vector3.UnitY), Vector3.Dot(flat, axis));
+        float error = AxisError(forward);
         if (MathF.Abs(error) > s.StraightenWindow)
         {
             return 0f;
@@ -227,6 +228,54 @@ public sealed class VehicleBody
         float tightest = MathF.Abs(along) * MathF.Tan(s.MaxSteerAngle) / s.Wheelbase;
         return Math.Clamp(error * s.StraightenRate, -tightest, tightest);
     }
+
+    /// <summary>
+    /// A turn held a moment too long: once a full turn of the keys has taken the nose well off a street's direction,
+    /// the next street direction it comes round to holds it for <see cref="VehicleSettings.CatchSeconds"/> while
+    /// the key stays down (a yaw rate that keeps it there); held on longer, the turn goes on (a U-turn, a second
+    /// corner). Letting go within that time leaves the vehicle along the new street.
+    /// </summary>
+    private float? Catching(Vector3 forward, float along)
+    {
+        VehicleSettings s = Settings;
+        if (s.CatchSeconds <= 0f || MathF.Abs(_steer) < 0.5f || MathF.Abs(along) < 1f || Handbrake)
+        {
+            _catchArmed = false;
+            _caught = -1f;
+            return null;
+        }
+
+        float error = AxisError(forward);
+        if (MathF.Abs(error) > CatchArmAngle)
+        {
+            _catchArmed = _caught < 0f;
+            if (_caught >= s.CatchSeconds) _caught = -1f;
+            return null;
+        }
+
+        if (_caught < 0f && (!_catchArmed || MathF.Abs(error) > CatchAngle)) return null;
+        if (_caught < 0f) _caught = 0f;
+        _catchArmed = false;
+        _caught += Dt;
+        if (_caught > s.CatchSeconds) return null;
+        return error / MathF.Max(Dt, 1f / YawResponse);
+    }
+
+    /// <summary>Signed angle (radians, positive to the left) from the flat nose to the nearest world axis.</summary>
+    private static float AxisError(Vector3 forward)
+    {
+        Vector3 axis = MathF.Abs(forward.X) > MathF.Abs(forward.Z)
+            ? new Vector3(MathF.Sign(forward.X), 0f, 0f)
+            : new Vector3(0f, 0f, MathF.Sign(forward.Z));
+        var flat = Vector3.Normalize(forward with { Y = 0f });
+        return MathF.Atan2(Vector3.Dot(Vector3.Cross(flat, axis), Vector3.UnitY), Vector3.Dot(flat, axis));
+    }
+
+    /// <summary>A turn that has taken the nose this far (radians, 14 degrees) off a street's direction arms the catch.</summary>
+    private const float CatchArmAngle = 0.25f;
+
+    /// <summary>Within this of a street's direction (radians, 4 degrees) an armed turn is caught.</summary>
+    private const float CatchAngle = 0.07f;
 
     private Vector3 UprightCorrection(Vector3 up)
     {

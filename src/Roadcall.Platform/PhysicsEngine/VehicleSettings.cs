@@ -93,6 +93,12 @@ public sealed record VehicleSettings
     /// <summary>Largest heading error (radians) from a world axis that <see cref="StraightenRate"/> takes out.</summary>
     public float StraightenWindow { get; init; } = 0.7f;
 
+    /// <summary>
+    /// Seconds a turn key held on past a street's direction keeps the nose on it before the turn goes on (0 for
+    /// never): a newcomer who lets go a little late still comes out along the street.
+    /// </summary>
+    public float CatchSeconds { get; init; }
+
     /// <summary>Distance between axles; with the steering angle it sets the turn radius.</summary>
     public float Wheelbase { get; init; } = 2.6f;
 

@@ -44,8 +44,10 @@ public sealed class CrashAndLogTests : IDisposable
             while (!Read(log).Contains("Session ", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
                 Thread.Sleep(50);
             Assert.False(game.HasExited, $"the game ended by itself: {stderr}");
-            // Lines written since the header wait for the desktop's flush; a second and a half is past it.
-            Thread.Sleep(1500);
+            // Lines written since the header wait for the desktop's flush timer: wait until one is on disk (under
+            // load it can take longer than the timer's second), then kill.
+            while (!Read(log).Contains("] GameStart", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+                Thread.Sleep(50);
         }
         finally
         {

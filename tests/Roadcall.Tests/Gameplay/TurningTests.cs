@@ -158,7 +158,7 @@ public class TurningTests
     /// <paramref name="kmh"/> on the throttle key alone, let go once the nose has come round <paramref name="released"/>
     /// degrees, then no steering at all. Returns what went wrong 25 m into the new street, or null.
     /// </summary>
-    private static string? LetGoAt(TownDrive d, int[] prev, int[] here, bool right, float released, float kmh)
+    private static string? LetGoAt(TownDrive d, int[] prev, int[] here, bool right, float released, float kmh, float heldOn = 0)
     {
         var dir = Layout.Direction(prev, here);
         var side = TownLayout.Right(dir);
@@ -182,7 +182,7 @@ public class TurningTests
             var noseAlong = Vector3.Dot(d.Car.WorldPosition - node, dir) + half.Z;
             var turned = MathF.Atan2(Vector3.Dot(nose, outDir), Vector3.Dot(nose, dir)) * 180 / MathF.PI;
             if (!turning && noseAlong >= -width / 2 + (right ? 1 : 2)) { turning = true; d.Hands.Keys.Add(key); }
-            if (turning && !letGo && turned >= released) { letGo = true; d.Hands.Keys.Remove(key); }
+            if (turning && !letGo && turned >= released && (heldOn -= 1f / 60) <= 0) { letGo = true; d.Hands.Keys.Remove(key); }
             if (d.Driver.Speed < kmh / 3.6f) d.Hands.Keys.Add(Key.W); else d.Hands.Keys.Remove(Key.W);
             d.Run.Step();
             if (letGo) lowest = MathF.Min(lowest, Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), outDir));
@@ -214,8 +214,13 @@ public class TurningTests
         for (var i = 1; i < way.Length; i++)
             foreach (var kmh in new[] { 20f, 30f })
                 foreach (var right in new[] { true, false })
+                {
                     foreach (var released in new[] { 50f, 65f, 100f, 115f })
                         if (LetGoAt(d, way[i - 1], way[i], right, released, kmh) is { } f) faults.Add(f);
+                    // the key held on well after the nose came round
+                    foreach (var heldOn in new[] { 0.3f, 0.6f })
+                        if (LetGoAt(d, way[i - 1], way[i], right, 85, kmh, heldOn) is { } f) faults.Add($"{f}, held on {heldOn} s");
+                }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
