@@ -56,7 +56,7 @@ public class SpeedometerTests
             (text, value) = (meter.Number.Text, meter.Shown);
             var turn = route.Instruction.Kind is GuideKind.Left or GuideKind.Right;
             Assert.Equal(turn && meter.Shown > Speedometer.TurnSpeed, meter.Warns);
-            Assert.Equal(meter.Warns ? "slow down" : "km/h", meter.Unit!.Text);
+            Assert.Equal(meter.Warns ? "slow to 30" : "km/h", meter.Unit!.Text);
             Assert.Same(meter.Warns ? meter.Warning : null, face.OverrideSprite);
             if (meter.Warns) warned++;
             if (!turn && meter.Shown > Speedometer.TurnSpeed) fastWithoutTurn++;

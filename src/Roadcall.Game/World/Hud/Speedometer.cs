@@ -9,7 +9,7 @@ namespace Roadcall.Game.World.Hud;
 /// <summary>
 /// The speed chip under the counters: the vehicle's speed in whole km/h while the player drives. The
 /// crossings are made for <see cref="TurnSpeed"/>: while the guide announces a turn and the vehicle goes
-/// faster, the chip turns red and says "slow down". The number is set only when the whole value changes (and
+/// faster, the chip turns red and says what to slow to. The number is set only when the whole value changes (and
 /// a wobble round the half does not flip it), so the HUD's picture is drawn again no more often than that.
 /// </summary>
 public sealed class Speedometer : Behaviour
@@ -25,6 +25,9 @@ public sealed class Speedometer : Behaviour
     public RouteGuide? Route;
     /// <summary>The chip's face while it warns (red); otherwise its own.</summary>
     public Sprite? Warning;
+
+    /// <summary>What the chip says in place of its unit while it warns: the speed to slow to.</summary>
+    public static readonly string SlowTo = $"slow to {TurnSpeed}";
 
     private int _shown = -1;
     private bool _warning;
@@ -51,7 +54,7 @@ public sealed class Speedometer : Behaviour
         var warning = turn && _shown > TurnSpeed;
         if (warning == _warning) return;
         _warning = warning;
-        if (Unit != null) Unit.Text = warning ? "slow down" : "km/h";
+        if (Unit != null) Unit.Text = warning ? SlowTo : "km/h";
         if (Chip.Get<UiImage>() is { } face) face.OverrideSprite = warning ? Warning : null;
     }
 
