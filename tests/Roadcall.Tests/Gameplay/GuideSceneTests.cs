@@ -349,6 +349,28 @@ public class GuideSceneTests
         Assert.True(level == 0 || flag != 1, "a new kind is remembered on its own flag");
     }
 
+    [Fact]
+    public void The_maps_marks_are_drawn_in_their_keys_colours_and_landmarks_stay_apart_from_them()
+    {
+        var run = new GameplayRun(0, 0, autopilot: true);
+        var map = Map(run);
+        Assert.True(run.StepUntil(() => map.MarkerDot!.ActiveInScene && run.Scene.FindAny("Map Legend")!.ActiveInScene, 10, Frame));
+        var list = new DrawList();
+        new SceneDrawer().Gather(run.Scene, list, run.Runtime.Input.Width, run.Runtime.Input.Height);
+        var drawn = new Dictionary<string, Rgba>();
+        foreach (var item in list.Ui)
+            if (item.Kind == UiDrawKind.Image && item.Sprite is { } sprite) drawn[sprite.Name] = item.Colour;
+        // the pick-up's dot is drawn in the very colour its key shows
+        Assert.Equal(drawn["Legend pick-up"], drawn["Map Marker"]);
+        var stops = new[] { drawn["Legend pick-up"], drawn["Legend drop"] };
+        static float Apart(Rgba a, Rgba b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        var landmarks = Content.Town.Landmarks.Select(l => "Map " + l.Name).ToList();
+        Assert.NotEmpty(landmarks);
+        foreach (var name in landmarks)
+            foreach (var stop in stops)
+                Assert.True(Apart(drawn[name], stop) > 80, $"{name} {drawn[name]} reads as the stop colour {stop}");
+    }
+
     private static bool Touches(SceneObject stroke, Vector2 p)
     {
         var size = stroke.Rect!.Size;

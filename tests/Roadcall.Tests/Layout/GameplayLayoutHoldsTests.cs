@@ -49,6 +49,7 @@ public sealed class GameplayLayoutHoldsTests
         }
         run.Step();
         Assert.True(root.ActiveInScene, panel + " is not up");
+        if (panel.StartsWith("HUD", StringComparison.Ordinal)) Assert.True(run.Scene.FindAny("Speed")!.ActiveInScene, "the speed chip is not up");
 
         LayoutCheck.HoldsEverywhere(run.Runtime, window, root, banner, panel, () => run.Step(2));
     }

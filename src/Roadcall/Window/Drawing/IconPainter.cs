@@ -145,18 +145,39 @@ internal sealed class IconPainter(TextPainter text)
         Tri(h0.X, h0.Y, h1.X, h1.Y, h2.X, h2.Y, _fg);
     }
 
-    /// <summary>A navigation pointer, nose up, turned clockwise by the image's angle.</summary>
+    /// <summary>
+    /// A navigation pointer, nose up, turned clockwise by the image's angle: a disc of the sprite's colour and
+    /// over it a white arrow with a dark rim whose nose sticks out of the disc, so the heading reads at a glance
+    /// on any ground. Drawn for a see-through image (no panel under it): it reaches to the image's edge.
+    /// </summary>
     private void Heading()
     {
-        var a = _angle * MathF.PI / 180f;
-        var (s, c) = MathF.SinCos(a);
-        Vector2 R(float u, float v) => new(u * c - v * s, u * s + v * c);
-        var nose = R(0, -0.95f);
-        var left = R(-0.7f, 0.75f);
-        var notch = R(0, 0.35f);
-        var right = R(0.7f, 0.75f);
-        Tri(nose.X, nose.Y, left.X, left.Y, notch.X, notch.Y, _fg);
-        Tri(nose.X, nose.Y, notch.X, notch.Y, right.X, right.Y, _fg);
+        (_sin, _cos) = MathF.SinCos(_angle * MathF.PI / 180f);
+        var rim = new Color(18, 28, 52, 255);
+        Raylib.DrawCircleV(_c, 1.08f * _h, rim);
+        Raylib.DrawCircleV(_c, 0.94f * _h, _bg);
+        // the dark rim first, a little larger, then the white arrow on it
+        Pointer(1.24f, rim);
+        Pointer(1f, Color.White);
+    }
+
+    private float _sin, _cos;
+
+    /// <summary>The heading's arrow, grown about a point near its middle (so a rim drawn grown is even all round) and turned.</summary>
+    private void Pointer(float grow, Color col)
+    {
+        Vector2 G(float u, float v)
+        {
+            u *= grow;
+            v = 0.05f + (v - 0.05f) * grow;
+            return new Vector2(u * _cos - v * _sin, u * _sin + v * _cos);
+        }
+        var nose = G(0, -1.42f);
+        var left = G(-0.62f, 0.62f);
+        var notch = G(0, 0.3f);
+        var right = G(0.62f, 0.62f);
+        Tri(nose.X, nose.Y, left.X, left.Y, notch.X, notch.Y, col);
+        Tri(nose.X, nose.Y, notch.X, notch.Y, right.X, right.Y, col);
     }
 
     private void Check()

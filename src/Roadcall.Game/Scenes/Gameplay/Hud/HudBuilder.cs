@@ -41,8 +41,9 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         var hitNotice = HitChip(hud);
         var grazeNotice = GrazeChip(hud);
         var (coinIcon, tally) = CoinCounter(hud);
+        var speed = SpeedChip(hud);
         // The top-left banner stays up in play: the column of counters moves below it.
-        hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner] });
+        hud.Add(new BannerClearance { Items = [timer, hits, tally.Owner, speed.Chip!] });
 
         var guide = UiKit.Panel(hud, "Guide", new Vector2(0.5f, 0), new Vector2(250, 74), Chip, new Vector2(0, 52));
         var arrows = ArrowSprites();
@@ -67,11 +68,11 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         Bind(hornOnBtn.Owner, GameAction.Lights);
         Bind(hornOffBtn.Owner, GameAction.Lights);
         hornOffBtn.Owner.SetActive(false);
-        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent, new Vector2(1, 0), SmallButtonAt(4, 1), new Vector2(56, 56), Key.G);
+        var hornHold = HoldButtonAt(hud, "Horn", SpriteIcon.Horn, Palette.Accent.WithAlpha(SeeThrough), new Vector2(1, 0), SmallButtonAt(4, 1), new Vector2(56, 56), Key.G);
         KeyHint(hornHold.Owner, "Horn Caption", "G");
         var horn = hornHold.Owner.Add(new HoldAction { Hold = hornHold });
         Bind(hornHold.Owner, GameAction.Horn);
-        var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info, SpriteIcon.Gear), new("Controls Hidden", Palette.Muted, SpriteIcon.Gear) };
+        var switchSprites = new List<Sprite> { new("Controls Shown", Palette.Info.WithAlpha(SeeThrough), SpriteIcon.Gear), new("Controls Hidden", Palette.Muted.WithAlpha(SeeThrough), SpriteIcon.Gear) };
         var controlSwitch = SmallButton(hud, "Controls Switch", SpriteIcon.Gear, Palette.Info, Key.C, "C", 5, row: 1);
         Bind(controlSwitch.Owner, GameAction.ControlsSwitch);
         var companion = UiKit.Text(hud, "Controls Switch Hint", "Controls", new Vector2(1, 0), new Vector2(120, 20), 14, offset: new Vector2(-110, SmallButtonAt(0, 1).Y + 70));
@@ -116,6 +117,7 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         hud.Add(new OverlayButtons { PauseButton = pause, HelpButton = help });
         var route = canvas.Add(new RouteGuide { Grid = Grid() });
         miniMap.Route = route;
+        speed.Route = route;
         var guideArrow = guide.Add(new GuideArrow { Route = route, Caption = caption, Icon = icon, Distance = distance, Ahead = arrows[0], Right = arrows[1], Behind = arrows[2], Left = arrows[3], Stop = arrows[4], There = arrows[5] });
         hud.SetActive(false);
         return new HudParts
@@ -171,6 +173,16 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         return (icon.Owner, tally);
     }
 
+    /// <summary>The speed chip under the coin counter, in whole km/h; hidden while no vehicle is driven.</summary>
+    private static Speedometer SpeedChip(SceneObject hud)
+    {
+        var chip = UiKit.Panel(hud, "Speed", new Vector2(0, 0), new Vector2(190, 52), Chip, new Vector2(115, 256));
+        var number = UiKit.Text(chip, "Speed Number", "0", new Vector2(0, 0.5f), new Vector2(76, 40), 32, align: TextAlign.Right, offset: new Vector2(50, 0));
+        var unit = UiKit.Text(chip, "Speed Unit", "km/h", new Vector2(0, 0.5f), new Vector2(92, 30), 18, Palette.Gold, TextAlign.Left, new Vector2(140, 2));
+        chip.SetActive(false);
+        return hud.Add(new Speedometer { Chip = chip, Number = number, Unit = unit, Warning = new Sprite("Speed Warning", new Rgba(150, 20, 30, 225)) });
+    }
+
     /// <summary>The coin that flies from below the screen's centre to the counter icon when a coin is collected.</summary>
     private static Coinsanimation CoinFlight(SceneObject canvas, SceneObject icon)
     {
@@ -188,10 +200,16 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
         new("Guide Stop", Palette.Stop, SpriteIcon.Pause), new("Guide There", Palette.Go, SpriteIcon.Check),
     ];
 
+    /// <summary>
+    /// The round buttons' faces are see-through: they sit at the right edge where a ring comes into view in a
+    /// right turn, and the ring must show through them.
+    /// </summary>
+    private const byte SeeThrough = 150;
+
     /// <summary>A round icon button in the rows under the mini-map, with its key written beneath.</summary>
     private static Button SmallButton(SceneObject parent, string name, SpriteIcon icon, Rgba colour, Key key, string keyText, int slot, int row = 0)
     {
-        var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour, icon, key, SmallButtonAt(slot, row));
+        var b = UiKit.Button(parent, name, "", new Vector2(1, 0), new Vector2(56, 56), Nothing, colour.WithAlpha(SeeThrough), icon, key, SmallButtonAt(slot, row));
         KeyHint(b.Owner, name + " Key", keyText);
         return b;
     }
@@ -332,7 +350,7 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
             var a = mini.ToMap(new Vector3(rect.X, 0, rect.Y));
             var z = mini.ToMap(new Vector3(rect.Z, 0, rect.W));
             var o = UiKit.Spot(map, "Map " + l.Name, new Vector2(0, 0), (z - a) * 0.7f, (a + z) / 2);
-            o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, Solids.Hex(l.Colour)), Corner = 3 });
+            o.Add(new UiImage { Sprite = new Sprite("Map " + l.Name, LandmarkOnMap(Solids.Hex(l.Colour))), Corner = 1 });
         }
         for (var i = 0; i < 24; i++)
         {
@@ -341,12 +359,27 @@ public sealed class HudBuilder(TownLayout layout, LevelData? level = null)
             stroke.SetActive(false);
             mini.RouteMarks.Add(stroke);
         }
-        mini.MarkerDot = Dot(map, "Map Marker", 16, Palette.Gold);
-        mini.VehicleDot = Dot(map, "Map Vehicle", 18, new Rgba(40, 120, 255));
-        mini.VehicleDot.Get<UiImage>()!.Sprite = new Sprite("Map Vehicle", new Rgba(40, 120, 255), SpriteIcon.Heading);
-        MapLegendBuilder.Build(frame, new Rgba(40, 120, 255), MapLegendBuilder.For(level));
+        // White, so the dot shows the destination's own colour (the map tints it), the one its key names.
+        mini.MarkerDot = Dot(map, "Map Marker", 18, Rgba.White);
+        // The vehicle: a see-through image whose pointer draws its own disc, the arrow standing out of it.
+        mini.VehicleDot = Dot(map, "Map Vehicle", 30, You);
+        mini.VehicleDot.Get<UiImage>()!.Sprite = new Sprite("Map Vehicle", You, SpriteIcon.Heading);
+        MapLegendBuilder.Build(frame, You, MapLegendBuilder.For(level));
         frame.SetActive(false);
         return (frame, mini);
+    }
+
+    /// <summary>The vehicle's colour on the map and in its key (see-through: its pointer draws the disc).</summary>
+    private static readonly Rgba You = new(40, 120, 255, 0);
+
+    /// <summary>
+    /// A landmark's square on the map: its building's colour dulled halfway to the roads' grey, so a yellow
+    /// school or a green market never reads as the bright round pick-up or drop dot.
+    /// </summary>
+    public static Rgba LandmarkOnMap(Rgba building)
+    {
+        static byte Half(byte c, byte grey) => (byte)((c + grey) / 2);
+        return new Rgba(Half(building.R, 96), Half(building.G, 100), Half(building.B, 110));
     }
 
     private static SceneObject Dot(SceneObject map, string name, float size, Rgba colour)

@@ -58,7 +58,7 @@ public static class MapLegendBuilder
         var rows = (2 + key.Stops.Length + 1) / 2;
         var size = new Vector2(8 + Column * 2, 8 + Row * rows);
         var panel = UiKit.Panel(mapFrame, "Map Legend", new Vector2(0, 0), size, new Rgba(18, 28, 52, 215), new Vector2(-8 - size.X / 2, size.Y / 2), 10);
-        Place(panel, 0, "you", new Sprite("Legend You", vehicle, SpriteIcon.Heading), new Vector2(16, 16));
+        Place(panel, 0, "you", new Sprite("Legend You", vehicle, SpriteIcon.Heading), new Vector2(24, 24));
         Place(panel, 1, "route", new Sprite("Legend Route", key.Route), new Vector2(22, 6));
         for (var i = 0; i < key.Stops.Length; i++)
             Place(panel, 2 + i, key.Stops[i].Words, new Sprite("Legend " + key.Stops[i].Words, key.Stops[i].Colour), new Vector2(14, 14));
