@@ -12,6 +12,7 @@ namespace Roadcall.Tests.Gameplay;
 /// time; each races a ghost, and the levels are passenger rides with traffic and walkers (6, 9, 14), a water level (10) and the
 /// cutter (11). The bench `levels` shows every level by the same rule (and exits 1 when one allocates).
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const int Frames = 1200;
