@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -34,7 +35,7 @@ internal static class LevelSteps
     {
         if (gc == null) return;
         gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
-        gc.Presentvahicle = scene.FindWithTag("Player");
+        LevelSession.Current.HandOverTo(scene.FindWithTag("Player"));
         gc.VoskCamera?.SetActive(true);
         gc.Collissionbar?.SetActive(true);
     }

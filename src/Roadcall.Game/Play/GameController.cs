@@ -46,7 +46,8 @@ public sealed partial class GameController : Behaviour
     public List<int> Leveltime = [];
     /// <summary>By level index: the level has no intro, so <see cref="Skipanim"/> runs its briefing as it sets up.</summary>
     public List<bool> SkipsIntro = [];
-    public SceneObject? Presentvahicle;
+    /// <summary>The vehicle being driven: the level session's, which the roles handing the driving over set.</summary>
+    public SceneObject? Presentvahicle => Session.Driving;
     public SceneObject? Loading;
     public SceneObject? Previouscontrols;
     public SceneObject? Controlexaswitchbtn;
@@ -99,7 +100,12 @@ public sealed partial class GameController : Behaviour
 
     public override void Frame()
     {
-        Presentvahicle = ActiveWithTag("Player");
+        // Whatever the level's set-up made ready is driven from the first frame; hand-overs say so after that.
+        if (!_driverFound)
+        {
+            _driverFound = true;
+            Session.FindDriver(Owner.Scene);
+        }
 
         if (comptri)
         {
@@ -162,21 +168,5 @@ public sealed partial class GameController : Behaviour
     /// <summary>Runs the level script's end camera once a completion has been taken.</summary>
     private void EndLevel() => LevelScript()?.EndLevel();
 
-    // A plain walk of the hierarchy: this runs every frame and must not allocate.
-    private SceneObject? ActiveWithTag(string tag)
-    {
-        var roots = Owner.Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-            if (FindActive(roots[i], tag) is { } found) return found;
-        return null;
-    }
-
-    private static SceneObject? FindActive(SceneObject o, string tag)
-    {
-        if (!o.ActiveSelf) return null;
-        if (o.Tag == tag) return o;
-        for (var i = 0; i < o.ChildCount; i++)
-            if (FindActive(o.Child(i), tag) is { } found) return found;
-        return null;
-    }
+    private bool _driverFound;
 }

@@ -23,7 +23,7 @@ public class BikeAndPropsSceneTests
         car.SetActive(false);
         var bike = BikeBuilder.Build(gc.Levels[0]!, new Vector3(x, 0, z), TownLayout.Facing(heading),
             [gc.Controls[ControlSlots.Driving], gc.Controls[ControlSlots.Second]], carrierIsParent: carrier);
-        gc.Presentvahicle = bike;
+        Roadcall.Game.Play.Sessions.LevelSession.Of(gc.Owner.Scene).HandOverTo(bike);
         d.Run.Step(2);
         return (d, bike);
     }

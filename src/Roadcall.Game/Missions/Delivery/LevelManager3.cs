@@ -50,6 +50,7 @@ public sealed class LevelManager3 : Behaviour
             gc.Controls.At(ControlSlots.Driving)?.SetActive(false);
             LevelTrucks.At(Level3TruckSlots.Empty)?.SetActive(false);
             LevelTrucks.At(Level3TruckSlots.Loaded)?.SetActive(true);
+            LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
         }
         else
         {

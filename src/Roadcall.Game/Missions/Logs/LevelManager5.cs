@@ -31,7 +31,7 @@ public sealed class LevelManager5 : Behaviour
         LevelSteps.ShowObjective(gc);
         if (gc != null)
         {
-            gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+            LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Exavator"));
             gc.Progressbarpanel?.SetActive(true);
         }
         audiosource = Get<AudioSource>();

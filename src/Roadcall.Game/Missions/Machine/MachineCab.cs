@@ -1,4 +1,5 @@
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Platform.SceneGraph;
 
 namespace Roadcall.Game.Missions.Machine;
@@ -6,10 +7,9 @@ namespace Roadcall.Game.Missions.Machine;
 /// <summary>
 /// The machine's seat: the machine is at the controls while one of its control sets is shown and the main
 /// driving set is not (a joystick button pressed while driving a vehicle does not seat the player in the
-/// machine). Then it is
-/// the vehicle being driven: the controller looks up the active "Player" at the top of every frame, so the
-/// cab claims the present vehicle back after it, and the camera, the guide and the mini-map follow the
-/// machine for the rest of the frame.
+/// machine). Then it is the vehicle being driven: the cab hands the driving to the machine as the player
+/// takes its seat, and back to the vehicle it took it from as the player leaves it (unless a stage has
+/// handed it on meanwhile).
 /// </summary>
 public sealed class MachineCab : Behaviour
 {
@@ -28,8 +28,17 @@ public sealed class MachineCab : Behaviour
         }
     }
 
+    private bool _seated;
+    private SceneObject? _leftVehicle;
+
     public override void Frame()
     {
-        if (AtControls && GameController._instance is { } gc) gc.Presentvahicle = Owner;
+        if (GameController._instance == null) return;
+        var session = LevelSession.Current;
+        var seated = AtControls;
+        if (seated && !_seated) _leftVehicle = session.Driving == Owner ? null : session.Driving;
+        if (seated) session.HandOverTo(Owner);
+        else if (_seated && session.Driving == Owner) session.HandOverTo(_leftVehicle);
+        _seated = seated;
     }
 }

@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
+using Roadcall.Game.Play.Sessions;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Rendering;
 using Roadcall.Platform.SceneBodies;
@@ -86,7 +87,7 @@ public sealed class MachineStage : Behaviour
         gc.Controls.At(ControlSlots.Second)?.SetActive(false);
         gc.Controls.At(ControlSlots.Machine)?.SetActive(true);
         gc.Controls.At(ControlSlots.Joystick)?.SetActive(true);
-        gc.Presentvahicle = Machine;
+        LevelSession.Current.HandOverTo(Machine);
         Guide(script, toDig: true);
         if (PassengerCaption != null) PassengerCaption.Enabled = false;
         if (Caption != null) Caption.Text = "The excavator is digging...";
@@ -103,7 +104,7 @@ public sealed class MachineStage : Behaviour
         gc.Controls.At(ControlSlots.Machine)?.SetActive(false);
         gc.Controls.At(ControlSlots.Joystick)?.SetActive(false);
         gc.Controls.At(ControlSlots.Driving)?.SetActive(true);
-        gc.Presentvahicle = Vehicle;
+        LevelSession.Current.HandOverTo(Vehicle);
         Guide(script, toDig: false);
         Game.Log.Write("Vehicle at the controls");
     }

@@ -96,7 +96,7 @@ public sealed partial class LevelManager1 : Behaviour, IRideScript
         if (gc != null)
         {
             gc.Skipbtn?.SetActive(false);
-            if (IsGarageVehicle(v)) gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));
+            if (IsGarageVehicle(v)) LevelSession.Current.HandOverTo(LevelTrucks.At(LevelTruckSlots.Driven(v)));
         }
         Briefing()?.SetActive(true);
         if (gc != null)
@@ -129,7 +129,7 @@ public sealed partial class LevelManager1 : Behaviour, IRideScript
         Game.Log.Write(v);
         if (gc != null && IsGarageVehicle(v))
         {
-            gc.Presentvahicle = LevelTrucks.At(LevelTruckSlots.Driven(v));
+            LevelSession.Current.HandOverTo(LevelTrucks.At(LevelTruckSlots.Driven(v)));
             gc.Presentvahicle?.SetActive(true);
         }
         // The guide points the way from the first frame of play: the clock is already running.
@@ -187,6 +187,8 @@ public sealed partial class LevelManager1 : Behaviour, IRideScript
         PassengerPickk?.SetActive(true);
         Later(5f, PassengerPick);
         if (IsGarageVehicle(v)) LevelTrucks.At(LevelTruckSlots.Loaded(v))?.SetActive(true);
+        // The vehicle put away for the cut-scene is not driven; the loaded one shown in its place is.
+        LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
         if (Loading != null) Loading.FillAmount = 0.2f;
     }
 
@@ -259,7 +261,7 @@ public sealed partial class LevelManager1 : Behaviour, IRideScript
         }
         if (gc != null)
         {
-            gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
+            LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
             gc.Presentvahicle?.SetActive(true);
         }
         Reachpos.At(ReachposSlots.Drop)?.SetActive(true);

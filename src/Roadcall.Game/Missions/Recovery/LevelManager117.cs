@@ -44,7 +44,7 @@ public sealed class LevelManager117 : Behaviour
             gc.VoskCamera?.SetActive(true);
         }
         LevelSteps.ShowObjective(gc);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level117TruckSlots.First);
+        if (gc != null) LevelSession.Current.HandOverTo(LevelTrucks.At(Level117TruckSlots.First));
         // The taking-over vehicle's child that matches the last child of the first vehicle.
         _handOverChild = LevelSteps.ChildAt(LevelTrucks.At(Level117TruckSlots.Next), (LevelTrucks.At(Level117TruckSlots.First)?.ChildCount ?? 0) - 1);
         _handOverChild?.SetActive(false);
@@ -96,7 +96,7 @@ public sealed class LevelManager117 : Behaviour
             // The script starts no countdown of its own, but the notice's OK starts the controller's: it must
             // run from this level's time, not from nothing (which would fail the level at once).
             if (gc.Leveltime.Has(gc.LevelNo)) gc.timecounter = gc.Leveltime[gc.LevelNo];
-            gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
+            LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
             gc.VoskCamera?.SetActive(true);
         }
         Later(3f, mapinv);

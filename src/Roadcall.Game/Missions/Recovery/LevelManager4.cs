@@ -72,7 +72,7 @@ public sealed class LevelManager4 : Behaviour
         var gc = Controller;
         gc?.Skipbtn?.SetActive(false);
         Owner.Scene.FindWithTag("Startcamera")?.SetActive(false);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level4TruckSlots.Truck);
+        if (gc != null) LevelSession.Current.HandOverTo(LevelTrucks.At(Level4TruckSlots.Truck));
         LevelSteps.ChildAt(Owner, 1)?.SetActive(true);
         LevelSteps.ShowObjective(gc);
         // The objective waits frozen; the controller's start button resumes time.
@@ -128,7 +128,7 @@ public sealed class LevelManager4 : Behaviour
         machine?.SetActive(true);
         if (machine != null && LevelTrucks.At(Level4TruckSlots.Marker) is { } marker) machine.WorldPosition = marker.WorldPosition;
         ExaCamera?.SetActive(true);
-        if (gc != null) gc.Presentvahicle = machine;
+        if (gc != null) LevelSession.Current.HandOverTo(machine);
         gc?.VoskCamera?.SetActive(false);
         Reachpos.At(ReachposSlots.PickUp)?.SetActive(false);
         Reachpos.At(ReachposSlots.Drop)?.SetActive(true);

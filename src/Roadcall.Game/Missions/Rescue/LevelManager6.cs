@@ -33,7 +33,7 @@ public sealed class LevelManager6 : Behaviour
         gc?.Controls.At(ControlSlots.Driving)?.SetActive(false);
         gc?.VoskCamera?.SetActive(true);
         LevelSteps.ShowObjective(gc);
-        if (gc != null) gc.Presentvahicle = LevelTrucks.At(Level6TruckSlots.Truck);
+        if (gc != null) LevelSession.Current.HandOverTo(LevelTrucks.At(Level6TruckSlots.Truck));
     }
 
     public override void Frame()

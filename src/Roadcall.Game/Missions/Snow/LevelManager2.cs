@@ -26,7 +26,7 @@ public sealed class LevelManager2 : Behaviour
         var gc = Controller;
         LevelSteps.ShowObjective(gc);
         if (gc == null) return;
-        gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+        LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Exavator"));
         gc.Progressbarpanel?.SetActive(true);
     }
 

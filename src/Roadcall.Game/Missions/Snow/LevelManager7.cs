@@ -59,7 +59,7 @@ public sealed class LevelManager7 : Behaviour
         var gc = Controller;
         if (partbool && gc != null)
         {
-            gc.Presentvahicle = Owner.Scene.FindWithTag("Exavator");
+            LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Exavator"));
             gc.Controls.At(ControlSlots.Second)?.SetActive(false);
             gc.Controls.At(ControlSlots.Joystick)?.SetActive(true);
             gc.Progressbarpanel?.SetActive(true);
@@ -77,7 +77,7 @@ public sealed class LevelManager7 : Behaviour
         if (gc != null)
         {
             gc.Controls.At(ControlSlots.Second)?.SetActive(true);
-            gc.Presentvahicle = leveltrucks.At(Level7TruckSlots.Truck);
+            LevelSession.Current.HandOverTo(leveltrucks.At(Level7TruckSlots.Truck));
         }
         Later(2f, wait);
         gc?.Collissionbar?.SetActive(true);

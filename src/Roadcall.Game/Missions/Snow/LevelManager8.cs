@@ -71,7 +71,7 @@ public sealed class LevelManager8 : Behaviour
 
     public void mapinv()
     {
-        if (Controller is { } gc) gc.Presentvahicle = Owner.Scene.FindWithTag("Player");
+        if (Controller != null) LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
         LevelSteps.ShowMarker(Reachpos.At(ReachposSlots.PickUp));
     }
 

@@ -40,6 +40,7 @@ public sealed class LevelManager9 : Behaviour
         Controller?.Controls.At(ControlSlots.Driving)?.SetActive(false);
         LevelTrucks.At(Level9TruckSlots.Empty)?.SetActive(false);
         LevelTrucks.At(Level9TruckSlots.Loaded)?.SetActive(true);
+        LevelSession.Current.HandOverTo(Owner.Scene.FindWithTag("Player"));
         LoadingGauge.Hide(Loading);
     }
 

@@ -45,6 +45,25 @@ public sealed class LevelSession : ISceneSession
         else _scripts[typeof(T)] = script;
     }
 
+    /// <summary>
+    /// The vehicle being driven (<c>GameController.Presentvahicle</c>). The roles that hand the driving over
+    /// (the level's set-up, boarding swaps, machine cabs, set pieces) say so through <see cref="HandOverTo"/>.
+    /// The stage of a level is not here: it stays in the saved table ("Veh"), which the saved output shows.
+    /// </summary>
+    public SceneObject? Driving { get; private set; }
+
+    /// <summary>Someone has said who drives (<see cref="HandOverTo"/> or <see cref="FindDriver"/>).</summary>
+    public bool DriverKnown { get; private set; }
+
+    /// <summary>From now on <paramref name="vehicle"/> is driven (null: nothing is).</summary>
+    public void HandOverTo(SceneObject? vehicle) => (Driving, DriverKnown) = (vehicle, true);
+
+    /// <summary>
+    /// Once, when a scene starts: what its set-up made ready (the active "Player") is driven. After that only
+    /// the hand-overs change it; nothing walks the scene again.
+    /// </summary>
+    public void FindDriver(Scene scene) => HandOverTo(scene.FindWithTag("Player"));
+
     /// <summary>A coin is being collected (<c>Coinsanimation.coinscollection</c>).</summary>
     public bool CoinsCollecting;
     /// <summary>The ghost of the level's best run, while one rides (<c>GhostRider.Running</c>).</summary>

@@ -11,7 +11,7 @@ namespace Roadcall.Game.Scenes.Gameplay;
 /// The bike as a vehicle a level can hand the player: its model, its body on the arcade vehicle with the
 /// bike's own handling and crash rule, and the crash hook that fails the level. The root it returns is
 /// tagged "Player" and driven like the garage vehicles (same keys, pad and pedals) once it is the
-/// controller's <c>Presentvahicle</c>; the level's builder adds the collision counter and hit report as
+/// level session's driver (<c>Presentvahicle</c>); the level's builder adds the collision counter and hit report as
 /// for every other driven vehicle.
 /// </summary>
 public static class BikeBuilder
