@@ -198,4 +198,29 @@ public class DrivingCameraTests
         d.Cruise(15, 1.5f);
         Assert.True(MathF.Abs(Lag(d)) < 2, $"and settles behind: {Lag(d):F1} degrees off the nose");
     }
+
+    [Fact]
+    public void Over_a_kerb_the_view_does_not_shake_with_the_car()
+    {
+        var d = new TownDrive();
+        var cam = d.Run.Controller.VoskCamera!;
+        static float Yaw(Vector3 f) => MathF.Atan2(f.X, -f.Z) * 180 / MathF.PI;
+        static float Wrap(float a) => a > 180 ? a - 360 : a < -180 ? a + 360 : a;
+        // just short of the kerb at z = 59, nose 35 degrees towards it: up onto the pavement at about 22 km/h
+        d.Place(30, 58.3f, TownDrive.Heading(35));
+        d.Launch(22);
+        var (lastCam, lastCar) = (Yaw(cam.Forward), Yaw(d.Car.Forward));
+        var (stepCam, stepCar) = (0f, 0f);
+        var (shakeCam, shakeCar) = (0f, 0f);
+        d.Cruise(22, 2f, () =>
+        {
+            var (c, v) = (Wrap(Yaw(cam.Forward) - lastCam), Wrap(Yaw(d.Car.Forward) - lastCar));
+            // how much the frame-to-frame turn itself changes: a shake, where a steady turn adds nothing
+            shakeCam += MathF.Abs(c - stepCam);
+            shakeCar += MathF.Abs(v - stepCar);
+            (stepCam, stepCar, lastCam, lastCar) = (c, v, Yaw(cam.Forward), Yaw(d.Car.Forward));
+        });
+        Assert.True(d.Car.WorldPosition.Z > 59.5f, $"it went up the kerb (z = {d.Car.WorldPosition.Z:F1})");
+        Assert.True(shakeCam < shakeCar / 2, $"the view shook {shakeCam:F1} degrees against the car's {shakeCar:F1}");
+    }
 }
