@@ -152,4 +152,75 @@ public class DrivingCameraTests
         Assert.True(farthest - nearest < 0.5f, $"boom length from {nearest:F2} to {farthest:F2}");
         Assert.True(widest < 50, $"swung {widest:F0} degrees off the tail");
     }
+
+    /// <summary>Degrees between the camera's view and the vehicle's nose, seen from above (positive: the view is left of the nose).</summary>
+    private static float Lag(TownDrive d)
+    {
+        var view = Vector3.Normalize(Flat(d.Run.Controller.VoskCamera!.Forward));
+        var nose = Vector3.Normalize(Flat(d.Car.Forward));
+        return MathF.Atan2(Vector3.Cross(view, nose).Y, Vector3.Dot(view, nose)) * 180 / MathF.PI;
+    }
+
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.A)]
+    public void In_a_full_lock_turn_the_view_stays_close_to_the_heading_and_settles_behind_after(Key turn)
+    {
+        var d = new TownDrive();
+        // heading east in the lane of street Z1 towards crossing (2,1) at x = 110, z = 55
+        d.Place(90, turn == Key.D ? 57 : 56, Vector3.UnitX);
+        d.Launch(25);
+        var wanted = turn == Key.D ? Vector3.UnitZ : -Vector3.UnitZ;
+        var worst = 0f;
+        var frames = 0;
+        var turned = 0f;
+        var steer = false;
+        var (lastView, widestStep) = (Flat(d.Run.Controller.VoskCamera!.Forward), 0f);
+        for (var i = 0; i < 60 * 6 && Vector3.Dot(Vector3.Normalize(Flat(d.Car.Forward)), wanted) < 0.985f; i++)
+        {
+            d.Hands.Keys.Clear();
+            if (d.Driver.Speed < 25 / 3.6f) d.Hands.Keys.Add(Key.W);
+            steer |= d.Car.WorldPosition.X >= (turn == Key.D ? 103f : 106f);
+            if (steer) d.Hands.Keys.Add(turn);
+            d.Run.Step();
+            if (!steer) continue;
+            frames++;
+            worst = MathF.Max(worst, MathF.Abs(Lag(d)));
+            var view = Flat(d.Run.Controller.VoskCamera!.Forward);
+            var step = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(view), Vector3.Normalize(lastView)), -1, 1)) * 180 / MathF.PI;
+            (lastView, widestStep) = (view, MathF.Max(widestStep, step));
+            turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(Flat(d.Car.Forward)), Vector3.UnitX), -1, 1)) * 180 / MathF.PI;
+        }
+        d.Hands.Keys.Clear();
+        Assert.True(turned > 75, $"it turned {turned:F0} degrees in {frames} frames");
+        Assert.True(worst <= DrivingCamera.MostLag + 0.5f, $"the view trailed the nose by {worst:F1} degrees");
+        Assert.True(widestStep < 2.5f, $"the view jumped {widestStep:F1} degrees in a frame");
+        d.Cruise(15, 1.5f);
+        Assert.True(MathF.Abs(Lag(d)) < 2, $"and settles behind: {Lag(d):F1} degrees off the nose");
+    }
+
+    [Fact]
+    public void Over_a_kerb_the_view_does_not_shake_with_the_car()
+    {
+        var d = new TownDrive();
+        var cam = d.Run.Controller.VoskCamera!;
+        static float Yaw(Vector3 f) => MathF.Atan2(f.X, -f.Z) * 180 / MathF.PI;
+        static float Wrap(float a) => a > 180 ? a - 360 : a < -180 ? a + 360 : a;
+        // just short of the kerb at z = 59, nose 35 degrees towards it: up onto the pavement at about 22 km/h
+        d.Place(30, 58.3f, TownDrive.Heading(35));
+        d.Launch(22);
+        var (lastCam, lastCar) = (Yaw(cam.Forward), Yaw(d.Car.Forward));
+        var (stepCam, stepCar) = (0f, 0f);
+        var (shakeCam, shakeCar) = (0f, 0f);
+        d.Cruise(22, 2f, () =>
+        {
+            var (c, v) = (Wrap(Yaw(cam.Forward) - lastCam), Wrap(Yaw(d.Car.Forward) - lastCar));
+            // how much the frame-to-frame turn itself changes: a shake, where a steady turn adds nothing
+            shakeCam += MathF.Abs(c - stepCam);
+            shakeCar += MathF.Abs(v - stepCar);
+            (stepCam, stepCar, lastCam, lastCar) = (c, v, Yaw(cam.Forward), Yaw(d.Car.Forward));
+        });
+        Assert.True(d.Car.WorldPosition.Z > 59.5f, $"it went up the kerb (z = {d.Car.WorldPosition.Z:F1})");
+        Assert.True(shakeCam < shakeCar / 2, $"the view shook {shakeCam:F1} degrees against the car's {shakeCar:F1}");
+    }
 }

@@ -195,6 +195,48 @@ public class LevelFlowSceneTests
         Assert.Null(later.Scene.FindAny("Objective Tips"));
     }
 
+    [Fact]
+    public void On_a_water_level_H_and_the_stands_hint_say_which_key_moves_the_jet_which_way_and_to_fill_the_fire_bar()
+    {
+        var d = new TownDrive(4);
+        var run = d.Run;
+        var water = KeyBindings.KeyName(run.Scene.FindAny("Water Button")!.Get<Button>()!.HotKey);
+        var stick = run.Controller.Controls.At(ControlSlots.Water(0))!.GetInChildren<OnScreenJoystick>()!;
+        var aim = $"{KeyBindings.KeyName(stick.UpKey)} up, {KeyBindings.KeyName(stick.DownKey)} down, " +
+            $"{KeyBindings.KeyName(stick.LeftKey)} left, {KeyBindings.KeyName(stick.RightKey)} right";
+
+        d.Hands.Tap(run, Key.H);
+        Assert.True(run.Controller.Panels.At(PanelSlots.Help)!.ActiveInScene);
+        var help = run.Scene.FindAny("Help Water")!;
+        Assert.True(help.ActiveInScene);
+        var lines = help.Get<Label>()!.Text;
+        Assert.Contains($"press {water} or click the water button", lines);
+        Assert.Contains(aim, lines);
+        Assert.Contains("fire bar", lines);
+        Assert.Equal(ControlsHelp.Text(run.Runtime.Input.Bindings), run.Scene.FindAny("Help Controls")!.Get<Label>()!.Text);
+        d.Hands.Tap(run, Key.Enter);
+        Assert.False(run.Controller.Panels.At(PanelSlots.Help)!.ActiveInScene);
+
+        // stopped on the stand: the water button comes up, and the hint says how to aim and for how long
+        var stand = run.Scene.FindAny("Fire Stand")!;
+        var hint = run.Scene.FindAny("Fire Hint")!;
+        d.Place(stand.WorldPosition.X, stand.WorldPosition.Z, stand.Forward with { Y = 0 });
+        run.Step(10);
+        Assert.True(LevelManager1._inst!.WaterButton!.ActiveInScene, "the water button is up");
+        Assert.True(hint.ActiveInScene);
+        Assert.Contains($"{water} or click the button", hint.Get<Label>()!.Text);
+        Assert.Contains(aim, hint.Get<Label>()!.Text);
+        Assert.Contains("fire bar is full", hint.Get<Label>()!.Text);
+        d.Hands.Tap(run, Key.E);
+        run.Step(2);
+        Assert.False(LevelManager1._inst!.WaterButton!.ActiveInScene, "the cannon is on");
+        Assert.Contains(aim, hint.Get<Label>()!.Text);
+        Assert.Contains("fire bar at the top is full", hint.Get<Label>()!.Text);
+
+        // a passenger level's help has no water lines
+        Assert.Null(new GameplayRun(0, 0).Scene.FindAny("Help Water"));
+    }
+
     /// <summary>Throttle held at a standstill (the vehicle held in place) for a while: is the stuck hint asked for?</summary>
     private static bool StuckHintComes(GameplayRun run, PlayerHands hands, SceneObject car)
     {

@@ -13,14 +13,16 @@ namespace Roadcall.Tests.Layout;
 public sealed class GameplayLayoutHoldsTests
 {
     public static TheoryData<string> Panels() =>
-        ["HUD", "HUD with touch controls", "Objective Panel", "New_Panel", "Pause Panel", "Help Panel", "Complete Panel", "Failed Panel", "Options Layer"];
+        ["HUD", "HUD with touch controls", "Objective Panel", "New_Panel", "Pause Panel", "Help Panel", "Help Panel on a water level", "Complete Panel", "Failed Panel", "Options Layer"];
 
     [Theory]
     [MemberData(nameof(Panels))]
     public void The_panel_holds_at_every_window_size_and_ui_scale(string panel)
     {
         var window = new LayoutCheck.Window();
-        var run = new GameplayRun(0, 0, input: window);
+        var waterLevel = panel.EndsWith("on a water level", StringComparison.Ordinal);
+        if (waterLevel) panel = panel[..panel.IndexOf(" on ", StringComparison.Ordinal)];
+        var run = new GameplayRun(waterLevel ? 4 : 0, 0, input: window);
         run.Saved.SetInt(SavedKeys.RemoveAds, 0);
         Assert.True(run.StepUntil(() => AdsManager.instance != null, 2));
         AdsManager.instance!.ShowTopLeftBanner();

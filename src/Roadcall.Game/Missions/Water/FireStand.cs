@@ -1,6 +1,7 @@
 using Roadcall.Game.Levels;
 using Roadcall.Game.Missions.Passenger;
 using Roadcall.Game.Play;
+using Roadcall.Platform.Input;
 using Roadcall.Platform.SceneGraph;
 using Roadcall.Platform.Ui;
 
@@ -19,8 +20,17 @@ public sealed class FireStand : Behaviour
     /// <summary>The guide arrow over the stand: put away once the cannon is on, as it hangs in the line of the jet.</summary>
     public SceneObject? Arrow;
 
-    public const string StopHint = "Stop here and turn the water cannon on: E or click the button";
-    public const string AimHint = "Aim at the flames with I J K L or the pad, and hold it there";
+    /// <summary>Shown with the water button: how to turn it on, how to aim, and for how long.</summary>
+    public static string StopHint(Key water, OnScreenJoystick? stick) =>
+        $"Stop here and turn the water cannon on: {KeyBindings.KeyName(water)} or click the button.\n" +
+        $"Then aim: {WaterHelp.AimWords(stick)}, until the fire bar is full.";
+
+    /// <summary>Shown while the cannon is on: which key moves the jet which way, and for how long.</summary>
+    public static string AimHint(OnScreenJoystick? stick) =>
+        $"Aim the jet: {WaterHelp.AimWords(stick)} (or the pad).\n" +
+        "Keep it on the flames until the fire bar at the top is full.";
+
+    private string? _stopHint, _aimHint;
 
     private bool _inside;
     private bool _cannonOn;
@@ -47,7 +57,14 @@ public sealed class FireStand : Behaviour
         // The button hides itself when pressed; it is offered again only until the cannon is on.
         WaterButton?.SetActive(playing && _inside && !_cannonOn);
         if (Hint == null) return;
-        var text = !playing || Fire is { Left: <= 0.001f } ? "" : _cannonOn ? AimHint : _inside ? StopHint : "";
+        if (_stopHint == null)
+        {
+            // The keys are the level's own, fixed once it is built: written once.
+            var stick = WaterHelp.Joystick(Owner.Scene);
+            _stopHint = StopHint(WaterHelp.WaterKey(Owner.Scene), stick);
+            _aimHint = AimHint(stick);
+        }
+        var text = !playing || Fire is { Left: <= 0.001f } ? "" : _cannonOn ? _aimHint! : _inside ? _stopHint : "";
         Hint.Owner.SetActive(text.Length > 0);
         Hint.Text = text;
     }

@@ -10,7 +10,8 @@ namespace Roadcall.Game.World.Cameras;
 /// <summary>
 /// The driving camera: on a boom behind and above the vehicle being driven, always behind its nose, going
 /// forward or in reverse, so left and right never flip on screen; holding the look-back key looks behind.
-/// The boom turns smoothly after the vehicle's heading but keeps its length and pitch. Its line of sight
+/// The boom turns smoothly after the vehicle's heading, never more than <see cref="MostLag"/> behind it,
+/// and keeps its length and pitch. Its line of sight
 /// starts over the vehicle's roof; a building, a pole, a parked car or a marker's post on that line pulls the
 /// camera in along it, so it never enters a solid or the vehicle and never swings to a view from above.
 /// </summary>
@@ -21,7 +22,12 @@ public sealed class DrivingCamera : Behaviour
     /// <summary>Point looked at, above the vehicle's origin: high enough that the horizon, and a far destination marker, sit below the guide panel.</summary>
     public float LookHeight = 1.9f;
     /// <summary>How fast the boom turns after the vehicle's heading (1/s).</summary>
-    public float TurnFollow = 4f;
+    public float TurnFollow = 6f;
+    /// <summary>
+    /// The most the view may trail the heading (degrees): past it the boom turns with the vehicle, so a
+    /// newcomer reads the car's real heading mid-turn instead of one that looks a third of the way round.
+    /// </summary>
+    public const float MostLag = 15f;
 
     /// <summary>Room kept between the camera and what it pulls in for (the near plane's corners fit inside).</summary>
     public const float Clearance = 0.45f;
@@ -66,6 +72,9 @@ public sealed class DrivingCamera : Behaviour
         var snap = !_placed || lookBack != _lookingBack;
         _lookingBack = lookBack;
         _yaw = snap ? viewYaw : _yaw + WrapAngle(viewYaw - _yaw) * (1 - MathF.Exp(-TurnFollow * dt));
+        var behind = WrapAngle(viewYaw - _yaw);
+        const float most = MostLag * MathF.PI / 180;
+        if (MathF.Abs(behind) > most) _yaw = viewYaw - MathF.CopySign(most, behind);
 
         var heading = new Vector3(MathF.Sin(_yaw), 0, -MathF.Cos(_yaw));
         var focus = Focus(target);

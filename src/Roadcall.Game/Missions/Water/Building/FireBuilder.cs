@@ -96,15 +96,16 @@ public sealed class FireBuilder(TownLayout layout)
         var drops = BuildDrops(root);
         foreach (var jet in waterfall) jet?.Add(new WaterJet { Drops = drops });
 
-        var hint = UiKit.Text(canvas, "Fire Hint", "", new Vector2(0.5f, 0.27f), new Vector2(900, 34), 24);
+        var hint = UiKit.Text(canvas, "Fire Hint", "", new Vector2(0.5f, 0.27f), new Vector2(900, 64), 24);
         hint.Owner.SetActive(false);
         stand.Add(new FireStand { WaterButton = waterButton.Owner, Hint = hint, Fire = flamesPart, Arrow = arrow });
         return flamesPart;
     }
 
-    /// <summary>A water level's progress bar and completion panel speak of the fire, not of a passenger.</summary>
+    /// <summary>A water level's progress bar and completion panel speak of the fire, not of a passenger, and its help tells the water's controls.</summary>
     public static void Retitle(Scene scene)
     {
+        Scenes.Gameplay.Hud.PanelsBuilder.AddWaterHelp(scene);
         if (scene.FindAny("Progress Caption")?.Get<Label>() is { } caption)
         {
             caption.Text = FireCaption.Burning;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadcall.Game.Look;
+using Roadcall.Game.Missions.Water;
 using Roadcall.Game.World.Hud;
 using Roadcall.Platform.Audio;
 using Roadcall.Platform.Input;
@@ -143,6 +144,19 @@ public static class PanelsBuilder
             UiKit.Image(group, $"Tip {i} Picture", new Sprite($"Tip {tips[i].Kind}", colour, icon), new Vector2(0.5f, 0), new Vector2(42, 42), new Vector2(-320, y));
             UiKit.Text(group, $"Tip {i}", tips[i].Text, new Vector2(0.5f, 0), new Vector2(610, 44), 24, Palette.Text, TextAlign.Left, new Vector2(20, y));
         }
+    }
+
+    /// <summary>
+    /// A water level's help: the box grows under the driving lines to hold the water cannon's lines (where to
+    /// stop, the water key, which key moves the jet which way, how long to hold it).
+    /// </summary>
+    public static void AddWaterHelp(Scene scene)
+    {
+        if (scene.FindAny("Help Panel Box") is not { } box || scene.FindAny("Help Water") != null) return;
+        const float Grow = 96;
+        if (box.Get<UiRect>() is { } rect) rect.Size += new Vector2(0, Grow);
+        var lines = UiKit.Text(box, "Help Water", "", new Vector2(0.5f, 0), new Vector2(780, 84), 20, new Rgba(255, 200, 150), offset: new Vector2(0, 440));
+        lines.Owner.Add(new WaterHelp { Target = lines });
     }
 
     private static Label? ButtonCaption(Button button) => button.Owner.Children.Select(c => c.Get<Label>()).FirstOrDefault(l => l != null);
