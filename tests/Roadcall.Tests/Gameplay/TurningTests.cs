@@ -88,11 +88,13 @@ public class TurningTests
 
     /// <summary>
     /// A newcomer's turn: up to the crossing at a steady speed on the throttle key alone, the turn key pressed
-    /// when the nose is <paramref name="late"/> metres past the crossing's near kerb and held until the nose is
-    /// within 20 degrees of the new street, then let go (the vehicle straightens itself). Returns what went
-    /// wrong, or null when it ended without a hit, its centre on the road and along the new street.
+    /// when the nose is <paramref name="late"/> metres past the crossing's near kerb and held until the nose has
+    /// come round <paramref name="released"/> degrees (70: within 20 degrees of the new street) and
+    /// <paramref name="heldOn"/> seconds more, then let go with no steering after (the vehicle straightens
+    /// itself). Returns what went wrong 25 m into the new street, or null when it ended without a hit, its centre
+    /// on the road and along the new street.
     /// </summary>
-    private static string? Turn(TownDrive d, int[] prev, int[] here, bool right, float late, float kmh)
+    private static string? Turn(TownDrive d, int[] prev, int[] here, bool right, float late, float kmh, float released = 70, float heldOn = 0)
     {
         var dir = Layout.Direction(prev, here);
         var side = TownLayout.Right(dir);
@@ -109,19 +111,21 @@ public class TurningTests
         var key = right ? Key.D : Key.A;
         var turning = false;
         var letGo = false;
-        for (var i = 0; i < 60 * 8 && !(letGo && Vector3.Dot(d.Car.WorldPosition - node, outDir) > 25); i++)
+        for (var i = 0; i < 60 * 10 && !(letGo && Vector3.Dot(d.Car.WorldPosition - node, outDir) > 25); i++)
         {
             var nose = Vector3.Normalize(d.Car.Forward with { Y = 0 });
             var noseAlong = Vector3.Dot(d.Car.WorldPosition - node, dir) + half.Z;
+            var turned = MathF.Atan2(Vector3.Dot(nose, outDir), Vector3.Dot(nose, dir)) * 180 / MathF.PI;
             if (!turning && noseAlong >= -width / 2 + late) { turning = true; d.Hands.Keys.Add(key); }
-            if (turning && !letGo && Vector3.Dot(nose, outDir) > 0.94f) { letGo = true; d.Hands.Keys.Remove(key); }
+            if (turning && !letGo && turned >= released && (heldOn -= 1f / 60) <= 0) { letGo = true; d.Hands.Keys.Remove(key); }
             if (d.Driver.Speed < kmh / 3.6f) d.Hands.Keys.Add(Key.W); else d.Hands.Keys.Remove(Key.W);
             d.Run.Step();
         }
         d.Hands.Keys.Clear();
         var lateral = Vector3.Dot(d.Car.WorldPosition - node, TownLayout.Right(outDir));
         var along = Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), outDir);
-        var what = $"({here[0]},{here[1]}) {(right ? "right" : "left")} at {kmh} km/h, {late} m in";
+        var what = $"({here[0]},{here[1]}) {(right ? "right" : "left")} at {kmh} km/h, {late} m in, let go at {released} degrees";
+        if (!letGo) return $"{what}: never came round that far";
         if (d.Counter.colval > 0) return $"{what}: {d.Counter.colval} hit(s)";
         // the pavement is drivable: a wheel over the kerb is no fault, the vehicle's centre beyond it is
         if (MathF.Abs(lateral) > width / 2) return $"{what}: off the road, {lateral:F1} m from its centre";
@@ -153,51 +157,6 @@ public class TurningTests
         Assert.Empty(faults);
     }
 
-    /// <summary>
-    /// A turn let go at the wrong moment, as a person on the keys does: full lock from the crossing's entry at
-    /// <paramref name="kmh"/> on the throttle key alone, let go once the nose has come round <paramref name="released"/>
-    /// degrees, then no steering at all. Returns what went wrong 25 m into the new street, or null.
-    /// </summary>
-    private static string? LetGoAt(TownDrive d, int[] prev, int[] here, bool right, float released, float kmh, float heldOn = 0)
-    {
-        var dir = Layout.Direction(prev, here);
-        var side = TownLayout.Right(dir);
-        var outDir = right ? side : -side;
-        int[] next = [here[0] + (int)MathF.Round(outDir.X), here[1] + (int)MathF.Round(outDir.Z)];
-        var width = Layout.Width(here, next);
-        var node = Layout.Node(here);
-        var start = node - dir * 30 + side * (Layout.Width(prev, here) / 4);
-        d.Counter.colval = 0;
-        d.Run.Controller.timecounter = 999;
-        d.Place(start.X, start.Z, dir);
-        d.Launch(kmh);
-        var half = d.Driver.Settings.HalfExtents;
-        var key = right ? Key.D : Key.A;
-        var turning = false;
-        var letGo = false;
-        var lowest = float.MaxValue;
-        for (var i = 0; i < 60 * 10 && !(letGo && Vector3.Dot(d.Car.WorldPosition - node, outDir) > 25); i++)
-        {
-            var nose = Vector3.Normalize(d.Car.Forward with { Y = 0 });
-            var noseAlong = Vector3.Dot(d.Car.WorldPosition - node, dir) + half.Z;
-            var turned = MathF.Atan2(Vector3.Dot(nose, outDir), Vector3.Dot(nose, dir)) * 180 / MathF.PI;
-            if (!turning && noseAlong >= -width / 2 + (right ? 1 : 2)) { turning = true; d.Hands.Keys.Add(key); }
-            if (turning && !letGo && turned >= released && (heldOn -= 1f / 60) <= 0) { letGo = true; d.Hands.Keys.Remove(key); }
-            if (d.Driver.Speed < kmh / 3.6f) d.Hands.Keys.Add(Key.W); else d.Hands.Keys.Remove(Key.W);
-            d.Run.Step();
-            if (letGo) lowest = MathF.Min(lowest, Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), outDir));
-        }
-        d.Hands.Keys.Clear();
-        var lateral = Vector3.Dot(d.Car.WorldPosition - node, TownLayout.Right(outDir));
-        var along = Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), outDir);
-        var what = $"({here[0]},{here[1]}) {(right ? "right" : "left")} let go at {released} degrees, {kmh} km/h";
-        if (!letGo) return $"{what}: never came round that far";
-        if (d.Counter.colval > 0) return $"{what}: {d.Counter.colval} hit(s)";
-        if (MathF.Abs(lateral) > width / 2) return $"{what}: off the road, {lateral:F1} m from its centre";
-        if (along < 0.985f) return $"{what}: heading {MathF.Acos(along) * 180 / MathF.PI:F0} degrees off the street";
-        return null;
-    }
-
     // A person lets go of the turn key anywhere from well short of the new street to well past it: with no key
     // held the vehicle settles along the street it has come round into, on every crossing of level 0's way.
     [Theory]
@@ -216,10 +175,10 @@ public class TurningTests
                 foreach (var right in new[] { true, false })
                 {
                     foreach (var released in new[] { 50f, 65f, 100f, 115f })
-                        if (LetGoAt(d, way[i - 1], way[i], right, released, kmh) is { } f) faults.Add(f);
+                        if (Turn(d, way[i - 1], way[i], right, right ? 1 : 2, kmh, released) is { } f) faults.Add(f);
                     // the key held on well after the nose came round
                     foreach (var heldOn in new[] { 0.3f, 0.6f })
-                        if (LetGoAt(d, way[i - 1], way[i], right, 85, kmh, heldOn) is { } f) faults.Add($"{f}, held on {heldOn} s");
+                        if (Turn(d, way[i - 1], way[i], right, right ? 1 : 2, kmh, 85, heldOn) is { } f) faults.Add($"{f}, held on {heldOn} s");
                 }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
