@@ -139,22 +139,28 @@ public class TurningTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_right_and_a_left_turn_with_the_keys_held_fit_every_crossing_of_the_first_level(int vehicle)
+    public void A_right_and_a_left_turn_with_the_keys_held_fit_every_crossing_of_the_first_level(int vehicle) =>
+        AtEveryCrossingOfLevel0(vehicle, (d, prev, here, faults) =>
+        {
+            foreach (var kmh in new[] { 25f, 30f })
+            {
+                foreach (var late in new[] { 0f, 2f })
+                    if (Turn(d, prev, here, true, late, kmh) is { } f) faults.Add(f);
+                foreach (var late in new[] { 1f, 3f })
+                    if (Turn(d, prev, here, false, late, kmh) is { } f) faults.Add(f);
+            }
+        });
+
+    /// <summary>Drives <paramref name="turns"/> at every crossing of level 0's way, in a quiet town; none may go wrong.</summary>
+    private static void AtEveryCrossingOfLevel0(int vehicle, Action<TownDrive, int[], int[], List<string>> turns)
     {
         var level = Content.Levels.Levels[0];
         int[][] way = [level.Start.From, .. level.ToPickup!, .. level.ToDrop!];
         var d = new TownDrive(vehicle: vehicle);
         Quiet(d);
         var faults = new List<string>();
-        for (var i = 1; i < way.Length; i++)
-            foreach (var kmh in new[] { 25f, 30f })
-            {
-                foreach (var late in new[] { 0f, 2f })
-                    if (Turn(d, way[i - 1], way[i], true, late, kmh) is { } f) faults.Add(f);
-                foreach (var late in new[] { 1f, 3f })
-                    if (Turn(d, way[i - 1], way[i], false, late, kmh) is { } f) faults.Add(f);
-            }
-        Assert.Empty(faults);
+        for (var i = 1; i < way.Length; i++) turns(d, way[i - 1], way[i], faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // A person lets go of the turn key anywhere from well short of the new street to well past it: with no key
@@ -163,25 +169,19 @@ public class TurningTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_turn_let_go_early_or_late_settles_along_the_new_street(int vehicle)
-    {
-        var level = Content.Levels.Levels[0];
-        int[][] way = [level.Start.From, .. level.ToPickup!, .. level.ToDrop!];
-        var d = new TownDrive(vehicle: vehicle);
-        Quiet(d);
-        var faults = new List<string>();
-        for (var i = 1; i < way.Length; i++)
+    public void A_turn_let_go_early_or_late_settles_along_the_new_street(int vehicle) =>
+        AtEveryCrossingOfLevel0(vehicle, (d, prev, here, faults) =>
+        {
             foreach (var kmh in new[] { 20f, 30f })
                 foreach (var right in new[] { true, false })
                 {
                     foreach (var released in new[] { 50f, 65f, 100f, 115f })
-                        if (Turn(d, way[i - 1], way[i], right, right ? 1 : 2, kmh, released) is { } f) faults.Add(f);
+                        if (Turn(d, prev, here, right, right ? 1 : 2, kmh, released) is { } f) faults.Add(f);
                     // the key held on well after the nose came round
                     foreach (var heldOn in new[] { 0.3f, 0.6f })
-                        if (Turn(d, way[i - 1], way[i], right, right ? 1 : 2, kmh, 85, heldOn) is { } f) faults.Add($"{f}, held on {heldOn} s");
+                        if (Turn(d, prev, here, right, right ? 1 : 2, kmh, 85, heldOn) is { } f) faults.Add($"{f}, held on {heldOn} s");
                 }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
+        });
 
     /// <summary>The corners of the vehicle's footprint, seen along <paramref name="axis"/>: the lowest and highest.</summary>
     private static (float Low, float High) Footprint(TownDrive d, Vector3 axis)
