@@ -226,7 +226,10 @@ public sealed class VehicleBody
         }
 
         float tightest = MathF.Abs(along) * MathF.Tan(s.MaxSteerAngle) / s.Wheelbase;
-        return Math.Clamp(error * s.StraightenRate, -tightest, tightest);
+        // Gentle for a small error (a tap to change lanes keeps most of its way across), full from 20 degrees on
+        // (the end of a turn let go early or late).
+        float rate = s.StraightenRate * Math.Clamp(MathF.Abs(error) / FullStraightenError, 1f / 3f, 1f);
+        return Math.Clamp(error * rate, -tightest, tightest);
     }
 
     /// <summary>
@@ -270,6 +273,9 @@ public sealed class VehicleBody
         var flat = Vector3.Normalize(forward with { Y = 0f });
         return MathF.Atan2(Vector3.Dot(Vector3.Cross(flat, axis), Vector3.UnitY), Vector3.Dot(flat, axis));
     }
+
+    /// <summary>From this heading error on (radians, 20 degrees) the vehicle straightens at its full rate; below, slower.</summary>
+    private const float FullStraightenError = 0.35f;
 
     /// <summary>A turn that has taken the nose this far (radians, 14 degrees) off a street's direction arms the catch.</summary>
     private const float CatchArmAngle = 0.25f;

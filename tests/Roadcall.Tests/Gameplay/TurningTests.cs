@@ -183,6 +183,30 @@ public class TurningTests
                 }
         });
 
+    // A tap of the steering key on a straight street at 30 km/h (a lane change): once let go the vehicle comes back
+    // along the street, but slowly enough at a small angle that the tap's way across is not taken back.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tap_of_the_steering_key_moves_the_vehicle_across_and_it_straightens_along_the_street(int vehicle)
+    {
+        var d = new TownDrive(vehicle: vehicle);
+        Quiet(d);
+        d.Place(30, 57, Vector3.UnitX);
+        d.Launch(30);
+        d.Cruise(30, 0.5f);
+        var z0 = d.Car.WorldPosition.Z;
+        d.Cruise(30, 0.25f, null, Key.A);
+        d.Hands.Keys.Remove(Key.A);
+        d.Cruise(30, 2.5f);
+        var across = z0 - d.Car.WorldPosition.Z;
+        var along = Vector3.Dot(Vector3.Normalize(d.Car.Forward with { Y = 0 }), Vector3.UnitX);
+        Assert.True(across > 1.9f, $"moved only {across:F2} m across");
+        Assert.True(along > 0.996f, $"heading {MathF.Acos(along) * 180 / MathF.PI:F1} degrees off the street");
+        Assert.Equal(0, d.Counter.colval);
+    }
+
     /// <summary>The corners of the vehicle's footprint, seen along <paramref name="axis"/>: the lowest and highest.</summary>
     private static (float Low, float High) Footprint(TownDrive d, Vector3 axis)
     {
